@@ -1,0 +1,18 @@
+namespace Telvira.Platform.Services;
+
+/// <summary>A log that writes each entry to every sink it was given.</summary>
+public sealed class GameLog : ILog
+{
+    private readonly ILogSink[] _sinks;
+
+    public GameLog(params ILogSink[] sinks) => _sinks = sinks;
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    private void Write(LogLevel level, string message)
+    {
+        foreach (var sink in _sinks) sink.Write(level, message);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Telvira.Platform.Services;
+
+/// <summary>How serious a log entry is.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
