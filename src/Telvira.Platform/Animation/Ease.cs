@@ -1,0 +1,9 @@
+namespace Telvira.Platform.Animation;
+
+/// <summary>The curve a tween follows.</summary>
+public enum Ease
+{
+    Linear,
+    EaseIn,
+    EaseOut,
+}

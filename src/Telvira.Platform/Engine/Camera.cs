@@ -1,0 +1,12 @@
+namespace Telvira.Platform.Engine;
+
+/// <summary>The main orthographic camera: world units on view, centred on the origin, y up.</summary>
+public sealed class Camera
+{
+    /// <summary>Half the view's height in world units.</summary>
+    public float orthographicSize { get; set; } = 5;
+
+    public float aspect { get; set; } = 1080f / 1920f;
+
+    public float WorldWidth => 2 * orthographicSize * aspect;
+}

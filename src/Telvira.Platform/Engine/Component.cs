@@ -1,0 +1,58 @@
+using System.Collections;
+using Telvira.Platform.Services;
+
+namespace Telvira.Platform.Engine;
+
+/// <summary>A piece of behaviour attached to a scene object; the scene calls its steps.</summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+
+    /// <summary>The scene object this component lives on.</summary>
+    public SceneObject gameObject => _owner ?? throw new InvalidOperationException("The component is not attached to a scene object.");
+
+    public Scene Scene => gameObject.Scene;
+
+    public SceneContext Context => Scene.Context;
+
+    protected ILog Log => Context.Log;
+
+    protected IClock Clock => Context.Clock;
+
+    protected IRandomSource Random => Context.Random;
+
+    protected InputState Input => Context.Input;
+
+    public bool enabled { get; set; } = true;
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Destroyed { get; set; }
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+
+    /// <summary>Runs once, before any component's start step.</summary>
+    public virtual void Awake() { }
+
+    /// <summary>Runs once, before the component's first frame.</summary>
+    public virtual void Start() { }
+
+    /// <summary>Runs every frame while the component and its object are active.</summary>
+    public virtual void Update() { }
+
+    /// <summary>Runs at the fixed physics rate.</summary>
+    public virtual void FixedUpdate() { }
+
+    /// <summary>Runs when the component is destroyed or the scene torn down.</summary>
+    public virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public Routine StartCoroutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
+
+    public void StopAllCoroutines() => Scene.Routines.StopAll(this);
+
+    public bool ActiveAndEnabled => enabled && _owner is { activeInHierarchy: true };
+}

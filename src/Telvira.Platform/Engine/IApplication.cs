@@ -1,0 +1,12 @@
+namespace Telvira.Platform.Engine;
+
+/// <summary>What the game may ask of the program around it.</summary>
+public interface IApplication
+{
+    /// <summary>Hands a web address to the desktop.</summary>
+    void OpenUrl(string url);
+
+    void Quit();
+
+    bool QuitRequested { get; }
+}

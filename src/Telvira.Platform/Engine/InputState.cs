@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Telvira.Platform.Engine;
+
+/// <summary>What the player did in this frame: keys that went down, the pointer, the wheel, typed characters.</summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _keysDown = [];
+
+    /// <summary>Pointer position in canvas units.</summary>
+    public Vector2 pointer { get; set; } = new(-1, -1);
+
+    /// <summary>True while the primary button is held.</summary>
+    public bool pointerHeld { get; set; }
+
+    public bool pointerWentDown { get; set; }
+
+    public bool pointerWentUp { get; set; }
+
+    /// <summary>Wheel movement in this frame; positive scrolls up.</summary>
+    public float wheel { get; set; }
+
+    /// <summary>Characters typed in this frame, pasted text included.</summary>
+    public string typed { get; set; } = "";
+
+    public IReadOnlyCollection<Key> KeysDown => _keysDown;
+
+    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+
+    /// <summary>The device's back button: Escape on a keyboard.</summary>
+    public bool BackPressed => _keysDown.Contains(Key.Escape);
+
+    public void PressKey(Key key) => _keysDown.Add(key);
+
+    /// <summary>Takes a key press away so later handlers of this frame do not see it.</summary>
+    public bool ConsumeKey(Key key) => _keysDown.Remove(key);
+
+    /// <summary>Clears everything that belongs to one frame only; the pointer position and held state stay.</summary>
+    public void BeginFrame()
+    {
+        _keysDown.Clear();
+        pointerWentDown = false;
+        pointerWentUp = false;
+        wheel = 0;
+        typed = "";
+    }
+}

@@ -1,0 +1,20 @@
+namespace Telvira.Platform.Engine;
+
+/// <summary>The keys the game reacts to. Escape is the back key.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    Tab,
+    PageUp,
+    PageDown,
+    Space,
+}

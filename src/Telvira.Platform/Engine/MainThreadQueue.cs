@@ -1,0 +1,21 @@
+using System.Collections.Concurrent;
+
+namespace Telvira.Platform.Engine;
+
+/// <summary>Work handed over from other threads, run on the main thread at the start of the next frame in arrival order.</summary>
+public sealed class MainThreadQueue
+{
+    private readonly ConcurrentQueue<Action> _work = new();
+
+    public void Enqueue(Action action) => _work.Enqueue(action);
+
+    public int Pending => _work.Count;
+
+    /// <summary>Runs what has arrived so far; work queued while running waits for the next frame.</summary>
+    public void RunPending()
+    {
+        var count = _work.Count;
+        for (var i = 0; i < count && _work.TryDequeue(out var action); i++)
+            action();
+    }
+}

@@ -1,0 +1,221 @@
+using Telvira.Platform.Animation;
+using Telvira.Platform.Physics;
+using Telvira.Platform.UI;
+
+namespace Telvira.Platform.Engine;
+
+/// <summary>The tree of scene objects and the frame that runs their components.</summary>
+public sealed class Scene
+{
+    private readonly List<Component> _frameComponents = [];
+    private readonly List<Component> _pendingStart = [];
+    private double _fixedTimeOwed;
+
+    public Scene(SceneContext context)
+    {
+        Context = context;
+        Routines = new RoutineRunner(context.Time);
+        Canvas = new UICanvas(this);
+        SingletonRegistry.Log = context.Log;
+    }
+
+    public SceneContext Context { get; }
+
+    internal List<SceneObject> Roots { get; } = [];
+
+    public IReadOnlyList<SceneObject> RootObjects => Roots;
+
+    public RoutineRunner Routines { get; }
+
+    public TweenRunner Tweens { get; } = new();
+
+    public PhysicsWorld Physics { get; } = new();
+
+    public UICanvas Canvas { get; }
+
+    public Camera Camera { get; } = new();
+
+    public bool Started { get; private set; }
+
+    public bool TornDown { get; private set; }
+
+    /// <summary>A new world object (outside the canvas) under <paramref name="parent"/> or at the root.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => Create(name, parent, isUi: false);
+
+    /// <summary>A new UI object; without a parent it goes on the canvas root.</summary>
+    public SceneObject CreateUiObject(string name, SceneObject? parent = null) =>
+        Create(name, parent ?? Canvas.Root, isUi: true);
+
+    private SceneObject Create(string name, SceneObject? parent, bool isUi)
+    {
+        var obj = new SceneObject(this, name, isUi);
+        Roots.Add(obj);
+        if (parent is not null) obj.SetParent(parent);
+        return obj;
+    }
+
+    internal SceneObject CreateCanvasRoot()
+    {
+        var root = new SceneObject(this, "Canvas", isUi: true);
+        Roots.Add(root);
+        return root;
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (!Started) return;
+        // Created while running: wakes at once, starts before its first frame.
+        component.Awoken = true;
+        component.Awake();
+        _pendingStart.Add(component);
+    }
+
+    /// <summary>The first active object with the tag, in scene order.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in Roots)
+        {
+            var found = FindActiveWithTag(root, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActiveWithTag(SceneObject obj, string tag)
+    {
+        if (!obj.activeSelf) return null;
+        if (obj.tag == tag) return obj;
+        foreach (var child in obj.Children)
+        {
+            var found = FindActiveWithTag(child, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first object with the name anywhere in the scene, active or not.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in Roots)
+        {
+            var found = root.Find(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T? FindComponent<T>(string objectName) where T : class => Find(objectName)?.GetComponent<T>();
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; input for the frame must already be set.</summary>
+    public void Step(float deltaTime)
+    {
+        if (TornDown) throw new InvalidOperationException("The scene has been torn down.");
+        var time = Context.Time;
+        time.deltaTime = deltaTime;
+        time.time += deltaTime;
+        time.frameCount++;
+
+        Context.MainThread.RunPending();
+
+        if (!Started) StartScene();
+
+        Canvas.Events.Process(Context.Input);
+
+        CollectComponents();
+        if (_pendingStart.Count > 0) RunPendingStarts();
+        foreach (var c in _frameComponents)
+        {
+            if (!c.Started || c.Destroyed || !c.ActiveAndEnabled) continue;
+            c.Update();
+        }
+
+        Routines.Resume();
+        Tweens.Advance(deltaTime);
+
+        _fixedTimeOwed += deltaTime;
+        // A long stall is not caught up in full: at most a quarter second of physics per frame.
+        if (_fixedTimeOwed > 0.25) _fixedTimeOwed = 0.25;
+        while (_fixedTimeOwed >= FrameTime.fixedDeltaTime)
+        {
+            _fixedTimeOwed -= FrameTime.fixedDeltaTime;
+            foreach (var c in _frameComponents)
+                if (c.Started && !c.Destroyed && c.ActiveAndEnabled) c.FixedUpdate();
+            Physics.Integrate(FrameTime.fixedDeltaTime, this);
+        }
+    }
+
+    private void StartScene()
+    {
+        Started = true;
+        CollectComponents();
+        foreach (var c in _frameComponents)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+        foreach (var c in _frameComponents)
+        {
+            if (c.Started || c.Destroyed) continue;
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // A start step may add further components; they start next frame.
+        var count = _pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || c.Destroyed) continue;
+            c.Started = true;
+            c.Start();
+        }
+        _pendingStart.RemoveRange(0, count);
+    }
+
+    private void CollectComponents()
+    {
+        _frameComponents.Clear();
+        foreach (var root in Roots) Collect(root);
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        foreach (var c in obj.Components) _frameComponents.Add(c);
+        foreach (var child in obj.Children) Collect(child);
+    }
+
+    /// <summary>Destroys one object with its children and components.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        foreach (var o in obj.SelfAndDescendants().ToList())
+            foreach (var c in o.Components)
+            {
+                if (c.Destroyed) continue;
+                c.Destroyed = true;
+                Routines.StopAll(c);
+                c.OnDestroy();
+            }
+        if (obj.Parent is not null) obj.SetParent(null);
+        Roots.Remove(obj);
+        Tweens.CancelFor(obj);
+    }
+
+    /// <summary>Destroys every component and empties the single-instance registrations.</summary>
+    public void Teardown()
+    {
+        if (TornDown) return;
+        CollectComponents();
+        foreach (var c in _frameComponents)
+        {
+            if (c.Destroyed) continue;
+            c.Destroyed = true;
+            c.OnDestroy();
+        }
+        Routines.Clear();
+        TornDown = true;
+        SingletonRegistry.Clear();
+    }
+}

@@ -1,0 +1,36 @@
+using Telvira.Platform.Services;
+
+namespace Telvira.Platform.Engine;
+
+/// <summary>Everything a component may reach outside itself: time, input, clock, chance, log, files, the application.</summary>
+public sealed class SceneContext
+{
+    public SceneContext(IClock clock, IRandomSource random, ILog log, string dataFolder, IApplication application, Resources resources)
+    {
+        Clock = clock;
+        Random = random;
+        Log = log;
+        DataFolder = dataFolder;
+        Application = application;
+        Resources = resources;
+    }
+
+    public FrameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public IClock Clock { get; }
+
+    public IRandomSource Random { get; }
+
+    public ILog Log { get; }
+
+    /// <summary>The per-user folder where the game keeps its files.</summary>
+    public string DataFolder { get; }
+
+    public IApplication Application { get; }
+
+    public Resources Resources { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Telvira.Platform.Engine;
+
+namespace Telvira.Platform.Physics;
+
+/// <summary>Integrates every active body once per fixed step.</summary>
+public sealed class PhysicsWorld
+{
+    private readonly List<Rigidbody2D> _bodies = [];
+
+    public Vector2 gravity { get; set; } = new(0, -9.81f);
+
+    internal void Integrate(float dt, Scene scene)
+    {
+        _bodies.Clear();
+        foreach (var root in scene.RootObjects) Collect(root);
+        foreach (var b in _bodies)
+        {
+            var accel = gravity * b.gravityScale + b.constantForce / Math.Max(0.0001f, b.mass);
+            var v = (b.velocity + accel * dt) * (1f / (1f + b.drag * dt));
+            b.velocity = v;
+            var o = b.gameObject;
+            o.position += new Vector3(v * dt, 0);
+        }
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.activeSelf) return;
+        foreach (var c in obj.Components)
+            if (c is Rigidbody2D b && b.enabled && !b.Destroyed) _bodies.Add(b);
+        foreach (var child in obj.Children) Collect(child);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Telvira.Platform.Engine;
+
+namespace Telvira.Platform.Physics;
+
+/// <summary>A 2D body in world units: velocity, a continuous force, mass, gravity scale and drag.</summary>
+public sealed class Rigidbody2D : Component
+{
+    public Vector2 velocity { get; set; }
+
+    /// <summary>Force applied on every physics step until changed.</summary>
+    public Vector2 constantForce { get; set; }
+
+    public float mass { get; set; } = 1;
+
+    public float gravityScale { get; set; } = 1;
+
+    public float drag { get; set; }
+
+    public void AddForce(Vector2 impulse) => velocity += impulse / Math.Max(0.0001f, mass);
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Telvira.Platform.UI;
+
+/// <summary>A colour as four floats from 0 to 1: red, green, blue, alpha.</summary>
+public readonly record struct ColorF(float r, float g, float b, float a = 1f)
+{
+    public static readonly ColorF Transparent = new(0, 0, 0, 0);
+    public static readonly ColorF White = new(1, 1, 1);
+    public static readonly ColorF Black = new(0, 0, 0);
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
+    public static ColorF FromHex(string hex)
+    {
+        var h = hex.TrimStart('#');
+        if (h.Length is not (6 or 8)) throw new FormatException("Expected #RRGGBB or #RRGGBBAA: " + hex);
+        float Part(int i) => int.Parse(h.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
+        return new ColorF(Part(0), Part(2), Part(4), h.Length == 8 ? Part(6) : 1f);
+    }
+
+    public ColorF WithAlpha(float alpha) => this with { a = alpha };
+
+    /// <summary>Mixes towards <paramref name="other"/> by <paramref name="t"/> (0 keeps this colour).</summary>
+    public ColorF Mix(ColorF other, float t) =>
+        new(r + (other.r - r) * t, g + (other.g - g) * t, b + (other.b - b) * t, a + (other.a - a) * t);
+}

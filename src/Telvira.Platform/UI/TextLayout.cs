@@ -1,0 +1,42 @@
+namespace Telvira.Platform.UI;
+
+/// <summary>Breaks text into lines by words to fit a width; hard line breaks are kept.</summary>
+public static class TextLayout
+{
+    public static void Wrap(string text, float width, float fontSize, FontFace face, ITextMeasurer measurer, bool wrap, List<string> lines)
+    {
+        lines.Clear();
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (!wrap || measurer.Measure(paragraph, fontSize, face) <= width)
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+            var start = 0;
+            while (start < paragraph.Length)
+            {
+                var end = FitEnd(paragraph, start, width, fontSize, face, measurer);
+                lines.Add(paragraph[start..end].TrimEnd());
+                start = end;
+                while (start < paragraph.Length && paragraph[start] == ' ') start++;
+            }
+        }
+    }
+
+    // The end of the longest run from start that fits, broken after a space where possible.
+    private static int FitEnd(string s, int start, float width, float size, FontFace face, ITextMeasurer m)
+    {
+        var lastBreak = -1;
+        for (var i = start; i < s.Length; i++)
+        {
+            if (s[i] == ' ') lastBreak = i;
+            if (m.Measure(s.AsSpan(start, i - start + 1), size, face) > width)
+            {
+                if (lastBreak > start) return lastBreak;
+                return Math.Max(i, start + 1);
+            }
+        }
+        return s.Length;
+    }
+}
