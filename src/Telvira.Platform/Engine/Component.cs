@@ -33,6 +33,9 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>Runs when the component is added to its object, before any wake-up; the context is reachable here.</summary>
+    protected internal virtual void OnCreated() { }
+
     /// <summary>Runs once, before any component's start step.</summary>
     public virtual void Awake() { }
 

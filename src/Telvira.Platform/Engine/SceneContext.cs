@@ -1,3 +1,4 @@
+using Telvira.Platform.Notifications;
 using Telvira.Platform.Services;
 
 namespace Telvira.Platform.Engine;
@@ -13,6 +14,7 @@ public sealed class SceneContext
         DataFolder = dataFolder;
         Application = application;
         Resources = resources;
+        Notifications = new RecordingNotificationService(clock);
     }
 
     public FrameTime Time { get; } = new();
@@ -33,4 +35,7 @@ public sealed class SceneContext
     public Resources Resources { get; }
 
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Local notifications; by default kept in memory and never posted.</summary>
+    public INotificationService Notifications { get; init; } = null!;
 }

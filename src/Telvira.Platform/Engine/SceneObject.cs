@@ -58,6 +58,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        component.OnCreated();
         Scene.OnComponentAdded(component);
         return component;
     }

@@ -1,0 +1,115 @@
+using SceneGraph = Telvira.Platform.Engine.Scene;
+using System.Numerics;
+using Telvira.Platform.Engine;
+using Telvira.Platform.UI;
+
+namespace Telvira.Game.Scene;
+
+/// <summary>Small builders for the scene's widgets, styled in the game's look.</summary>
+public static class UiFactory
+{
+    private static readonly Vector2 TopCenter = new(0.5f, 0);
+
+    /// <summary>A fixed-size object placed from the top centre of its parent.</summary>
+    public static SceneObject Node(SceneGraph scene, string name, SceneObject parent, float y, float width, float height, float x = 0)
+    {
+        var obj = scene.CreateUiObject(name, parent);
+        obj.Rect!.Place(TopCenter, new Vector2(x, y), new Vector2(width, height));
+        return obj;
+    }
+
+    public static SceneObject FullScreen(SceneGraph scene, string name, SceneObject? parent = null)
+    {
+        var obj = scene.CreateUiObject(name, parent);
+        obj.Rect!.Stretch();
+        return obj;
+    }
+
+    public static TextWidget TextLine(SceneGraph scene, string name, SceneObject parent, string text, float y, float width, float height,
+        float size, ColorF color, TextAlign align = TextAlign.Center, FontFace face = FontFace.Body)
+    {
+        var t = Node(scene, name, parent, y, width, height).AddComponent<TextWidget>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.alignment = align;
+        t.verticalAlignment = VerticalAlign.Middle;
+        t.face = face;
+        return t;
+    }
+
+    /// <summary>A label filling its parent, for buttons and toggles.</summary>
+    public static TextWidget Label(SceneGraph scene, SceneObject parent, string text, WidgetStyle style, TextAlign align = TextAlign.Center)
+    {
+        var obj = scene.CreateUiObject(parent.name + "Label", parent);
+        obj.Rect!.Stretch();
+        var t = obj.AddComponent<TextWidget>();
+        t.text = text;
+        t.fontSize = style.fontSize;
+        t.color = style.text;
+        t.alignment = align;
+        t.verticalAlignment = VerticalAlign.Middle;
+        t.wrap = false;
+        return t;
+    }
+
+    public static Button Button(SceneGraph scene, string name, SceneObject parent, string label, float y, float width, float height, WidgetStyle style)
+    {
+        var obj = Node(scene, name, parent, y, width, height);
+        var b = obj.AddComponent<Button>();
+        b.style = style;
+        Label(scene, obj, label, style);
+        return b;
+    }
+
+    public static TextInput Input(SceneGraph scene, string name, SceneObject parent, string placeholder, float y, float width, float height)
+    {
+        var input = Node(scene, name, parent, y, width, height).AddComponent<TextInput>();
+        input.style = Theme.FieldStyle();
+        input.placeholder = placeholder;
+        return input;
+    }
+
+    public static Dropdown Dropdown(SceneGraph scene, string name, SceneObject parent, float y, float width, float height)
+    {
+        var d = Node(scene, name, parent, y, width, height).AddComponent<Dropdown>();
+        d.style = Theme.FieldStyle();
+        d.rowHeight = height;
+        return d;
+    }
+
+    public static Toggle Toggle(SceneGraph scene, string name, SceneObject parent, string label, float y, float width, float height)
+    {
+        var obj = Node(scene, name, parent, y, width, height);
+        var toggle = obj.AddComponent<Toggle>();
+        toggle.style = Theme.ToggleStyle();
+        // The label sits right of the box, which the window draws at the left edge.
+        var labelObj = scene.CreateUiObject(name + "Label", obj);
+        labelObj.Rect!.Stretch();
+        labelObj.Rect.anchorMin = new Vector2(0, 0);
+        labelObj.Rect.sizeDelta = new Vector2(-height - 24, 0);
+        labelObj.Rect.anchoredPosition = new Vector2((height + 24) / 2, 0);
+        var t = labelObj.AddComponent<TextWidget>();
+        t.text = label;
+        t.fontSize = toggle.style.fontSize;
+        t.color = toggle.style.text;
+        t.alignment = TextAlign.Left;
+        t.verticalAlignment = VerticalAlign.Middle;
+        t.wrap = false;
+        return toggle;
+    }
+
+    public static Panel Panel(SceneGraph scene, string name, SceneObject parent, float y, float width, float height, ColorF color, float radius = 40)
+    {
+        var p = Node(scene, name, parent, y, width, height).AddComponent<Panel>();
+        p.color = color;
+        p.cornerRadius = radius;
+        return p;
+    }
+
+    public static Picture Picture(SceneGraph scene, string name, SceneObject parent, float y, float width, float height)
+    {
+        var p = Node(scene, name, parent, y, width, height).AddComponent<Picture>();
+        return p;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Numerics;
+using Telvira.Platform.UI;
+
+namespace Telvira.Platform.Engine;
+
+/// <summary>Runs an automation script against a scene, one step at a time, before each frame.</summary>
+/// <remarks>
+/// Verbs: type NAME TEXT, press NAME, key KEY, choose NAME INDEX, click X Y, wheel NAME AMOUNT,
+/// wait SECONDS, frames N, clock +SECONDS | clock YYYY-MM-DDTHH:MM:SS, screenshot FILE,
+/// expect NAME TEXT, quit. Blank lines and lines starting with # are skipped.
+/// </remarks>
+public sealed class ScriptRunner
+{
+    private readonly List<ScriptStep> _steps;
+    private int _next;
+    private int _framesLeft;
+    private double _waitUntil = double.NegativeInfinity;
+    private Vector2? _releaseAt;
+
+    public ScriptRunner(IEnumerable<ScriptStep> steps) => _steps = steps.ToList();
+
+    public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null;
+
+    /// <summary>Set when the script asked to quit or failed; the exit code for the program.</summary>
+    public int? ExitCode { get; private set; }
+
+    public List<string> Messages { get; } = [];
+
+    public static ScriptRunner Parse(string text)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var space = line.IndexOf(' ');
+            var verb = space < 0 ? line : line[..space];
+            var rest = space < 0 ? "" : line[(space + 1)..].Trim();
+            var args = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            steps.Add(new ScriptStep(i + 1, verb.ToLowerInvariant(), args, rest));
+        }
+        return new ScriptRunner(steps);
+    }
+
+    /// <summary>Feeds this frame's input from the script; call after the host read its own input, before the scene steps.</summary>
+    public void BeforeFrame(Scene scene, IScriptHost host)
+    {
+        var input = scene.Context.Input;
+        if (_releaseAt is { } at)
+        {
+            input.pointer = at;
+            input.pointerHeld = false;
+            input.pointerWentUp = true;
+            _releaseAt = null;
+            return;
+        }
+        if (_framesLeft > 0) { _framesLeft--; return; }
+        if (scene.Context.Time.time < _waitUntil) return;
+
+        while (_next < _steps.Count && ExitCode is null)
+        {
+            var step = _steps[_next++];
+            try
+            {
+                if (Run(step, scene, host)) return;
+            }
+            catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                Fail(2, $"script line {step.Line}: {step.Verb}: {e.Message}");
+                return;
+            }
+        }
+    }
+
+    // Returns true when the step uses up this frame.
+    private bool Run(ScriptStep s, Scene scene, IScriptHost host)
+    {
+        var input = scene.Context.Input;
+        switch (s.Verb)
+        {
+            case "type":
+            {
+                var name = Arg(s, 0);
+                var field = Widget<TextInput>(scene, name);
+                scene.Canvas.Events.Focus(field);
+                input.typed = s.Rest.Length > name.Length ? s.Rest[(name.Length + 1)..] : "";
+                return true;
+            }
+            case "press":
+                PressAt(input, Widget<Widget>(scene, Arg(s, 0)).CanvasRect.Center);
+                return true;
+            case "click":
+                PressAt(input, new Vector2(Float(Arg(s, 0)), Float(Arg(s, 1))));
+                return true;
+            case "key":
+                input.PressKey(Enum.Parse<Key>(Arg(s, 0), ignoreCase: true));
+                return true;
+            case "choose":
+                Widget<Dropdown>(scene, Arg(s, 0)).Choose(int.Parse(Arg(s, 1), CultureInfo.InvariantCulture));
+                return false;
+            case "wheel":
+                input.pointer = Widget<Widget>(scene, Arg(s, 0)).CanvasRect.Center;
+                input.wheel = Float(Arg(s, 1));
+                return true;
+            case "wait":
+                _waitUntil = scene.Context.Time.time + Float(Arg(s, 0));
+                return true;
+            case "frames":
+                _framesLeft = int.Parse(Arg(s, 0), CultureInfo.InvariantCulture) - 1;
+                return true;
+            case "clock":
+                var when = Arg(s, 0);
+                if (when.StartsWith('+')) host.MoveClock(TimeSpan.FromSeconds(Float(when[1..])));
+                else host.SetClock(DateTime.Parse(when, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal));
+                return false;
+            case "screenshot":
+                if (!host.TakeScreenshot(Arg(s, 0))) Messages.Add($"script line {s.Line}: no screen to take a picture of");
+                return false;
+            case "expect":
+            {
+                var name = Arg(s, 0);
+                var expected = s.Rest.Length > name.Length ? s.Rest[(name.Length + 1)..] : "";
+                var actual = TextOf(scene, name);
+                if (actual != expected) Fail(3, $"script line {s.Line}: {name} shows \"{actual}\", expected \"{expected}\"");
+                return false;
+            }
+            case "quit":
+                ExitCode = 0;
+                return true;
+            default:
+                throw new FormatException("unknown step");
+        }
+    }
+
+    private void PressAt(InputState input, Vector2 at)
+    {
+        input.pointer = at;
+        input.pointerHeld = true;
+        input.pointerWentDown = true;
+        _releaseAt = at;
+    }
+
+    private void Fail(int code, string message)
+    {
+        Messages.Add(message);
+        ExitCode = code;
+    }
+
+    private static string TextOf(Scene scene, string name)
+    {
+        var obj = scene.Find(name) ?? throw new ArgumentException($"no object named {name}");
+        if (obj.GetComponent<TextInput>() is { } input) return input.text;
+        if (obj.GetComponent<Dropdown>() is { } dropdown) return dropdown.SelectedText;
+        if (obj.GetComponent<Toggle>() is { } toggle) return toggle.isOn ? "on" : "off";
+        if (obj.GetComponentInChildren<TextWidget>() is { } text) return text.text;
+        throw new ArgumentException($"{name} shows no text");
+    }
+
+    private static T Widget<T>(Scene scene, string name) where T : Widget
+    {
+        var obj = scene.Find(name) ?? throw new ArgumentException($"no object named {name}");
+        if (!obj.activeInHierarchy) throw new InvalidOperationException($"{name} is not on screen");
+        return obj.GetComponent<T>() ?? throw new ArgumentException($"{name} is not a {typeof(T).Name}");
+    }
+
+    private static string Arg(ScriptStep s, int i) =>
+        i < s.Args.Length ? s.Args[i] : throw new FormatException($"needs {i + 1} argument(s)");
+
+    private static float Float(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+}

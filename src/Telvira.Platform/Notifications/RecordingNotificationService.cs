@@ -1,0 +1,24 @@
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+
+namespace Telvira.Platform.Notifications;
+
+/// <summary>Keeps the schedule in memory and posts nothing; for tests and runs without a desktop.</summary>
+public sealed class RecordingNotificationService(IClock clock) : INotificationService
+{
+    public List<ScheduledNotification> Scheduled { get; } = [];
+
+    public int CancelCount { get; private set; }
+
+    public void SendNotification(TimeSpan delay, string title, string message, ColorF smallIconTint, NotificationIcon smallIcon) =>
+        Scheduled.Add(new ScheduledNotification(clock.Now + delay, title, message, smallIconTint, smallIcon));
+
+    public void CancelAllNotifications()
+    {
+        CancelCount++;
+        Scheduled.Clear();
+    }
+
+    /// <summary>Notifications whose time has come by now.</summary>
+    public IEnumerable<ScheduledNotification> Due() => Scheduled.Where(n => n.DueAt <= clock.Now);
+}

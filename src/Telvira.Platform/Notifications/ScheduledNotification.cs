@@ -1,0 +1,6 @@
+using Telvira.Platform.UI;
+
+namespace Telvira.Platform.Notifications;
+
+/// <summary>A notification to be posted with the game's icon once its time comes.</summary>
+public sealed record ScheduledNotification(DateTime DueAt, string Title, string Message, ColorF Tint, NotificationIcon Icon);
