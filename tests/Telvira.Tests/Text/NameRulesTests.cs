@@ -1,0 +1,104 @@
+using Telvira.Game.Text;
+
+namespace Telvira.Tests.Text;
+
+public class NameRulesTests
+{
+    [Theory]
+    [InlineData("ALİ", true)]
+    [InlineData("AYŞE FATMA", true)]
+    [InlineData("M.ALİ", true)]
+    [InlineData("çağrı", true)]
+    [InlineData("ABCDEFGHİJKLMNOPRSTU", true)]
+    [InlineData("ABCDEFGHİJKLMNOPRSTUV", false)]
+    [InlineData("", false)]
+    [InlineData("ALİ2", false)]
+    [InlineData("AYŞE-NUR", false)]
+    [InlineData("O'NEIL", false)]
+    [InlineData("ALİ\n", false)]
+    [InlineData("ALİ\r\n", false)]
+    [InlineData("\nALİ", false)]
+    [InlineData("ÂLİ", false)]
+    [InlineData("AAA", false)]
+    [InlineData("ALİİİ", false)]
+    [InlineData("ŞŞŞEN", false)]
+    [InlineData("MAAAL", false)]
+    [InlineData("aaa", true)]
+    [InlineData("A..B", false)]
+    [InlineData("A.B.", true)]
+    [InlineData("EE", false)]
+    [InlineData("İİ", false)]
+    [InlineData("EEN", true)]
+    [InlineData("AAB", true)]
+    [InlineData("MR", false)]
+    [InlineData("YM", true)]
+    [InlineData("  ", false)]
+    public void checkForCorrectString_accepts_only_plausible_names(string name, bool expected)
+    {
+        Assert.Equal(expected, NameRules.checkForCorrectString(name));
+    }
+
+    [Theory]
+    [InlineData("ı", true)]
+    [InlineData("İ", true)]
+    [InlineData("ö", true)]
+    [InlineData("Ü", true)]
+    [InlineData("y", true)]
+    [InlineData("BCDŞĞ", false)]
+    [InlineData("", false)]
+    public void checkForSesliHarf_looks_for_a_vowel_or_y(string text, bool expected)
+    {
+        Assert.Equal(expected, NameRules.checkForSesliHarf(text));
+    }
+
+    [Theory]
+    [InlineData("ĞÇŞİÖÜ", "GCSIOU")]
+    [InlineData("ğçşiöüı", "ğçşiöüı")]
+    [InlineData("AYŞE NUR", "AYSE NUR")]
+    public void ingilizceKarakterliGetir_folds_only_Turkish_capitals(string text, string expected)
+    {
+        Assert.Equal(expected, NameRules.ingilizceKarakterliGetir(text));
+    }
+
+    [Theory]
+    [InlineData("Ayşe|Mehmet", "AYŞE", 0)]
+    [InlineData("Ayşe|Mehmet", "AYSE", 0)]
+    [InlineData("Ayşe|Mehmet", "MEHMET ALİ", 1)]
+    [InlineData("Ayşe|Mehmet", "ALİ MEHMET", 1)]
+    [InlineData("Ayşe|Mehmet", "ZEYNEP", -1)]
+    [InlineData("Ayşe|Mehmet", "MEHMET AYŞE KEMAL", 0)]
+    [InlineData("Ali", "ALI", 0)]
+    // An exact match later in the list beats a folded match earlier in it.
+    [InlineData("Ayşe|Ayse", "AYSE", 1)]
+    [InlineData("Ayşe|Mehmet", "AYSE MEHMET", 1)]
+    // Within a pass the earlier entry wins, whichever word matched it.
+    [InlineData("Ali|Ali", "ALİ", 0)]
+    [InlineData("Mehmet|Ali", "ALİ MEHMET", 0)]
+    [InlineData("Ali|Mehmet", "ALİ MEHMET", 0)]
+    // Two spaces leave an empty second word, so only the first word counts.
+    [InlineData("Fatma", "ZEYNEP  FATMA", -1)]
+    [InlineData("Ayşe|Fatma", "AYŞE  FATMA", 0)]
+    [InlineData("Ali", "M.ALİ", -1)]
+    [InlineData("Ali ", "ALİ", -1)]
+    // An empty entry matches the empty second word of a single-word input.
+    [InlineData("Ayşe|", "ZEYNEP", 1)]
+    [InlineData("Ayşe|", "AYŞE", 0)]
+    [InlineData("Ayşe|", "ZEYNEP FATMA", -1)]
+    public void checkForNamesInTheList_finds_the_entry_for_either_word(string entries, string isimUpperCase, int expectedIndex)
+    {
+        var list = entries.Split('|').Select(KisiAdi.FromName).ToList();
+
+        var found = NameRules.checkForNamesInTheList(list, isimUpperCase);
+
+        if (expectedIndex < 0)
+            Assert.Null(found);
+        else
+            Assert.Same(list[expectedIndex], found);
+    }
+
+    [Fact]
+    public void checkForNamesInTheList_finds_nothing_in_an_empty_list()
+    {
+        Assert.Null(NameRules.checkForNamesInTheList([], "AYŞE"));
+    }
+}
