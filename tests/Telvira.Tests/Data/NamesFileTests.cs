@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Text;
+
+namespace Telvira.Tests.Data;
+
+public class NamesFileTests
+{
+    private static readonly CultureInfo Turkish = CultureInfo.GetCultureInfo("tr-TR");
+
+    private static readonly string NamesPath =
+        Path.Combine(AppContext.BaseDirectory, "Data", "text", "isimler.txt");
+
+    private static byte[] ReadBytes() => File.ReadAllBytes(NamesPath);
+
+    // The loader takes every line as written, so the lines are checked exactly as the game sees them.
+    private static string[] ReadLines()
+    {
+        var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(ReadBytes());
+        if (text.EndsWith('\n'))
+        {
+            text = text[..^1];
+        }
+        return text.Split('\n');
+    }
+
+    // Same folding the folded lookup applies to typed names and entries.
+    private static string Fold(string name) =>
+        name.ToUpper(Turkish)
+            .Replace("Ğ", "G").Replace("Ç", "C").Replace("Ş", "S")
+            .Replace("İ", "I").Replace("Ö", "O").Replace("Ü", "U");
+
+    [Fact]
+    public void File_is_plain_utf8_with_lf_line_ends()
+    {
+        var bytes = ReadBytes();
+
+        Assert.False(bytes is [0xEF, 0xBB, 0xBF, ..], "names file starts with a byte-order mark");
+        Assert.DoesNotContain((byte)'\r', bytes);
+        Assert.False(bytes is [.., (byte)'\n', (byte)'\n'], "names file ends with a blank line");
+    }
+
+    [Fact]
+    public void Holds_enough_names_without_empty_or_repeated_lines()
+    {
+        var lines = ReadLines();
+
+        Assert.True(lines.Length >= 600, $"only {lines.Length} names");
+        Assert.DoesNotContain("", lines);
+        Assert.Empty(lines.GroupBy(l => l).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
+    [Fact]
+    public void Every_name_is_one_word_with_capital_initial_and_lower_case_rest()
+    {
+        var bad = ReadLines()
+            .Where(n => n.Length < 2
+                || !char.IsUpper(n[0])
+                || !n.Skip(1).All(char.IsLower)
+                || !n.IsNormalized(NormalizationForm.FormC))
+            .ToList();
+
+        Assert.Empty(bad);
+    }
+
+    [Fact]
+    public void Suffix_vowel_is_found_in_the_last_three_letters()
+    {
+        // The suffix class falls back to a default when none of the last three characters is a
+        // lower-case vowel, which would give such a name wrong case endings.
+        const string vowels = "aıeioöuü";
+        var bad = ReadLines().Where(n => !n[^Math.Min(3, n.Length)..].Any(vowels.Contains)).ToList();
+
+        Assert.Empty(bad);
+    }
+
+    [Fact]
+    public void No_two_names_fold_to_the_same_capitals()
+    {
+        var clashes = ReadLines()
+            .GroupBy(Fold)
+            .Where(g => g.Count() > 1)
+            .Select(g => string.Join("/", g))
+            .ToList();
+
+        Assert.Empty(clashes);
+    }
+}
