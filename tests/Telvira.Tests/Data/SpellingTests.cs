@@ -1,0 +1,211 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Telvira.Tests.Data;
+
+public sealed partial class SpellingTests
+{
+    private static readonly string[] Placeholders =
+    [
+        "<Canım>", "<canım>", "<Canımcığım>", "<canımcığım>", "<Tatlım>", "<tatlım>",
+        "<Canımcım>", "<canımcım>", "<ten renkli>", "<Bir süredir>", "<bir süredir>",
+        "<bu aralar>", "<Falında>", "<on_onbes_gun_oncesi>", "<iki_ay_oncesi>",
+        "<önümüzdeki ay>", "<karsi_cins>", "<karsi_cins_guzel>", "<kendi_cins>",
+        "<kendi_cins_guzel>",
+    ];
+
+    // Proves the checker really reports words it does not know; without it a broken
+    // dictionary set-up that reports nothing would let every text through.
+    private const string ProbeWord = "fincanxqzw";
+
+    private static readonly CultureInfo Turkish = CultureInfo.GetCultureInfo("tr-TR");
+
+    private static string TextFolder => Path.Combine(AppContext.BaseDirectory, "Data", "text");
+
+    [GeneratedRegex("<[^<>]*>")]
+    private static partial Regex PlaceholderPattern();
+
+    [Fact]
+    public async Task FortuneTextsHaveNoUnknownWords()
+    {
+        var files = FortuneFiles();
+        var lines = files.SelectMany(f => ReadEntries(f).Select((text, i) => (File: Path.GetFileName(f), Line: i + 1, Text: text))).ToList();
+        Assert.NotEmpty(lines);
+
+        var input = new StringBuilder();
+        foreach (var line in lines)
+        {
+            input.Append(PlaceholderPattern().Replace(line.Text, " ")).Append('\n');
+        }
+        input.Append(ProbeWord).Append('\n');
+
+        var unknown = await RunHunspell(input.ToString());
+        Assert.Contains(ProbeWord, unknown);
+
+        var allowed = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Data", "spelling-allow.txt"))
+            .Select(w => w.Trim())
+            .Where(w => w.Length > 0)
+            .Select(w => w.ToLower(Turkish))
+            .ToHashSet(StringComparer.Ordinal);
+
+        var problems = unknown
+            .Where(w => w != ProbeWord && !allowed.Contains(w.ToLower(Turkish)))
+            .Distinct(StringComparer.Ordinal)
+            .Select(w => $"{w} ({FirstPlace(w, lines)})")
+            .ToList();
+
+        Assert.True(problems.Count == 0, "Unknown words:\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void FortuneFilesAreWellFormedAndUseOnlyKnownPlaceholders()
+    {
+        var files = FortuneFiles();
+        Assert.NotEmpty(files);
+
+        var problems = new List<string>();
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            var name = Path.GetFileName(file);
+            var entries = ReadEntries(file);
+            var minimum = name == "ortak.txt" ? 30 : 20;
+            if (entries.Count < minimum)
+            {
+                problems.Add($"{name}: {entries.Count} entries, needs at least {minimum}");
+            }
+
+            for (var i = 0; i < entries.Count; i++)
+            {
+                var entry = entries[i];
+                var place = $"{name}:{i + 1}";
+                if (entry.Trim().Length == 0)
+                {
+                    problems.Add($"{place}: empty entry");
+                    continue;
+                }
+                if (entry != entry.Trim())
+                {
+                    problems.Add($"{place}: blanks around the entry");
+                }
+
+                foreach (Match match in PlaceholderPattern().Matches(entry))
+                {
+                    if (Placeholders.Contains(match.Value, StringComparer.Ordinal))
+                    {
+                        used.Add(match.Value);
+                    }
+                    else
+                    {
+                        problems.Add($"{place}: unknown placeholder {match.Value}");
+                    }
+                }
+
+                var rest = PlaceholderPattern().Replace(entry, "");
+                if (rest.Contains('<') || rest.Contains('>'))
+                {
+                    problems.Add($"{place}: unmatched angle bracket");
+                }
+            }
+        }
+
+        foreach (var placeholder in Placeholders.Where(p => !used.Contains(p)))
+        {
+            problems.Add($"placeholder never used: {placeholder}");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static List<string> FortuneFiles() =>
+        Directory.Exists(TextFolder)
+            ? Directory.GetFiles(TextFolder, "*.txt")
+                .Where(f => !string.Equals(Path.GetFileName(f), "isimler.txt", StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal)
+                .ToList()
+            : [];
+
+    // Same line rules as the game's loader: LF, CR or CR LF end a line, a final line end adds nothing.
+    private static List<string> ReadEntries(string path) => File.ReadLines(path, Encoding.UTF8).ToList();
+
+    private static string FirstPlace(string word, IEnumerable<(string File, int Line, string Text)> lines)
+    {
+        var pattern = new Regex($@"(?<!\w){Regex.Escape(word)}(?!\w)");
+        var hit = lines.FirstOrDefault(l => pattern.IsMatch(l.Text));
+        return hit.File is null ? "?" : $"{hit.File}:{hit.Line}";
+    }
+
+    // The unknown words hunspell lists; skips or fails the test when the checker is missing.
+    private static async Task<List<string>> RunHunspell(string text)
+    {
+        var start = new ProcessStartInfo("hunspell")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            StandardInputEncoding = new UTF8Encoding(false),
+            StandardOutputEncoding = Encoding.UTF8,
+            StandardErrorEncoding = Encoding.UTF8,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "-d", "tr_TR", "-i", "utf-8", "-l" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["LANG"] = "C.UTF-8";
+
+        Process process;
+        try
+        {
+            process = Process.Start(start) ?? throw new InvalidOperationException("hunspell did not start");
+        }
+        catch (Win32Exception)
+        {
+            Unavailable("hunspell is not installed");
+            throw;
+        }
+
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            try
+            {
+                await process.StandardInput.WriteAsync(text);
+                process.StandardInput.Close();
+            }
+            catch (IOException)
+            {
+                // Hunspell quits before reading when it cannot load the dictionary; its exit code tells why.
+            }
+            await process.WaitForExitAsync();
+
+            var stderr = await error;
+            if (process.ExitCode != 0)
+            {
+                if (stderr.Contains("Can't open affix or dictionary", StringComparison.Ordinal))
+                {
+                    Unavailable("the tr_TR hunspell dictionary is not installed");
+                }
+                Assert.Fail($"hunspell exited with {process.ExitCode}: {stderr}");
+            }
+
+            return (await output)
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .ToList();
+        }
+    }
+
+    // Skipping is only for machines without the checker; CI installs it, so there it must fail.
+    private static void Unavailable(string reason)
+    {
+        if (Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.Fail(reason + ", and CI is expected to provide it");
+        }
+        Assert.Skip(reason);
+    }
+}
