@@ -1,0 +1,269 @@
+using System.Numerics;
+using Raylib_cs;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Telvira;
+
+/// <summary>Draws the canvas's widgets in the game's look, with hover, pressed and focus states.</summary>
+internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
+{
+    private const int Segments = 12;
+    private readonly List<Widget> _widgets = [];
+
+    /// <summary>Canvas-to-window transform of this frame, for scissor rectangles.</summary>
+    public float Scale { get; set; } = 1;
+
+    public Vector2 Offset { get; set; }
+
+    public void Draw(Scene scene)
+    {
+        scene.Canvas.CollectWidgets(_widgets);
+        var time = scene.Context.Time.time;
+        foreach (var w in _widgets)
+        {
+            switch (w)
+            {
+                case Panel p: DrawPanel(p); break;
+                case Picture p: DrawPicture(p); break;
+                case Button b: DrawButton(b); break;
+                case Toggle t: DrawToggle(t); break;
+                case TextInput i: DrawInput(i, time); break;
+                case Dropdown d: DrawDropdown(d); break;
+                case TextWidget t: DrawText(t, scene.Canvas.TextMeasurer); break;
+            }
+        }
+        if (scene.Canvas.Events.OpenDropdown is { IsOpen: true } open) DrawOpenList(open);
+    }
+
+    private static Color C(ColorF c) => new(
+        (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.a * 255f + 0.5f, 0, 255));
+
+    private static Rectangle R(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static void Rounded(RectF r, float radius, ColorF fill)
+    {
+        if (fill.a <= 0 || r.Width <= 0 || r.Height <= 0) return;
+        var roundness = radius <= 0 ? 0 : Math.Min(1f, 2 * radius / Math.Min(r.Width, r.Height));
+        Raylib.DrawRectangleRounded(R(r), roundness, Segments, C(fill));
+    }
+
+    private static void Outline(RectF r, float radius, float width, ColorF color)
+    {
+        if (width <= 0 || color.a <= 0) return;
+        var roundness = radius <= 0 ? 0 : Math.Min(1f, 2 * radius / Math.Min(r.Width, r.Height));
+        Raylib.DrawRectangleRoundedLinesEx(R(r.Inset(width / 2)), roundness, Segments, width, C(color));
+    }
+
+    private static ColorF StateFill(Widget w)
+    {
+        var s = w.style;
+        if (!w.interactable) return s.disabled;
+        if (w.IsPressed) return s.pressed;
+        if (w.IsHovered) return s.hover;
+        return s.fill;
+    }
+
+    private void DrawPanel(Panel p)
+    {
+        if (p.backdrop.a > 0) Raylib.DrawRectangle(-4000, -4000, 9000, 9000, C(p.backdrop));
+        var r = p.CanvasRect;
+        Rounded(r, p.cornerRadius, p.color);
+        Outline(r, p.cornerRadius, p.borderWidth, p.borderColor);
+    }
+
+    private void DrawPicture(Picture p)
+    {
+        var r = p.CanvasRect;
+        if (p.sprite is null)
+        {
+            Rounded(r, p.cornerRadius, p.color);
+            return;
+        }
+        DrawSprite(p.sprite, r, p.preserveAspect, p.gameObject.localEulerAngles.Z, p.color);
+    }
+
+    private void DrawSprite(Sprite sprite, RectF r, bool preserveAspect, float rotation, ColorF tint)
+    {
+        var tex = textures.Get(sprite.Path);
+        if (tex.Id == 0) return;
+        float w = r.Width, h = r.Height;
+        if (preserveAspect)
+        {
+            var k = Math.Min(r.Width / tex.Width, r.Height / tex.Height);
+            w = tex.Width * k;
+            h = tex.Height * k;
+        }
+        var c = r.Center;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
+            new Vector2(w / 2, h / 2), rotation, C(tint));
+    }
+
+    private void DrawButton(Button b)
+    {
+        var r = b.CanvasRect;
+        var s = b.style;
+        // A soft shadow lifts the button off the card.
+        if (b.interactable) Rounded(new RectF(r.X, r.Y + 8, r.Width, r.Height), s.cornerRadius, new ColorF(0, 0, 0, 0.35f));
+        var pressedShift = b.IsPressed ? 4 : 0;
+        var face = new RectF(r.X, r.Y + pressedShift, r.Width, r.Height);
+        Rounded(face, s.cornerRadius, StateFill(b));
+        Outline(face, s.cornerRadius, s.borderWidth, b.IsHovered ? s.focus : s.border);
+        if (b.sprite is not null) DrawSprite(b.sprite, face.Inset(face.Height * 0.18f), true, 0, b.spriteColor);
+    }
+
+    private void DrawToggle(Toggle t)
+    {
+        var r = t.CanvasRect;
+        var s = t.style;
+        var box = new RectF(r.X, r.Y + (r.Height - r.Height * 0.9f) / 2, r.Height * 0.9f, r.Height * 0.9f);
+        Rounded(box, s.cornerRadius, t.isOn ? s.accent : StateFill(t));
+        Outline(box, s.cornerRadius, s.borderWidth, t.IsHovered ? s.focus : s.border);
+        if (t.isOn)
+        {
+            // A check mark drawn as two thick strokes.
+            var a = new Vector2(box.X + box.Width * 0.24f, box.Y + box.Height * 0.52f);
+            var m = new Vector2(box.X + box.Width * 0.43f, box.Y + box.Height * 0.72f);
+            var e = new Vector2(box.X + box.Width * 0.78f, box.Y + box.Height * 0.3f);
+            var ink = C(new ColorF(0.14f, 0.08f, 0.04f));
+            Raylib.DrawLineEx(a, m, box.Width * 0.12f, ink);
+            Raylib.DrawLineEx(m, e, box.Width * 0.12f, ink);
+            Raylib.DrawCircleV(m, box.Width * 0.06f, ink);
+        }
+    }
+
+    private void DrawInput(TextInput i, double time)
+    {
+        var r = i.CanvasRect;
+        var s = i.style;
+        Rounded(r, s.cornerRadius, i.IsFocused ? s.hover : StateFill(i));
+        Outline(r, s.cornerRadius, i.IsFocused ? s.borderWidth + 1 : s.borderWidth, i.IsFocused ? s.focus : i.IsHovered ? s.accent : s.border);
+        var pad = 36f;
+        var inner = new RectF(r.X + pad, r.Y, r.Width - 2 * pad, r.Height);
+        var font = fonts[FontFace.Body];
+        var y = r.Y + (r.Height - s.fontSize) / 2;
+        if (i.text.Length == 0 && !i.IsFocused)
+        {
+            Raylib.DrawTextEx(font, i.placeholder, new Vector2(inner.X, y), s.fontSize, 0, C(s.placeholder));
+            return;
+        }
+        var caretX = fonts.Measure(i.text.AsSpan(0, Math.Clamp(i.caret, 0, i.text.Length)), s.fontSize, FontFace.Body);
+        // Scroll the text left so the caret stays inside the field.
+        var shift = Math.Max(0, caretX - inner.Width + 4);
+        BeginClip(inner);
+        Raylib.DrawTextEx(font, i.text, new Vector2(inner.X - shift, y), s.fontSize, 0, C(s.text));
+        var blinkOn = time - i.lastEditTime < 0.6 || (int)(time * 2) % 2 == 0;
+        if (i.IsFocused && blinkOn)
+            Raylib.DrawRectangleRec(new Rectangle(inner.X - shift + caretX + 1, y - 4, 4, s.fontSize + 8), C(s.focus));
+        EndClip();
+    }
+
+    private void DrawDropdown(Dropdown d)
+    {
+        var r = d.CanvasRect;
+        var s = d.style;
+        Rounded(r, s.cornerRadius, d.IsOpen ? s.hover : StateFill(d));
+        Outline(r, s.cornerRadius, d.IsOpen ? s.borderWidth + 1 : s.borderWidth, d.IsOpen ? s.focus : d.IsHovered ? s.accent : s.border);
+        var pad = 36f;
+        var font = fonts[FontFace.Body];
+        var y = r.Y + (r.Height - s.fontSize) / 2;
+        BeginClip(new RectF(r.X + pad, r.Y, r.Width - 2 * pad - 50, r.Height));
+        Raylib.DrawTextEx(font, d.SelectedText, new Vector2(r.X + pad, y), s.fontSize, 0, C(s.text));
+        EndClip();
+        // Chevron: down when closed, up when open.
+        var cx = r.Right - pad - 14;
+        var cy = r.Y + r.Height / 2;
+        var dir = d.IsOpen ? -1 : 1;
+        var ink = C(s.accent);
+        Raylib.DrawLineEx(new Vector2(cx - 16, cy - 8 * dir), new Vector2(cx, cy + 8 * dir), 6, ink);
+        Raylib.DrawLineEx(new Vector2(cx, cy + 8 * dir), new Vector2(cx + 16, cy - 8 * dir), 6, ink);
+    }
+
+    private void DrawOpenList(Dropdown d)
+    {
+        var list = d.ListRect();
+        var s = d.style;
+        Rounded(new RectF(list.X + 6, list.Y + 14, list.Width, list.Height), s.cornerRadius, new ColorF(0, 0, 0, 0.45f));
+        Rounded(list, s.cornerRadius, s.pressed.WithAlpha(1));
+        var font = fonts[FontFace.Body];
+        BeginClip(list.Inset(2));
+        var first = (int)MathF.Floor(d.firstVisibleRow);
+        var frac = d.firstVisibleRow - first;
+        for (var row = first; row < Math.Min(d.options.Count, first + d.visibleRows + 1); row++)
+        {
+            var y = list.Y + (row - first - frac) * d.rowHeight;
+            var rowRect = new RectF(list.X + 8, y + 4, list.Width - 16, d.rowHeight - 8);
+            if (row == d.value) Rounded(rowRect, s.cornerRadius * 0.7f, s.accent.WithAlpha(0.28f));
+            if (row == d.hoveredRow || (d.hoveredRow < 0 && row == d.highlightedRow && row != d.value))
+                Rounded(rowRect, s.cornerRadius * 0.7f, s.hover);
+            var color = row == d.value ? s.focus : s.text;
+            Raylib.DrawTextEx(font, d.options[row], new Vector2(list.X + 36, y + (d.rowHeight - s.fontSize) / 2), s.fontSize, 0, C(color));
+        }
+        EndClip();
+        // The scroll bar shows where in a long list the view is.
+        if (d.options.Count > d.visibleRows)
+        {
+            var trackH = list.Height - 40;
+            var thumbH = Math.Max(60, trackH * d.visibleRows / d.options.Count);
+            var t = d.firstVisibleRow / Math.Max(1, d.options.Count - d.visibleRows);
+            Rounded(new RectF(list.Right - 22, list.Y + 20, 10, trackH), 5, s.border.WithAlpha(0.25f));
+            Rounded(new RectF(list.Right - 22, list.Y + 20 + (trackH - thumbH) * t, 10, thumbH), 5, s.accent);
+        }
+        Outline(list, s.cornerRadius, s.borderWidth, s.focus);
+    }
+
+    private void DrawText(TextWidget t, ITextMeasurer measurer)
+    {
+        var r = t.CanvasRect;
+        var lines = t.Lines(measurer, r.Width);
+        var lineH = t.LineHeight;
+        var total = lines.Count * lineH;
+        var y = t.verticalAlignment switch
+        {
+            VerticalAlign.Middle => r.Y + (r.Height - total) / 2,
+            VerticalAlign.Bottom => r.Bottom - total,
+            _ => r.Y,
+        };
+        var clip = t.scrollable && total > r.Height;
+        if (clip)
+        {
+            BeginClip(r);
+            y = r.Y - t.scrollOffset;
+        }
+        var font = fonts[t.face];
+        var color = C(t.color);
+        var inset = (lineH - t.fontSize) / 2;
+        foreach (var line in lines)
+        {
+            if (y + lineH >= r.Y - 2 * lineH && y <= r.Bottom + lineH)
+            {
+                var w = measurer.Measure(line, t.fontSize, t.face);
+                var x = t.alignment switch
+                {
+                    TextAlign.Center => r.X + (r.Width - w) / 2,
+                    TextAlign.Right => r.Right - w,
+                    _ => r.X,
+                };
+                Raylib.DrawTextEx(font, line, new Vector2(x, y + inset), t.fontSize, 0, color);
+            }
+            y += lineH;
+        }
+        if (clip)
+        {
+            EndClip();
+            var max = total - r.Height;
+            var thumbH = Math.Max(60, r.Height * r.Height / total);
+            Rounded(new RectF(r.Right + 12, r.Y + (r.Height - thumbH) * (t.scrollOffset / max), 8, thumbH), 4, t.color.WithAlpha(0.5f));
+        }
+    }
+
+    private void BeginClip(RectF r) => Raylib.BeginScissorMode(
+        (int)MathF.Floor(Offset.X + r.X * Scale), (int)MathF.Floor(Offset.Y + r.Y * Scale),
+        (int)MathF.Ceiling(r.Width * Scale), (int)MathF.Ceiling(r.Height * Scale));
+
+    private static void EndClip() => Raylib.EndScissorMode();
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Telvira;
+
+/// <summary>The program's options.</summary>
+internal sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: telvira [--script FILE] [--seed N] [--clock YYYY-MM-DDTHH:MM:SS] [--size WIDTHxHEIGHT] [--frame-stats]
+          --script FILE   run the automation steps in FILE (see the README)
+          --seed N        draw the same shapes and fortunes on every run
+          --clock TIME    start the game's clock at TIME (local time)
+          --size WxH      open the window at this size (default 540x960)
+          --frame-stats   print the cost and allocation of frames at exit
+        """;
+
+    public string? ScriptPath { get; init; }
+    public int? Seed { get; init; }
+    public DateTime? Clock { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool FrameStats { get; init; }
+    public bool Help { get; init; }
+    public string? Error { get; init; }
+
+    public static CommandLine Parse(string[] args)
+    {
+        var o = new CommandLine();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--script":
+                    o = o with { ScriptPath = Next() ?? "" };
+                    if (o.ScriptPath.Length == 0) return o with { Error = "--script needs a file" };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return o with { Error = "--seed needs a whole number" };
+                    o = o with { Seed = seed };
+                    break;
+                case "--clock":
+                    if (!DateTime.TryParse(Next(), CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var when)) return o with { Error = "--clock needs a date and time" };
+                    o = o with { Clock = when };
+                    break;
+                case "--size":
+                    var parts = (Next() ?? "").Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100)
+                        return o with { Error = "--size needs WIDTHxHEIGHT, for example 540x960" };
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--frame-stats":
+                    o = o with { FrameStats = true };
+                    break;
+                case "-h" or "--help":
+                    o = o with { Help = true };
+                    break;
+                default:
+                    return o with { Error = "Unknown option: " + args[i] };
+            }
+        }
+        return o;
+    }
+}

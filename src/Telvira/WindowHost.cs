@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+using Color = Raylib_cs.Color;
+
+namespace Telvira;
+
+/// <summary>The Raylib window: reads input into the scene, steps it, and draws it scaled to fit with letterboxing.</summary>
+internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textures, OffsetClock clock, ILog log) : IScriptHost
+{
+    private static readonly (KeyboardKey From, Key To, bool Repeats)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape, false),
+        (KeyboardKey.Enter, Key.Enter, false),
+        (KeyboardKey.KpEnter, Key.Enter, false),
+        (KeyboardKey.Backspace, Key.Backspace, true),
+        (KeyboardKey.Delete, Key.Delete, true),
+        (KeyboardKey.Left, Key.Left, true),
+        (KeyboardKey.Right, Key.Right, true),
+        (KeyboardKey.Up, Key.Up, true),
+        (KeyboardKey.Down, Key.Down, true),
+        (KeyboardKey.Home, Key.Home, false),
+        (KeyboardKey.End, Key.End, false),
+        (KeyboardKey.Tab, Key.Tab, false),
+        (KeyboardKey.PageUp, Key.PageUp, true),
+        (KeyboardKey.PageDown, Key.PageDown, true),
+        (KeyboardKey.Space, Key.Space, false),
+    ];
+
+    private static readonly Color Letterbox = new(10, 6, 3, 255);
+    private readonly CanvasRenderer _renderer = new(fonts, textures);
+    private readonly char[] _typed = new char[64];
+    private string? _pendingScreenshot;
+
+    public ScriptRunner? Script { get; init; }
+
+    /// <summary>Frame statistics over the run, printed at exit when asked for.</summary>
+    public bool ReportFrameStats { get; init; }
+
+    public int Run()
+    {
+        var startedAt = Process.GetCurrentProcess().StartTime;
+        var firstFrame = true;
+        var stats = new FrameStats();
+        while (!Raylib.WindowShouldClose() && !scene.Context.Application.QuitRequested)
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+            var (scale, offset) = Fit();
+            ReadInput(scale, offset);
+            Script?.BeforeFrame(scene, this);
+            if (Script?.ExitCode is not null) break;
+
+            scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            DrawFrame(scale, offset);
+            scene.Context.Input.BeginFrame();
+
+            stats.Add(Stopwatch.GetElapsedTime(frameStart), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (firstFrame)
+            {
+                firstFrame = false;
+                if (Environment.GetEnvironmentVariable("TELVIRA_REPORT_FIRST_FRAME") == "1")
+                    Console.Error.WriteLine($"first-frame-ms {(DateTime.Now - startedAt).TotalMilliseconds:F0}");
+            }
+            if (Script is { Finished: true, ExitCode: null } && _pendingScreenshot is null) break;
+        }
+        if (ReportFrameStats) Console.Error.WriteLine(stats.Summary());
+        foreach (var m in Script?.Messages ?? []) log.Warning("[Script] " + m);
+        return Script?.ExitCode ?? 0;
+    }
+
+    private static (float Scale, Vector2 Offset) Fit()
+    {
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var scale = Math.Min(w / UICanvas.ReferenceWidth, h / UICanvas.ReferenceHeight);
+        var offset = new Vector2((w - UICanvas.ReferenceWidth * scale) / 2, (h - UICanvas.ReferenceHeight * scale) / 2);
+        return (scale, offset);
+    }
+
+    private void ReadInput(float scale, Vector2 offset)
+    {
+        var input = scene.Context.Input;
+        var mouse = Raylib.GetMousePosition();
+        input.pointer = (mouse - offset) / scale;
+        input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.pointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.pointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.wheel = Raylib.GetMouseWheelMove();
+
+        foreach (var (from, to, repeats) in KeyMap)
+            if (Raylib.IsKeyPressed(from) || (repeats && Raylib.IsKeyPressedRepeat(from))) input.PressKey(to);
+
+        var count = 0;
+        for (var cp = Raylib.GetCharPressed(); cp != 0 && count < _typed.Length - 1; cp = Raylib.GetCharPressed())
+        {
+            if (cp < 0x10000) _typed[count++] = (char)cp;
+            else
+            {
+                var s = char.ConvertFromUtf32(cp);
+                _typed[count++] = s[0];
+                _typed[count++] = s[1];
+            }
+        }
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var paste = (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert));
+        if (paste) input.typed = new string(_typed, 0, count) + (Raylib.GetClipboardText_() ?? "");
+        else if (count > 0) input.typed = new string(_typed, 0, count);
+    }
+
+    private void DrawFrame(float scale, Vector2 offset)
+    {
+        _renderer.Scale = scale;
+        _renderer.Offset = offset;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Letterbox);
+        Raylib.BeginMode2D(new Camera2D(offset, Vector2.Zero, 0, scale));
+        DrawWorld();
+        _renderer.Draw(scene);
+        Raylib.EndMode2D();
+        Raylib.EndDrawing();
+
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            SaveScreenshot(path);
+        }
+    }
+
+    // World objects are drawn through the camera: the origin at the canvas centre, y up.
+    private void DrawWorld()
+    {
+        var cam = scene.Camera;
+        var ppu = UICanvas.ReferenceHeight / (2 * cam.orthographicSize);
+        foreach (var root in scene.RootObjects) DrawWorldObject(root, ppu);
+    }
+
+    private void DrawWorldObject(SceneObject obj, float ppu)
+    {
+        if (!obj.activeSelf || obj.Rect is not null) return;
+        if (obj.GetComponent<SpriteRenderer>() is { enabled: true, sprite: { } sprite } sr)
+        {
+            var tex = textures.Get(sprite.Path);
+            if (tex.Id != 0)
+            {
+                var p = obj.position;
+                var h = sr.worldHeight * ppu;
+                var w = h * tex.Width / Math.Max(1, tex.Height);
+                var c = new Vector2(UICanvas.ReferenceWidth / 2 + p.X * ppu, UICanvas.ReferenceHeight / 2 - p.Y * ppu);
+                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
+                    new Vector2(w / 2, h / 2), -obj.localEulerAngles.Z, new Color(
+                        (byte)(sr.color.r * 255), (byte)(sr.color.g * 255), (byte)(sr.color.b * 255), (byte)(sr.color.a * 255)));
+            }
+        }
+        foreach (var child in obj.Children) DrawWorldObject(child, ppu);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok) log.Warning("[WindowHost] Could not save the screenshot " + full);
+        else log.Info("[WindowHost] Screenshot saved: " + full);
+    }
+
+    // Taken after the next frame is drawn, so the picture shows the state the script has reached.
+    public bool TakeScreenshot(string path)
+    {
+        _pendingScreenshot = path;
+        return true;
+    }
+
+    public void MoveClock(TimeSpan by) => clock.Advance(by);
+
+    public void SetClock(DateTime now) => clock.Set(now);
+}
