@@ -61,20 +61,25 @@ public static class SymbolsC
     // Water jug tipped over, pouring a stream into waves.
     private static void Kova(SKCanvas c)
     {
-        const float deg = -40, px = 150, py = 116;
-        Rotated(c, deg, px, py, () =>
-        {
-            FillSvg(c, "M 118 50 L 162 50 C 158 62 154 70 156 82 C 192 96 204 134 192 166 C 182 192 164 204 140 204 " +
-                       "C 116 204 98 192 88 166 C 76 134 88 96 124 82 C 126 70 122 62 118 50 Z");
-            FillSvg(c, "M 120 42 L 90 34 L 124 62 Z");
-            Box(c, 112, 40, 168, 52, 4);
-            Box(c, 114, 198, 166, 210, 4);
-            StrokeSvg(c, "M 158 62 C 208 54 216 106 190 132", 11);
-            StrokeSvg(c, "M 92 150 C 112 162 168 162 188 150 M 96 170 C 116 180 164 180 184 170", 4, erase: true);
-        });
-        var s = SKMatrix.CreateRotationDegrees(deg, px, py).MapPoint(92, 38);
-        Taper(c, $"M {s.X} {s.Y} C {s.X - 16} {s.Y + 20} {s.X - 14} {s.Y + 70} {s.X - 8} {s.Y + 120}", 11, 6);
-        Taper(c, $"M {s.X + 4} {s.Y + 12} C {s.X - 2} {s.Y + 40} {s.X + 12} {s.Y + 80} {s.X + 14} {s.Y + 116}", 5, 3);
+        const float px = 150, py = 116;
+        var jug = SKMatrix.CreateRotationDegrees(-40, px, py)
+            .PostConcat(SKMatrix.CreateScale(0.86f, 0.86f, px, py))
+            .PostConcat(SKMatrix.CreateTranslation(20, -8));
+        c.Save();
+        c.Concat(in jug);
+        FillSvg(c, "M 118 50 L 162 50 C 158 62 154 70 156 82 C 192 96 204 134 192 166 C 182 192 164 204 140 204 " +
+                   "C 116 204 98 192 88 166 C 76 134 88 96 124 82 C 126 70 122 62 118 50 Z");
+        FillSvg(c, "M 120 42 L 90 34 L 124 62 Z");
+        Box(c, 112, 40, 168, 52, 4);
+        Box(c, 114, 198, 166, 210, 4);
+        StrokeSvg(c, "M 158 62 C 208 54 216 106 190 132", 11);
+        StrokeSvg(c, "M 92 150 C 112 162 168 162 188 150 M 96 170 C 116 180 164 180 184 170", 4, erase: true);
+        c.Restore();
+        // The water leaves the spout sideways before it falls.
+        var s = jug.MapPoint(92, 38);
+        Taper(c, $"M {s.X} {s.Y} C {s.X - 26} {s.Y + 4} {s.X - 32} {s.Y + 50} {s.X - 28} 200", 13, 7);
+        Disc(c, s.X - 44, s.Y + 62, 4);
+        Disc(c, s.X - 8, s.Y + 84, 3.5f);
         StrokeSvg(c, "M 24 206 Q 40 192 56 206 T 88 206 T 120 206 T 152 206", 8);
         StrokeSvg(c, "M 24 228 Q 40 214 56 228 T 88 228 T 120 228 T 152 228", 8);
     }
@@ -205,8 +210,8 @@ public static class SymbolsC
             Box(c, 28, 50, 192, 146, 6);
             using (var inner = Line(4, erase: true))
                 c.DrawRoundRect(new SKRect(40, 62, 180, 134), 4, 4, inner);
-            Oval(c, 110, 98, 26, 26, erase: true);
-            Glyph(c, "₺", 110, 98, 32);
+            Oval(c, 110, 98, 28, 28, erase: true);
+            Glyph(c, "₺", 110, 98, 40);
             Disc(c, 62, 98, 6, erase: true);
             Disc(c, 158, 98, 6, erase: true);
         });
@@ -568,7 +573,7 @@ public static class SymbolsC
         using var dash = Line(7, erase: true, round: false);
         dash.PathEffect = SKPathEffect.CreateDash([22, 14], 0);
         c.DrawPath(center, dash);
-        StrokeSvg(c, "M 26 40 C 60 28 96 36 124 38 M 146 38 C 176 32 204 42 230 34", 5);
+        StrokeSvg(c, "M 24 62 C 60 42 96 44 120 52 M 148 50 C 176 42 206 48 232 62", 5);
     }
 
     // Hand bell with its clapper showing.
