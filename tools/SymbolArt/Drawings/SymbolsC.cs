@@ -479,18 +479,20 @@ public static class SymbolsC
         Polyline(c, 7, false, 52, 204, 28, 230);
     }
 
-    // Cat lying down, tail wrapped round the front.
+    // Cat lying down, front paws stretched out and tail raised behind.
     private static void YatanKedi(SKCanvas c)
     {
-        FillSvg(c, "M 70 140 C 110 118 180 122 212 146 C 236 164 232 206 204 210 L 80 210 C 56 210 52 176 70 140 Z");
-        Taper(c, "M 200 200 C 236 200 244 170 234 148 C 228 136 216 138 218 150", 15, 8);
-        Disc(c, 66, 134, 34);
-        FillSvg(c, "M 38 122 L 36 80 L 66 104 Z");
-        FillSvg(c, "M 70 102 L 96 82 L 98 124 Z");
-        StrokeSvg(c, "M 46 132 Q 54 138 60 132 M 74 132 Q 82 138 88 132", 3.5f, erase: true);
-        Oval(c, 62, 206, 30, 9);
-        StrokeSvg(c, "M 82 210 L 124 210", 3, erase: true);
-        StrokeSvg(c, "M 150 156 C 160 170 162 186 156 200", 4, erase: true);
+        FillSvg(c, "M 80 130 C 126 114 190 120 214 146 C 236 170 228 206 200 206 L 84 206 Z");
+        Taper(c, "M 204 192 C 238 190 240 156 226 138", 16, 9);
+        Disc(c, 72, 134, 37);
+        FillSvg(c, "M 40 122 L 38 76 L 72 100 Z");
+        FillSvg(c, "M 78 98 L 108 76 L 108 122 Z");
+        StrokeSvg(c, "M 50 134 Q 58 140 64 134 M 80 134 Q 88 140 94 134", 3.5f, erase: true);
+        StrokeSvg(c, "M 44 156 L 26 150 M 44 162 L 26 168", 2.5f);
+        Oval(c, 60, 206, 30, 11, erase: true);
+        Oval(c, 60, 205, 26, 8);
+        Oval(c, 92, 207, 24, 7);
+        StrokeSvg(c, "M 150 156 C 162 170 164 186 156 200", 4, erase: true);
     }
 
     // Archer's bow drawn with an arrow nocked.
