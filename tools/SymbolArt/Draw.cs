@@ -165,18 +165,24 @@ public static class Draw
     /// Text as a filled shape, scaled to fit a box of <paramref name="boxWidth"/> by <paramref name="boxHeight"/>
     /// centred on (cx, cy).
     /// </summary>
+    /// <remarks><paramref name="thicken"/> strokes the outline too, in final units, to fatten thin glyphs.</remarks>
     public static void Glyph(SKCanvas canvas, string text, float cx, float cy, float boxWidth, float boxHeight,
-        string fontFile = "DejaVuSans-Bold.ttf")
+        string fontFile = "DejaVuSans-Bold.ttf", float thicken = 0)
     {
         using var path = GlyphPath(text, fontFile);
         var bounds = path.TightBounds;
-        float scale = MathF.Min(boxWidth / bounds.Width, boxHeight / bounds.Height);
+        float scale = MathF.Min((boxWidth - thicken) / bounds.Width, (boxHeight - thicken) / bounds.Height);
         using var paint = Fill();
         canvas.Save();
         canvas.Translate(cx, cy);
         canvas.Scale(scale);
         canvas.Translate(-bounds.MidX, -bounds.MidY);
         canvas.DrawPath(path, paint);
+        if (thicken > 0)
+        {
+            using var outline = Stroke(thicken / scale);
+            canvas.DrawPath(path, outline);
+        }
         canvas.Restore();
     }
 
