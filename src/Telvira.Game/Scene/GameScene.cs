@@ -26,10 +26,10 @@ public static class GameScene
 
         var main = FullScreen(scene, "main");
 
-        var title = TextLine(scene, "title", main, "Telvira", 150, 900, 190, Theme.TitleSize, Theme.GoldLight, face: FontFace.Title);
-        TextLine(scene, "subtitle", main, "Fincanın soğudu mu? Falın hazır olmak üzere.", 268, 940, 70, 42, Theme.CreamDim);
+        var title = TextLine(scene, "title", main, "Telvira", 96, 900, 180, Theme.TitleSize, Theme.GoldLight, face: FontFace.Title);
+        TextLine(scene, "subtitle", main, "Fincanın soğudu mu? Falın hazır olmak üzere.", 282, 940, 64, 42, Theme.CreamDim);
 
-        var cup = Picture(scene, "image", main, 320, 420, 420);
+        var cup = Picture(scene, "image", main, 356, 400, 400);
         cup.sprite = resources.Load("pictures/fincan");
         cup.color = cup.sprite is null ? ColorF.Transparent : ColorF.White;
 
