@@ -122,6 +122,32 @@ public class SymbolTextTableTests
     }
 
     [Fact]
+    public void Symbol_sentences_name_the_picture_then_read_its_meaning_in_the_set_phrasings()
+    {
+        var bad = new List<string>();
+        foreach (var key in SymbolFortuneData.SymbolKeys)
+        foreach (var cinsiyet in new[] { 0, 1 })
+        for (var durum = 0; durum <= 4; durum++)
+        foreach (var f in Texts(key, cinsiyet, durum))
+        {
+            var s = f.fal;
+            var ok = (f.letterKullanildi, f.numberKullanildi) switch
+            {
+                (false, false) => s.Contains(" görünüyor. Bu ") || key == "agac",
+                (true, false) => s.Contains($" ve {L} harfi görünüyor. Bu ") && NamesByLetter(s),
+                (false, true) => s.Contains($" ve {N} rakamı görünüyor. Bu ")
+                    && s.Contains(key is "gitar" or "gemi" ? $"{N} ay içinde" : $"{N} gün içinde"),
+                (true, true) => s.Contains($" ve {L} harfi görünüyor. Bu ") && NamesByLetter(s) && s.Contains($"{N} gün içinde"),
+            };
+            if (!ok) bad.Add($"{key}: {s}");
+        }
+
+        Assert.Empty(bad);
+
+        static bool NamesByLetter(string s) => s.Contains($"isminde {L} harfi geçen") || s.Contains($"ismi {L} harfi ile başlayan");
+    }
+
+    [Fact]
     public void Keys_of_one_shape_share_their_sentences_and_other_keys_never_repeat_one()
     {
         var owner = new Dictionary<string, string>();
@@ -164,7 +190,7 @@ public class SymbolTextTableTests
     public void Names_that_match_no_key_exactly_have_no_candidates(string name) =>
         Assert.Empty(Texts(name, 0, 0));
 
-    // The design's tables by status: candidates for n = 1, 2, 3 and any other digit.
+    // Candidates by status for n = 1, 2, 3 and any other digit.
     [Theory]
     [InlineData(0, 25, 23, 22, 22)]
     [InlineData(1, 20, 19, 18, 18)]
