@@ -1,0 +1,74 @@
+using Telvira.Platform.Services;
+
+namespace Telvira.Game.Symbols;
+
+public static partial class SymbolFortuneData
+{
+    public static List<string> getSembolIfadeleriBaslangicIfadeleri() =>
+    [
+        "Falındaki şekillere bakalım <canımcığım>.",
+        "Şimdi de falındaki şekillere bakalım <canımcığım>.",
+        "Şimdi de falında oluşan şekillere bakalım <canımcığım>.",
+        "Falında oluşan şekillere bakalım <canımcığım>.",
+        "Falında oluşan şekillere göz atalım <canımcığım>.",
+        "Falında ne şekiller var göz atalım <canımcığım>.",
+        "Falındaki şekillerin anlamlarına bakalım <canımcığım>.",
+        "Biraz da falındaki şekillere bakalım <canımcığım>.",
+        "Biraz da falında görünen şekillere bakalım <canımcığım>.",
+    ];
+
+    public static string getRandomSembolIfadeleriBaslangicIfadesi(IRandomSource random)
+    {
+        var ifadeler = getSembolIfadeleriBaslangicIfadeleri();
+        return ifadeler[random.Range(0, ifadeler.Count)];
+    }
+
+    /// <summary>One candidate for the shape, drawn uniformly; null without drawing when the table has none.</summary>
+    public static FalBilgisi? getRandomTextForSymbol(
+        string isim, int cinsiyetInt, int yas, int iliskiDurumuInt,
+        string symbolName, string letterName, string numberName, IRandomSource random, IClock clock)
+    {
+        var adaylar = getPossibleSymbolTextsForSymbol(isim, cinsiyetInt, yas, iliskiDurumuInt, symbolName, letterName, numberName, clock);
+        return Pick(adaylar, random);
+    }
+
+    /// <summary>
+    /// The sentences of the drawn shapes, each behind one space. A letter or number that the symbol's
+    /// sentence already reads is left out, though its candidate is still drawn.
+    /// </summary>
+    public static string getTextsForSymbols(
+        string isim, int cinsiyetInt, int yas, int iliskiDurumuInt,
+        string[] symbolNames, IRandomSource random, IClock clock, ILog log)
+    {
+        var hasLetter = symbolNames.Length > 1;
+        var hasNumber = symbolNames.Length > 2;
+        var letterName = hasLetter ? symbolNames[1] : "";
+        var numberName = hasNumber ? symbolNames[2] : "";
+
+        var result = new System.Text.StringBuilder();
+        FalBilgisi? symbolFal = null;
+        for (var i = 0; i < symbolNames.Length; i++)
+        {
+            var adaylar = getPossibleSymbolTextsForSymbol(isim, cinsiyetInt, yas, iliskiDurumuInt, symbolNames[i], letterName, numberName, clock);
+            // Without a drawn letter or number, a sentence reading one would name nothing.
+            adaylar.RemoveAll(f => (f.letterKullanildi && !hasLetter) || (f.numberKullanildi && !hasNumber));
+            var fal = Pick(adaylar, random);
+            if (fal is null)
+            {
+                log.Warning("[SymbolFortuneData] No sentence for the shape " + symbolNames[i]);
+                continue;
+            }
+
+            if (i == 0)
+                symbolFal = fal;
+            if ((i == 1 && symbolFal?.letterKullanildi == true) || (i == 2 && symbolFal?.numberKullanildi == true))
+                continue;
+            result.Append(' ').Append(fal.fal);
+        }
+
+        return result.ToString();
+    }
+
+    private static FalBilgisi? Pick(List<FalBilgisi> adaylar, IRandomSource random) =>
+        adaylar.Count == 0 ? null : adaylar[random.Range(0, adaylar.Count)];
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Text;
+using Telvira.Platform.Services;
+
+namespace Telvira.Game.Symbols;
+
+public static partial class SymbolFortuneData
+{
+    /// <summary>
+    /// The candidate sentences for one shape. A single digit is a number shape, any other single
+    /// character a letter shape, and a longer name one of <see cref="SymbolKeys"/>; anything else has none.
+    /// </summary>
+    public static List<FalBilgisi> getPossibleSymbolTextsForSymbol(
+        string isim, int cinsiyetInt, int yas, int iliskiDurumuInt,
+        string symbolName, string letterName, string numberName, IClock clock)
+    {
+        var list = new List<FalBilgisi>();
+        if (TrySingleRune(symbolName, out var rune))
+        {
+            if (Rune.IsDigit(rune))
+                AddNumberTexts(list, (int)Rune.GetNumericValue(rune), iliskiDurumuInt, clock);
+            else
+                AddLetterTexts(list, symbolName, iliskiDurumuInt);
+            return list;
+        }
+
+        AddSymbolTexts(list, symbolName, cinsiyetInt != 0, iliskiDurumuInt, letterName, numberName);
+        return list;
+    }
+
+    private static bool TrySingleRune(string text, out Rune rune)
+    {
+        rune = default;
+        return Rune.DecodeFromUtf16(text, out rune, out var used) == System.Buffers.OperationStatus.Done
+            && used == text.Length;
+    }
+
+    private static void AddNumberTexts(List<FalBilgisi> list, int n, int status, IClock clock)
+    {
+        var d = gunStringiGetir(clock.Now.AddDays(n).DayOfWeek);
+        var m = ayStringiGetir(clock.Now.AddMonths(n).Month);
+        var dm = ayGunStringiGetir(clock.Now.AddDays(7 * n));
+        var s = n.ToString(CultureInfo.InvariantCulture);
+
+        list.Add(new($"<Falında> {s} rakamı görünüyor. Bu {s} gün içinde yani {d} günü akşamına kadar bu falın geçerli olacağı anlamına geliyor."));
+        list.Add(new($"<Falında> {s} rakamı görünüyor. Bu {s} gün içerisinde yani {d} günü akşamına kadar bu falın gerçekleşebileceğini gösterir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, bu falın {d} günü akşamına kadar gerçekleşebileceğini gösterir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar bu falın gerçekleşebileceğini gösterir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar bu falın geçerli olduğunu gösterir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar bu falın geçerli olduğu anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar bu falın gerçekleşme ihtimalinin yüksek olduğu anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar çok önemli bir haber alabileceğini gösterir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar çok önemli bir işi başarıyla bitireceğini gösterir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} gün sonrasında yani {d} gününde çok önemli bir olay olacağı anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonrası yani {m} ayının sonuna kadar çok mutlu bir haber alacağın anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonrası yani {m} ayının sonuna kadar hayatındaki en mutlu olaylardan birini yaşayacağın anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay içinde yani {m} ayının sonuna kadar hayatında büyük değişiklikler olacağı anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta sonrası yani {dm} gününe kadar bu falın geçerli olduğu anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta içinde yani {dm} gününe kadar bu falın geçerli olduğu anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta içinde yani {dm} gününe kadar çok mutlu bir haber alacağın anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta içinde yani {dm} gününe kadar büyük bir başarı kazanacağın anlamına gelir."));
+        if (n == 1)
+        {
+            list.Add(new($"<Falında> gözüken {s} rakamı, çevrende bazı alanlarda bir numara olacağın anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, çevrende eşi benzeri bulunmayan tek birisi olduğun anlamına gelir."));
+        }
+        else
+        {
+            list.Add(new($"<Falında> gözüken {s} rakamı, bir ay içinde {s} tane önemli olay yaşayacağın anlamına gelir."));
+        }
+
+        if (status == 0)
+        {
+            list.Add(new($"<Falında> gözüken {s} rakamı, şu an çevrende senden hoşlanan {s} kişi var anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonrası yani {m} ayının sonuna kadar yeni bir ilişkiye başlayabileceğin anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonrası yani {m} ayının sonuna kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta sonrası yani {dm} gününe kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir."));
+            if (n == 1)
+            {
+                list.Add(new($"<Falında> gözüken {s} rakamı, şu an yalnız ve tek başına olduğunu ancak tek başına her şeyin üstesinden geldiğin anlamına gelir."));
+                list.Add(new($"<Falında> gözüken {s} rakamı, şu an sadece bir kişiden hoşlandığın anlamına gelir."));
+            }
+            else if (n == 2)
+            {
+                list.Add(new($"<Falında> gözüken {s} rakamı, şu an yalnız olsan da yakında iki kişi olacağın yani bir sevgilin olacağı anlamına gelir."));
+            }
+        }
+        else if (status is 1 or 2)
+        {
+            if (n == 1)
+                list.Add(new($"<Falında> gözüken {s} rakamı, şu an tek bir sevgilin olduğu ve sadece tek birisini sevdiğin anlamına gelir."));
+            else if (n == 2)
+                list.Add(new($"<Falında> gözüken {s} rakamı, sevgilin ile birlikte iki kişi çok mutlu olacağınız anlamına gelir."));
+        }
+        else if (status == 3 && n == 3)
+        {
+            list.Add(new($"<Falında> gözüken {s} rakamı, şu an yakın zamanda iki kişilik olan ailenizin bir bebek ile birlikte üç kişiye çıkacağı anlamına gelir."));
+        }
+    }
+
+    private static void AddLetterTexts(List<FalBilgisi> list, string c, int status)
+    {
+        if (c == "w")
+        {
+            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre internet üzerinden gerçekleşecek bir aşk girişimine tanık olabilirsin."));
+            list.Add(new($"<Falında> {c} harfi görünüyor. Bu internet üzerinden bir aşk haberi alacağın anlamına gelebilir."));
+            list.Add(new($"<Falında> {c} harfi görünüyor. Bu internet üzerinden bir haber alacağın anlamına gelebilir."));
+            return;
+        }
+
+        list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan bir kişiden yardım alacaksın."));
+        list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan bir dostunun senin yardımına ihtiyacı olabilir."));
+        list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisiyle tanışacaksın."));
+        list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisi bu dönemde seninle yakından ilgileniyor olabilir."));
+        if (status == 0)
+        {
+            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisi sana gizliden aşık olabilir."));
+            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisi yakın zamanda senin sevgilin olabilir."));
+            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisi senden hoşlanıyor olabilir."));
+            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre ismi {c} harfi ile başlayan birisi senden hoşlanıyor olabilir."));
+            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre ismi {c} harfi ile başlayan birisi galiba senden hoşlanıyor."));
+            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre ismi {c} harfi ile başlayan birisi sana gizliden aşık olabilir."));
+        }
+        else if (status == 1)
+        {
+            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisi sevgilinle olan ilişkini kıskanıyor olabilir."));
+        }
+    }
+}
