@@ -146,13 +146,14 @@ public static partial class SymbolFortuneData
         t.Add(Plain("<Falında> bir çizme görünüyor. Bu zorlu bir yolu sağlam adımlarla yürüyeceğini ve sonunda hedefine varacağını gösteriyor."));
     }
 
+    // The rubbish bin: what is thrown away, let go of, cleared out.
     private static void Cup(List<FalBilgisi> t, string harf, string rakam)
     {
-        t.Add(Plain("<Falında> bir fincan görünüyor. Bu yakında evine sevdiğin birinin konuk olacağı anlamına gelir."));
-        t.Add(WithLetter($"<Falında> bir fincan ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisiyle bir kahve eşliğinde uzun uzun sohbet edeceğin anlamına gelir."));
-        t.Add(WithLetter($"<Falında> bir fincan ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisinin sana içini dökeceğini gösteriyor."));
-        t.Add(WithBoth($"<Falında> bir fincan ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin {rakam} gün içinde seni kahveye davet edeceği anlamına gelir."));
-        t.Add(WithBoth($"<Falında> bir fincan ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan bir misafirin {rakam} gün içinde kapını çalacağına işaret ediyor."));
+        t.Add(Plain("<Falında> bir çöp kutusu görünüyor. Bu seni yoran eski dertleri geride bırakıp hafifleyeceğin anlamına gelir."));
+        t.Add(WithLetter($"<Falında> bir çöp kutusu ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin hakkında çıkardığı dedikoduların boşa gideceği anlamına gelir."));
+        t.Add(WithLetter($"<Falında> bir çöp kutusu ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisiyle aranızdaki eski kırgınlığı atıp yeni bir sayfa açacağını gösteriyor."));
+        t.Add(WithBoth($"<Falında> bir çöp kutusu ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin sana verdiği boş bir sözü {rakam} gün içinde unutup yoluna bakacağın anlamına gelir."));
+        t.Add(WithBoth($"<Falında> bir çöp kutusu ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisinin {rakam} gün içinde yaptığı bir hatayı kabul edip senden özür dileyeceğine işaret ediyor."));
     }
 
     private static void Demlik(List<FalBilgisi> t, string harf, string rakam)
