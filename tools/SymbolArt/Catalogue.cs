@@ -1,0 +1,32 @@
+using SkiaSharp;
+using SymbolArt.Drawings;
+
+namespace SymbolArt;
+
+/// <summary>Every picture the generator knows, in the order they are rendered and shown on the sheet.</summary>
+public static class Catalogue
+{
+    public const string SymbolFolder = "symbols/symbol";
+
+    public static IReadOnlyList<Picture> All()
+    {
+        var pictures = new List<Picture>();
+        pictures.AddRange(Glyphs.Letters());
+        pictures.AddRange(Glyphs.Numbers());
+        pictures.AddRange(Symbols(SymbolsA.All().Concat(SymbolsB.All()).Concat(SymbolsC.All())));
+
+        var clash = pictures.GroupBy(p => p.RelativePath).FirstOrDefault(g => g.Count() > 1);
+        if (clash is not null)
+        {
+            throw new InvalidOperationException($"Two drawings are registered for {clash.Key}.");
+        }
+        return pictures;
+    }
+
+    public static IEnumerable<Picture> Symbols(IEnumerable<(string Key, Action<SKCanvas> Draw)> drawings) =>
+        drawings.Select(d =>
+        {
+            string path = $"{SymbolFolder}/{d.Key}";
+            return new Picture(path, () => Grounds.Render(path, d.Draw));
+        });
+}
