@@ -237,8 +237,8 @@ public static class SymbolsB
     private static void Elektrik(SKCanvas c)
     {
         c.DrawPath(Poly(150, 20, 62, 138, 118, 138, 92, 236, 196, 104, 138, 104, 178, 20), Fill());
-        c.DrawLine(36, 70, 56, 84, Pen(6));
-        c.DrawLine(200, 160, 222, 172, Pen(6));
+        c.DrawPath(Polyline(30, 64, 48, 70, 42, 80, 62, 88), Pen(5));
+        c.DrawPath(Polyline(196, 156, 214, 160, 208, 170, 228, 176), Pen(5));
     }
 
     // Cut gem: table, crown facets, pavilion, and a sparkle.
@@ -331,9 +331,10 @@ public static class SymbolsB
             }
             c.DrawPath(ruffle.Snapshot(), ErasePen(4));
         }
-        c.DrawPath(Poly(128, 122, 108, 112, 108, 132), Fill());
-        c.DrawPath(Poly(128, 122, 148, 112, 148, 132), Fill());
-        c.DrawCircle(128, 122, 6, Fill());
+        var bow = Poly(128, 120, 104, 106, 100, 122, 104, 136)
+            .Op(Poly(128, 120, 152, 106, 156, 122, 152, 136), SKPathOp.Union)
+            .Op(Circle(128, 120, 7), SKPathOp.Union);
+        Separate(c, bow, 3);
     }
 
     // Two-masted sailing ship with billowing sails on a wave.
@@ -516,31 +517,30 @@ public static class SymbolsB
         }
     }
 
-    // Pregnant woman in profile facing right, a hand resting on the belly.
+    // Pregnant woman in profile facing right, in a long dress, a hand resting on the belly.
     private static void Hamile(SKCanvas c)
     {
-        c.DrawCircle(124, 44, 22, Fill());
-        c.DrawCircle(99, 38, 12, Fill());
-        c.DrawRect(new SKRect(116, 60, 132, 84), Fill());
+        c.DrawCircle(108, 34, 12, Fill());
+        c.DrawCircle(132, 42, 20, Fill());
+        c.DrawPath(Poly(148, 36, 158, 50, 148, 54), Fill());
+        c.DrawRect(new SKRect(125, 56, 137, 80), Fill());
         var body = new SKPathBuilder();
-        body.MoveTo(104, 80);
-        body.LineTo(138, 80);
-        body.CubicTo(148, 86, 154, 100, 152, 110);
-        body.CubicTo(150, 116, 146, 118, 146, 122);
-        body.CubicTo(196, 128, 200, 190, 156, 198);
-        body.LineTo(160, 210);
-        body.LineTo(98, 210);
-        body.CubicTo(92, 160, 94, 110, 104, 80);
+        body.MoveTo(114, 78);
+        body.LineTo(144, 78);
+        body.CubicTo(154, 84, 160, 98, 156, 108);
+        body.CubicTo(154, 114, 150, 116, 150, 120);
+        body.CubicTo(202, 124, 208, 188, 158, 196);
+        body.LineTo(166, 224);
+        body.LineTo(104, 224);
+        body.CubicTo(100, 180, 100, 120, 114, 78);
         body.Close();
         c.DrawPath(body.Snapshot(), Fill());
-        c.DrawLine(114, 206, 111, 228, Pen(13));
-        c.DrawLine(138, 206, 142, 228, Pen(13));
+        c.DrawOval(new SKRect(112, 224, 134, 234), Fill());
+        c.DrawOval(new SKRect(140, 224, 162, 234), Fill());
         var arm = new SKPathBuilder();
-        arm.MoveTo(118, 92);
-        arm.QuadTo(118, 144, 156, 152);
+        arm.MoveTo(126, 90);
+        arm.QuadTo(124, 140, 162, 150);
         c.DrawPath(arm.Snapshot(), ErasePen(4));
-        c.DrawPath(Poly(142, 36, 152, 50, 142, 54), Fill());
-        c.DrawCircle(132, 40, 2.5f, Eraser());
     }
 
     // Bullseye with an arrow stuck in the middle.
