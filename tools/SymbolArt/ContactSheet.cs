@@ -19,6 +19,7 @@ public static class ContactSheet
         canvas.Clear(new SKColor(0xF2, 0xE4, 0xCC));
 
         using var cellPaint = new SKPaint { Color = new SKColor(0xE8, 0xD5, 0xB5), IsAntialias = true };
+        using var roastPaint = new SKPaint { Color = new SKColor(0x3B, 0x24, 0x16), IsAntialias = true };
         using var textPaint = new SKPaint { Color = new SKColor(0x4A, 0x2E, 0x1A), IsAntialias = true };
         using var typeface = SKTypeface.FromFile(Path.Combine(Draw.FontFolder, "DejaVuSans.ttf"));
         using var font = new SKFont(typeface, 13);
@@ -28,7 +29,7 @@ public static class ContactSheet
         {
             var (picture, bitmap) = items[i];
             float x = i % Columns * Cell, y = i / Columns * (Cell + Label);
-            canvas.DrawRoundRect(x + 6, y + 6, Cell - 12, Cell - 12, 10, 10, cellPaint);
+            canvas.DrawRoundRect(x + 6, y + 6, Cell - 12, Cell - 12, 10, 10, IsLight(bitmap) ? roastPaint : cellPaint);
             float scale = MathF.Min((float)Thumb / bitmap.Width, (float)Thumb / bitmap.Height);
             float w = bitmap.Width * scale, h = bitmap.Height * scale;
             using var image = SKImage.FromBitmap(bitmap);
@@ -37,5 +38,21 @@ public static class ContactSheet
         }
         canvas.Flush();
         Pixels.SavePng(sheet, path);
+    }
+
+    /// <summary>Pictures drawn in light colours (meant for the dark screens) get a dark tile to be seen on.</summary>
+    private static bool IsLight(SKBitmap bitmap)
+    {
+        double sum = 0, weight = 0;
+        for (int y = 0; y < bitmap.Height; y += 4)
+        {
+            for (int x = 0; x < bitmap.Width; x += 4)
+            {
+                var colour = bitmap.GetPixel(x, y);
+                sum += colour.Alpha * (colour.Red + colour.Green + colour.Blue) / (3.0 * 255);
+                weight += colour.Alpha;
+            }
+        }
+        return weight > 0 && sum / weight > 0.6;
     }
 }

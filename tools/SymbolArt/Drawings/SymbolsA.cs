@@ -109,13 +109,23 @@ public static class SymbolsA
     private static void Ahize(SKCanvas c)
     {
         c.Save();
-        c.Translate(128, 134);
-        c.RotateDegrees(-38);
-        Smooth(c, 30, P(-78, -12), P(0, -38), P(78, -12));
-        RoundRect(c, -114, -18, 60, 46, 18);
-        RoundRect(c, 54, -18, 60, 46, 18);
+        c.Translate(122, 118);
+        c.RotateDegrees(-40);
+        Smooth(c, 34, P(-84, -14), P(0, -44), P(84, -14));
+        RoundRect(c, -124, -22, 66, 52, 20);
+        RoundRect(c, 58, -22, 66, 52, 20);
         c.Restore();
-        Smooth(c, 5, P(176, 190), P(186, 204), P(174, 210), P(190, 220), P(178, 226), P(196, 234));
+
+        // A coiled cord trailing from the mouthpiece.
+        var coil = new List<SKPoint>();
+        for (int i = 0; i <= 60; i++)
+        {
+            float t = i / 60f * 5 * MathF.Tau;
+            float along = i * 1.5f;
+            coil.Add(P(92 + along * 0.8f + 9 * MathF.Cos(t) * 0.8f - 9 * MathF.Sin(t) * 0.6f,
+                       196 + along * 0.3f + 9 * MathF.Sin(t) * 0.8f + 9 * MathF.Cos(t) * 0.6f));
+        }
+        Smooth(c, 4.5f, [.. coil]);
     }
 
     private static void Akrep(SKCanvas c)
@@ -233,14 +243,19 @@ public static class SymbolsA
 
     private static void Aslan(SKCanvas c)
     {
-        var mane = new List<SKPoint>();
-        for (int i = 0; i < 22; i++)
+        // Shaggy mane: a ring of round tufts, each a little different in size.
+        Circle(c, 128, 130, 86);
+        for (int i = 0; i < 16; i++)
         {
-            float a = i * MathF.Tau / 22;
-            float r = i % 2 == 0 ? 104 : 86;
-            mane.Add(P(128 + r * MathF.Cos(a), 128 + r * 0.98f * MathF.Sin(a)));
+            float a = i * MathF.Tau / 16 + 0.1f;
+            float r = i % 2 == 0 ? 84 : 80;
+            Circle(c, 128 + r * MathF.Cos(a), 130 + r * MathF.Sin(a), i % 2 == 0 ? 24 : 20);
         }
-        Blob(c, [.. mane]);
+        for (int i = 0; i < 16; i++)
+        {
+            float a = (i + 0.5f) * MathF.Tau / 16 + 0.1f;
+            EraseSmooth(c, 4, P(128 + 74 * MathF.Cos(a), 134 + 76 * MathF.Sin(a)), P(128 + 98 * MathF.Cos(a + 0.08f), 130 + 98 * MathF.Sin(a + 0.08f)));
+        }
         Circle(c, 84, 76, 18);
         Circle(c, 172, 76, 18);
         using (var ring = Eraser(6))

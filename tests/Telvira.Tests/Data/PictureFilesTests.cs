@@ -1,0 +1,70 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Telvira.Tests.Data;
+
+/// <summary>The committed pictures the game loads by folder: complete, named right and of the expected format.</summary>
+public class PictureFilesTests
+{
+    private static readonly string DataFolder = Path.Combine(AppContext.BaseDirectory, "Data");
+
+    private static string[] NamesIn(string folder) =>
+        [.. Directory.GetFiles(Path.Combine(DataFolder, folder), "*.png")
+            .Select(f => Path.GetFileNameWithoutExtension(f).Normalize(NormalizationForm.FormC))
+            .Order(StringComparer.Ordinal)];
+
+    [Fact]
+    public void LetterFolderHoldsTheTurkishAlphabetAndW()
+    {
+        string[] expected = [.. "abcçdefgğhıijklmnoöprsştuüvwyz".Select(ch => ch.ToString()).Order(StringComparer.Ordinal)];
+        Assert.Equal(expected, NamesIn("symbols/letter"));
+    }
+
+    [Fact]
+    public void NumberFolderHoldsTheTenDigits()
+    {
+        Assert.Equal(["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"], NamesIn("symbols/number"));
+    }
+
+    [Fact]
+    public void SymbolNamesAreLowerCaseKeys()
+    {
+        var names = NamesIn("symbols/symbol");
+        Assert.Contains("burc_akrep", names);
+        Assert.All(names, n => Assert.Matches("^[a-z0-9_-]+$", n));
+    }
+
+    public static TheoryData<string, int> Sizes => new()
+    {
+        { "symbols/letter", 256 },
+        { "symbols/number", 256 },
+        { "symbols/symbol", 256 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void ShapePicturesAreSquareRgbaPngs(string folder, int size)
+    {
+        foreach (string file in Directory.GetFiles(Path.Combine(DataFolder, folder), "*.png"))
+        {
+            Assert.Equal((size, size, 8, 6), Header(file));
+        }
+    }
+
+    [Theory]
+    [InlineData("pictures/cup.png", 768)]
+    [InlineData("pictures/fincan.png", 512)]
+    public void CupPicturesAreRgbaPngsOfTheirSize(string file, int size)
+    {
+        Assert.Equal((size, size, 8, 6), Header(Path.Combine(DataFolder, file)));
+    }
+
+    // Width, height, bit depth and colour type (6 = RGBA) from the IHDR chunk.
+    private static (int Width, int Height, int BitDepth, int ColourType) Header(string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        Assert.True(bytes.AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }), $"{file} is not a PNG");
+        Assert.Equal("IHDR", Encoding.ASCII.GetString(bytes, 12, 4));
+        return (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)), bytes[24], bytes[25]);
+    }
+}
