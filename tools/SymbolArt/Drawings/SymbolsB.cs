@@ -52,7 +52,8 @@ public static class SymbolsB
     private static void Cekic(SKCanvas c)
     {
         c.Save();
-        c.Scale(0.84f, 0.84f, 128, 128);
+        c.Translate(18, -4);
+        c.Scale(0.94f, 0.94f, 128, 136);
         c.RotateDegrees(-35, 128, 128);
         c.DrawRoundRect(new SKRect(116, 84, 140, 236), 10, 10, Fill());
         c.DrawRoundRect(new SKRect(112, 168, 144, 240), 12, 12, Fill());
@@ -385,7 +386,8 @@ public static class SymbolsB
     private static void Gitar(SKCanvas c)
     {
         c.Save();
-        c.Scale(0.88f, 0.88f, 128, 128);
+        c.Translate(-5, 10);
+        c.Scale(0.96f, 0.96f, 116, 116);
         c.RotateDegrees(40, 128, 128);
         var body = Circle(128, 180, 48).Op(Circle(128, 120, 36), SKPathOp.Union);
         c.DrawRect(new SKRect(120, 30, 136, 100), Fill());
