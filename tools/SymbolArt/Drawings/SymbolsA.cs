@@ -137,7 +137,7 @@ public static class SymbolsA
             Erase(c, 6, P(128 + s * 64, 44), P(128 + s * 70, 18));
             for (int i = 0; i < 4; i++)
             {
-                Polyline(c, 6, P(128 + s * 22, 112 + i * 12), P(128 + s * 50, 104 + i * 16), P(128 + s * 64, 118 + i * 18));
+                Polyline(c, 7.5f, P(128 + s * 22, 112 + i * 12), P(128 + s * 50, 104 + i * 16), P(128 + s * 64, 118 + i * 18));
             }
         }
         Ellipse(c, 128, 94, 20, 16);
@@ -194,10 +194,11 @@ public static class SymbolsA
         c.Save();
         c.Translate(132, 128);
         c.RotateDegrees(-35);
+        c.Scale(1.15f);
         Circle(c, -62, 0, 40);
-        EraseCircle(c, -68, 0, 17);
-        RoundRect(c, -30, -10, 128, 20, 7);
-        RoundRect(c, -36, -16, 12, 32, 4);
+        EraseCircle(c, -68, 0, 16);
+        RoundRect(c, -30, -12, 128, 24, 8);
+        RoundRect(c, -36, -18, 13, 36, 4);
         Polygon(c, P(58, 8), P(98, 8), P(98, 36), P(86, 36), P(86, 24), P(74, 24), P(74, 40), P(58, 40));
         c.Restore();
     }
@@ -225,19 +226,19 @@ public static class SymbolsA
 
     private static void AskUcgeni(SKCanvas c)
     {
-        Polyline(c, 9, P(128, 62), P(52, 194), P(204, 194), P(128, 62));
-        HeartFill(c, 128, 54, 62);
-        HeartFill(c, 50, 192, 54, -18);
-        HeartFill(c, 206, 192, 54, 18);
+        Polyline(c, 12, P(128, 64), P(52, 192), P(204, 192), P(128, 64));
+        HeartFill(c, 128, 58, 70);
+        HeartFill(c, 50, 190, 62, -18);
+        HeartFill(c, 206, 190, 62, 18);
     }
 
     private static void Aski(SKCanvas c)
     {
-        Smooth(c, 9, P(128, 96), P(128, 72), P(144, 58), P(146, 40), P(131, 30), P(116, 38));
+        Smooth(c, 11, P(128, 96), P(128, 72), P(144, 58), P(146, 40), P(131, 30), P(116, 38));
         Circle(c, 128, 98, 9);
         using var body = new SKPath();
         body.AddPoly([P(128, 98), P(26, 176), P(230, 176)], close: true);
-        using var paint = Stroke(13);
+        using var paint = Stroke(16);
         c.DrawPath(body, paint);
     }
 
@@ -393,7 +394,7 @@ public static class SymbolsA
     {
         foreach (float x in new[] { 66f, 190f })
         {
-            Ring(c, x, 168, 42, 9);
+            Ring(c, x, 168, 42, 11);
             Circle(c, x, 168, 7);
             for (int i = 0; i < 6; i++)
             {
@@ -401,9 +402,9 @@ public static class SymbolsA
                 Polyline(c, 2, P(x - 40 * MathF.Cos(a), 168 - 40 * MathF.Sin(a)), P(x + 40 * MathF.Cos(a), 168 + 40 * MathF.Sin(a)));
             }
         }
-        Polyline(c, 9, P(66, 168), P(124, 168), P(106, 102), P(66, 168));
-        Polyline(c, 9, P(106, 102), P(174, 102), P(124, 168));
-        Polyline(c, 9, P(168, 84), P(190, 168));
+        Polyline(c, 10, P(66, 168), P(124, 168), P(106, 102), P(66, 168));
+        Polyline(c, 10, P(106, 102), P(174, 102), P(124, 168));
+        Polyline(c, 10, P(168, 84), P(190, 168));
         Polyline(c, 8, P(106, 102), P(100, 84));
         Ellipse(c, 98, 80, 20, 7);
         Smooth(c, 8, P(156, 82), P(168, 82), P(186, 74), P(196, 80));
