@@ -1,5 +1,6 @@
 using SceneGraph = Telvira.Platform.Engine.Scene;
 using Telvira.Game.Flow;
+using Telvira.Game.Symbols;
 using Telvira.Platform.Engine;
 using Telvira.Platform.UI;
 using static Telvira.Game.Scene.UiFactory;
@@ -65,6 +66,8 @@ public static class GameScene
 
         var ask = Button(scene, "falBakButton", form, "Falıma Bak", row, FormWidth, 140, Theme.PrimaryButton());
 
+        BuildShapes(scene);
+
         var controllerObj = scene.CreateObject("FortuneController");
         var fc = controllerObj.AddComponent(new FortuneController
         {
@@ -85,6 +88,35 @@ public static class GameScene
         });
         ask.interactable = true;
         return fc;
+    }
+
+    // The cup seen from above with the three shapes in it; each shape sits in its own band around the centre.
+    private static SymbolManager BuildShapes(SceneGraph scene)
+    {
+        var resources = scene.Context.Resources;
+        var screen = FullScreen(scene, "fortuneSymbol");
+        screen.SetActive(false);
+        var cup = Picture(scene, "fortune", screen, 420, 900, 900);
+        cup.sprite = resources.Load("pictures/cup");
+        var cupArea = cup.gameObject;
+
+        Picture Shape(string name)
+        {
+            var obj = scene.CreateUiObject(name, cupArea);
+            obj.Rect!.Place(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(190, 190));
+            var p = obj.AddComponent<Picture>();
+            p.color = Theme.Ink;
+            return p;
+        }
+
+        var manager = scene.CreateObject("SymbolManager").AddComponent(new SymbolManager
+        {
+            fortune = cup,
+            letter = Shape("letter"),
+            number = Shape("number"),
+            symbol = Shape("symbol"),
+        });
+        return manager;
     }
 
     private static void Label(TextWidget t, string text)

@@ -40,8 +40,9 @@ public static partial class SymbolFortuneData
         string isim, int cinsiyetInt, int yas, int iliskiDurumuInt,
         string[] symbolNames, IRandomSource random, IClock clock, ILog log)
     {
-        var hasLetter = symbolNames.Length > 1;
-        var hasNumber = symbolNames.Length > 2;
+        // An empty name means nothing was drawn for that shape (its picture folder was empty).
+        var hasLetter = symbolNames.Length > 1 && symbolNames[1].Length > 0;
+        var hasNumber = symbolNames.Length > 2 && symbolNames[2].Length > 0;
         var letterName = hasLetter ? symbolNames[1] : "";
         var numberName = hasNumber ? symbolNames[2] : "";
 
@@ -49,6 +50,7 @@ public static partial class SymbolFortuneData
         FalBilgisi? symbolFal = null;
         for (var i = 0; i < symbolNames.Length; i++)
         {
+            if (symbolNames[i].Length == 0) continue;
             var adaylar = getPossibleSymbolTextsForSymbol(isim, cinsiyetInt, yas, iliskiDurumuInt, symbolNames[i], letterName, numberName, clock);
             // Without a drawn letter or number, a sentence reading one would name nothing.
             adaylar.RemoveAll(f => (f.letterKullanildi && !hasLetter) || (f.numberKullanildi && !hasNumber));

@@ -32,8 +32,18 @@ public sealed class SceneObject
     /// <summary>The UI rectangle, for objects on the canvas; null for world objects.</summary>
     public RectTransform? Rect { get; }
 
-    /// <summary>Position relative to the parent (world units, or canvas units for UI objects).</summary>
-    public Vector3 localPosition { get; set; }
+    private Vector3 _localPosition;
+
+    /// <summary>Position relative to the parent: world units, or for UI objects the anchored position in canvas units (y down).</summary>
+    public Vector3 localPosition
+    {
+        get => Rect is null ? _localPosition : new Vector3(Rect.anchoredPosition, _localPosition.Z);
+        set
+        {
+            _localPosition = value;
+            if (Rect is not null) Rect.anchoredPosition = new Vector2(value.X, value.Y);
+        }
+    }
 
     /// <summary>Rotation as Euler angles in degrees.</summary>
     public Vector3 localEulerAngles { get; set; }

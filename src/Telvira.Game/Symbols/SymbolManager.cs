@@ -1,0 +1,105 @@
+using System.Numerics;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+
+namespace Telvira.Game.Symbols;
+
+/// <summary>Holds the shape pictures and draws the three shapes of a request: a letter, a number and a symbol.</summary>
+public sealed class SymbolManager : SingletonComponent<SymbolManager>
+{
+    public const string LetterFolder = "symbols/letter";
+    public const string NumberFolder = "symbols/number";
+    public const string SymbolFolder = "symbols/symbol";
+
+    public Sprite[] letters = [];
+    public Sprite[] numbers = [];
+    public Sprite[] symbols = [];
+
+    public Picture? letter;
+    public Picture? number;
+    public Picture? symbol;
+    public Picture? fortune;
+
+    public override void Start()
+    {
+        letters = Load(LetterFolder);
+        numbers = Load(NumberFolder);
+        symbols = Load(SymbolFolder);
+    }
+
+    private Sprite[] Load(string folder)
+    {
+        var sprites = Context.Resources.LoadAll(folder);
+        if (sprites.Length == 0) Log.Error("[SymbolManager] No pictures in " + folder + "; that shape is left out of the readings.");
+        return sprites;
+    }
+
+    /// <summary>Draws and shows new shapes; returns their names: symbol, letter, number.</summary>
+    public string[] SetRandomSymbols()
+    {
+        SetSymbol(letter, GetLetter(), 0);
+        SetSymbol(number, GetNumber(), 1);
+        SetSymbol(symbol, GetSymbol(), 2);
+        if (fortune is not null) fortune.gameObject.localEulerAngles = new Vector3(0, 0, Random.Range(0, 360));
+
+        var symbolName = symbol?.sprite?.name ?? "";
+        var letterName = LetterName(letter?.sprite);
+        var numberName = number?.sprite?.name ?? "";
+
+        if (letterName is "j" or "v" or "w" or "ğ")
+        {
+            SetSymbol(letter, GetLetter(), 0);
+            letterName = LetterName(letter?.sprite);
+        }
+        if (numberName is "1" or "6")
+        {
+            SetSymbol(number, GetNumber(), 1);
+            numberName = number?.sprite?.name ?? "";
+        }
+        return [symbolName, letterName, numberName];
+    }
+
+    // One letter may have several pictures behind these prefixes.
+    private static string LetterName(Sprite? sprite) =>
+        sprite is null ? "" : sprite.name.Replace("harf4_", "").Replace("harf3_", "").Replace("harf2_", "").Replace("harf_", "");
+
+    public Sprite? GetLetter() => Pick((Instance ?? this).letters);
+
+    public Sprite? GetNumber() => Pick((Instance ?? this).numbers);
+
+    public Sprite? GetSymbol() => Pick((Instance ?? this).symbols);
+
+    // An empty folder gives nothing to show; no draw is made for it.
+    private Sprite? Pick(Sprite[] sprites) => sprites.Length == 0 ? null : sprites[Random.Range(0, sprites.Length)];
+
+    /// <summary>Shows the picture in the widget at a random spot of the band of its kind; z stays.</summary>
+    public void SetSymbol(Picture? image, Sprite? sprite, int type)
+    {
+        if (image is null) return;
+        image.sprite = sprite;
+        var z = image.gameObject.localPosition.Z;
+        var x = getRandomPosition(type);
+        var y = getRandomPosition(type);
+        image.gameObject.localPosition = new Vector3(x, y, z);
+    }
+
+    public int getRandomPosition(int type) => type switch
+    {
+        1 => Random.Range(-75, 75),
+        0 => Random.Range(-250, -120),
+        _ => Random.Range(120, 250),
+    };
+
+    public void RotateRight() => Rotate(-30);
+
+    public void RotateLeft() => Rotate(30);
+
+    private void Rotate(float by)
+    {
+        if (fortune is null) return;
+        var z = fortune.gameObject.localEulerAngles.Z;
+        // Kept within 0 to 360 degrees, as angles read back from a rotation are.
+        fortune.gameObject.localEulerAngles = new Vector3(0, 0, ((z + by) % 360 + 360) % 360);
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Telvira.Platform.Engine;
+using Telvira.Platform.UI;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Engine;
+
+[Collection(SceneCollection.Name)]
+public sealed class WidgetTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private static T Add<T>(Scene s, string name, Vector2 at, Vector2 size, SceneObject? parent = null) where T : Widget, new()
+    {
+        var obj = s.CreateUiObject(name, parent);
+        obj.Rect!.Place(Vector2.Zero, at, size, Vector2.Zero);
+        return obj.AddComponent<T>();
+    }
+
+    [Fact]
+    public void A_button_clicks_on_release_over_it_and_not_when_covered_by_a_panel_or_disabled()
+    {
+        Button? button = null;
+        Panel? cover = null;
+        using var host = new HeadlessHost(s =>
+        {
+            button = Add<Button>(s, "button", new Vector2(100, 100), new Vector2(200, 100));
+            cover = Add<Panel>(s, "cover", new Vector2(0, 0), new Vector2(1080, 400));
+        }, _folder.Path);
+        var clicks = 0;
+        button!.onClick += () => clicks++;
+
+        host.Press("button");
+        Assert.Equal(0, clicks);
+
+        cover!.gameObject.SetActive(false);
+        host.Press("button");
+        Assert.Equal(1, clicks);
+
+        // Pressed on the button, released elsewhere: no click.
+        host.Input.pointer = new Vector2(150, 150);
+        host.Input.pointerWentDown = true;
+        host.Step();
+        host.Input.pointer = new Vector2(900, 900);
+        host.Input.pointerWentUp = true;
+        host.Step();
+        Assert.Equal(1, clicks);
+
+        button.interactable = false;
+        host.Press("button");
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_text_field_takes_Turkish_letters_paste_backspace_and_caret_keys_on_one_line()
+    {
+        TextInput? field = null;
+        using var host = new HeadlessHost(s => field = Add<TextInput>(s, "field", new Vector2(0, 0), new Vector2(600, 100)), _folder.Path);
+        host.Type("field", "çğıİöşü");
+        Assert.Equal("çğıİöşü", field!.text);
+
+        host.PressKey(Key.Backspace);
+        host.PressKey(Key.Home);
+        host.Input.typed = "Ş";
+        host.Step();
+        Assert.Equal("Şçğıİöş", field.text);
+
+        host.PressKey(Key.End);
+        host.Input.typed = "ayla\r\nnur";
+        host.Step();
+        Assert.Equal("Şçğıİöşayla  nur", field.text);
+
+        field.characterLimit = 18;
+        host.Input.typed = "abcdef";
+        host.Step();
+        Assert.Equal(18, field.text.Length);
+    }
+
+    [Fact]
+    public void Focus_follows_the_pointer_and_Enter_ends_editing()
+    {
+        TextInput? field = null;
+        using var host = new HeadlessHost(s =>
+        {
+            field = Add<TextInput>(s, "field", new Vector2(0, 0), new Vector2(600, 100));
+            Add<Button>(s, "elsewhere", new Vector2(0, 500), new Vector2(600, 100));
+        }, _folder.Path);
+        var ended = new List<string>();
+        field!.onEndEdit += ended.Add;
+
+        host.Press("field");
+        Assert.True(field.IsFocused);
+        host.Input.typed = "Can";
+        host.Step();
+        host.PressKey(Key.Enter);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["Can"], ended);
+
+        host.Press("field");
+        host.Press("elsewhere");
+        Assert.False(field.IsFocused);
+        host.Input.typed = "x";
+        host.Step();
+        Assert.Equal("Can", field.text);
+    }
+
+    [Fact]
+    public void A_long_drop_down_opens_around_the_selection_scrolls_and_picks_by_pointer_keys_or_typing()
+    {
+        Dropdown? years = null;
+        using var host = new HeadlessHost(s =>
+        {
+            years = Add<Dropdown>(s, "years", new Vector2(100, 200), new Vector2(800, 100));
+            years.rowHeight = 100;
+            years.AddOptions(Enumerable.Range(0, 90).Select(i => (2026 - i).ToString()));
+        }, _folder.Path);
+        years!.value = 40;
+
+        host.Press("years");
+        Assert.True(years.IsOpen);
+        Assert.InRange(40, years.firstVisibleRow, years.firstVisibleRow + years.visibleRows - 1);
+
+        // The wheel scrolls the list, not the page; a press on a row picks it.
+        var before = years.firstVisibleRow;
+        host.Input.pointer = years.ListRect().Center;
+        host.Input.wheel = -1;
+        host.Step();
+        Assert.True(years.firstVisibleRow > before);
+        var list = years.ListRect();
+        var rowPoint = new Vector2(list.Center.X, list.Y + years.rowHeight * 2.5f);
+        var expected = years.RowAt(rowPoint);
+        host.Click(rowPoint);
+        Assert.False(years.IsOpen);
+        Assert.Equal(expected, years.value);
+
+        // Typing "19" jumps to 1999, Enter picks it.
+        host.Press("years");
+        host.Input.typed = "1";
+        host.Step();
+        host.Input.typed = "9";
+        host.Step();
+        host.PressKey(Key.Enter);
+        Assert.Equal("1999", years.SelectedText);
+
+        // Escape closes the list and is used up, so the back key does not also act this frame.
+        host.Press("years");
+        host.Input.PressKey(Key.Escape);
+        host.Scene.Step(0.016f);
+        Assert.False(years.IsOpen);
+        Assert.False(host.Input.BackPressed);
+        host.Input.BeginFrame();
+
+        // A press outside closes it without choosing.
+        host.Press("years");
+        host.Click(new Vector2(1000, 1800));
+        Assert.False(years.IsOpen);
+        Assert.Equal("1999", years.SelectedText);
+    }
+
+    [Fact]
+    public void Selecting_an_index_outside_the_options_keeps_within_the_list()
+    {
+        Dropdown? d = null;
+        using var host = new HeadlessHost(s =>
+        {
+            d = Add<Dropdown>(s, "d", Vector2.Zero, new Vector2(100, 100));
+            d.AddOptions(["Kadın", "Erkek"]);
+        }, _folder.Path);
+        d!.value = 7;
+        Assert.Equal(1, d.value);
+        d.value = -3;
+        Assert.Equal(0, d.value);
+    }
+
+    [Fact]
+    public void Anchors_pivot_and_a_vertical_layout_group_place_rectangles_on_the_canvas()
+    {
+        SceneObject? box = null, top = null, rest = null;
+        using var host = new HeadlessHost(s =>
+        {
+            box = s.CreateUiObject("box");
+            box.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(100, -50), new Vector2(200, 100));
+            var screen = s.CreateUiObject("screen");
+            screen.Rect!.Stretch();
+            screen.AddComponent<VerticalLayoutGroup>();
+            top = s.CreateUiObject("top", screen);
+            top.AddComponent(new LayoutElement { preferredHeight = 130 });
+            rest = s.CreateUiObject("rest", screen);
+            rest.AddComponent(new LayoutElement { preferredHeight = 1790 });
+            screen.Rect.anchoredPosition = new Vector2(-1080, 0);
+        }, _folder.Path);
+        Assert.Equal(new RectF(540, 860, 200, 100), box!.Rect!.GetCanvasRect());
+        Assert.Equal(new RectF(-1080, 0, 1080, 130), top!.Rect!.GetCanvasRect());
+        Assert.Equal(new RectF(-1080, 130, 1080, 1790), rest!.Rect!.GetCanvasRect());
+    }
+
+    [Fact]
+    public void Long_text_wraps_by_words_and_scrolls_with_the_wheel()
+    {
+        TextWidget? text = null;
+        using var host = new HeadlessHost(s =>
+        {
+            text = Add<TextWidget>(s, "text", Vector2.Zero, new Vector2(400, 200));
+            text.fontSize = 40;
+            text.scrollable = true;
+        }, _folder.Path);
+        text!.text = string.Join(' ', Enumerable.Repeat("kahve fincanı", 30));
+        var lines = text.Lines(host.Scene.Canvas.TextMeasurer, 400);
+        Assert.True(lines.Count > 5);
+        Assert.All(lines, l => Assert.True(host.Scene.Canvas.TextMeasurer.Measure(l, 40, FontFace.Body) <= 400, l));
+        Assert.All(lines, l => Assert.False(l.StartsWith(' ') || l.EndsWith(' ')));
+        Assert.Same(lines, text.Lines(host.Scene.Canvas.TextMeasurer, 400));
+
+        host.Input.pointer = new Vector2(200, 100);
+        host.Input.wheel = -3;
+        host.Step();
+        Assert.True(text.scrollOffset > 0);
+        text.text = "kısa";
+        Assert.Equal(0, text.scrollOffset);
+    }
+}

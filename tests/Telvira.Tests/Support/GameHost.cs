@@ -1,0 +1,40 @@
+using Telvira.Game.Flow;
+using Telvira.Game.Scene;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+
+namespace Telvira.Tests.Support;
+
+/// <summary>The real game scene in a headless host, with its own data folder.</summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly TempFolder? _ownFolder;
+
+    public GameHost(DateTime? start = null, string? dataFolder = null, IRandomSource? random = null, string? saveFile = null)
+    {
+        if (dataFolder is null)
+        {
+            _ownFolder = new TempFolder();
+            dataFolder = _ownFolder.Path;
+        }
+        DataFolder = dataFolder;
+        if (saveFile is not null) System.IO.File.WriteAllText(SavePath, saveFile);
+        FortuneController? fc = null;
+        Host = new HeadlessHost(s => fc = GameScene.Build(s), dataFolder, start, random);
+        Controller = fc!;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public FortuneController Controller { get; }
+
+    public string DataFolder { get; }
+
+    public string SavePath => Path.Combine(DataFolder, "save.dat");
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _ownFolder?.Dispose();
+    }
+}
