@@ -58,8 +58,10 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
             scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
             DrawFrame(scale, offset);
             scene.Context.Input.BeginFrame();
-
+            // The cost leaves out the wait for the display's refresh in EndDrawing.
             stats.Add(Stopwatch.GetElapsedTime(frameStart), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            Raylib.EndDrawing();
+            TakePendingScreenshot();
             if (firstFrame)
             {
                 firstFrame = false;
@@ -122,13 +124,13 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
         DrawWorld();
         _renderer.Draw(scene);
         Raylib.EndMode2D();
-        Raylib.EndDrawing();
+    }
 
-        if (_pendingScreenshot is { } path)
-        {
-            _pendingScreenshot = null;
-            SaveScreenshot(path);
-        }
+    private void TakePendingScreenshot()
+    {
+        if (_pendingScreenshot is not { } path) return;
+        _pendingScreenshot = null;
+        SaveScreenshot(path);
     }
 
     // World objects are drawn through the camera: the origin at the canvas centre, y up.

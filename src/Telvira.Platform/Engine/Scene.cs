@@ -23,7 +23,7 @@ public sealed class Scene
 
     internal List<SceneObject> Roots { get; } = [];
 
-    public IReadOnlyList<SceneObject> RootObjects => Roots;
+    public ReadOnlyItems<SceneObject> RootObjects => new(Roots);
 
     public RoutineRunner Routines { get; }
 

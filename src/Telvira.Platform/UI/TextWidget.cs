@@ -48,7 +48,7 @@ public sealed class TextWidget : Widget
     public float LineHeight => fontSize * lineSpacing;
 
     /// <summary>The wrapped lines for the current text and width; recomputed only when either changes.</summary>
-    public IReadOnlyList<string> Lines(ITextMeasurer measurer, float width)
+    public Engine.ReadOnlyItems<string> Lines(ITextMeasurer measurer, float width)
     {
         if (!ReferenceEquals(_laidOutText, _text) || _laidOutWidth != width || _laidOutSize != fontSize || _laidOutWith != measurer)
         {
@@ -58,7 +58,7 @@ public sealed class TextWidget : Widget
             _laidOutSize = fontSize;
             _laidOutWith = measurer;
         }
-        return _lines;
+        return new Engine.ReadOnlyItems<string>(_lines);
     }
 
     public float ContentHeight(ITextMeasurer measurer, float width) => Lines(measurer, width).Count * LineHeight;

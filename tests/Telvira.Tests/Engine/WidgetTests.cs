@@ -8,6 +8,17 @@ namespace Telvira.Tests.Engine;
 [Collection(SceneCollection.Name)]
 public sealed class WidgetTests : IDisposable
 {
+    private sealed class CountingMeasurer : ITextMeasurer
+    {
+        public int Calls { get; private set; }
+
+        public float Measure(ReadOnlySpan<char> text, float fontSize, FontFace face)
+        {
+            Calls++;
+            return text.Length * fontSize * 0.5f;
+        }
+    }
+
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -211,7 +222,14 @@ public sealed class WidgetTests : IDisposable
         Assert.True(lines.Count > 5);
         Assert.All(lines, l => Assert.True(host.Scene.Canvas.TextMeasurer.Measure(l, 40, FontFace.Body) <= 400, l));
         Assert.All(lines, l => Assert.False(l.StartsWith(' ') || l.EndsWith(' ')));
-        Assert.Same(lines, text.Lines(host.Scene.Canvas.TextMeasurer, 400));
+        // Laid out once: asking again for the same text and width measures nothing.
+        var counting = new CountingMeasurer();
+        text.Lines(counting, 400);
+        var measured = counting.Calls;
+        text.Lines(counting, 400);
+        Assert.Equal(measured, counting.Calls);
+        text.Lines(counting, 380);
+        Assert.True(counting.Calls > measured);
 
         host.Input.pointer = new Vector2(200, 100);
         host.Input.wheel = -3;

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Telvira.WindowTests;
+
+/// <summary>Starts the built game in its own process with a script, a fresh data folder and a fixed clock and seed.</summary>
+internal static class GameProcess
+{
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Telvira.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("Cannot find the repository above " + AppContext.BaseDirectory);
+    }
+
+    private static string Program()
+    {
+        // The test is built in the same configuration as the game, which the build put beside its project.
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
+        var dll = Path.Combine(RepositoryRoot(), "src", "Telvira", "bin", configuration, "net10.0", "telvira.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException("The game has not been built", dll);
+    }
+
+    /// <summary>Skips where no X display is available, except on CI, where one must be.</summary>
+    public static void RequireDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (Environment.GetEnvironmentVariable("CI") == "true")
+            Assert.Fail("No DISPLAY: CI must start Xvfb before the window tests.");
+        Assert.Skip("No X display here; run under xvfb-run.");
+    }
+
+    public static (int ExitCode, string Output) Run(string script, string dataFolder, params string[] extra)
+    {
+        var scriptFile = Path.Combine(dataFolder, "..", Path.GetFileName(dataFolder) + ".script");
+        File.WriteAllText(scriptFile, script);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Program());
+        foreach (var a in new[] { "--script", scriptFile, "--seed", "7", "--clock", "2026-12-23T10:00:00" }.Concat(extra))
+            psi.ArgumentList.Add(a);
+        psi.Environment["TELVIRA_DATA_DIR"] = dataFolder;
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not finish its script in 90 seconds.");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
