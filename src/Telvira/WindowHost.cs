@@ -53,7 +53,9 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
             var (scale, offset) = Fit();
             ReadInput(scale, offset);
             Script?.BeforeFrame(scene, this);
-            if (Script?.ExitCode is not null) break;
+            // A screenshot asked for just before quitting still gets its frame.
+            var quitting = Script?.ExitCode is not null;
+            if (quitting && _pendingScreenshot is null) break;
 
             scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
             DrawFrame(scale, offset);
@@ -62,6 +64,7 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
             stats.Add(Stopwatch.GetElapsedTime(frameStart), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             Raylib.EndDrawing();
             TakePendingScreenshot();
+            if (quitting) break;
             if (firstFrame)
             {
                 firstFrame = false;

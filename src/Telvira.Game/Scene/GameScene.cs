@@ -46,19 +46,21 @@ public static class GameScene
         isim.characterLimit = 40;
         row += 200;
 
-        TextLine(scene, "dogumYiliLabel", form, "Doğum yılın", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
-        var yil = Dropdown(scene, "dogumYiliDropdown", form, row + 60, FormWidth, FieldHeight);
-        row += 200;
-
         const float half = (FormWidth - 40) / 2;
         const float leftX = -(half + 40) / 2;
         const float rightX = (half + 40) / 2;
-        Node(scene, "cinsiyetColumn", form, row, half, 56, leftX).AddComponent<TextWidget>().Also(t => Label(t, "Cinsiyetin"));
+        TextLine(scene, "dogumYiliLabel", form, "Doğum yılın", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left)
+            .rectTransform.anchoredPosition = new System.Numerics.Vector2(leftX, row);
+        var yil = Dropdown(scene, "dogumYiliDropdown", form, row + 60, half, FieldHeight);
+        yil.rectTransform.anchoredPosition = yil.rectTransform.anchoredPosition with { X = leftX };
+        TextLine(scene, "cinsiyetLabel", form, "Cinsiyetin", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left)
+            .rectTransform.anchoredPosition = new System.Numerics.Vector2(rightX, row);
         var cinsiyet = Dropdown(scene, "cinsiyetDropdown", form, row + 60, half, FieldHeight);
-        cinsiyet.rectTransform.anchoredPosition = cinsiyet.rectTransform.anchoredPosition with { X = leftX };
-        Node(scene, "iliskiColumn", form, row, half, 56, rightX).AddComponent<TextWidget>().Also(t => Label(t, "İlişki durumun"));
-        var iliski = Dropdown(scene, "iliskiDurumuDropdown", form, row + 60, half, FieldHeight);
-        iliski.rectTransform.anchoredPosition = iliski.rectTransform.anchoredPosition with { X = rightX };
+        cinsiyet.rectTransform.anchoredPosition = cinsiyet.rectTransform.anchoredPosition with { X = rightX };
+        row += 200;
+
+        TextLine(scene, "iliskiLabel", form, "İlişki durumun", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
+        var iliski = Dropdown(scene, "iliskiDurumuDropdown", form, row + 60, FormWidth, FieldHeight);
         row += 210;
 
         var remember = Toggle(scene, "bilgileriHatirlaToggle", form, "Bilgilerimi hatırla", row, FormWidth, 72);
@@ -119,18 +121,4 @@ public static class GameScene
         return manager;
     }
 
-    private static void Label(TextWidget t, string text)
-    {
-        t.text = text;
-        t.fontSize = Theme.LabelSize;
-        t.color = Theme.Gold;
-        t.alignment = TextAlign.Left;
-        t.verticalAlignment = VerticalAlign.Middle;
-    }
-
-    private static T Also<T>(this T value, Action<T> action)
-    {
-        action(value);
-        return value;
-    }
 }
