@@ -5,12 +5,7 @@ namespace SymbolArt.Drawings;
 // Small path and paint helpers for the second group of symbol drawings.
 internal static class ShapesB
 {
-    public static SKPaint Fill() => new()
-    {
-        Color = SKColors.Black,
-        IsAntialias = true,
-        Style = SKPaintStyle.Fill,
-    };
+    public static SKPaint Fill() => Draw.Fill();
 
     // Removes coverage already painted; used for holes, facets and gaps between overlapping parts.
     public static SKPaint Eraser() => new()
@@ -21,15 +16,7 @@ internal static class ShapesB
         BlendMode = SKBlendMode.DstOut,
     };
 
-    public static SKPaint Pen(float width, SKStrokeCap cap = SKStrokeCap.Round) => new()
-    {
-        Color = SKColors.Black,
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeCap = cap,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
+    public static SKPaint Pen(float width, SKStrokeCap cap = SKStrokeCap.Round) => Draw.Stroke(width, cap);
 
     public static SKPaint ErasePen(float width, SKStrokeCap cap = SKStrokeCap.Round)
     {
