@@ -14,7 +14,7 @@ internal sealed class DesktopApplication(ILog log) : IApplication
     // Only web addresses, handed over as one argument and never through a shell.
     public void OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             log.Warning("[DesktopApplication] Not a web address, not opened: " + url);
             return;

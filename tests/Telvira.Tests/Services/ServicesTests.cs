@@ -1,0 +1,59 @@
+using Telvira.Platform.Services;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Services;
+
+public sealed class ServicesTests
+{
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org/?id=app.telvira", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("example.org", false)]
+    [InlineData("", false)]
+    public void Only_absolute_web_addresses_are_handed_to_the_desktop(string text, bool opens) =>
+        Assert.Equal(opens, WebAddress.TryParse(text, out _));
+
+    [Theory]
+    [InlineData("/tmp/override", null, "/home/ayse", "/tmp/override")]
+    [InlineData(null, "/data/xdg", "/home/ayse", "/data/xdg/telvira")]
+    [InlineData(null, "relative/xdg", "/home/ayse", "/home/ayse/.local/share/telvira")]
+    [InlineData("", "", "/home/ayse", "/home/ayse/.local/share/telvira")]
+    public void The_data_folder_follows_the_override_then_XDG_then_home(string? overridden, string? xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["TELVIRA_DATA_DIR"] = overridden, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(k => env.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void An_atomic_write_replaces_the_whole_file_without_a_byte_order_mark_and_leaves_nothing_beside()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("nested/save.dat");
+        AtomicFile.WriteAllText(path, "ilk içerik, uzun bir metin");
+        AtomicFile.WriteAllText(path, "ş");
+        Assert.Equal([0xC5, 0x9F], File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.GetFiles(Path.GetDirectoryName(path)!));
+    }
+
+    [Fact]
+    public void Resources_list_a_folder_of_pictures_by_name_and_skip_what_is_not_a_picture()
+    {
+        using var folder = new TempFolder();
+        var dir = Directory.CreateDirectory(folder.File("symbols/letter")).FullName;
+        byte[] Png(int w, int h) => [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, (byte)w, 0, 0, 0, (byte)h];
+        File.WriteAllBytes(Path.Combine(dir, "ş.png"), Png(16, 32));
+        File.WriteAllBytes(Path.Combine(dir, "a.png"), Png(8, 8));
+        File.WriteAllText(Path.Combine(dir, "broken.png"), "not a picture");
+        File.WriteAllText(Path.Combine(dir, "notes.txt"), "x");
+        var resources = new Resources(folder.Path);
+        var sprites = resources.LoadAll("symbols/letter");
+        Assert.Equal(["a", "ş"], sprites.Select(s => s.name));
+        Assert.Equal((16, 32), (sprites[1].Width, sprites[1].Height));
+        Assert.Same(sprites, resources.LoadAll("symbols/letter"));
+        Assert.Empty(resources.LoadAll("symbols/missing"));
+        Assert.Null(resources.Load("pictures/none"));
+    }
+}
