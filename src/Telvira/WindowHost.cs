@@ -96,8 +96,17 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
         input.pointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.wheel = Raylib.GetMouseWheelMove();
 
+        // The key queue keeps a press and release that both fell inside one frame.
+        bool pressedV = false, pressedInsert = false;
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            pressedV |= k == KeyboardKey.V;
+            pressedInsert |= k == KeyboardKey.Insert;
+            foreach (var (from, to, _) in KeyMap)
+                if (from == k) input.PressKey(to);
+        }
         foreach (var (from, to, repeats) in KeyMap)
-            if (Raylib.IsKeyPressed(from) || (repeats && Raylib.IsKeyPressedRepeat(from))) input.PressKey(to);
+            if (repeats && Raylib.IsKeyPressedRepeat(from)) input.PressKey(to);
 
         var count = 0;
         for (var cp = Raylib.GetCharPressed(); cp != 0 && count < _typed.Length - 1; cp = Raylib.GetCharPressed())
@@ -112,7 +121,7 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
         }
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        var paste = (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert));
+        var paste = (ctrl && pressedV) || (shift && pressedInsert);
         if (paste) input.typed = new string(_typed, 0, count) + (Raylib.GetClipboardText_() ?? "");
         else if (count > 0) input.typed = new string(_typed, 0, count);
     }

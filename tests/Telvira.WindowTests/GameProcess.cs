@@ -29,7 +29,10 @@ internal static class GameProcess
         Assert.Skip("No X display here; run under xvfb-run.");
     }
 
-    public static (int ExitCode, string Output) Run(string script, string dataFolder, params string[] extra)
+    public static (int ExitCode, string Output) Run(string script, string dataFolder, params string[] extra) =>
+        Finish(Start(script, dataFolder, extra));
+
+    public static Process Start(string script, string dataFolder, params string[] extra)
     {
         var scriptFile = Path.Combine(dataFolder, "..", Path.GetFileName(dataFolder) + ".script");
         File.WriteAllText(scriptFile, script);
@@ -38,7 +41,12 @@ internal static class GameProcess
         foreach (var a in new[] { "--script", scriptFile, "--seed", "7", "--clock", "2026-12-23T10:00:00" }.Concat(extra))
             psi.ArgumentList.Add(a);
         psi.Environment["TELVIRA_DATA_DIR"] = dataFolder;
-        using var p = Process.Start(psi)!;
+        return Process.Start(psi)!;
+    }
+
+    public static (int ExitCode, string Output) Finish(Process p)
+    {
+        using var _ = p;
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit(TimeSpan.FromSeconds(90)))

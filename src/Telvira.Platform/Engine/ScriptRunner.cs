@@ -8,7 +8,7 @@ namespace Telvira.Platform.Engine;
 /// <remarks>
 /// Verbs: type NAME TEXT, press NAME, key KEY, choose NAME INDEX, click X Y, wheel NAME AMOUNT,
 /// wait SECONDS, frames N, clock +SECONDS | clock YYYY-MM-DDTHH:MM:SS, screenshot FILE,
-/// expect NAME TEXT, quit. Blank lines and lines starting with # are skipped.
+/// expect NAME TEXT, await SECONDS NAME TEXT, quit. Blank lines and lines starting with # are skipped.
 /// </remarks>
 public sealed class ScriptRunner
 {
@@ -17,6 +17,7 @@ public sealed class ScriptRunner
     private int _framesLeft;
     private double _waitUntil = double.NegativeInfinity;
     private Vector2? _releaseAt;
+    private (ScriptStep Step, double Deadline)? _awaiting;
 
     public ScriptRunner(IEnumerable<ScriptStep> steps) => _steps = steps.ToList();
 
@@ -57,6 +58,18 @@ public sealed class ScriptRunner
             return;
         }
         if (_framesLeft > 0) { _framesLeft--; return; }
+        if (_awaiting is var (waitStep, deadline))
+        {
+            var (name, expected) = NameAndText(waitStep, 1);
+            var actual = TextOf(scene, name);
+            if (actual == expected) _awaiting = null;
+            else if (scene.Context.Time.time >= deadline)
+            {
+                _awaiting = null;
+                Fail(3, $"script line {waitStep.Line}: {name} shows \"{actual}\", still not \"{expected}\"");
+            }
+            return;
+        }
         if (scene.Context.Time.time < _waitUntil) return;
 
         while (_next < _steps.Count && ExitCode is null)
@@ -82,10 +95,9 @@ public sealed class ScriptRunner
         {
             case "type":
             {
-                var name = Arg(s, 0);
-                var field = Widget<TextInput>(scene, name);
-                scene.Canvas.Events.Focus(field);
-                input.typed = s.Rest.Length > name.Length ? s.Rest[(name.Length + 1)..] : "";
+                var (name, text) = NameAndText(s, 0);
+                scene.Canvas.Events.Focus(Widget<TextInput>(scene, name));
+                input.typed = text;
                 return true;
             }
             case "press":
@@ -120,18 +132,36 @@ public sealed class ScriptRunner
                 return false;
             case "expect":
             {
-                var name = Arg(s, 0);
-                var expected = s.Rest.Length > name.Length ? s.Rest[(name.Length + 1)..] : "";
+                var (name, expected) = NameAndText(s, 0);
                 var actual = TextOf(scene, name);
                 if (actual != expected) Fail(3, $"script line {s.Line}: {name} shows \"{actual}\", expected \"{expected}\"");
                 return false;
             }
+            case "await":
+                // Waits, frame by frame, until something outside the script (a player, a test driver) has acted.
+                NameAndText(s, 1);
+                _awaiting = (s, scene.Context.Time.time + Float(Arg(s, 0)));
+                return true;
             case "quit":
                 ExitCode = 0;
                 return true;
             default:
                 throw new FormatException("unknown step");
         }
+    }
+
+    // After the first `skip` words: the widget name, then the rest of the line as it was written.
+    private static (string Name, string Text) NameAndText(ScriptStep s, int skip)
+    {
+        var rest = s.Rest;
+        for (var k = 0; k < skip; k++)
+        {
+            var space = rest.IndexOf(' ');
+            rest = space < 0 ? "" : rest[(space + 1)..].TrimStart(' ');
+        }
+        if (rest.Length == 0) throw new FormatException($"needs {skip + 1} argument(s)");
+        var end = rest.IndexOf(' ');
+        return end < 0 ? (rest, "") : (rest[..end], rest[(end + 1)..]);
     }
 
     private void PressAt(InputState input, Vector2 at)

@@ -54,6 +54,23 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.InRange((host.Clock.Now - start).TotalSeconds, 120.5, 121.5);
     }
 
+    [Fact]
+    public void Await_waits_for_what_a_player_does_and_fails_when_it_never_comes()
+    {
+        using var host = Host(out _);
+        var runner = ScriptRunner.Parse("await 1 name Ayşe\nquit");
+        for (var i = 0; i < 10; i++) { runner.BeforeFrame(host.Scene, host); host.Step(); }
+        Assert.Null(runner.ExitCode);
+        host.Get<TextInput>("name").text = "Ayşe";
+        runner.BeforeFrame(host.Scene, host);
+        host.Step();
+        runner.BeforeFrame(host.Scene, host);
+        Assert.Equal(0, runner.ExitCode);
+
+        using var other = Host(out _);
+        Assert.Equal(3, other.RunScript("await 0.5 name Ayşe\nquit"));
+    }
+
     [Theory]
     [InlineData("expect name Ali", 3)]
     [InlineData("press nothing", 2)]

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Telvira.WindowTests;
+
+/// <summary>Drives the X display as a player would: xdotool for the pointer and keys, xclip for the clipboard.</summary>
+internal static class X11Driver
+{
+    public static void Require()
+    {
+        foreach (var tool in new[] { "xdotool", "xclip", "setxkbmap" })
+        {
+            if (Run("sh", "-c", "command -v " + tool).Code == 0) continue;
+            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(tool + " is missing; CI installs it.");
+            Assert.Skip(tool + " is not installed here.");
+        }
+    }
+
+    public static (int Code, string Output) Run(string program, params string[] args)
+    {
+        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        p.StandardInput.Close();
+        var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(30))) p.Kill(entireProcessTree: true);
+        return (p.ExitCode, output);
+    }
+
+    public static void Step(string program, params string[] args)
+    {
+        var (code, output) = Run(program, args);
+        Assert.True(code == 0, $"{program} {string.Join(' ', args)} failed: {output}");
+    }
+
+    /// <summary>Puts text on the clipboard; xclip stays in the background to serve it.</summary>
+    public static void SetClipboard(string text)
+    {
+        var psi = new ProcessStartInfo("xclip") { RedirectStandardInput = true, UseShellExecute = false };
+        psi.ArgumentList.Add("-selection");
+        psi.ArgumentList.Add("clipboard");
+        using var p = Process.Start(psi)!;
+        p.StandardInput.Write(text);
+        p.StandardInput.Close();
+        p.WaitForExit(TimeSpan.FromSeconds(5));
+    }
+}
