@@ -35,6 +35,9 @@ public sealed class Scene
 
     public Camera Camera { get; } = new();
 
+    /// <summary>Overlays asked for the input first, in order, before the canvas's widgets.</summary>
+    public List<IInputOverlay> InputOverlays { get; } = [];
+
     public bool Started { get; private set; }
 
     public bool TornDown { get; private set; }
@@ -119,7 +122,10 @@ public sealed class Scene
 
         if (!Started) StartScene();
 
-        Canvas.Events.Process(Context.Input);
+        var captured = false;
+        foreach (var overlay in InputOverlays)
+            if (overlay.Capture(Context.Input)) { captured = true; break; }
+        if (!captured) Canvas.Events.Process(Context.Input);
 
         CollectComponents();
         if (_pendingStart.Count > 0) RunPendingStarts();
