@@ -70,7 +70,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
 
     private void DrawPanel(Panel p)
     {
-        if (p.backdrop.a > 0) Raylib.DrawRectangle(-4000, -4000, 9000, 9000, C(p.backdrop));
+        if (p.backdrop.a > 0) Raylib.DrawRectangleRec(R(p.BackdropRect), C(p.backdrop));
         var r = p.CanvasRect;
         Rounded(r, p.cornerRadius, p.color);
         Outline(r, p.cornerRadius, p.borderWidth, p.borderColor);
@@ -84,7 +84,20 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
             Rounded(r, p.cornerRadius, p.color);
             return;
         }
-        DrawSprite(p.sprite, r, p.preserveAspect, p.gameObject.localEulerAngles.Z, p.color);
+        // A picture turns with every turned picture above it, about that picture's centre.
+        var rotation = p.gameObject.localEulerAngles.Z;
+        for (var a = p.gameObject.Parent; a?.Rect is not null; a = a.Parent)
+        {
+            var turn = a.localEulerAngles.Z;
+            if (turn == 0) continue;
+            var pivot = a.Rect.GetCanvasRect().Center;
+            var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180);
+            var d = r.Center - pivot;
+            var c = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+            r = new RectF(c.X - r.Width / 2, c.Y - r.Height / 2, r.Width, r.Height);
+            rotation += turn;
+        }
+        DrawSprite(p.sprite, r, p.preserveAspect, rotation, p.color);
     }
 
     private void DrawSprite(Sprite sprite, RectF r, bool preserveAspect, float rotation, ColorF tint)

@@ -110,15 +110,16 @@ public static class CupArt
         }
         float rimFade = 1 - Grounds.SmoothStep(290, 338, r);
         float blotch = StableRandom.Fbm(seed + 1, x, y, 70);
-        float patches = Grounds.SmoothStep(0.52f, 0.68f, blotch) * 0.9f;
+        // Faint, so that the three drawn shapes are what the eye finds in the cup.
+        float patches = Grounds.SmoothStep(0.64f, 0.8f, blotch) * 0.35f;
 
         // Streaks run from the rim towards the bottom, so their noise is stretched along the radius.
         float along = r / 90f;
         float around = (angle + MathF.PI + 0.5f * (StableRandom.Fbm(seed + 5, x, y, 90) - 0.5f)) * 18f;
         float streak = StableRandom.ValueNoise(seed + 2, around, along, 1) * 0.7f + StableRandom.ValueNoise(seed + 3, around * 2.3f, along * 1.7f, 1) * 0.3f;
-        float drips = Grounds.SmoothStep(0.62f, 0.86f, streak) * Grounds.SmoothStep(150, 230, r) * (0.5f + 0.4f * StableRandom.ValueNoise(seed + 6, x, y, 30));
+        float drips = Grounds.SmoothStep(0.62f, 0.86f, streak) * Grounds.SmoothStep(150, 230, r) * (0.3f + 0.25f * StableRandom.ValueNoise(seed + 6, x, y, 30));
 
-        float heap = (1 - Grounds.SmoothStep(40, 175, r)) * (0.55f + 0.6f * StableRandom.Fbm(seed + 4, x, y, 40));
+        float heap = (1 - Grounds.SmoothStep(20, 120, r)) * (0.25f + 0.3f * StableRandom.Fbm(seed + 4, x, y, 40));
         return Math.Clamp(MathF.Max(MathF.Max(patches, drips), heap) * rimFade, 0f, 1f);
     }
 

@@ -1,3 +1,4 @@
+using Telvira.Game.Symbols;
 using Telvira.Game.Text;
 
 namespace Telvira.Game.Flow;
@@ -10,6 +11,48 @@ public sealed partial class FortuneController
         [iliskiYokFortunes, iliskiVarFortunes, nisanliFortunes, evliCocuksuzFortunes, cocukSahibiFortunes],
         kisiAdiListesi,
         Log);
+
+    /// <summary>The text half of a request: the fortune for this profile and these shapes, or a message that rejects the name.</summary>
+    internal void ComposeFortune(string isim, int cinsiyet, int dogumYili, int iliskiDurumu, string[] symbolNames)
+    {
+        if (fortuneText is null) return;
+        var isimUpperCase = TurkishCase.ToUpper(isim);
+        if (isimUpperCase.Length < 2)
+        {
+            fortuneText.text = "Lütfen falınıza bakabilmemiz için, kişi ismini boş bırakmayınız ve doğru olarak giriniz.";
+            return;
+        }
+        if (!checkForCorrectString(isimUpperCase))
+        {
+            fortuneText.text = "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: " + isim;
+            return;
+        }
+        var kisiAdi = checkForNamesInTheList(isimUpperCase);
+        var fortune = PickFortune(iliskiDurumu);
+        var shapes = SymbolFortuneUtility.getSymbolsText(isim, cinsiyet, dogumYili, iliskiDurumu, symbolNames, Random, Clock, Log);
+        fortuneText.text = ReplaceablelariDegistir(fortune + " " + shapes, kisiAdi, cinsiyet, dogumYili);
+    }
+
+    private string PickFortune(int iliskiDurumu)
+    {
+        var list = iliskiDurumu switch
+        {
+            0 => iliskiYokFortunes,
+            1 => iliskiVarFortunes,
+            2 => nisanliFortunes,
+            3 => evliCocuksuzFortunes,
+            4 => cocukSahibiFortunes,
+            _ => null,
+        };
+        if (list is null) return "";
+        if (list.Count == 0)
+        {
+            // Only when a data file failed to load; the shapes still give a reading.
+            Log.Warning("[FortuneController] No fortunes for relationship status " + iliskiDurumu);
+            return "";
+        }
+        return list[Random.Range(0, list.Count)];
+    }
 
     public bool checkForCorrectString(string kisiAdi1) => NameRules.checkForCorrectString(kisiAdi1);
 

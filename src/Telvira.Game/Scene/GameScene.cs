@@ -1,85 +1,31 @@
-using SceneGraph = Telvira.Platform.Engine.Scene;
+using System.Numerics;
 using Telvira.Game.Flow;
+using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Engine;
 using Telvira.Platform.UI;
 using static Telvira.Game.Scene.UiFactory;
+using SceneGraph = Telvira.Platform.Engine.Scene;
 
 namespace Telvira.Game.Scene;
 
 /// <summary>Builds the game's scene, the same for the window and for tests: every object, widget, picture and wire.</summary>
 public static class GameScene
 {
-    // The main screen's layout, in canvas units from the top.
+    // Layout, in canvas units from the top of each screen.
     private const float FormWidth = 860;
     private const float FieldHeight = 116;
     private const float CardTop = 760;
     private const float CardHeight = 1000;
+    private const float SlideMilliseconds = 350;
 
     public static FortuneController Build(SceneGraph scene)
     {
         var resources = scene.Context.Resources;
+        scene.Camera.backgroundColor = Theme.Roast;
 
-        var background = FullScreen(scene, "background").AddComponent<Picture>();
-        background.color = Theme.Roast;
-        background.sprite = resources.Load("pictures/background");
-        background.preserveAspect = false;
-
-        var main = FullScreen(scene, "main");
-
-        var title = TextLine(scene, "title", main, "Telvira", 96, 900, 180, Theme.TitleSize, Theme.GoldLight, face: FontFace.Title);
-        TextLine(scene, "subtitle", main, "Fincanın soğudu mu? Falın hazır olmak üzere.", 282, 940, 64, 42, Theme.CreamDim);
-
-        var cup = Picture(scene, "image", main, 356, 400, 400);
-        cup.sprite = resources.Load("pictures/fincan");
-        cup.color = cup.sprite is null ? ColorF.Transparent : ColorF.White;
-
-        var card = Panel(scene, "formCard", main, CardTop, 960, CardHeight, Theme.Card, 48);
-        card.borderColor = Theme.GoldDeep.WithAlpha(0.7f);
-        card.borderWidth = 2;
-        card.raycastTarget = false;
-        var form = card.gameObject;
-
-        float row = 40;
-        TextLine(scene, "isimLabel", form, "Adın", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
-        var isim = Input(scene, "isimInput", form, "Adını yaz", row + 60, FormWidth, FieldHeight);
-        isim.characterLimit = 40;
-        row += 200;
-
-        const float half = (FormWidth - 40) / 2;
-        const float leftX = -(half + 40) / 2;
-        const float rightX = (half + 40) / 2;
-        TextLine(scene, "dogumYiliLabel", form, "Doğum yılın", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left)
-            .rectTransform.anchoredPosition = new System.Numerics.Vector2(leftX, row);
-        var yil = Dropdown(scene, "dogumYiliDropdown", form, row + 60, half, FieldHeight);
-        yil.rectTransform.anchoredPosition = yil.rectTransform.anchoredPosition with { X = leftX };
-        TextLine(scene, "cinsiyetLabel", form, "Cinsiyetin", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left)
-            .rectTransform.anchoredPosition = new System.Numerics.Vector2(rightX, row);
-        var cinsiyet = Dropdown(scene, "cinsiyetDropdown", form, row + 60, half, FieldHeight);
-        cinsiyet.rectTransform.anchoredPosition = cinsiyet.rectTransform.anchoredPosition with { X = rightX };
-        row += 200;
-
-        TextLine(scene, "iliskiLabel", form, "İlişki durumun", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
-        var iliski = Dropdown(scene, "iliskiDurumuDropdown", form, row + 60, FormWidth, FieldHeight);
-        row += 210;
-
-        var remember = Toggle(scene, "bilgileriHatirlaToggle", form, "Bilgilerimi hatırla", row, FormWidth, 72);
-        row += 120;
-
-        var ask = Button(scene, "falBakButton", form, "Falıma Bak", row, FormWidth, 140, Theme.PrimaryButton());
-
-        BuildShapes(scene);
-
-        var controllerObj = scene.CreateObject("FortuneController");
-        var fc = controllerObj.AddComponent(new FortuneController
+        var fc = new FortuneController
         {
-            title = title,
-            image = cup,
-            isimInput = isim,
-            dogumYiliDropdown = yil,
-            cinsiyetDropdown = cinsiyet,
-            iliskiDurumuDropdown = iliski,
-            bilgileriHatirlaToggle = remember,
             iliskiYokData = resources.PathOf("text/iliskiYok.txt"),
             iliskiVarData = resources.PathOf("text/iliskiVar.txt"),
             nisanliData = resources.PathOf("text/nisanli.txt"),
@@ -87,38 +33,217 @@ public static class GameScene
             cocukSahibiData = resources.PathOf("text/cocukSahibi.txt"),
             ortakData = resources.PathOf("text/ortak.txt"),
             isimlerData = resources.PathOf("text/isimler.txt"),
+        };
+
+        var main = BuildMain(scene, fc);
+        var preview = BuildPreview(scene, fc);
+        var detail = BuildFortune(scene, fc);
+        var (shapes, symbolManager) = BuildShapes(scene);
+        var waiting = BuildWaiting(scene);
+        BuildRatePrompt(scene, fc);
+
+        // The shapes are loaded in the shape manager's start step, which must come before the screens' start-up resumes a request.
+        scene.CreateObject("SymbolManager").AddComponent(symbolManager);
+        scene.CreateObject("FortuneController").AddComponent(fc);
+        var screens = scene.CreateObject("UIScreenController").AddComponent(new UIScreenController
+        {
+            animationSpeed = SlideMilliseconds,
+            fortuneController = fc,
+            uiScreens = [main, preview, detail, shapes, waiting],
         });
-        ask.interactable = true;
+
+        // The back key returns from the fortune (or its shapes) to the main screen through this tagged object.
+        var detailPanel = scene.CreateObject("DetailPanel");
+        detailPanel.tag = "DetailPanel";
+        detailPanel.SetActive(false);
+        scene.CreateObject("DetailPanelSwitch").AddComponent(new ActiveWhileShown
+        {
+            target = detailPanel,
+            screenIds = [UIScreenController.FortuneScreenId, UIScreenController.FortuneSymbolId],
+        });
+        screens.gameObject.SetSiblingIndex(0);
         return fc;
     }
 
-    // The cup seen from above with the three shapes in it; each shape sits in its own band around the centre.
-    private static SymbolManager BuildShapes(SceneGraph scene)
+    private static T Screen<T>(SceneGraph scene, string id) where T : UIScreen, new()
+    {
+        var obj = FullScreen(scene, id);
+        return obj.AddComponent(new T { id = id });
+    }
+
+    private static SceneObject Title(SceneGraph scene, SceneObject parent, string title, string subtitle)
+    {
+        TextLine(scene, parent.name + "Title", parent, title, 96, 1000, 180, Theme.ScreenTitleSize, Theme.GoldLight, face: FontFace.Title);
+        TextLine(scene, parent.name + "Subtitle", parent, subtitle, 270, 960, 64, 42, Theme.CreamDim);
+        return parent;
+    }
+
+    private static UIMain BuildMain(SceneGraph scene, FortuneController fc)
     {
         var resources = scene.Context.Resources;
-        var screen = FullScreen(scene, "fortuneSymbol");
-        screen.SetActive(false);
-        var cup = Picture(scene, "fortune", screen, 420, 900, 900);
+        var screen = Screen<UIMain>(scene, UIScreenController.MainScreenId);
+        var main = screen.gameObject;
+
+        fc.title = TextLine(scene, "title", main, "Telvira", 96, 900, 180, Theme.TitleSize, Theme.GoldLight, face: FontFace.Title);
+        TextLine(scene, "subtitle", main, "Fincanın soğudu mu? Falın hazır olmak üzere.", 282, 940, 64, 42, Theme.CreamDim);
+
+        var cup = Picture(scene, "image", main, 356, 400, 400);
+        cup.sprite = resources.Load("pictures/fincan");
+        cup.color = cup.sprite is null ? ColorF.Transparent : ColorF.White;
+        fc.image = cup;
+
+        var form = Card(scene, "formCard", main, CardTop, 960, CardHeight);
+
+        float row = 40;
+        TextLine(scene, "isimLabel", form, "Adın", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
+        fc.isimInput = Input(scene, "isimInput", form, "Adını yaz", row + 60, FormWidth, FieldHeight);
+        fc.isimInput.characterLimit = 40;
+        row += 200;
+
+        const float half = (FormWidth - 40) / 2;
+        const float leftX = -(half + 40) / 2;
+        const float rightX = (half + 40) / 2;
+        TextLine(scene, "dogumYiliLabel", form, "Doğum yılın", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left)
+            .rectTransform.anchoredPosition = new Vector2(leftX, row);
+        fc.dogumYiliDropdown = Dropdown(scene, "dogumYiliDropdown", form, row + 60, half, FieldHeight);
+        fc.dogumYiliDropdown.rectTransform.anchoredPosition = new Vector2(leftX, row + 60);
+        TextLine(scene, "cinsiyetLabel", form, "Cinsiyetin", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left)
+            .rectTransform.anchoredPosition = new Vector2(rightX, row);
+        fc.cinsiyetDropdown = Dropdown(scene, "cinsiyetDropdown", form, row + 60, half, FieldHeight);
+        fc.cinsiyetDropdown.rectTransform.anchoredPosition = new Vector2(rightX, row + 60);
+        row += 200;
+
+        TextLine(scene, "iliskiLabel", form, "İlişki durumun", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
+        fc.iliskiDurumuDropdown = Dropdown(scene, "iliskiDurumuDropdown", form, row + 60, FormWidth, FieldHeight);
+        row += 210;
+
+        fc.bilgileriHatirlaToggle = Toggle(scene, "bilgileriHatirlaToggle", form, "Bilgilerimi hatırla", row, FormWidth, 72);
+        row += 120;
+
+        var ask = Button(scene, "falBakButton", form, "Falıma Bak", row, FormWidth, 140, Theme.PrimaryButton());
+        ask.onClick += fc.PreviewFortune;
+        return screen;
+    }
+
+    private static UIFortunePreview BuildPreview(SceneGraph scene, FortuneController fc)
+    {
+        var screen = Screen<UIFortunePreview>(scene, UIScreenController.PreviewScreenId);
+        var root = Title(scene, screen.gameObject, "Falın Hazırlanıyor", "Fincanın soğurken telveler şekilleniyor.");
+
+        var card = Card(scene, "previewCard", root, 380, 960, 500);
+        (string Label, string Name)[] rows = [("Adın", "isimPreviewText"), ("Doğum yılın", "dogumYiliPreviewText"), ("Cinsiyetin", "cinsiyetPreviewText"), ("İlişki durumun", "iliskiDurumuPreviewText")];
+        var values = new TextWidget[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = 40 + i * 110;
+            TextLine(scene, rows[i].Name + "Label", card, rows[i].Label, y, FormWidth, 90, Theme.LabelSize, Theme.Gold, TextAlign.Left);
+            values[i] = TextLine(scene, rows[i].Name, card, "", y, FormWidth, 90, Theme.FieldTextSize, Theme.Cream, TextAlign.Right);
+        }
+        (fc.isimPreviewText, fc.dogumYiliPreviewText, fc.cinsiyetPreviewText, fc.iliskiDurumuPreviewText) = (values[0], values[1], values[2], values[3]);
+
+        fc.kalanSurePreviewLabel = TextLine(scene, "kalanSurePreviewLabel", root, "Falının hazır olmasına kalan süre", 960, 960, 70, 46, Theme.CreamDim);
+        fc.kalanSurePreviewText = TextLine(scene, "kalanSurePreviewText", root, "", 1040, 960, 140, 110, Theme.GoldLight, face: FontFace.Title);
+
+        fc.falSonucuPreviewLabel = TextLine(scene, "falSonucuPreviewLabel", root, "Falın hazır!", 980, 960, 160, 96, Theme.GoldLight, face: FontFace.Title);
+        var resultPanel = Node(scene, "falSonucuPanel", root, 1190, FormWidth, 150);
+        Button(scene, "falSonucuButton", resultPanel, "Falımı Göster", 0, FormWidth, 150, Theme.PrimaryButton()).onClick += fc.ShowFortuneClicked;
+        fc.falSonucuPanel = resultPanel;
+
+        var rewarded = Card(scene, "rewardedAdPanel", root, 1230, 960, 300);
+        TextLine(scene, "rewardedAdText", rewarded, "Beklemek istemiyor musun? Kısa bir reklam izle, falın hemen açılsın.", 30, 880, 120, 40, Theme.Cream);
+        fc.rewardedAdPanel = rewarded;
+
+        Button(scene, "backToMainButton", root, "Vazgeç", 1620, 420, 110, Theme.SecondaryButton()).onClick += fc.ShowBackToMainFromPreviewPanel;
+
+        var confirm = Dialog(scene, "backToMainFromPreviewPanel", root, "Falından vazgeçmek istiyor musun?", "Bekleyen falın silinecek; yeni bir fal istediğinde süre baştan başlar.");
+        Button(scene, "backToMainYesButton", confirm.gameObject, "Evet, vazgeç", 330, 380, 120, Theme.SecondaryButton()).Also(b => b.rectTransform.anchoredPosition = new Vector2(-210, 330)).onClick += fc.BackToMainFromPreview;
+        Button(scene, "backToMainNoButton", confirm.gameObject, "Hayır, bekle", 330, 380, 120, Theme.PrimaryButton()).Also(b => b.rectTransform.anchoredPosition = new Vector2(210, 330)).onClick += fc.CloseBackToMainFromPreviewPanel;
+        fc.backToMainFromPreviewPanel = confirm.gameObject;
+        return screen;
+    }
+
+    private static UIFortuneDetail BuildFortune(SceneGraph scene, FortuneController fc)
+    {
+        var screen = Screen<UIFortuneDetail>(scene, UIScreenController.FortuneScreenId);
+        var root = Title(scene, screen.gameObject, "Falın", "Fincanında gördüklerimizi senin için yazdık.");
+        var card = Card(scene, "fortuneCard", root, 370, 960, 1100);
+        var text = TextLine(scene, "fortuneText", card, "", 50, 860, 1000, 46, Theme.Cream, TextAlign.Left);
+        text.verticalAlignment = VerticalAlign.Top;
+        text.lineSpacing = 1.45f;
+        text.scrollable = true;
+        fc.fortuneText = text;
+
+        Button(scene, "showSymbolsButton", root, "Fincandaki Şekiller", 1510, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.ShowSymbols;
+        Button(scene, "backToMainFromFortuneButton", root, "Ana Sayfa", 1665, 420, 100, Theme.SecondaryButton()).onClick += fc.BackToMainFromFortune;
+        return screen;
+    }
+
+    // The cup seen from above with the three shapes in it; each shape sits in its own band around the centre.
+    private static (UIFortuneSymbols, SymbolManager) BuildShapes(SceneGraph scene)
+    {
+        var resources = scene.Context.Resources;
+        var screen = Screen<UIFortuneSymbols>(scene, UIScreenController.FortuneSymbolId);
+        var root = Title(scene, screen.gameObject, "Fincanındaki Şekiller", "Fincanı çevir, şekillere her yönden bak.");
+        var cup = Picture(scene, "fortune", root, 370, 900, 900);
         cup.sprite = resources.Load("pictures/cup");
-        var cupArea = cup.gameObject;
 
         Picture Shape(string name)
         {
-            var obj = scene.CreateUiObject(name, cupArea);
-            obj.Rect!.Place(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(190, 190));
-            var p = obj.AddComponent<Picture>();
-            p.color = Theme.Ink;
-            return p;
+            var obj = scene.CreateUiObject(name, cup.gameObject);
+            obj.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 190));
+            return obj.AddComponent<Picture>();
         }
 
-        var manager = scene.CreateObject("SymbolManager").AddComponent(new SymbolManager
-        {
-            fortune = cup,
-            letter = Shape("letter"),
-            number = Shape("number"),
-            symbol = Shape("symbol"),
-        });
-        return manager;
+        var manager = new SymbolManager { fortune = cup, letter = Shape("letter"), number = Shape("number"), symbol = Shape("symbol") };
+
+        const float w = 410;
+        Button(scene, "rotateLeftButton", root, "Sola Çevir", 1320, w, 110, Theme.SecondaryButton())
+            .Also(b => b.rectTransform.anchoredPosition = new Vector2(-(w + 40) / 2, 1320)).onClick += manager.RotateLeft;
+        Button(scene, "rotateRightButton", root, "Sağa Çevir", 1320, w, 110, Theme.SecondaryButton())
+            .Also(b => b.rectTransform.anchoredPosition = new Vector2((w + 40) / 2, 1320)).onClick += manager.RotateRight;
+        Button(scene, "symbolsBackButton", root, "Falıma Dön", 1510, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.GoBack;
+        return (screen, manager);
     }
 
+    private static UIWaiting BuildWaiting(SceneGraph scene)
+    {
+        var screen = Screen<UIWaiting>(scene, UIScreenController.WaitingScreenId);
+        Title(scene, screen.gameObject, "Bir Dakika", "Telveler yerine oturuyor, lütfen bekle.");
+        return screen;
+    }
+
+    private static void BuildRatePrompt(SceneGraph scene, FortuneController fc)
+    {
+        var dialog = Dialog(scene, "rateGamePanel", null, "Telvira'yı sevdin mi?", "Falların hoşuna gidiyorsa bize puan vererek destek olabilirsin.");
+        fc.rateGamePanel = dialog.gameObject;
+    }
+
+    private static SceneObject Card(SceneGraph scene, string name, SceneObject parent, float y, float width, float height)
+    {
+        var card = Panel(scene, name, parent, y, width, height, Theme.Card, 48);
+        card.borderColor = Theme.GoldDeep.WithAlpha(0.7f);
+        card.borderWidth = 2;
+        card.raycastTarget = false;
+        return card.gameObject;
+    }
+
+    // A centred card over a dimmed screen that takes every press until it is closed.
+    private static Panel Dialog(SceneGraph scene, string name, SceneObject? parent, string title, string message)
+    {
+        var obj = parent is null ? FullScreen(scene, name + "Root") : parent;
+        var dialog = Panel(scene, name, obj, 640, 960, 500, Theme.Card.WithAlpha(1), 48);
+        dialog.backdrop = new ColorF(0, 0, 0, 0.6f);
+        dialog.borderColor = Theme.Gold;
+        dialog.borderWidth = 3;
+        TextLine(scene, name + "Title", dialog.gameObject, title, 50, 880, 90, 56, Theme.GoldLight, face: FontFace.Title);
+        TextLine(scene, name + "Message", dialog.gameObject, message, 150, 860, 150, 42, Theme.Cream);
+        dialog.gameObject.SetActive(false);
+        return dialog;
+    }
+
+    private static T Also<T>(this T value, Action<T> action)
+    {
+        action(value);
+        return value;
+    }
 }

@@ -22,6 +22,7 @@ public static class Theme
     public const float LabelSize = 40;
     public const float FieldTextSize = 48;
     public const float TitleSize = 150;
+    public const float ScreenTitleSize = 86;
     public const float CornerRadius = 28;
 
     /// <summary>Text fields and drop-downs.</summary>

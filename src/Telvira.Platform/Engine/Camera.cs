@@ -1,3 +1,5 @@
+using Telvira.Platform.UI;
+
 namespace Telvira.Platform.Engine;
 
 /// <summary>The main orthographic camera: world units on view, centred on the origin, y up.</summary>
@@ -9,4 +11,7 @@ public sealed class Camera
     public float aspect { get; set; } = 1080f / 1920f;
 
     public float WorldWidth => 2 * orthographicSize * aspect;
+
+    /// <summary>What the view shows behind the world and the canvas.</summary>
+    public ColorF backgroundColor { get; set; } = ColorF.Black;
 }

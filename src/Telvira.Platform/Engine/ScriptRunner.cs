@@ -129,7 +129,8 @@ public sealed class ScriptRunner
                 return false;
             case "screenshot":
                 if (!host.TakeScreenshot(Arg(s, 0))) Messages.Add($"script line {s.Line}: no screen to take a picture of");
-                return false;
+                // The picture is of this frame, before any later step changes it.
+                return true;
             case "expect":
             {
                 var (name, expected) = NameAndText(s, 0);

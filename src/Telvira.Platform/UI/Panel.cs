@@ -13,6 +13,17 @@ public sealed class Panel : Widget
 
     public float cornerRadius { get; set; } = 32;
 
-    /// <summary>A full-canvas dim drawn behind the panel, for dialogs.</summary>
+    /// <summary>A dim drawn behind the panel over its whole screen, for dialogs; it takes every press on that screen.</summary>
     public ColorF backdrop { get; set; } = ColorF.Transparent;
+
+    /// <summary>The rectangle of the screen the panel is on: its ancestor placed directly on the canvas, so the dim slides with it.</summary>
+    public RectF BackdropRect
+    {
+        get
+        {
+            var screen = gameObject;
+            while (screen.Parent?.Parent is { Rect: not null }) screen = screen.Parent;
+            return screen.Rect!.GetCanvasRect();
+        }
+    }
 }

@@ -59,7 +59,7 @@ public sealed class UiEvents
         {
             var w = _widgets[i];
             if (!w.raycastTarget) continue;
-            if (w is Panel panel && panel.backdrop.a > 0) return w;
+            if (w is Panel { backdrop.a: > 0 } panel && panel.BackdropRect.Contains(p)) return w;
             if (w.CanvasRect.Contains(p)) return w;
         }
         return null;

@@ -1,0 +1,11 @@
+namespace Telvira.Game.Screens;
+
+/// <summary>The echo of the request, the countdown, the rewarded-video offer and the control that opens the fortune.</summary>
+public sealed class UIFortunePreview : UIScreen
+{
+    public UIFortunePreview()
+    {
+        referenceHeight = 1920;
+        bannerHeight = 130;
+    }
+}

@@ -1,0 +1,118 @@
+using Telvira.Game.Flow;
+using Telvira.Platform.Animation;
+using Telvira.Platform.Engine;
+
+namespace Telvira.Game.Screens;
+
+/// <summary>Knows every screen: shows one by its id, sliding it in while the current one slides out, and maps the back key.</summary>
+public sealed class UIScreenController : SingletonComponent<UIScreenController>
+{
+    public const string MainScreenId = "main";
+    public const string PreviewScreenId = "preview";
+    public const string FortuneScreenId = "fortune";
+    public const string FortuneSymbolId = "fortuneSymbol";
+    public const string WaitingScreenId = "waiting";
+
+    public float animationSpeed;
+    public List<UIScreen> uiScreens = [];
+    public UIScreen? currentUIScreen;
+    public bool isAnimating;
+    public FortuneController? fortuneController;
+
+    /// <summary>Width of the camera's view in world units.</summary>
+    public float WorldWidth => 2 * Scene.Camera.orthographicSize * Scene.Camera.aspect;
+
+    public override void Start()
+    {
+        foreach (var screen in uiScreens)
+        {
+            screen.Initialize();
+            screen.gameObject.SetActive(true);
+            HideUIScreen(screen, false, false, Ease.EaseOut, null);
+        }
+        var saved = fortuneController?.LoadHistoryState();
+        if (saved is not null && saved.state == 0) fortuneController!.PreviewFortune();
+        else Show(MainScreenId, false, false, false, Ease.EaseOut, null, null);
+    }
+
+    public void Show(string id, bool fromLeft, bool animate, bool overlay, Ease style, Action? onFinished, object? data)
+    {
+        if (isAnimating) return;
+        var screen = GetScreenInfo(id);
+        if (screen is null) return;
+        ShowUIScreen(screen, animate, fromLeft, style, onFinished, data);
+        if (!overlay)
+        {
+            HideUIScreen(currentUIScreen, animate, fromLeft, style, null);
+            currentUIScreen = screen;
+        }
+    }
+
+    public void HideOverlay(string id, bool fromLeft, Ease style, Action? onFinished)
+    {
+        HideUIScreen(GetScreenInfo(id), true, fromLeft, style, onFinished);
+        currentUIScreen?.OnShowing(null);
+    }
+
+    public void ShowUIScreen(UIScreen? uiScreen, bool animate, bool fromLeft, Ease style, Action? onFinished, object? data)
+    {
+        if (uiScreen is null) return;
+        uiScreen.OnShowing(data);
+        var d = fromLeft ? -1 : 1;
+        var w = uiScreen.RectT.Width;
+        isAnimating = animate;
+        TransitionUIScreen(uiScreen, d * w, 0, d * WorldWidth, 0, animate, style, () =>
+        {
+            isAnimating = false;
+            onFinished?.Invoke();
+        });
+    }
+
+    public void HideUIScreen(UIScreen? uiScreen, bool animate, bool fromBack, Ease style, Action? onFinished)
+    {
+        if (uiScreen is null) return;
+        var d = fromBack ? 1 : -1;
+        var w = uiScreen.RectT.Width;
+        TransitionUIScreen(uiScreen, 0, d * w, 0, d * WorldWidth, animate, style, onFinished);
+    }
+
+    public void TransitionUIScreen(UIScreen uiScreen, float fromX, float toX, float worldFromX, float worldToX, bool animate, Ease style, Action? onFinished)
+    {
+        var rect = uiScreen.RectT;
+        rect.anchoredPosition = rect.anchoredPosition with { X = fromX };
+        if (animate) Scene.Tweens.MoveX(rect, fromX, toX, animationSpeed, style, onFinished);
+        else rect.anchoredPosition = rect.anchoredPosition with { X = toX };
+
+        foreach (var obj in uiScreen.worldObjects)
+        {
+            obj.position = obj.position with { X = worldFromX };
+            if (animate) Scene.Tweens.MoveWorldX(obj, worldFromX, worldToX, animationSpeed, style);
+            else obj.position = obj.position with { X = worldToX };
+        }
+    }
+
+    public UIScreen? GetScreenInfo(string id)
+    {
+        foreach (var screen in uiScreens)
+            if (screen.id == id) return screen;
+        Log.Error("[UIScreenController] No UIScreen exists with the id " + id);
+        return null;
+    }
+
+    public override void Update()
+    {
+        if (!Input.BackPressed || currentUIScreen is null) return;
+        switch (currentUIScreen.id)
+        {
+            case MainScreenId:
+                Context.Application.Quit();
+                break;
+            case PreviewScreenId:
+                Show(MainScreenId, false, true, false, Ease.EaseOut, null, null);
+                break;
+            case WaitingScreenId:
+                Show(PreviewScreenId, false, true, false, Ease.EaseOut, null, null);
+                break;
+        }
+    }
+}
