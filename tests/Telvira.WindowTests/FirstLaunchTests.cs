@@ -64,4 +64,33 @@ public sealed class FirstLaunchTests : IDisposable
         Assert.True(code == 0, output);
         Assert.True(File.Exists(Path.Combine(broken, "save.dat.bad")));
     }
+
+    [Fact]
+    public void A_request_counts_down_opens_and_reads_the_cup()
+    {
+        GameProcess.RequireDisplay();
+        var shot = Path.Combine(_root, "fortune.png");
+        var (code, output) = GameProcess.Run($"""
+            frames 3
+            type isimInput Ayşe
+            choose iliskiDurumuDropdown 1
+            press falBakButton
+            wait 1
+            expect isimPreviewText Ayşe
+            expect iliskiDurumuPreviewText İlişkisi Var
+            expect kalanSurePreviewText 119 saniye
+            clock +120
+            frames 3
+            expect falSonucuButton Falımı Göster
+            press falSonucuButton
+            wait 1
+            screenshot {shot}
+            quit
+            """, Path.Combine(_root, "request"));
+        Assert.True(code == 0, output);
+        Assert.True(new FileInfo(shot).Length > 20_000);
+        var saved = File.ReadAllText(Path.Combine(_root, "request", "save.dat"));
+        Assert.Contains("\"state\":1", saved);
+        Assert.Contains("\"viewCount\":1", saved);
+    }
 }

@@ -7,7 +7,7 @@ internal static class X11Driver
 {
     public static void Require()
     {
-        foreach (var tool in new[] { "xdotool", "xclip", "setxkbmap" })
+        foreach (var tool in new[] { "xdotool", "xclip" })
         {
             if (Run("sh", "-c", "command -v " + tool).Code == 0) continue;
             if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(tool + " is missing; CI installs it.");

@@ -156,8 +156,8 @@ public static class GameScene
         Button(scene, "backToMainButton", root, "Vazgeç", 1620, 420, 110, Theme.SecondaryButton()).onClick += fc.ShowBackToMainFromPreviewPanel;
 
         var confirm = Dialog(scene, "backToMainFromPreviewPanel", root, "Falından vazgeçmek istiyor musun?", "Bekleyen falın silinecek; yeni bir fal istediğinde süre baştan başlar.");
-        Button(scene, "backToMainYesButton", confirm.gameObject, "Evet, vazgeç", 330, 380, 120, Theme.SecondaryButton()).Also(b => b.rectTransform.anchoredPosition = new Vector2(-210, 330)).onClick += fc.BackToMainFromPreview;
-        Button(scene, "backToMainNoButton", confirm.gameObject, "Hayır, bekle", 330, 380, 120, Theme.PrimaryButton()).Also(b => b.rectTransform.anchoredPosition = new Vector2(210, 330)).onClick += fc.CloseBackToMainFromPreviewPanel;
+        Button(scene, "backToMainYesButton", confirm.gameObject, "Evet, vazgeç", 370, 380, 120, Theme.SecondaryButton()).Also(b => b.rectTransform.anchoredPosition = new Vector2(-210, 370)).onClick += fc.BackToMainFromPreview;
+        Button(scene, "backToMainNoButton", confirm.gameObject, "Hayır, bekle", 370, 380, 120, Theme.PrimaryButton()).Also(b => b.rectTransform.anchoredPosition = new Vector2(210, 370)).onClick += fc.CloseBackToMainFromPreviewPanel;
         fc.backToMainFromPreviewPanel = confirm.gameObject;
         return screen;
     }
@@ -231,12 +231,12 @@ public static class GameScene
     private static Panel Dialog(SceneGraph scene, string name, SceneObject? parent, string title, string message)
     {
         var obj = parent is null ? FullScreen(scene, name + "Root") : parent;
-        var dialog = Panel(scene, name, obj, 640, 960, 500, Theme.Card.WithAlpha(1), 48);
+        var dialog = Panel(scene, name, obj, 620, 960, 540, Theme.Card.WithAlpha(1), 48);
         dialog.backdrop = new ColorF(0, 0, 0, 0.6f);
         dialog.borderColor = Theme.Gold;
         dialog.borderWidth = 3;
-        TextLine(scene, name + "Title", dialog.gameObject, title, 50, 880, 90, 56, Theme.GoldLight, face: FontFace.Title);
-        TextLine(scene, name + "Message", dialog.gameObject, message, 150, 860, 150, 42, Theme.Cream);
+        TextLine(scene, name + "Title", dialog.gameObject, title, 36, 880, 130, 50, Theme.GoldLight, face: FontFace.Title);
+        TextLine(scene, name + "Message", dialog.gameObject, message, 176, 860, 140, 40, Theme.Cream);
         dialog.gameObject.SetActive(false);
         return dialog;
     }
