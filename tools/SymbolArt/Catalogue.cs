@@ -15,6 +15,7 @@ public static class Catalogue
         pictures.AddRange(Glyphs.Numbers());
         pictures.AddRange(Symbols(SymbolsA.All().Concat(SymbolsB.All()).Concat(SymbolsC.All())));
         pictures.AddRange(CupArt.All());
+        pictures.AddRange(ExtrasArt.All());
 
         var clash = pictures.GroupBy(p => p.RelativePath).FirstOrDefault(g => g.Count() > 1);
         if (clash is not null)

@@ -38,4 +38,7 @@ public sealed class SceneContext
 
     /// <summary>Local notifications; by default kept in memory and never posted.</summary>
     public INotificationService Notifications { get; init; } = null!;
+
+    /// <summary>Web requests; by default a fake that never reaches the network.</summary>
+    public IWebClient Web { get; init; } = new FakeWebClient();
 }

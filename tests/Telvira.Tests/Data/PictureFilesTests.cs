@@ -54,6 +54,9 @@ public class PictureFilesTests
     [Theory]
     [InlineData("pictures/cup.png", 768)]
     [InlineData("pictures/fincan.png", 512)]
+    [InlineData("pictures/heart.png", 128)]
+    [InlineData("pictures/localad0.png", 256)]
+    [InlineData("pictures/localad1.png", 256)]
     public void CupPicturesAreRgbaPngsOfTheirSize(string file, int size)
     {
         Assert.Equal((size, size, 8, 6), Header(Path.Combine(DataFolder, file)));

@@ -1,0 +1,61 @@
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+
+namespace Telvira.Game.Ads;
+
+/// <summary>A small panel that takes turns showing the maker's two other apps and opens the store page of the one on view.</summary>
+public sealed class LocalAdController : Component
+{
+    public const float SwitchSeconds = 10.0f;
+
+    public static readonly IReadOnlyList<LocalAdEntry> Entries =
+    [
+        new("Harf Bahçesi", 0, "https://play.google.com/store/apps/details?id=app.telvira.harfbahcesi"),
+        new("Yıldız Kartları", 1, "https://play.google.com/store/apps/details?id=app.telvira.yildizkartlari"),
+    ];
+
+    public int currentAdOrder;
+    public float gecenSure;
+    public string currentAdUrl = Entries[0].StoreLink;
+    public Picture? localAdImage;
+    public TextWidget? localAdText;
+    public Sprite[] localAdSprites = [];
+
+    public override void Start()
+    {
+        if (localAdSprites.Length < Entries.Count)
+            Log.Warning($"[LocalAdController] Needs {Entries.Count} pictures, has {localAdSprites.Length}.");
+        PutUp(0);
+    }
+
+    public override void Update()
+    {
+        gecenSure += Context.Time.deltaTime;
+        checkForAdControl();
+    }
+
+    /// <summary>Switches to the other entry once the one on view has been up for more than ten seconds.</summary>
+    public void checkForAdControl()
+    {
+        if (gecenSure <= SwitchSeconds) return;
+        currentAdOrder++;
+        if (currentAdOrder > 1) currentAdOrder = 0;
+        // The time beyond ten seconds is dropped, so a long frame switches once.
+        gecenSure = 0;
+        PutUp(currentAdOrder);
+    }
+
+    /// <summary>Opens the store page of the entry on view; bound to the panel.</summary>
+    public void GoToLocalAd() => Context.Application.OpenUrl(currentAdUrl);
+
+    private void PutUp(int order)
+    {
+        var entry = Entries[order];
+        currentAdOrder = order;
+        if (localAdText is not null) localAdText.text = entry.Caption;
+        if (localAdImage is not null)
+            localAdImage.sprite = entry.PictureIndex < localAdSprites.Length ? localAdSprites[entry.PictureIndex] : null;
+        currentAdUrl = entry.StoreLink;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+using Telvira.Platform.Engine;
+
+namespace Telvira.Game.Flow;
+
+public sealed partial class FortuneController
+{
+    /// <summary>A plain-HTTP site that is always up; reaching it means the network works.</summary>
+    public static readonly string ConnectionCheckAddress = "http://example.com/";
+
+    public static readonly string PrivacyPolicyAddress = "https://telvira.app/gizlilik-politikasi";
+
+    /// <summary>Shows the no-connection notice when the check fails and hides it when it succeeds; bound to a control.</summary>
+    public void CheckConnection()
+    {
+        Action<bool> callback = connected => connectionPanel?.SetActive(!connected);
+        StartCoroutine(checkInternetConnection(callback));
+    }
+
+    // One attempt with no limit of its own; the web client ends a request that gets no answer.
+    private IEnumerator checkInternetConnection(Action<bool> action)
+    {
+        var request = Context.Web.Get(ConnectionCheckAddress, Context.MainThread);
+        yield return new WaitUntil(() => request.isDone);
+        action(string.IsNullOrEmpty(request.error));
+    }
+
+    public void yesToRateGame()
+    {
+        rateGamePanel?.SetActive(false);
+        Context.Application.OpenUrl(APP_LINK);
+    }
+
+    public void noToRateGame() => rateGamePanel?.SetActive(false);
+
+    public void GoToPrivacyPolicy() => Context.Application.OpenUrl(PrivacyPolicyAddress);
+}

@@ -1,0 +1,48 @@
+using System.Collections;
+using System.Numerics;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Physics;
+
+namespace Telvira.Game.Screens;
+
+/// <summary>Keeps a heart floating up from this object's place: it is put back here every <see cref="frequency"/> seconds and pushed up at every physics step.</summary>
+public sealed class Destroyer : Component
+{
+    public SceneObject? heart;
+    public float frequency = 5;
+    public float forceY = 3;
+
+    public override void Start() => StartFlying();
+
+    /// <summary>Starts the launch cycle again from now.</summary>
+    public void StartFlying()
+    {
+        StopAllCoroutines();
+        StartCoroutine(SpawnSword());
+    }
+
+    private IEnumerator SpawnSword()
+    {
+        if (heart is not null)
+        {
+            heart.position = gameObject.position;
+            heart.localEulerAngles = Vector3.Zero;
+            heart.SetActive(true);
+            // Our bodies have no spin, so only the linear velocity is cleared.
+            var body = heart.GetComponent<Rigidbody2D>();
+            if (body is not null) body.velocity = Vector2.Zero;
+        }
+        yield return new WaitForSeconds(frequency);
+        StartCoroutine(SpawnSword());
+    }
+
+    // A force for this step only: the velocity change it gives over one fixed step, applied just before
+    // the bodies move. The body's constant force would stay and pile up if it were added to every step.
+    public override void FixedUpdate()
+    {
+        if (heart is not { activeInHierarchy: true }) return;
+        var body = heart.GetComponent<Rigidbody2D>();
+        if (body is null || !body.enabled) return;
+        body.velocity += new Vector2(0, forceY) / Math.Max(0.0001f, body.mass) * FrameTime.fixedDeltaTime;
+    }
+}

@@ -1,0 +1,53 @@
+using Telvira.Platform.Engine;
+
+namespace Telvira.Platform.Services;
+
+/// <summary>Web requests over the network; each ends after <see cref="Timeout"/> at the latest.</summary>
+public sealed class HttpWebClient : IWebClient, IDisposable
+{
+    // Callers make one attempt and wait for it without a limit of their own, so the client sets one.
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+
+    private readonly HttpClient _http;
+
+    public HttpWebClient() : this(new HttpClientHandler()) { }
+
+    public HttpWebClient(HttpMessageHandler handler) => _http = new HttpClient(handler) { Timeout = Timeout };
+
+    public WebRequest Get(string url, MainThreadQueue completions)
+    {
+        var request = new WebRequest(url);
+        if (!WebAddress.TryParse(url, out var uri))
+        {
+            completions.Enqueue(() => request.Complete("Not a web address: " + url, ""));
+            return request;
+        }
+        _ = Task.Run(async () =>
+        {
+            var (error, text) = await Fetch(uri).ConfigureAwait(false);
+            completions.Enqueue(() => request.Complete(error, text));
+        });
+        return request;
+    }
+
+    private async Task<(string Error, string Text)> Fetch(Uri uri)
+    {
+        try
+        {
+            using var response = await _http.GetAsync(uri).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                return ($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}", "");
+            return ("", await response.Content.ReadAsStringAsync().ConfigureAwait(false));
+        }
+        catch (HttpRequestException e)
+        {
+            return (e.Message, "");
+        }
+        catch (TaskCanceledException)
+        {
+            return ("No answer within " + Timeout.TotalSeconds + " s", "");
+        }
+    }
+
+    public void Dispose() => _http.Dispose();
+}

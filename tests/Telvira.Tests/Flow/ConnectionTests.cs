@@ -1,0 +1,108 @@
+using Telvira.Game.Flow;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Flow;
+
+[Collection(SceneCollection.Name)]
+public sealed class ConnectionTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly HeadlessHost _host;
+    private readonly FortuneController _fc;
+
+    public ConnectionTests()
+    {
+        FortuneController? fc = null;
+        _host = new HeadlessHost(s =>
+        {
+            fc = s.CreateObject("flow").AddComponent<FortuneController>();
+            fc.connectionPanel = s.CreateUiObject("connectionPanel");
+            fc.rateGamePanel = s.CreateUiObject("rateGamePanel");
+        }, _folder.Path);
+        _fc = fc!;
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _folder.Dispose();
+    }
+
+    private FakeWebClient Web => (FakeWebClient)_host.Scene.Context.Web;
+
+    private bool PanelShown => _fc.connectionPanel!.activeSelf;
+
+    private WebRequest StartCheck()
+    {
+        _fc.CheckConnection();
+        return Web.Requests[^1];
+    }
+
+    [Fact]
+    public void A_failed_check_shows_the_notice_once_it_completes_and_a_later_good_one_hides_it()
+    {
+        _fc.connectionPanel!.SetActive(false);
+        var offline = StartCheck();
+        Assert.Equal(FortuneController.ConnectionCheckAddress, offline.url);
+        Assert.StartsWith("http://", offline.url);
+
+        _host.Step(30);
+        Assert.False(PanelShown);
+
+        Web.Answer(offline, "Network is unreachable");
+        _host.Step();
+        Assert.True(PanelShown);
+
+        var online = StartCheck();
+        _host.Step(5);
+        Assert.True(PanelShown);
+        Web.Answer(online);
+        _host.Step();
+        Assert.False(PanelShown);
+        Assert.Empty(Web.Pending);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Of_two_checks_started_in_one_frame_the_one_completing_later_decides(bool firstFailsLast)
+    {
+        var first = StartCheck();
+        var second = StartCheck();
+        Assert.Equal(2, Web.Requests.Count);
+
+        var (early, late) = firstFailsLast ? (second, first) : (first, second);
+        Web.Answer(early, firstFailsLast ? "" : "timeout");
+        _host.Step();
+        Assert.Equal(!firstFailsLast, PanelShown);
+
+        Web.Answer(late, firstFailsLast ? "timeout" : "");
+        _host.Step();
+        Assert.Equal(firstFailsLast, PanelShown);
+    }
+
+    [Fact]
+    public void Answering_the_rate_prompt_closes_it_and_only_yes_opens_the_store_page()
+    {
+        _fc.noToRateGame();
+        Assert.False(_fc.rateGamePanel!.activeSelf);
+        Assert.Empty(_host.Application.OpenedUrls);
+
+        _fc.rateGamePanel.SetActive(true);
+        _fc.yesToRateGame();
+        Assert.False(_fc.rateGamePanel.activeSelf);
+        Assert.Equal([FortuneController.APP_LINK], _host.Application.OpenedUrls);
+    }
+
+    [Fact]
+    public void The_privacy_link_opens_the_policy_page_over_https()
+    {
+        _fc.GoToPrivacyPolicy();
+        var opened = Assert.Single(_host.Application.OpenedUrls);
+        Assert.Equal(FortuneController.PrivacyPolicyAddress, opened);
+        Assert.True(WebAddress.TryParse(opened, out var uri) && uri.Scheme == "https");
+    }
+}

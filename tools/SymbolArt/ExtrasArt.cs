@@ -1,0 +1,199 @@
+using SkiaSharp;
+
+namespace SymbolArt;
+
+/// <summary>The floating heart and the two app pictures of the cross-promotion panel, painted in colour.</summary>
+public static class ExtrasArt
+{
+    public static IEnumerable<Picture> All()
+    {
+        yield return new Picture("pictures/heart", () => Heart(128));
+        yield return new Picture("pictures/localad0", () => LetterTilesIcon(256));
+        yield return new Picture("pictures/localad1", () => StarCardIcon(256));
+    }
+
+    private static readonly SKColor Rose = new(0xE0, 0x8E, 0x8A);
+    private static readonly SKColor RoseDeep = new(0xB8, 0x5C, 0x5E);
+    private static readonly SKColor Gold = new(0xD6, 0xA9, 0x50);
+    private static readonly SKColor GoldLight = new(0xF0, 0xCD, 0x7E);
+    private static readonly SKColor GoldDeep = new(0xA8, 0x7C, 0x2E);
+    private static readonly SKColor Cream = new(0xF4, 0xE7, 0xD0);
+    private static readonly SKColor CreamShade = new(0xD9, 0xC4, 0xA4);
+    private static readonly SKColor Roast = new(0x2A, 0x1A, 0x10);
+    private static readonly SKColor RoastLight = new(0x5A, 0x3A, 0x24);
+    private static readonly SKColor Ink = new(0x24, 0x15, 0x0B);
+
+    private static (SKBitmap Bitmap, SKCanvas Canvas) Blank(int size, float units)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(size / units);
+        return (bitmap, canvas);
+    }
+
+    /// <summary>A rose heart shading into gold at the top, with a soft glow and a glint.</summary>
+    public static SKBitmap Heart(int size)
+    {
+        var (bitmap, canvas) = Blank(size, 128);
+        using (canvas)
+        {
+            using var glowPath = Draw.Heart(64, 66, 104);
+            using var glow = new SKPaint
+            {
+                Color = Rose.WithAlpha(110),
+                IsAntialias = true,
+                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5),
+            };
+            canvas.DrawPath(glowPath, glow);
+
+            using var body = Draw.Heart(64, 66, 96);
+            using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
+            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(40, 22), new SKPoint(88, 112),
+                [GoldLight, Rose, RoseDeep], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawPath(body, fill);
+
+            using var rim = new SKPaint { Color = GoldLight.WithAlpha(200), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f };
+            canvas.DrawPath(body, rim);
+
+            using var glint = new SKPaint { Color = SKColors.White.WithAlpha(150), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f) };
+            canvas.Save();
+            canvas.RotateDegrees(-35, 40, 44);
+            canvas.DrawOval(40, 44, 12, 6, glint);
+            canvas.Restore();
+            canvas.Flush();
+        }
+        return bitmap;
+    }
+
+    /// <summary>The rounded coffee square every app picture stands on, with a thin gold edge.</summary>
+    private static void IconBase(SKCanvas canvas)
+    {
+        var square = new SKRect(8, 8, 248, 248);
+        using var shadow = new SKPaint { Color = SKColors.Black.WithAlpha(90), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) };
+        canvas.DrawRoundRect(new SKRect(10, 12, 246, 250), 54, 54, shadow);
+        using var fill = new SKPaint { IsAntialias = true };
+        fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 8), new SKPoint(0, 248), [RoastLight, Roast], SKShaderTileMode.Clamp);
+        canvas.DrawRoundRect(square, 54, 54, fill);
+        using var edge = new SKPaint { Color = GoldDeep, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 };
+        canvas.DrawRoundRect(new SKRect(10, 10, 246, 246), 52, 52, edge);
+    }
+
+    /// <summary>Four cream letter tiles spelling a word, for the word game.</summary>
+    public static SKBitmap LetterTilesIcon(int size)
+    {
+        var (bitmap, canvas) = Blank(size, 256);
+        using (canvas)
+        {
+            IconBase(canvas);
+            string[] letters = ["H", "A", "R", "F"];
+            for (int i = 0; i < letters.Length; i++)
+            {
+                float x = 46 + (i % 2) * 86, y = 46 + (i / 2) * 86;
+                float tilt = i % 3 == 0 ? -4 : 3;
+                canvas.Save();
+                canvas.RotateDegrees(tilt, x + 39, y + 39);
+                Tile(canvas, new SKRect(x, y, x + 78, y + 78), letters[i], i + 1);
+                canvas.Restore();
+            }
+            canvas.Flush();
+        }
+        return bitmap;
+    }
+
+    private static void Tile(SKCanvas canvas, SKRect rect, string letter, int points)
+    {
+        using var under = new SKPaint { Color = CreamShade, IsAntialias = true };
+        canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + 5, rect.Right, rect.Bottom + 5), 12, 12, under);
+        using var face = new SKPaint { IsAntialias = true };
+        face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), [Cream, new SKColor(0xEA, 0xD8, 0xBA)], SKShaderTileMode.Clamp);
+        canvas.DrawRoundRect(rect, 12, 12, face);
+
+        using var ink = new SKPaint { Color = Ink, IsAntialias = true };
+        DrawText(canvas, letter, rect.MidX - 3, rect.MidY + 1, 40, ink);
+        using var gold = new SKPaint { Color = GoldDeep, IsAntialias = true };
+        DrawText(canvas, points.ToString(System.Globalization.CultureInfo.InvariantCulture), rect.Right - 13, rect.Bottom - 14, 13, gold);
+    }
+
+    // Text centred on (cx, cy) at the given cap height.
+    private static void DrawText(SKCanvas canvas, string text, float cx, float cy, float height, SKPaint paint)
+    {
+        using var path = Draw.GlyphPath(text, "DejaVuSans-Bold.ttf");
+        var bounds = path.TightBounds;
+        float scale = height / bounds.Height;
+        canvas.Save();
+        canvas.Translate(cx, cy);
+        canvas.Scale(scale);
+        canvas.Translate(-bounds.MidX, -bounds.MidY);
+        canvas.DrawPath(path, paint);
+        canvas.Restore();
+    }
+
+    /// <summary>A fortune card with a gold star, another card fanned behind it, for the card game.</summary>
+    public static SKBitmap StarCardIcon(int size)
+    {
+        var (bitmap, canvas) = Blank(size, 256);
+        using (canvas)
+        {
+            IconBase(canvas);
+            var card = new SKRect(84, 52, 172, 204);
+
+            canvas.Save();
+            canvas.RotateDegrees(-16, 128, 210);
+            Card(canvas, card, back: true);
+            canvas.Restore();
+
+            canvas.Save();
+            canvas.RotateDegrees(8, 128, 210);
+            Card(canvas, card, back: false);
+            canvas.Restore();
+            canvas.Flush();
+        }
+        return bitmap;
+    }
+
+    private static void Card(SKCanvas canvas, SKRect rect, bool back)
+    {
+        using var shadow = new SKPaint { Color = SKColors.Black.WithAlpha(80), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) };
+        canvas.DrawRoundRect(new SKRect(rect.Left + 2, rect.Top + 4, rect.Right + 2, rect.Bottom + 4), 10, 10, shadow);
+        using var face = new SKPaint { Color = back ? new SKColor(0x6E, 0x2E, 0x30) : Cream, IsAntialias = true };
+        canvas.DrawRoundRect(rect, 10, 10, face);
+        using var frame = new SKPaint { Color = Gold, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+        var inner = new SKRect(rect.Left + 8, rect.Top + 8, rect.Right - 8, rect.Bottom - 8);
+        canvas.DrawRoundRect(inner, 6, 6, frame);
+        if (back)
+        {
+            using var dots = new SKPaint { Color = Gold.WithAlpha(170), IsAntialias = true };
+            for (float y = inner.Top + 14; y < inner.Bottom - 6; y += 18)
+                for (float x = inner.Left + 12; x < inner.Right - 6; x += 18)
+                    canvas.DrawCircle(x, y, 2.5f, dots);
+            return;
+        }
+
+        using var star = Star(rect.MidX, rect.MidY - 4, 34, 14);
+        using var starFill = new SKPaint { IsAntialias = true };
+        starFill.Shader = SKShader.CreateLinearGradient(new SKPoint(rect.MidX, rect.MidY - 38), new SKPoint(rect.MidX, rect.MidY + 30), [GoldLight, GoldDeep], SKShaderTileMode.Clamp);
+        canvas.DrawPath(star, starFill);
+        using var starEdge = new SKPaint { Color = GoldDeep, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, StrokeJoin = SKStrokeJoin.Round };
+        canvas.DrawPath(star, starEdge);
+
+        using var small = new SKPaint { Color = GoldDeep, IsAntialias = true };
+        canvas.DrawCircle(rect.MidX, inner.Bottom - 16, 3.5f, small);
+        canvas.DrawCircle(rect.MidX - 14, inner.Bottom - 16, 2.5f, small);
+        canvas.DrawCircle(rect.MidX + 14, inner.Bottom - 16, 2.5f, small);
+    }
+
+    private static SKPath Star(float cx, float cy, float outer, float inner)
+    {
+        var points = new SKPoint[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float r = i % 2 == 0 ? outer : inner;
+            float a = -MathF.PI / 2 + i * MathF.PI / 5;
+            points[i] = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        }
+        var path = new SKPath();
+        path.AddPoly(points, close: true);
+        return path;
+    }
+}
