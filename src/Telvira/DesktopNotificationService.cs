@@ -219,8 +219,9 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
                 "--dest", "org.freedesktop.Notifications",
                 "--object-path", "/org/freedesktop/Notifications",
                 "--method", "org.freedesktop.Notifications.Notify",
-                GVariantString(AppName), "0", GVariantString(icon), GVariantString(entry.Title), GVariantString(entry.Message),
-                "@as []", hints, "-1",
+                // Typed values parse the same whether or not gdbus could look up the method's signature first.
+                "--", GVariantString(AppName), "uint32 0", GVariantString(icon), GVariantString(entry.Title), GVariantString(entry.Message),
+                "@as []", hints, "int32 -1",
             ];
         }
         if (!_warnedNoTool)
@@ -282,5 +283,6 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
     }
 
     private static string Describe(ProcessResult r) =>
-        !r.Started ? "could not start" : r.TimedOut ? "timed out" : $"exit {r.ExitCode} {r.Error.Trim()}";
+        !r.Started ? "could not start" : r.TimedOut ? "timed out"
+        : $"exit {r.ExitCode}: " + r.Error.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
 }

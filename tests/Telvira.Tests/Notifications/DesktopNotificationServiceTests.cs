@@ -119,8 +119,8 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         [
             "/usr/bin/gdbus", "call", "--session", "--dest", "org.freedesktop.Notifications", "--object-path", "/org/freedesktop/Notifications",
             "--method", "org.freedesktop.Notifications.Notify",
-            "\"Telvira\"", "0", "\"starred\"", "\"Tel\\\"vira'; $(touch /tmp/x) `id` && echo -n \\\\\"", "\"iki\\nsatır\"",
-            "@as []", "{'image-path': <\"" + new Uri(IconPath).AbsoluteUri + "\">}", "-1",
+            "--", "\"Telvira\"", "uint32 0", "\"starred\"", "\"Tel\\\"vira'; $(touch /tmp/x) `id` && echo -n \\\\\"", "\"iki\\nsatır\"",
+            "@as []", "{'image-path': <\"" + new Uri(IconPath).AbsoluteUri + "\">}", "int32 -1",
         ], call);
     }
 
