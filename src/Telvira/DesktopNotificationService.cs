@@ -190,7 +190,7 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
             if (!result.Succeeded && !_warnedDeliveryFailed)
             {
                 _warnedDeliveryFailed = true;
-                _log.Warning("[DesktopNotificationService] Could not post a notification (no session bus?): " + Describe(result));
+                _log.Warning("[DesktopNotificationService] Could not post a notification (no session bus or no notification service?): " + Describe(result));
             }
         }
         _entries.RemoveAll(due.Contains);
