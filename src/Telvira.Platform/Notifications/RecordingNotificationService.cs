@@ -19,6 +19,17 @@ public sealed class RecordingNotificationService(IClock clock) : INotificationSe
         Scheduled.Clear();
     }
 
+    /// <summary>Notifications posted so far by <see cref="DeliverDue"/>, in the order they fell due.</summary>
+    public List<ScheduledNotification> Delivered { get; } = [];
+
     /// <summary>Notifications whose time has come by now.</summary>
     public IEnumerable<ScheduledNotification> Due() => Scheduled.Where(n => n.DueAt <= clock.Now);
+
+    /// <summary>Posts what is due by now, as the phone would while the game is away; each one once.</summary>
+    public void DeliverDue()
+    {
+        var due = Due().OrderBy(n => n.DueAt).ToList();
+        Delivered.AddRange(due);
+        Scheduled.RemoveAll(due.Contains);
+    }
 }

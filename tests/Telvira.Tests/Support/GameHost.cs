@@ -1,6 +1,7 @@
 using Telvira.Game.Flow;
 using Telvira.Game.Scene;
 using Telvira.Platform.Engine;
+using Telvira.Platform.Notifications;
 using Telvira.Platform.Services;
 
 namespace Telvira.Tests.Support;
@@ -10,7 +11,8 @@ public sealed class GameHost : IDisposable
 {
     private readonly TempFolder? _ownFolder;
 
-    public GameHost(DateTime? start = null, string? dataFolder = null, IRandomSource? random = null, string? saveFile = null)
+    public GameHost(DateTime? start = null, string? dataFolder = null, IRandomSource? random = null, string? saveFile = null,
+        INotificationService? notifications = null, ManualClock? clock = null)
     {
         if (dataFolder is null)
         {
@@ -20,7 +22,7 @@ public sealed class GameHost : IDisposable
         DataFolder = dataFolder;
         if (saveFile is not null) System.IO.File.WriteAllText(SavePath, saveFile);
         FortuneController? fc = null;
-        Host = new HeadlessHost(s => fc = GameScene.Build(s), dataFolder, start, random);
+        Host = new HeadlessHost(s => fc = GameScene.Build(s), dataFolder, start, random, notifications: notifications, clock: clock);
         Controller = fc!;
     }
 

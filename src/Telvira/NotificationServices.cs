@@ -1,0 +1,21 @@
+using Telvira.Platform.Notifications;
+using Telvira.Platform.Services;
+
+namespace Telvira;
+
+/// <summary>Picks the notification back-end for the desktop program.</summary>
+internal static class NotificationServices
+{
+    private static readonly TimeSpan PollEvery = TimeSpan.FromSeconds(5);
+
+    /// <summary>The desktop service, or one that only records when TELVIRA_NOTIFICATIONS is "off" (window tests, CI).</summary>
+    public static INotificationService ForDesktop(string dataFolder, ILog log, IClock clock, Func<string, string?>? env = null)
+    {
+        env ??= Environment.GetEnvironmentVariable;
+        if (string.Equals(env("TELVIRA_NOTIFICATIONS")?.Trim(), "off", StringComparison.OrdinalIgnoreCase))
+            return new RecordingNotificationService(clock);
+        var schedule = new NotificationSchedule(Path.Combine(dataFolder, NotificationSchedule.FileName), log);
+        var icon = Path.Combine(AppContext.BaseDirectory, "Data", "pictures", "fincan.png");
+        return new DesktopNotificationService(schedule, new ProcessRunner(env), clock, log, icon, env, PollEvery);
+    }
+}
