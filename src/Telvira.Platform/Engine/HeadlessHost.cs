@@ -1,4 +1,5 @@
 using System.Numerics;
+using Telvira.Platform.Ads;
 using Telvira.Platform.Services;
 using Telvira.Platform.UI;
 
@@ -9,13 +10,14 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public HeadlessHost(Action<Scene> build, string dataFolder, DateTime? start = null, IRandomSource? random = null, string? dataRoot = null)
+    public HeadlessHost(Action<Scene> build, string dataFolder, DateTime? start = null, IRandomSource? random = null, string? dataRoot = null,
+        AdNetwork? ads = null)
     {
         Clock = new ManualClock(start ?? new DateTime(2026, 12, 23, 10, 0, 0));
         Log = new MemoryLog();
         Application = new RecordingApplication();
         var context = new SceneContext(Clock, random ?? new SeededRandom(1), Log, dataFolder, Application,
-            new Resources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "Data")));
+            new Resources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "Data"))) { Ads = ads };
         Scene = new Scene(context);
         build(Scene);
     }

@@ -1,3 +1,4 @@
+using Telvira.Platform.Ads;
 using Telvira.Platform.Notifications;
 using Telvira.Platform.Services;
 
@@ -38,4 +39,7 @@ public sealed class SceneContext
 
     /// <summary>Local notifications; by default kept in memory and never posted.</summary>
     public INotificationService Notifications { get; init; } = null!;
+
+    /// <summary>The advertising network; none when the game runs without adverts.</summary>
+    public AdNetwork? Ads { get; init; }
 }
