@@ -215,4 +215,21 @@ public sealed class AdsControllerTests
         ads.Settle(AdsScene.Latency);
         Assert.True(ads.RewardedButton.interactable);
     }
+
+    [Fact]
+    public void Tearing_down_the_scene_takes_the_banners_and_the_interstitial_away_but_keeps_the_video()
+    {
+        using var ads = new AdsScene();
+        ads.Controller.ShowBannerAd(BannerPosition.Bottom);
+        ads.Controller.ShowBannerAd(BannerPosition.Top);
+        ads.Settle(AdsScene.Latency);
+        var interstitial = ads.Controller.interstitial!;
+        Assert.True(interstitial.IsLoaded());
+
+        ads.Host.Dispose();
+        Assert.False(ads.Network.TryGetBanner(AdPosition.Bottom, out _));
+        Assert.False(ads.Network.TryGetBanner(AdPosition.Top, out _));
+        Assert.False(interstitial.IsLoaded());
+        Assert.True(ads.Network.RewardedVideo.IsLoaded());
+    }
 }
