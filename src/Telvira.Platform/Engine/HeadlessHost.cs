@@ -1,4 +1,5 @@
 using System.Numerics;
+using Telvira.Platform.Ads;
 using Telvira.Platform.Notifications;
 using Telvira.Platform.Services;
 using Telvira.Platform.UI;
@@ -11,7 +12,7 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     public HeadlessHost(Action<Scene> build, string dataFolder, DateTime? start = null, IRandomSource? random = null, string? dataRoot = null,
-        INotificationService? notifications = null, ManualClock? clock = null)
+        INotificationService? notifications = null, ManualClock? clock = null, AdNetwork? ads = null)
     {
         // A clock passed in outlives this run, so a relaunch can go on from the same moment.
         Clock = clock ?? new ManualClock(start ?? new DateTime(2026, 12, 23, 10, 0, 0));
@@ -21,6 +22,7 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
             new Resources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "Data")))
         {
             Notifications = notifications ?? new RecordingNotificationService(Clock),
+            Ads = ads,
         };
         Scene = new Scene(context);
         build(Scene);

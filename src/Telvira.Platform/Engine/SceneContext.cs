@@ -1,3 +1,4 @@
+using Telvira.Platform.Ads;
 using Telvira.Platform.Notifications;
 using Telvira.Platform.Services;
 
@@ -41,4 +42,7 @@ public sealed class SceneContext
 
     /// <summary>Web requests; by default a fake that never reaches the network.</summary>
     public IWebClient Web { get; init; } = new FakeWebClient();
+
+    /// <summary>The advertising network; none when the game runs without adverts.</summary>
+    public AdNetwork? Ads { get; init; }
 }

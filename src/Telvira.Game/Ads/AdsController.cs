@@ -1,0 +1,265 @@
+using Telvira.Game.Flow;
+using Telvira.Platform.Ads;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+
+namespace Telvira.Game.Ads;
+
+/// <summary>Speaks to the advertising network: the banners, one interstitial and one rewarded video kept loaded ahead of need.</summary>
+public sealed class AdsController : SingletonComponent<AdsController>
+{
+    public enum BannerPosition
+    {
+        Top = 0,
+        Bottom = 1,
+    }
+
+    public enum BannerState
+    {
+        /// <summary>Nothing loaded, no load under way.</summary>
+        Idle = 0,
+        Loading = 1,
+        Loaded = 2,
+    }
+
+    /// <summary>Rewarded-video load attempts still allowed; the preview screen sets it back to 5.</summary>
+    public static int ADD_REQUEST_ATTEMPT = 5;
+
+    public FortuneController? fortuneController;
+
+    /// <summary>What a watched video reveals; the scene points it at the fortune controller.</summary>
+    public Action? onRewardEarned;
+
+    public bool enableBannerAds = true;
+    public string androidBannerAdUnitID = "telvira-android-banner-0001";
+    public string iosBannerAdUnitID = "telvira-ios-banner-0001";
+    public bool enableInterstitialAds = true;
+    public string androidInterstitialAdUnitID = "telvira-android-interstitial-0001";
+    public string iosInterstitialAdUnitID = "telvira-ios-interstitial-0001";
+    public string androidRewardedAdUnitID = "telvira-android-rewarded-0001";
+    public string iosRewardedAdUnitID = "telvira-ios-rewarded-0001";
+
+    /// <summary>The two test devices named in every request after the simulator.</summary>
+    public string testDeviceId1 = "4F1C9A7E2B6D8053A1E4C7F90B2D6E38";
+    public string testDeviceId2 = "9D27B5E04A3F61C8E7B2094D5A6F1C3B";
+
+    public Button? rewardedVideoButtonAtGameScreen;
+    public Picture? rewardedVideoButtonImageAtGameScreen;
+    public Sprite? rewardedActive;
+    public Sprite? rewardedPassive;
+
+    public BannerView? topBanner;
+    public BannerView? bottomBanner;
+    public InterstitialAd? interstitial;
+    public RewardedVideo? rewardBasedVideo;
+    public BannerState topBannerState = BannerState.Idle;
+    public BannerState bottomBannerState = BannerState.Idle;
+    public bool isInterstitialAdLoaded;
+    public Action? interstitialAdClosedCallback;
+
+    public bool IsBannerAdsEnabled => enableBannerAds;
+
+    public bool IsInterstitialAdsEnabled => enableInterstitialAds;
+
+    private AdNetwork? Network => Context.Ads;
+
+    // The count is class-wide; a new scene starts it full, as a new run of the game would.
+    protected override void OnCreated() => ADD_REQUEST_ATTEMPT = 5;
+
+    public override void Start()
+    {
+        if (Network is not { } network)
+        {
+            Log.Warning("[AdsController] No advertising network in the scene; no adverts are shown.");
+            return;
+        }
+        network.Initialize(() => { });
+        prepareNewInterstitialAd();
+
+        rewardBasedVideo = network.RewardedVideo;
+        RequestRewardBasedVideo();
+        rewardBasedVideo.OnAdFailedToLoad += OnMainThread<AdFailedToLoadEventArgs>(HandleRewardBasedVideoFailedToLoad);
+        rewardBasedVideo.OnAdRewarded += OnMainThread<RewardEventArgs>(HandleRewardBasedVideoRewarded);
+        rewardBasedVideo.OnAdClosed += OnMainThread(HandleRewardBasedVideoClosed);
+        rewardBasedVideo.OnAdLoaded += OnMainThread(HandleRewardBasedVideoLoaded);
+
+        disableRewardedButton();
+    }
+
+    public override void OnDestroy() => DestroyAdObjects();
+
+    // The network answers on a worker thread; the handlers touch widgets and the fortune flow, so they wait for the next frame.
+    private EventHandler OnMainThread(EventHandler handler)
+    {
+        var queue = Context.MainThread;
+        return (sender, args) => queue.Enqueue(() => handler(sender, args));
+    }
+
+    private EventHandler<T> OnMainThread<T>(EventHandler<T> handler)
+    {
+        var queue = Context.MainThread;
+        return (sender, args) => queue.Enqueue(() => handler(sender, args));
+    }
+
+    private AdRequest CreateAdRequest() => new AdRequestBuilder()
+        .AddTestDevice(AdRequest.SimulatorDevice)
+        .AddTestDevice(testDeviceId1)
+        .AddTestDevice(testDeviceId2)
+        .Build();
+
+    private void prepareNewInterstitialAd()
+    {
+        isInterstitialAdLoaded = false;
+        if (!enableInterstitialAds || Network is not { } network) return;
+
+        // The one replaced here is left alone, its handlers still registered, so a shown one can still report its close.
+        interstitial = new InterstitialAd(network, androidInterstitialAdUnitID);
+        interstitial.OnAdLoaded += OnMainThread(OnInterstitialAdLoaded);
+        interstitial.OnAdClosed += OnMainThread(OnInterstitialAdClosed);
+        LoadInterstitialAd();
+    }
+
+    public void LoadInterstitialAd()
+    {
+        if (enableInterstitialAds && !isInterstitialAdLoaded) interstitial?.LoadAd(CreateAdRequest());
+    }
+
+    /// <summary>Shows the prepared interstitial when it has loaded, and starts loading the next one either way.</summary>
+    public bool ShowInterstitialAd(Action? onAdClosed)
+    {
+        if (!enableInterstitialAds) return false;
+        var shown = false;
+        if (interstitial is not null && isInterstitialAdLoaded)
+        {
+            interstitialAdClosedCallback = onAdClosed;
+            interstitial.Show();
+            shown = true;
+        }
+        isInterstitialAdLoaded = false;
+        prepareNewInterstitialAd();
+        return shown;
+    }
+
+    private void OnInterstitialAdLoaded(object? sender, EventArgs args) => isInterstitialAdLoaded = true;
+
+    private void OnInterstitialAdClosed(object? sender, EventArgs args) => interstitialAdClosedCallback?.Invoke();
+
+    private void RequestRewardBasedVideo() => rewardBasedVideo?.LoadAd(CreateAdRequest(), androidRewardedAdUnitID);
+
+    /// <summary>Plays the rewarded video when one is ready; otherwise asks for one while attempts are left.</summary>
+    public void ShowRewardedAd()
+    {
+        if (rewardBasedVideo is null) return;
+        if (rewardBasedVideo.IsLoaded()) rewardBasedVideo.Show();
+        else if (ADD_REQUEST_ATTEMPT >= 1) RequestRewardBasedVideo();
+    }
+
+    private void enableRewardedButton()
+    {
+        if (rewardedVideoButtonAtGameScreen is not null) rewardedVideoButtonAtGameScreen.interactable = true;
+        if (rewardedVideoButtonImageAtGameScreen is not null) rewardedVideoButtonImageAtGameScreen.sprite = rewardedActive;
+    }
+
+    private void disableRewardedButton()
+    {
+        if (rewardedVideoButtonAtGameScreen is not null) rewardedVideoButtonAtGameScreen.interactable = false;
+        if (rewardedVideoButtonImageAtGameScreen is not null) rewardedVideoButtonImageAtGameScreen.sprite = rewardedPassive;
+    }
+
+    private void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) => enableRewardedButton();
+
+    private void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
+        disableRewardedButton();
+        ADD_REQUEST_ATTEMPT--;
+        if (ADD_REQUEST_ATTEMPT >= 1) RequestRewardBasedVideo();
+    }
+
+    private void HandleRewardBasedVideoRewarded(object? sender, RewardEventArgs args)
+    {
+        disableRewardedButton();
+        ADD_REQUEST_ATTEMPT = 5;
+        onRewardEarned?.Invoke();
+        RequestRewardBasedVideo();
+    }
+
+    private void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
+    {
+        disableRewardedButton();
+        ADD_REQUEST_ATTEMPT = 5;
+        RequestRewardBasedVideo();
+    }
+
+    public void ShowBannerAd(BannerPosition bannerPosition)
+    {
+        if (!enableBannerAds) return;
+        switch (bannerPosition)
+        {
+            case BannerPosition.Bottom:
+                if (bottomBannerState == BannerState.Loaded) bottomBanner?.Show();
+                else LoadBottomBanner();
+                break;
+            case BannerPosition.Top:
+                if (topBannerState == BannerState.Loaded) topBanner?.Show();
+                else LoadTopBanner();
+                break;
+        }
+    }
+
+    private void LoadTopBanner()
+    {
+        if (topBannerState != BannerState.Idle || Network is not { } network) return;
+        if (topBanner is null)
+        {
+            topBanner = new BannerView(network, androidBannerAdUnitID, BannerSize.FullWidthAdaptive, AdPosition.Top);
+            topBanner.OnAdLoaded += OnMainThread(OnTopBannerLoaded);
+            topBanner.OnAdFailedToLoad += OnMainThread<AdFailedToLoadEventArgs>(OnTopBannerFailedToLoad);
+        }
+        topBannerState = BannerState.Loading;
+        topBanner.LoadAd(CreateAdRequest());
+    }
+
+    private void LoadBottomBanner()
+    {
+        if (bottomBannerState != BannerState.Idle || Network is not { } network) return;
+        if (bottomBanner is null)
+        {
+            bottomBanner = new BannerView(network, androidBannerAdUnitID, BannerSize.FullWidthAdaptive, AdPosition.Bottom);
+            bottomBanner.OnAdLoaded += OnMainThread(OnBottomBannerLoaded);
+            bottomBanner.OnAdFailedToLoad += OnMainThread<AdFailedToLoadEventArgs>(OnBottomBannerFailedToLoad);
+        }
+        bottomBannerState = BannerState.Loading;
+        bottomBanner.LoadAd(CreateAdRequest());
+    }
+
+    private void OnTopBannerLoaded(object? sender, EventArgs args) => topBannerState = BannerState.Loaded;
+
+    private void OnTopBannerFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => topBannerState = BannerState.Idle;
+
+    private void OnBottomBannerLoaded(object? sender, EventArgs args) => bottomBannerState = BannerState.Loaded;
+
+    private void OnBottomBannerFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => bottomBannerState = BannerState.Idle;
+
+    public void HideBannerAd()
+    {
+        if (!enableBannerAds) return;
+        topBanner?.Hide();
+        bottomBanner?.Hide();
+    }
+
+    private void DestroyAdObjects()
+    {
+        if (topBanner is not null)
+        {
+            topBanner.Hide();
+            topBanner.Destroy();
+        }
+        if (bottomBanner is not null)
+        {
+            bottomBanner.Hide();
+            bottomBanner.Destroy();
+        }
+        interstitial?.Destroy();
+    }
+}

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Telvira.Platform.Engine;
+
+namespace Telvira.Platform.Ads;
+
+/// <summary>
+/// The simulated advertising network: loads fill or fail after a delay by its settings, events come on a worker
+/// thread, and it keeps what it has on screen and takes the input while a full-screen advert covers the game.
+/// </summary>
+public sealed class AdNetwork : IInputOverlay
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    private readonly Random _random;
+    private readonly List<AdLoadRecord> _loads = [];
+    private readonly List<BannerView> _banners = [];
+    private InterstitialAd? _coveringInterstitial;
+    private int _interstitialCreative;
+    private VideoSession? _video;
+    private bool _initialized;
+    private bool _closeArmed;
+
+    public AdNetwork(AdNetworkSettings settings, IAdScheduler? scheduler = null)
+    {
+        settings.Validate();
+        Settings = settings;
+        Scheduler = scheduler ?? new RealTimeAdScheduler();
+        // The network's own chance, apart from the game's: the same seed serves the same adverts.
+        _random = new Random(settings.Seed);
+        RewardedVideo = new RewardedVideo(this);
+    }
+
+    public AdNetworkSettings Settings { get; }
+
+    public IAdScheduler Scheduler { get; }
+
+    /// <summary>The one shared rewarded video of this network.</summary>
+    public RewardedVideo RewardedVideo { get; }
+
+    internal object Gate { get; } = new();
+
+    public bool Initialized
+    {
+        get { lock (Gate) return _initialized; }
+    }
+
+    /// <summary>Every load asked for so far, in order.</summary>
+    public IReadOnlyList<AdLoadRecord> LoadRequests
+    {
+        get { lock (Gate) return _loads.ToArray(); }
+    }
+
+    public int CountLoads(AdFormat format)
+    {
+        lock (Gate) return _loads.Count(l => l.Format == format);
+    }
+
+    public AdCover Cover
+    {
+        get
+        {
+            lock (Gate)
+                return _coveringInterstitial is not null ? AdCover.Interstitial
+                    : _video is not null ? AdCover.RewardedVideo
+                    : AdCover.None;
+        }
+    }
+
+    /// <summary>Which advert the covering interstitial or video shows; the drawing picks its content by it.</summary>
+    public int CoverCreative
+    {
+        get { lock (Gate) return _coveringInterstitial is not null ? _interstitialCreative : _video?.Creative ?? 0; }
+    }
+
+    /// <summary>How much of the playing video has run, from 0 to 1.</summary>
+    public double VideoProgress
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_video is null) return 0;
+                if (_video.Earned) return 1;
+                return Math.Clamp((Scheduler.Now - _video.StartedAt) / _video.Length, 0, 1);
+            }
+        }
+    }
+
+    public double VideoSecondsLeft
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_video is null || _video.Earned) return 0;
+                return Math.Max(0, _video.Length - (Scheduler.Now - _video.StartedAt));
+            }
+        }
+    }
+
+    /// <summary>Whether the playing video has already earned its reward.</summary>
+    public bool VideoRewardEarned
+    {
+        get { lock (Gate) return _video?.Earned ?? false; }
+    }
+
+    /// <summary>Starts the network; <paramref name="onComplete"/> runs on a worker thread when it is ready.</summary>
+    public void Initialize(Action onComplete)
+    {
+        Scheduler.After(Settings.LatencySeconds, () =>
+        {
+            lock (Gate) _initialized = true;
+            onComplete();
+        });
+    }
+
+    /// <summary>The visible banner at that edge, the one created last when there are several.</summary>
+    public bool TryGetBanner(AdPosition position, out int creative)
+    {
+        lock (Gate)
+        {
+            for (var i = _banners.Count - 1; i >= 0; i--)
+            {
+                var b = _banners[i];
+                if (b.Position != position || !b.IsVisible) continue;
+                creative = b.Creative;
+                return true;
+            }
+        }
+        creative = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// While an advert covers the screen it takes the whole frame's input: its close button or Escape closes it.
+    /// A press on a banner is swallowed and opens nothing.
+    /// </summary>
+    public bool Capture(InputState input)
+    {
+        if (Cover == AdCover.None)
+        {
+            if ((input.pointerWentDown || input.pointerWentUp) && OnVisibleBanner(input.pointer))
+            {
+                input.pointerWentDown = false;
+                input.pointerWentUp = false;
+                return true;
+            }
+            return false;
+        }
+
+        var close = input.ConsumeKey(Key.Escape);
+        var button = AdLayout.CloseButton;
+        if (input.pointerWentDown) _closeArmed = button.Contains(input.pointer);
+        if (input.pointerWentUp)
+        {
+            close |= _closeArmed && button.Contains(input.pointer);
+            _closeArmed = false;
+        }
+        foreach (var key in AllKeys) input.ConsumeKey(key);
+        input.pointerWentDown = false;
+        input.pointerWentUp = false;
+        input.wheel = 0;
+        input.typed = "";
+        if (close) CloseCover();
+        return true;
+    }
+
+    private bool OnVisibleBanner(Vector2 pointer)
+    {
+        foreach (var position in (ReadOnlySpan<AdPosition>)[AdPosition.Top, AdPosition.Bottom])
+            if (AdLayout.Banner(position).Contains(pointer) && TryGetBanner(position, out _)) return true;
+        return false;
+    }
+
+    private void CloseCover()
+    {
+        InterstitialAd? interstitial;
+        bool video;
+        lock (Gate)
+        {
+            interstitial = _coveringInterstitial;
+            video = _video is not null;
+            _coveringInterstitial = null;
+            _video = null;
+        }
+        if (interstitial is not null) Scheduler.After(0, interstitial.RaiseClosed);
+        if (video) Scheduler.After(0, RewardedVideo.RaiseClosed);
+    }
+
+    internal void StartLoad(AdFormat format, string adUnitId, AdRequest request, Action<int> loaded, Action<AdFailedToLoadEventArgs> failed)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        AdFailedToLoadEventArgs? failure = null;
+        int creative;
+        lock (Gate)
+        {
+            _loads.Add(new AdLoadRecord(format, adUnitId, request));
+            // Drawn at the request, not at the answer, so the outcomes follow the order of requests.
+            var filled = _random.NextDouble() < Settings.FillRate;
+            creative = _random.Next(int.MaxValue);
+            if (string.IsNullOrWhiteSpace(adUnitId)) failure = new AdFailedToLoadEventArgs(AdFailedToLoadEventArgs.InvalidAdUnit);
+            else if (!filled) failure = new AdFailedToLoadEventArgs(AdFailedToLoadEventArgs.NoFill);
+        }
+        Scheduler.After(Settings.LatencySeconds, () =>
+        {
+            if (failure is null) loaded(creative);
+            else failed(failure);
+        });
+    }
+
+    internal void AddBanner(BannerView banner)
+    {
+        lock (Gate) _banners.Add(banner);
+    }
+
+    internal void RemoveBanner(BannerView banner)
+    {
+        lock (Gate) _banners.Remove(banner);
+    }
+
+    internal bool TryCover(InterstitialAd interstitial, int creative)
+    {
+        lock (Gate)
+        {
+            if (_coveringInterstitial is not null || _video is not null) return false;
+            _coveringInterstitial = interstitial;
+            _interstitialCreative = creative;
+            _closeArmed = false;
+            return true;
+        }
+    }
+
+    internal bool TryCover(VideoSession video)
+    {
+        lock (Gate)
+        {
+            if (_coveringInterstitial is not null || _video is not null) return false;
+            _video = video;
+            _closeArmed = false;
+            return true;
+        }
+    }
+
+    internal void Uncover(InterstitialAd interstitial)
+    {
+        lock (Gate)
+            if (_coveringInterstitial == interstitial) _coveringInterstitial = null;
+    }
+
+    internal void FinishVideo(VideoSession session)
+    {
+        lock (Gate)
+        {
+            // A video closed early, or replaced, earns nothing.
+            if (_video != session) return;
+            session.Earned = true;
+        }
+        RewardedVideo.RaiseRewarded();
+    }
+}

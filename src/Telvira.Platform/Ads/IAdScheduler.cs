@@ -1,0 +1,11 @@
+namespace Telvira.Platform.Ads;
+
+/// <summary>The network's time: when its loads finish and its videos end. Work runs on a worker thread.</summary>
+public interface IAdScheduler
+{
+    /// <summary>Seconds since the scheduler began.</summary>
+    double Now { get; }
+
+    /// <summary>Runs <paramref name="work"/> on a worker thread once <paramref name="seconds"/> have passed.</summary>
+    void After(double seconds, Action work);
+}

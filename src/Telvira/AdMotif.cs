@@ -1,0 +1,10 @@
+namespace Telvira;
+
+/// <summary>The little drawing a house advert carries.</summary>
+internal enum AdMotif
+{
+    Beans,
+    Lokum,
+    Cezve,
+    Cup,
+}

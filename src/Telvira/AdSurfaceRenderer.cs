@@ -1,0 +1,304 @@
+using System.Numerics;
+using Raylib_cs;
+using Telvira.Game.Scene;
+using Telvira.Platform.Ads;
+using Telvira.Platform.Engine;
+using Telvira.Platform.UI;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Telvira;
+
+/// <summary>Draws what the advertising network has on screen, over the canvas: banners, the interstitial and the rewarded video.</summary>
+internal sealed class AdSurfaceRenderer(FontSet fonts)
+{
+    private const int Segments = 16;
+    private const string AdTag = "Reklam";
+    private readonly Dictionary<(string Text, float Width, float Size), List<string>> _wrapped = [];
+
+    public void Draw(Scene scene)
+    {
+        if (scene.Context.Ads is not { } ads) return;
+        var time = (float)scene.Context.Time.time;
+        var pointer = scene.Context.Input.pointer;
+
+        if (ads.TryGetBanner(AdPosition.Top, out var top)) DrawBanner(AdLayout.Banner(AdPosition.Top), HouseAdvert.For(top), AdPosition.Top);
+        if (ads.TryGetBanner(AdPosition.Bottom, out var bottom)) DrawBanner(AdLayout.Banner(AdPosition.Bottom), HouseAdvert.For(bottom), AdPosition.Bottom);
+
+        switch (ads.Cover)
+        {
+            case AdCover.Interstitial:
+                DrawInterstitial(HouseAdvert.For(ads.CoverCreative), time, pointer);
+                break;
+            case AdCover.RewardedVideo:
+                DrawVideo(HouseAdvert.For(ads.CoverCreative), time, pointer, ads.VideoProgress, ads.VideoSecondsLeft, ads.VideoRewardEarned);
+                break;
+        }
+    }
+
+    private void DrawBanner(RectF strip, HouseAdvert ad, AdPosition position)
+    {
+        Raylib.DrawRectangleGradientH((int)strip.X, (int)strip.Y, (int)strip.Width, (int)strip.Height, C(ad.Ground), C(Theme.RoastDeep));
+        var edgeY = position == AdPosition.Bottom ? strip.Y : strip.Bottom - 4;
+        Raylib.DrawRectangleRec(new Rectangle(strip.X, edgeY, strip.Width, 4), C(ad.Accent.WithAlpha(0.8f)));
+
+        var icon = new Vector2(strip.X + 74, strip.Y + strip.Height / 2);
+        Raylib.DrawCircleV(icon, 50, C(ad.Accent.WithAlpha(0.18f)));
+        DrawMotif(ad.Motif, icon, 0.5f, ad.Accent, 0);
+
+        var x = strip.X + 148;
+        Text(ad.Name, new Vector2(x, strip.Y + 20), 44, FontFace.Title, Theme.Cream);
+        Text(ad.Slogan, new Vector2(x, strip.Y + 76), 30, FontFace.Body, Theme.CreamDim);
+
+        Tag(new Vector2(strip.Right - 24, strip.Y + 12), ad.Accent, alignRight: true);
+        var cta = new RectF(strip.Right - 264, strip.Y + 52, 240, 62);
+        Rounded(cta, 31, ad.Accent);
+        TextCentered(ad.CallToAction, cta.Center.X, cta.Y + (cta.Height - 30) / 2, 30, FontFace.Body, Theme.Ink);
+    }
+
+    private void DrawInterstitial(HouseAdvert ad, float time, Vector2 pointer)
+    {
+        Backdrop(new ColorF(0, 0, 0, 0.74f));
+        var card = AdLayout.InterstitialCard;
+        Rounded(new RectF(card.X + 10, card.Y + 24, card.Width, card.Height), 56, new ColorF(0, 0, 0, 0.5f));
+        Rounded(card, 56, ad.Ground);
+        Outline(card, 56, 4, ad.Accent.WithAlpha(0.85f));
+        Tag(new Vector2(card.X + 48, card.Y + 44), ad.Accent, alignRight: false);
+
+        // Rings behind the drawing give the card some depth.
+        var art = new Vector2(card.Center.X, card.Y + 440);
+        for (var i = 3; i >= 1; i--) Raylib.DrawCircleV(art, 120 + i * 70, C(ad.Accent.WithAlpha(0.05f * i)));
+        DrawMotif(ad.Motif, art, 2.2f, ad.Accent, time);
+
+        TextCentered(ad.Name, card.Center.X, card.Y + 780, 70, FontFace.Title, Theme.Cream);
+        TextCentered(ad.Slogan, card.Center.X, card.Y + 880, 44, FontFace.Body, ad.Accent);
+        var y = card.Y + 980;
+        foreach (var line in Wrap(ad.Pitch, card.Width - 160, 40))
+        {
+            TextCentered(line, card.Center.X, y, 40, FontFace.Body, Theme.CreamDim);
+            y += 56;
+        }
+
+        var cta = new RectF(card.Center.X - 300, card.Bottom - 190, 600, 124);
+        Rounded(new RectF(cta.X, cta.Y + 8, cta.Width, cta.Height), 62, new ColorF(0, 0, 0, 0.35f));
+        Rounded(cta, 62, ad.Accent);
+        TextCentered(ad.CallToAction, cta.Center.X, cta.Y + (cta.Height - 52) / 2, 52, FontFace.Body, Theme.Ink);
+
+        CloseButton(pointer, "Kapat");
+    }
+
+    private void DrawVideo(HouseAdvert ad, float time, Vector2 pointer, double progress, double secondsLeft, bool earned)
+    {
+        Backdrop(Theme.RoastDeep);
+        Raylib.DrawRectangleGradientV(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight, C(ad.Ground), C(Theme.RoastDeep));
+        Tag(new Vector2(60, 140), ad.Accent, alignRight: false);
+        Text("Ödüllü video", new Vector2(200, 140), 36, FontFace.Body, Theme.CreamDim);
+
+        var bob = MathF.Sin(time * 1.6f) * 12;
+        var cup = new Vector2(UICanvas.ReferenceWidth / 2, 900 + bob);
+        for (var i = 3; i >= 1; i--) Raylib.DrawCircleV(cup with { Y = 880 }, 180 + i * 80, C(ad.Accent.WithAlpha(0.045f * i)));
+        DrawCup(cup, 1.6f, ad.Accent, time, steam: true);
+
+        TextCentered(ad.Name, UICanvas.ReferenceWidth / 2, 1250, 76, FontFace.Title, Theme.Cream);
+        // The caption moves from the slogan to the pitch halfway through.
+        var caption = progress < 0.5 ? ad.Slogan : ad.Pitch;
+        var y = 1360f;
+        foreach (var line in Wrap(caption, UICanvas.ReferenceWidth - 200, 44))
+        {
+            TextCentered(line, UICanvas.ReferenceWidth / 2, y, 44, FontFace.Body, ad.Accent);
+            y += 60;
+        }
+
+        var bar = AdLayout.VideoProgressBar;
+        var label = earned ? "Ödül kazanıldı: falın açılıyor" : $"Ödülüne {(int)Math.Ceiling(secondsLeft)} saniye";
+        Text(label, new Vector2(bar.X, bar.Y - 70), 44, FontFace.Body, earned ? Theme.GoldLight : Theme.Cream);
+        Rounded(bar, bar.Height / 2, Theme.Cream.WithAlpha(0.18f));
+        var fill = bar with { Width = bar.Width * (float)Math.Clamp(progress, 0, 1) };
+        if (fill.Width >= bar.Height) Rounded(fill, bar.Height / 2, earned ? Theme.GoldLight : ad.Accent);
+        if (!earned) TextCentered("Şimdi kapatırsan ödül verilmez", UICanvas.ReferenceWidth / 2, bar.Bottom + 40, 34, FontFace.Body, Theme.Muted);
+
+        CloseButton(pointer, "Kapat");
+    }
+
+    private void CloseButton(Vector2 pointer, string label)
+    {
+        var r = AdLayout.CloseButton;
+        var hover = r.Contains(pointer);
+        Rounded(r, r.Height / 2, hover ? Theme.FieldHover : Theme.Card.WithAlpha(1));
+        Outline(r, r.Height / 2, 3, hover ? Theme.GoldLight : Theme.Gold);
+        var c = new Vector2(r.X + 62, r.Center.Y);
+        var ink = C(Theme.Cream);
+        Raylib.DrawLineEx(c + new Vector2(-18, -18), c + new Vector2(18, 18), 7, ink);
+        Raylib.DrawLineEx(c + new Vector2(-18, 18), c + new Vector2(18, -18), 7, ink);
+        Text(label, new Vector2(r.X + 104, r.Y + (r.Height - 44) / 2), 44, FontFace.Body, Theme.Cream);
+    }
+
+    private void Tag(Vector2 at, ColorF accent, bool alignRight)
+    {
+        const float size = 24;
+        var width = fonts.Measure(AdTag, size, FontFace.Body) + 28;
+        var r = new RectF(alignRight ? at.X - width : at.X, at.Y, width, 36);
+        Rounded(r, 10, accent.WithAlpha(0.22f));
+        Outline(r, 10, 2, accent.WithAlpha(0.7f));
+        Text(AdTag, new Vector2(r.X + 14, r.Y + (r.Height - size) / 2), size, FontFace.Body, Theme.Cream);
+    }
+
+    private void DrawMotif(AdMotif motif, Vector2 c, float s, ColorF accent, float time)
+    {
+        switch (motif)
+        {
+            case AdMotif.Beans:
+                Bean(c + new Vector2(-34, 6) * s, s, -0.35f);
+                Bean(c + new Vector2(36, -8) * s, s, 0.4f);
+                break;
+            case AdMotif.Lokum:
+                Lokum(c + new Vector2(-44, 20) * s, s, ColorF.FromHex("#F2A7BD"));
+                Lokum(c + new Vector2(44, 20) * s, s, ColorF.FromHex("#BFE3B0"));
+                Lokum(c + new Vector2(0, -38) * s, s, ColorF.FromHex("#F7E1A8"));
+                break;
+            case AdMotif.Cezve:
+                Cezve(c, s, accent, time);
+                break;
+            case AdMotif.Cup:
+                DrawCup(c + new Vector2(-8, 10) * s, s * 0.36f, accent, time, steam: s > 1);
+                break;
+        }
+    }
+
+    private static void Bean(Vector2 c, float s, float lean)
+    {
+        var body = C(ColorF.FromHex("#6B3E1F"));
+        var rx = 30 * s;
+        var ry = 44 * s;
+        Raylib.DrawEllipse((int)c.X, (int)c.Y, rx, ry, body);
+        Raylib.DrawEllipse((int)(c.X - rx * 0.25f), (int)(c.Y - ry * 0.3f), rx * 0.35f, ry * 0.3f, C(ColorF.FromHex("#8A5530")));
+        // The crease: an S down the middle, tilted a little.
+        var ink = C(ColorF.FromHex("#2A160A"));
+        var prev = c + new Vector2(lean * ry, -ry * 0.8f);
+        for (var i = 1; i <= 8; i++)
+        {
+            var t = i / 8f;
+            var y = -ry * 0.8f + t * ry * 1.6f;
+            var x = lean * (ry - 2 * t * ry) + MathF.Sin(t * MathF.Tau) * rx * 0.22f;
+            var next = c + new Vector2(x * 0.5f, y);
+            Raylib.DrawLineEx(prev, next, 5 * s, ink);
+            prev = next;
+        }
+    }
+
+    private static void Lokum(Vector2 c, float s, ColorF color)
+    {
+        var half = 34 * s;
+        Rounded(new RectF(c.X - half, c.Y - half + 6 * s, 2 * half, 2 * half), 12 * s, color.Mix(ColorF.Black, 0.3f));
+        Rounded(new RectF(c.X - half, c.Y - half, 2 * half, 2 * half), 12 * s, color);
+        // Powdered sugar, always in the same places.
+        var sugar = C(new ColorF(1, 1, 1, 0.85f));
+        for (var i = 0; i < 9; i++)
+        {
+            var dx = ((i * 37) % 50 - 25) / 25f * half * 0.75f;
+            var dy = ((i * 23) % 50 - 25) / 25f * half * 0.75f;
+            Raylib.DrawCircleV(c + new Vector2(dx, dy), 3.2f * s, sugar);
+        }
+    }
+
+    private static void Cezve(Vector2 c, float s, ColorF copper, float time)
+    {
+        var top = c.Y - 40 * s;
+        var bottom = c.Y + 50 * s;
+        var body = C(copper);
+        var shade = C(copper.Mix(ColorF.Black, 0.35f));
+        // The pot narrows at its neck and flares at the lip.
+        Triangle(new Vector2(c.X - 30 * s, top), new Vector2(c.X - 48 * s, bottom), new Vector2(c.X + 48 * s, bottom), body);
+        Triangle(new Vector2(c.X - 30 * s, top), new Vector2(c.X + 48 * s, bottom), new Vector2(c.X + 30 * s, top), body);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 50 * s, bottom - 8 * s, 100 * s, 14 * s), 0.6f, Segments, shade);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 38 * s, top - 8 * s, 76 * s, 12 * s), 0.6f, Segments, body);
+        Raylib.DrawLineEx(new Vector2(c.X + 32 * s, top + 10 * s), new Vector2(c.X + 100 * s, top - 40 * s), 9 * s, shade);
+        var foam = 1 + MathF.Sin(time * 3) * 0.08f;
+        Raylib.DrawEllipse((int)c.X, (int)(top - 6 * s), 32 * s * foam, 8 * s, C(ColorF.FromHex("#C89B6A")));
+    }
+
+    private static void DrawCup(Vector2 c, float s, ColorF accent, float time, bool steam)
+    {
+        var porcelain = C(ColorF.FromHex("#F8F0E2"));
+        var shadow = C(ColorF.FromHex("#D9CBB4"));
+        Raylib.DrawEllipse((int)c.X, (int)(c.Y + 118 * s), 230 * s, 40 * s, shadow);
+        Raylib.DrawEllipse((int)c.X, (int)(c.Y + 110 * s), 220 * s, 34 * s, porcelain);
+        Raylib.DrawRing(new Vector2(c.X + 142 * s, c.Y - 12 * s), 34 * s, 56 * s, -90, 90, Segments * 2, porcelain);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - 150 * s, c.Y - 110 * s, 300 * s, 220 * s), 0.55f, Segments, porcelain);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - 150 * s, c.Y - 110 * s, 300 * s, 50 * s), porcelain);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - 148 * s, c.Y - 36 * s, 296 * s, 14 * s), C(accent));
+        Raylib.DrawEllipse((int)c.X, (int)(c.Y - 110 * s), 150 * s, 28 * s, porcelain);
+        Raylib.DrawEllipse((int)c.X, (int)(c.Y - 108 * s), 134 * s, 22 * s, C(ColorF.FromHex("#3A1E0E")));
+        Raylib.DrawEllipse((int)(c.X - 30 * s), (int)(c.Y - 112 * s), 50 * s, 8 * s, C(ColorF.FromHex("#6E4526")));
+        if (!steam) return;
+
+        // Three strands rise and sway, fading as they go up.
+        for (var strand = 0; strand < 3; strand++)
+        {
+            var baseX = c.X + (strand - 1) * 70 * s;
+            var prev = new Vector2(baseX, c.Y - 140 * s);
+            for (var i = 1; i <= 16; i++)
+            {
+                var t = i / 16f;
+                var y = c.Y - 140 * s - t * 260 * s;
+                var sway = MathF.Sin(t * 5 + time * 2.2f + strand * 1.9f) * 22 * s * t;
+                var next = new Vector2(baseX + sway, y);
+                Raylib.DrawLineEx(prev, next, 12 * s * (1 - t * 0.6f), C(new ColorF(1, 1, 1, 0.42f * (1 - t))));
+                prev = next;
+            }
+        }
+    }
+
+    // Drawn in both windings so the culling of either one leaves it visible.
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        Raylib.DrawTriangle(a, b, c, color);
+        Raylib.DrawTriangle(a, c, b, color);
+    }
+
+    private static void Backdrop(ColorF color) => Raylib.DrawRectangle(-4000, -4000, 9000, 9000, C(color));
+
+    private void Text(string text, Vector2 at, float size, FontFace face, ColorF color) =>
+        Raylib.DrawTextEx(fonts[face], text, at, size, 0, C(color));
+
+    private void TextCentered(string text, float centerX, float y, float size, FontFace face, ColorF color) =>
+        Text(text, new Vector2(centerX - fonts.Measure(text, size, face) / 2, y), size, face, color);
+
+    private List<string> Wrap(string text, float width, float size)
+    {
+        if (_wrapped.TryGetValue((text, width, size), out var lines)) return lines;
+        lines = [];
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && fonts.Measure(candidate, size, FontFace.Body) > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = candidate;
+        }
+        if (line.Length > 0) lines.Add(line);
+        _wrapped[(text, width, size)] = lines;
+        return lines;
+    }
+
+    private static Color C(ColorF c) => new(
+        (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.a * 255f + 0.5f, 0, 255));
+
+    private static void Rounded(RectF r, float radius, ColorF fill)
+    {
+        if (fill.a <= 0 || r.Width <= 0 || r.Height <= 0) return;
+        var roundness = radius <= 0 ? 0 : Math.Min(1f, 2 * radius / Math.Min(r.Width, r.Height));
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, Segments, C(fill));
+    }
+
+    private static void Outline(RectF r, float radius, float width, ColorF color)
+    {
+        var inner = r.Inset(width / 2);
+        var roundness = radius <= 0 ? 0 : Math.Min(1f, 2 * radius / Math.Min(inner.Width, inner.Height));
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.Width, inner.Height), roundness, Segments, width, C(color));
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Telvira.Game.Ads;
+using Telvira.Platform.Ads;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Ads;
+
+/// <summary>A small scene with the ads controller, its rewarded button and a network whose time the test moves.</summary>
+internal sealed class AdsScene : IDisposable
+{
+    public const double Latency = 1;
+    public const double VideoSeconds = 10;
+
+    private readonly TempFolder _folder = new();
+
+    public AdsScene(double fillRate = 1, Action<AdsController>? configure = null)
+    {
+        Network = new AdNetwork(new AdNetworkSettings
+        {
+            FillRate = fillRate, LatencySeconds = Latency, Seed = 7, VideoSeconds = VideoSeconds,
+        }, Scheduler);
+        Host = new HeadlessHost(s =>
+        {
+            s.InputOverlays.Add(Network);
+            var buttonObj = s.CreateUiObject("rewardedButton");
+            buttonObj.Rect!.Place(Vector2.Zero, new Vector2(100, 1000), new Vector2(400, 120), Vector2.Zero);
+            var button = buttonObj.AddComponent<Button>();
+            var picture = s.CreateUiObject("rewardedButtonImage", buttonObj).AddComponent<Picture>();
+            Controller = s.CreateObject("AdsController").AddComponent(new AdsController
+            {
+                rewardedVideoButtonAtGameScreen = button,
+                rewardedVideoButtonImageAtGameScreen = picture,
+                rewardedActive = Active,
+                rewardedPassive = Passive,
+                onRewardEarned = () => Rewards++,
+            });
+            configure?.Invoke(Controller);
+        }, _folder.Path, ads: Network);
+        Host.Step();
+    }
+
+    public Sprite Active { get; } = new("rewardedActive", "", 1, 1);
+
+    public Sprite Passive { get; } = new("rewardedPassive", "", 1, 1);
+
+    public ManualAdScheduler Scheduler { get; } = new();
+
+    public AdNetwork Network { get; }
+
+    public HeadlessHost Host { get; }
+
+    public AdsController Controller { get; private set; } = null!;
+
+    public Button RewardedButton => Controller.rewardedVideoButtonAtGameScreen!;
+
+    public Sprite? RewardedPicture => Controller.rewardedVideoButtonImageAtGameScreen!.sprite;
+
+    public int Rewards { get; private set; }
+
+    /// <summary>Network time passes, then one frame hands its answers to the controller.</summary>
+    public void Settle(double seconds = 0)
+    {
+        Scheduler.Advance(seconds);
+        Host.Step();
+    }
+
+    public void ClickClose() => Host.Click(AdLayout.CloseButton.Center);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _folder.Dispose();
+    }
+}
