@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Telvira;
 using Telvira.Game.Scene;
+using Telvira.Platform.Ads;
 using Telvira.Platform.Engine;
 using Telvira.Platform.Services;
 
@@ -56,7 +57,15 @@ var clock = new OffsetClock(new SystemClock());
 if (options.Clock is { } start) clock.Set(start);
 IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SharedRandom.Instance;
 var app = new DesktopApplication(log);
-var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")));
+var notifications = NotificationServices.ForDesktop(dataFolder, log, clock);
+using var web = new HttpWebClient();
+var ads = new AdNetwork(AdSettings.FromEnvironment(options.Seed, Environment.GetEnvironmentVariable));
+var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")))
+{
+    Notifications = notifications,
+    Web = web,
+    Ads = ads,
+};
 var scene = new Scene(context);
 
 int exitCode;
@@ -80,5 +89,7 @@ finally
 {
     fonts?.Dispose();
     Raylib.CloseWindow();
+    // Lets the last schedule change reach the disk.
+    (notifications as IDisposable)?.Dispose();
 }
 return exitCode;

@@ -32,6 +32,7 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
 
     private static readonly Color Letterbox = new(10, 6, 3, 255);
     private readonly CanvasRenderer _renderer = new(fonts, textures);
+    private readonly AdSurfaceRenderer _adSurfaces = new(fonts);
     private readonly char[] _typed = new char[64];
     private string? _pendingScreenshot;
 
@@ -138,6 +139,7 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
             new Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)(bg.a * 255)));
         DrawWorld();
         _renderer.Draw(scene);
+        _adSurfaces.Draw(scene);
         Raylib.EndMode2D();
     }
 

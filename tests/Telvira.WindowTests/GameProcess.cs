@@ -41,6 +41,10 @@ internal static class GameProcess
         foreach (var a in new[] { "--script", scriptFile, "--seed", "7", "--clock", "2026-12-23T10:00:00" }.Concat(extra))
             psi.ArgumentList.Add(a);
         psi.Environment["TELVIRA_DATA_DIR"] = dataFolder;
+        // Never the user's own timers; adverts that always fill at once, so every run is the same.
+        psi.Environment["TELVIRA_NOTIFICATIONS"] = "off";
+        psi.Environment["TELVIRA_AD_FILL_RATE"] = "1";
+        psi.Environment["TELVIRA_AD_LATENCY"] = "0";
         return Process.Start(psi)!;
     }
 

@@ -10,6 +10,34 @@ public static class ExtrasArt
         yield return new Picture("pictures/heart", () => Heart(128));
         yield return new Picture("pictures/localad0", () => LetterTilesIcon(256));
         yield return new Picture("pictures/localad1", () => StarCardIcon(256));
+        yield return new Picture("pictures/rewarded_active", () => PlayIcon(128, active: true));
+        yield return new Picture("pictures/rewarded_passive", () => PlayIcon(128, active: false));
+    }
+
+    /// <summary>The rewarded video's button picture: a play sign in a ring, gold while a video is ready, dim while none is.</summary>
+    public static SKBitmap PlayIcon(int size, bool active)
+    {
+        var (bitmap, canvas) = Blank(size, 128);
+        using (canvas)
+        {
+            var ringColor = active ? Gold : RoastLight;
+            var faceColor = active ? GoldLight : CreamShade.WithAlpha(110);
+            using var face = new SKPaint { Color = active ? Ink : Roast, IsAntialias = true, Style = SKPaintStyle.Fill };
+            canvas.DrawCircle(64, 64, 54, face);
+            using var ring = new SKPaint { Color = ringColor, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7 };
+            canvas.DrawCircle(64, 64, 54, ring);
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(52, 40);
+            builder.LineTo(90, 64);
+            builder.LineTo(52, 88);
+            builder.Close();
+            using var triangle = builder.Detach();
+            using var play = new SKPaint { Color = faceColor, IsAntialias = true, Style = SKPaintStyle.Fill, StrokeJoin = SKStrokeJoin.Round };
+            canvas.DrawPath(triangle, play);
+            using var round = new SKPaint { Color = faceColor, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, StrokeJoin = SKStrokeJoin.Round };
+            canvas.DrawPath(triangle, round);
+        }
+        return bitmap;
     }
 
     private static readonly SKColor Rose = new(0xE0, 0x8E, 0x8A);

@@ -27,10 +27,6 @@ public sealed class AdsController : SingletonComponent<AdsController>
     public static int ADD_REQUEST_ATTEMPT = 5;
 
     public FortuneController? fortuneController;
-
-    /// <summary>What a watched video reveals; the scene points it at the fortune controller.</summary>
-    public Action? onRewardEarned;
-
     public bool enableBannerAds = true;
     public string androidBannerAdUnitID = "telvira-android-banner-0001";
     public string iosBannerAdUnitID = "telvira-ios-banner-0001";
@@ -180,7 +176,7 @@ public sealed class AdsController : SingletonComponent<AdsController>
     {
         disableRewardedButton();
         ADD_REQUEST_ATTEMPT = 5;
-        onRewardEarned?.Invoke();
+        fortuneController?.ShowFortune(false);
         RequestRewardBasedVideo();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Telvira.Game.Ads;
 using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Animation;
@@ -83,13 +84,11 @@ public sealed partial class FortuneController
     /// <summary>Opens the fortune screen and ends the request.</summary>
     public void ShowFortune(bool showIntersitial)
     {
-        if (showIntersitial) ShowInterstitial();
+        if (showIntersitial) AdsController.Instance?.ShowInterstitialAd(null);
         CancelAndRescheduleNotifications();
         ClearHistory();
         UIScreenController.Instance?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
     }
-
-    private void ShowInterstitial() => Log.Info("[FortuneController] PENDING-ADS");
 
     public void ShowBackToMainFromPreviewPanel() => backToMainFromPreviewPanel?.SetActive(true);
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Telvira.Game.Ads;
 using Telvira.Game.Flow;
 using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Engine;
+using Telvira.Platform.Physics;
 using Telvira.Platform.UI;
 using static Telvira.Game.Scene.UiFactory;
 using SceneGraph = Telvira.Platform.Engine.Scene;
@@ -16,7 +18,7 @@ public static class GameScene
     private const float FormWidth = 860;
     private const float FieldHeight = 116;
     private const float CardTop = 760;
-    private const float CardHeight = 1000;
+    private const float CardHeight = 950;
     private const float SlideMilliseconds = 350;
 
     public static FortuneController Build(SceneGraph scene)
@@ -35,24 +37,18 @@ public static class GameScene
             isimlerData = resources.PathOf("text/isimler.txt"),
         };
 
+        if (scene.Context.Ads is { } ads) scene.InputOverlays.Add(ads);
+
         var main = BuildMain(scene, fc);
-        var preview = BuildPreview(scene, fc);
+        var (preview, rewardedButton, rewardedPicture) = BuildPreview(scene, fc);
         var detail = BuildFortune(scene, fc);
-        var (shapes, symbolManager) = BuildShapes(scene);
+        var (shapes, symbolManager, localAd) = BuildShapes(scene);
         var waiting = BuildWaiting(scene);
         BuildRatePrompt(scene, fc);
+        BuildConnectionNotice(scene, fc);
 
-        // The shapes are loaded in the shape manager's start step, which must come before the screens' start-up resumes a request.
-        scene.CreateObject("SymbolManager").AddComponent(symbolManager);
-        scene.CreateObject("FortuneController").AddComponent(fc);
-        var screens = scene.CreateObject("UIScreenController").AddComponent(new UIScreenController
-        {
-            animationSpeed = SlideMilliseconds,
-            fortuneController = fc,
-            uiScreens = [main, preview, detail, shapes, waiting],
-        });
-
-        // The back key returns from the fortune (or its shapes) to the main screen through this tagged object.
+        // The back key returns from the fortune (or its shapes) to the main screen through this tagged object;
+        // the switch runs first in the frame, so the tag is right before anyone reads the key.
         var detailPanel = scene.CreateObject("DetailPanel");
         detailPanel.tag = "DetailPanel";
         detailPanel.SetActive(false);
@@ -61,7 +57,27 @@ public static class GameScene
             target = detailPanel,
             screenIds = [UIScreenController.FortuneScreenId, UIScreenController.FortuneSymbolId],
         });
-        screens.gameObject.SetSiblingIndex(0);
+
+        // Start steps run in this order: the shapes and adverts are ready before the screens' start-up resumes a request.
+        scene.CreateObject("SymbolManager").AddComponent(symbolManager);
+        scene.CreateObject("AdsController").AddComponent(new AdsController
+        {
+            fortuneController = fc,
+            rewardedVideoButtonAtGameScreen = rewardedButton,
+            rewardedVideoButtonImageAtGameScreen = rewardedPicture,
+            rewardedActive = resources.Load("pictures/rewarded_active"),
+            rewardedPassive = resources.Load("pictures/rewarded_passive"),
+        });
+        scene.CreateObject("LocalAdController").AddComponent(localAd);
+        // The screens read the back key before the fortune flow does, so a return to the main screen made by the
+        // flow is not taken for a back press on the main screen in the same frame.
+        scene.CreateObject("UIScreenController").AddComponent(new UIScreenController
+        {
+            animationSpeed = SlideMilliseconds,
+            fortuneController = fc,
+            uiScreens = [main, preview, detail, shapes, waiting],
+        });
+        scene.CreateObject("FortuneController").AddComponent(fc);
         return fc;
     }
 
@@ -122,10 +138,14 @@ public static class GameScene
 
         var ask = Button(scene, "falBakButton", form, "Falıma Bak", row, FormWidth, 140, Theme.PrimaryButton());
         ask.onClick += fc.PreviewFortune;
+        // Asking is also when the game finds out whether adverts and links can reach the internet.
+        ask.onClick += fc.CheckConnection;
+
+        Button(scene, "privacyButton", main, "Gizlilik Politikası", CardTop + CardHeight + 8, 420, 60, Theme.LinkButton()).onClick += fc.GoToPrivacyPolicy;
         return screen;
     }
 
-    private static UIFortunePreview BuildPreview(SceneGraph scene, FortuneController fc)
+    private static (UIFortunePreview, Button, Picture) BuildPreview(SceneGraph scene, FortuneController fc)
     {
         var screen = Screen<UIFortunePreview>(scene, UIScreenController.PreviewScreenId);
         var root = Title(scene, screen.gameObject, "Falın Hazırlanıyor", "Fincanın soğurken telveler şekilleniyor.");
@@ -150,7 +170,15 @@ public static class GameScene
         fc.falSonucuPanel = resultPanel;
 
         var rewarded = Card(scene, "rewardedAdPanel", root, 1230, 960, 300);
-        TextLine(scene, "rewardedAdText", rewarded, "Beklemek istemiyor musun? Kısa bir reklam izle, falın hemen açılsın.", 30, 880, 120, 40, Theme.Cream);
+        TextLine(scene, "rewardedAdText", rewarded, "Beklemek istemiyor musun? Kısa bir reklam izle, falın hemen açılsın.", 30, 880, 110, 40, Theme.Cream);
+        var watch = Button(scene, "rewardedVideoButton", rewarded, "Reklamı İzle", 150, 560, 120, Theme.PrimaryButton());
+        watch.onClick += screen.ShowRewardedAd;
+        var watchLabel = watch.gameObject.Children[0].Rect!;
+        watchLabel.sizeDelta = new Vector2(-120, 0);
+        watchLabel.anchoredPosition = new Vector2(50, 0);
+        var play = scene.CreateUiObject("rewardedVideoButtonImage", watch.gameObject);
+        play.Rect!.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(92, 92), new Vector2(0, 0.5f));
+        var playPicture = play.AddComponent<Picture>();
         fc.rewardedAdPanel = rewarded;
 
         Button(scene, "backToMainButton", root, "Vazgeç", 1620, 420, 110, Theme.SecondaryButton()).onClick += fc.ShowBackToMainFromPreviewPanel;
@@ -159,7 +187,7 @@ public static class GameScene
         Button(scene, "backToMainYesButton", confirm.gameObject, "Evet, vazgeç", 370, 380, 120, Theme.SecondaryButton()).Also(b => b.rectTransform.anchoredPosition = new Vector2(-210, 370)).onClick += fc.BackToMainFromPreview;
         Button(scene, "backToMainNoButton", confirm.gameObject, "Hayır, bekle", 370, 380, 120, Theme.PrimaryButton()).Also(b => b.rectTransform.anchoredPosition = new Vector2(210, 370)).onClick += fc.CloseBackToMainFromPreviewPanel;
         fc.backToMainFromPreviewPanel = confirm.gameObject;
-        return screen;
+        return (screen, watch, playPicture);
     }
 
     private static UIFortuneDetail BuildFortune(SceneGraph scene, FortuneController fc)
@@ -175,11 +203,21 @@ public static class GameScene
 
         Button(scene, "showSymbolsButton", root, "Fincandaki Şekiller", 1510, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.ShowSymbols;
         Button(scene, "backToMainFromFortuneButton", root, "Ana Sayfa", 1665, 420, 100, Theme.SecondaryButton()).onClick += fc.BackToMainFromFortune;
+
+        // A heart floats up beside the title; the world part of the screen slides with it.
+        var world = scene.CreateObject("fortuneWorld");
+        var heart = scene.CreateObject("heart", world);
+        heart.AddComponent(new SpriteRenderer { sprite = scene.Context.Resources.Load("pictures/heart"), worldHeight = 0.55f });
+        heart.AddComponent(new Rigidbody2D { mass = 2, gravityScale = 0, drag = 2 });
+        var launch = scene.CreateObject("heartLaunch", world);
+        launch.localPosition = new Vector3(2.05f, 3.2f, 0);
+        launch.AddComponent(new Destroyer { heart = heart });
+        screen.worldObjects.Add(world);
         return screen;
     }
 
     // The cup seen from above with the three shapes in it; each shape sits in its own band around the centre.
-    private static (UIFortuneSymbols, SymbolManager) BuildShapes(SceneGraph scene)
+    private static (UIFortuneSymbols, SymbolManager, LocalAdController) BuildShapes(SceneGraph scene)
     {
         var resources = scene.Context.Resources;
         var screen = Screen<UIFortuneSymbols>(scene, UIScreenController.FortuneSymbolId);
@@ -201,8 +239,26 @@ public static class GameScene
             .Also(b => b.rectTransform.anchoredPosition = new Vector2(-(w + 40) / 2, 1320)).onClick += manager.RotateLeft;
         Button(scene, "rotateRightButton", root, "Sağa Çevir", 1320, w, 110, Theme.SecondaryButton())
             .Also(b => b.rectTransform.anchoredPosition = new Vector2((w + 40) / 2, 1320)).onClick += manager.RotateRight;
-        Button(scene, "symbolsBackButton", root, "Falıma Dön", 1510, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.GoBack;
-        return (screen, manager);
+        Button(scene, "symbolsBackButton", root, "Falıma Dön", 1480, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.GoBack;
+
+        // Our other games, one at a time.
+        var promo = Button(scene, "localAdButton", root, "", 1650, FormWidth, 120, Theme.SecondaryButton());
+        var icon = scene.CreateUiObject("localAdImage", promo.gameObject);
+        icon.Rect!.Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(92, 92), new Vector2(0, 0.5f));
+        var caption = promo.gameObject.Children[0].GetComponent<TextWidget>()!;
+        caption.alignment = TextAlign.Left;
+        caption.rectTransform.sizeDelta = new Vector2(-150, 0);
+        caption.rectTransform.anchoredPosition = new Vector2(60, 0);
+        TextLine(scene, "localAdTag", promo.gameObject, "Diğer oyunlarımız", 40, 300, 40, 28, Theme.Muted, TextAlign.Right)
+            .rectTransform.anchoredPosition = new Vector2(250, 40);
+        var localAd = new LocalAdController
+        {
+            localAdImage = icon.AddComponent<Picture>(),
+            localAdText = caption,
+            localAdSprites = [.. new[] { resources.Load("pictures/localad0"), resources.Load("pictures/localad1") }.OfType<Platform.Services.Sprite>()],
+        };
+        promo.onClick += localAd.GoToLocalAd;
+        return (screen, manager, localAd);
     }
 
     private static UIWaiting BuildWaiting(SceneGraph scene)
@@ -215,7 +271,27 @@ public static class GameScene
     private static void BuildRatePrompt(SceneGraph scene, FortuneController fc)
     {
         var dialog = Dialog(scene, "rateGamePanel", null, "Telvira'yı sevdin mi?", "Falların hoşuna gidiyorsa bize puan vererek destek olabilirsin.");
+        Button(scene, "rateNoButton", dialog.gameObject, "Şimdi Değil", 370, 380, 120, Theme.SecondaryButton())
+            .Also(b => b.rectTransform.anchoredPosition = new Vector2(-210, 370)).onClick += fc.noToRateGame;
+        Button(scene, "rateYesButton", dialog.gameObject, "Puan Ver", 370, 380, 120, Theme.PrimaryButton())
+            .Also(b => b.rectTransform.anchoredPosition = new Vector2(210, 370)).onClick += fc.yesToRateGame;
         fc.rateGamePanel = dialog.gameObject;
+    }
+
+    // A notice at the top of every screen when the last check found no internet; the game goes on without it.
+    private static void BuildConnectionNotice(SceneGraph scene, FortuneController fc)
+    {
+        var root = FullScreen(scene, "connectionRoot");
+        var notice = Panel(scene, "connectionPanel", root, 30, 1000, 250, Theme.Field.WithAlpha(0.98f), 36);
+        notice.borderColor = Theme.Gold;
+        notice.borderWidth = 3;
+        TextLine(scene, "connectionText", notice.gameObject, "İnternet bağlantın yok gibi görünüyor. Falın yine hazırlanır; reklamlar ve bağlantılar açılmayabilir.", 20, 920, 110, 38, Theme.Cream);
+        Button(scene, "connectionRetryButton", notice.gameObject, "Tekrar Dene", 140, 300, 90, Theme.PrimaryButton().Sized(40))
+            .Also(b => b.rectTransform.anchoredPosition = new Vector2(-170, 140)).onClick += fc.CheckConnection;
+        Button(scene, "connectionCloseButton", notice.gameObject, "Kapat", 140, 300, 90, Theme.SecondaryButton().Sized(40))
+            .Also(b => b.rectTransform.anchoredPosition = new Vector2(170, 140)).onClick += () => notice.gameObject.SetActive(false);
+        notice.gameObject.SetActive(false);
+        fc.connectionPanel = notice.gameObject;
     }
 
     private static SceneObject Card(SceneGraph scene, string name, SceneObject parent, float y, float width, float height)

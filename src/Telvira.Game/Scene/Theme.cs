@@ -25,6 +25,13 @@ public static class Theme
     public const float ScreenTitleSize = 86;
     public const float CornerRadius = 28;
 
+    /// <summary>The same style with another text size, for smaller buttons.</summary>
+    public static WidgetStyle Sized(this WidgetStyle style, float fontSize)
+    {
+        style.fontSize = fontSize;
+        return style;
+    }
+
     /// <summary>Text fields and drop-downs.</summary>
     public static WidgetStyle FieldStyle() => new()
     {
@@ -72,6 +79,22 @@ public static class Theme
         borderWidth = 3,
         cornerRadius = 50,
         fontSize = 44,
+    };
+
+    /// <summary>A quiet text link.</summary>
+    public static WidgetStyle LinkButton() => new()
+    {
+        fill = ColorF.Transparent,
+        hover = Field.WithAlpha(0.5f),
+        pressed = FieldPressed,
+        disabled = ColorF.Transparent,
+        border = ColorF.Transparent,
+        focus = Gold,
+        text = Muted,
+        accent = Gold,
+        borderWidth = 0,
+        cornerRadius = 28,
+        fontSize = 34,
     };
 
     /// <summary>The remember-me switch.</summary>

@@ -1,3 +1,5 @@
+using Telvira.Game.Ads;
+
 namespace Telvira.Game.Screens;
 
 /// <summary>The echo of the request, the countdown, the rewarded-video offer and the control that opens the fortune.</summary>
@@ -7,5 +9,12 @@ public sealed class UIFortunePreview : UIScreen
     {
         referenceHeight = 1920;
         bannerHeight = 130;
+    }
+
+    /// <summary>Asks for the rewarded video, allowing a fresh run of load attempts.</summary>
+    public void ShowRewardedAd()
+    {
+        AdsController.ADD_REQUEST_ATTEMPT = 5;
+        AdsController.Instance?.ShowRewardedAd();
     }
 }

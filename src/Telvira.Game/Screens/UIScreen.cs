@@ -1,3 +1,4 @@
+using Telvira.Game.Ads;
 using Telvira.Platform.Engine;
 using Telvira.Platform.UI;
 
@@ -8,7 +9,7 @@ public class UIScreen : Component
 {
     public string id = "";
     public List<SceneObject> worldObjects = [];
-    public int bannerPosition = 1;
+    public AdsController.BannerPosition bannerPosition = AdsController.BannerPosition.Bottom;
     public ColorF bannerPlacementColor = new(0.07f, 0.04f, 0.02f, 1f);
     public int referenceHeight = 1920;
     public int bannerHeight = 130;
@@ -16,7 +17,40 @@ public class UIScreen : Component
 
     public RectTransform RectT => gameObject.Rect ?? throw new InvalidOperationException("A screen needs a UI object.");
 
-    public virtual void Initialize() { }
+    private static bool BannersOn => AdsController.Exists() && AdsController.Instance is { IsBannerAdsEnabled: true };
 
-    public virtual void OnShowing(object? data) { }
+    public virtual void Initialize()
+    {
+        if (BannersOn) SetupScreenToShowBannerAds();
+    }
+
+    public virtual void OnShowing(object? data)
+    {
+        if (BannersOn) AdsController.Instance!.ShowBannerAd(AdsController.BannerPosition.Bottom);
+    }
+
+    // Splits the screen into its content and a strip that keeps the banner's room free.
+    private void SetupScreenToShowBannerAds()
+    {
+        var screen = gameObject;
+        var content = Scene.CreateUiObject("screen_content", screen);
+        content.AddComponent(new LayoutElement { preferredHeight = referenceHeight - bannerHeight });
+        content.Rect!.Stretch();
+        for (var i = screen.Children.Count - 1; i >= 0; i--)
+        {
+            var child = screen.Children[i];
+            if (child == content) continue;
+            child.SetParent(content, 0);
+        }
+
+        var strip = Scene.CreateUiObject("ad_placement", screen);
+        strip.AddComponent(new LayoutElement { preferredHeight = bannerHeight });
+        strip.Rect!.Stretch();
+        strip.AddComponent(new Picture { color = bannerPlacementColor, preserveAspect = false });
+        adPlacement = strip;
+        if (bannerPosition == AdsController.BannerPosition.Top) strip.SetAsFirstSibling();
+        else strip.SetAsLastSibling();
+
+        screen.AddComponent<VerticalLayoutGroup>();
+    }
 }

@@ -35,7 +35,7 @@ internal sealed class AdsScene : IDisposable
                 rewardedVideoButtonImageAtGameScreen = picture,
                 rewardedActive = Active,
                 rewardedPassive = Passive,
-                onRewardEarned = () => Rewards++,
+                fortuneController = s.CreateObject("FortuneController").AddComponent<Telvira.Game.Flow.FortuneController>(),
             });
             configure?.Invoke(Controller);
         }, _folder.Path, ads: Network);
@@ -58,7 +58,8 @@ internal sealed class AdsScene : IDisposable
 
     public Sprite? RewardedPicture => Controller.rewardedVideoButtonImageAtGameScreen!.sprite;
 
-    public int Rewards { get; private set; }
+    // Every reveal of the fortune reschedules the reminders; the start-up did so once.
+    public int Rewards => ((Telvira.Platform.Notifications.RecordingNotificationService)Host.Scene.Context.Notifications).CancelCount - 1;
 
     /// <summary>Network time passes, then one frame hands its answers to the controller.</summary>
     public void Settle(double seconds = 0)

@@ -107,6 +107,8 @@ public sealed class ScreenNavigationTests : IDisposable
         _game.Host.Wait(1);
         Screens.Show(id, false, false, false, Ease.EaseOut, null, null);
         _game.Host.Step();
+        Assert.Equal(id, Screens.currentUIScreen!.id);
+        Assert.NotNull(_game.Host.Scene.FindWithTag("DetailPanel"));
         _game.Host.PressKey(Telvira.Platform.Engine.Key.Escape);
         _game.Host.Wait(1);
         Assert.False(_game.Host.Application.QuitRequested);

@@ -1,4 +1,5 @@
 using Telvira.Game.Flow;
+using Telvira.Platform.Ads;
 using Telvira.Game.Scene;
 using Telvira.Platform.Engine;
 using Telvira.Platform.Notifications;
@@ -22,11 +23,17 @@ public sealed class GameHost : IDisposable
         DataFolder = dataFolder;
         if (saveFile is not null) System.IO.File.WriteAllText(SavePath, saveFile);
         FortuneController? fc = null;
-        Host = new HeadlessHost(s => fc = GameScene.Build(s), dataFolder, start, random, notifications: notifications, clock: clock);
+        // Adverts always fill, and only when the test moves the network's time.
+        Ads = new AdNetwork(new AdNetworkSettings { FillRate = 1, LatencySeconds = 0.5, Seed = 3 }, AdTime);
+        Host = new HeadlessHost(s => fc = GameScene.Build(s), dataFolder, start, random, notifications: notifications, clock: clock, ads: Ads);
         Controller = fc!;
     }
 
     public HeadlessHost Host { get; }
+
+    public ManualAdScheduler AdTime { get; } = new();
+
+    public AdNetwork Ads { get; }
 
     public FortuneController Controller { get; }
 
