@@ -21,6 +21,8 @@ internal static partial class WindowRun
             foreach (var a in new[] { dll, "--script", script, "--frame-stats" }) psi.ArgumentList.Add(a);
             psi.Environment["TELVIRA_DATA_DIR"] = Path.Combine(data, "run" + i);
             psi.Environment["TELVIRA_REPORT_FIRST_FRAME"] = "1";
+            psi.Environment["TELVIRA_NOTIFICATIONS"] = "off";
+            psi.Environment["TELVIRA_WEB"] = "off";
             using var p = Process.Start(psi)!;
             var err = p.StandardError.ReadToEnd();
             p.WaitForExit();

@@ -9,6 +9,9 @@ internal sealed class DesktopApplication(ILog log) : IApplication
 {
     public bool QuitRequested { get; private set; }
 
+    /// <summary>When false, addresses are only logged, as in test runs.</summary>
+    public bool OpensAddresses { get; init; } = true;
+
     public void Quit() => QuitRequested = true;
 
     // Only web addresses, handed over as one argument and never through a shell.
@@ -17,6 +20,11 @@ internal sealed class DesktopApplication(ILog log) : IApplication
         if (!WebAddress.TryParse(url, out var uri))
         {
             log.Warning("[DesktopApplication] Not a web address, not opened: " + url);
+            return;
+        }
+        if (!OpensAddresses)
+        {
+            log.Info("[DesktopApplication] Would open " + uri.AbsoluteUri);
             return;
         }
         try

@@ -56,9 +56,12 @@ Raylib.SetTargetFPS(60);
 var clock = new OffsetClock(new SystemClock());
 if (options.Clock is { } start) clock.Set(start);
 IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SharedRandom.Instance;
-var app = new DesktopApplication(log);
+// TELVIRA_WEB=off keeps a run (the tests, CI) from reaching the internet or opening addresses.
+var offline = Environment.GetEnvironmentVariable("TELVIRA_WEB") == "off";
+var app = new DesktopApplication(log) { OpensAddresses = !offline };
 var notifications = NotificationServices.ForDesktop(dataFolder, log, clock);
-using var web = new HttpWebClient();
+using var http = offline ? null : new HttpWebClient();
+IWebClient web = http is null ? new OfflineWebClient() : http;
 var ads = new AdNetwork(AdSettings.FromEnvironment(options.Seed, Environment.GetEnvironmentVariable));
 var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")))
 {

@@ -43,6 +43,7 @@ internal static class GameProcess
         psi.Environment["TELVIRA_DATA_DIR"] = dataFolder;
         // Never the user's own timers; adverts that always fill at once, so every run is the same.
         psi.Environment["TELVIRA_NOTIFICATIONS"] = "off";
+        psi.Environment["TELVIRA_WEB"] = "off";
         psi.Environment["TELVIRA_AD_FILL_RATE"] = "1";
         psi.Environment["TELVIRA_AD_LATENCY"] = "0";
         return Process.Start(psi)!;
