@@ -12,6 +12,20 @@ namespace Telvira;
 /// <summary>Draws what the advertising network has on screen, over the canvas: banners, the interstitial and the rewarded video.</summary>
 internal sealed class AdSurfaceRenderer(FontSet fonts)
 {
+    private int _labelSeconds = -1;
+    private string _label = "";
+
+    // Made again only when the whole seconds change, so a playing video makes no garbage each frame.
+    private string SecondsLabel(int seconds)
+    {
+        if (seconds != _labelSeconds)
+        {
+            _labelSeconds = seconds;
+            _label = $"Ödülüne {seconds} saniye";
+        }
+        return _label;
+    }
+
     private const int Segments = 16;
     private const string AdTag = "Reklam";
     private readonly Dictionary<(string Text, float Width, float Size), List<string>> _wrapped = [];
@@ -110,7 +124,7 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         }
 
         var bar = AdLayout.VideoProgressBar;
-        var label = earned ? "Ödül kazanıldı: falın açılıyor" : $"Ödülüne {(int)Math.Ceiling(secondsLeft)} saniye";
+        var label = earned ? "Ödül kazanıldı: falın açılıyor" : SecondsLabel((int)Math.Ceiling(secondsLeft));
         Text(label, new Vector2(bar.X, bar.Y - 70), 44, FontFace.Body, earned ? Theme.GoldLight : Theme.Cream);
         Rounded(bar, bar.Height / 2, Theme.Cream.WithAlpha(0.18f));
         var fill = bar with { Width = bar.Width * (float)Math.Clamp(progress, 0, 1) };

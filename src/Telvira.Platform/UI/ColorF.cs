@@ -9,14 +9,16 @@ public readonly record struct ColorF(float r, float g, float b, float a = 1f)
     public static readonly ColorF White = new(1, 1, 1);
     public static readonly ColorF Black = new(0, 0, 0);
 
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; allocates nothing, so drawing code may call it every frame.</summary>
     public static ColorF FromHex(string hex)
     {
-        var h = hex.TrimStart('#');
+        var h = hex.AsSpan().TrimStart('#');
         if (h.Length is not (6 or 8)) throw new FormatException("Expected #RRGGBB or #RRGGBBAA: " + hex);
-        float Part(int i) => int.Parse(h.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
-        return new ColorF(Part(0), Part(2), Part(4), h.Length == 8 ? Part(6) : 1f);
+        return new ColorF(Part(h, 0), Part(h, 2), Part(h, 4), h.Length == 8 ? Part(h, 6) : 1f);
     }
+
+    private static float Part(ReadOnlySpan<char> h, int i) =>
+        int.Parse(h.Slice(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
 
     public ColorF WithAlpha(float alpha) => this with { a = alpha };
 
