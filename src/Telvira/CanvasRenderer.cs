@@ -121,7 +121,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         var r = b.CanvasRect;
         var s = b.style;
         // A soft shadow lifts the button off the card.
-        if (b.interactable) Rounded(new RectF(r.X, r.Y + 8, r.Width, r.Height), s.cornerRadius, new ColorF(0, 0, 0, 0.35f));
+        if (b.interactable && s.fill.a > 0) Rounded(new RectF(r.X, r.Y + 8, r.Width, r.Height), s.cornerRadius, new ColorF(0, 0, 0, 0.35f));
         var pressedShift = b.IsPressed ? 4 : 0;
         var face = new RectF(r.X, r.Y + pressedShift, r.Width, r.Height);
         Rounded(face, s.cornerRadius, StateFill(b));
@@ -274,9 +274,24 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         }
     }
 
-    private void BeginClip(RectF r) => Raylib.BeginScissorMode(
+    /// <summary>Keeps all drawing inside the canvas, so screens parked beside it never show in the letterbox.</summary>
+    public void BeginCanvasClip() => Scissor(new RectF(0, 0, UICanvas.ReferenceWidth, UICanvas.ReferenceHeight));
+
+    public static void EndCanvasClip() => Raylib.EndScissorMode();
+
+    // Raylib has one scissor rectangle, so an inner clip is cut to the canvas and the canvas clip comes back after it.
+    private void BeginClip(RectF r)
+    {
+        var x0 = Math.Max(0, r.X);
+        var y0 = Math.Max(0, r.Y);
+        var x1 = Math.Min(UICanvas.ReferenceWidth, r.Right);
+        var y1 = Math.Min(UICanvas.ReferenceHeight, r.Bottom);
+        Scissor(new RectF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
+    }
+
+    private void EndClip() => BeginCanvasClip();
+
+    private void Scissor(RectF r) => Raylib.BeginScissorMode(
         (int)MathF.Floor(Offset.X + r.X * Scale), (int)MathF.Floor(Offset.Y + r.Y * Scale),
         (int)MathF.Ceiling(r.Width * Scale), (int)MathF.Ceiling(r.Height * Scale));
-
-    private static void EndClip() => Raylib.EndScissorMode();
 }

@@ -134,12 +134,14 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Letterbox);
         Raylib.BeginMode2D(new Camera2D(offset, Vector2.Zero, 0, scale));
+        _renderer.BeginCanvasClip();
         var bg = scene.Camera.backgroundColor;
         Raylib.DrawRectangle(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight,
             new Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)(bg.a * 255)));
         DrawWorld();
         _renderer.Draw(scene);
         _adSurfaces.Draw(scene);
+        CanvasRenderer.EndCanvasClip();
         Raylib.EndMode2D();
     }
 

@@ -84,7 +84,7 @@ public static class GameScene
     private static T Screen<T>(SceneGraph scene, string id) where T : UIScreen, new()
     {
         var obj = FullScreen(scene, id);
-        return obj.AddComponent(new T { id = id });
+        return obj.AddComponent(new T { id = id, bannerPlacementColor = Theme.BannerStrip });
     }
 
     private static SceneObject Title(SceneGraph scene, SceneObject parent, string title, string subtitle)

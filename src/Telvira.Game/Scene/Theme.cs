@@ -18,6 +18,7 @@ public static class Theme
     public static readonly ColorF GoldLight = ColorF.FromHex("#F0CD7E");
     public static readonly ColorF GoldDeep = ColorF.FromHex("#A87C2E");
     public static readonly ColorF Ink = ColorF.FromHex("#24150B");
+    public static readonly ColorF BannerStrip = ColorF.FromHex("#2B1B11");
 
     public const float LabelSize = 40;
     public const float FieldTextSize = 48;
