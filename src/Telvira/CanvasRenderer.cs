@@ -25,6 +25,8 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         var time = scene.Context.Time.time;
         foreach (var w in _widgets)
         {
+            // Screens parked beside the canvas are not drawn at all.
+            if (w is not Panel { backdrop.a: > 0 } && OffCanvas(w.CanvasRect)) continue;
             switch (w)
             {
                 case Panel p: DrawPanel(p); break;
@@ -38,6 +40,9 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         }
         if (scene.Canvas.Events.OpenDropdown is { IsOpen: true } open) DrawOpenList(open);
     }
+
+    private static bool OffCanvas(RectF r) =>
+        r.Right <= 0 || r.X >= UICanvas.ReferenceWidth || r.Bottom <= 0 || r.Y >= UICanvas.ReferenceHeight;
 
     private static Color C(ColorF c) => new(
         (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
