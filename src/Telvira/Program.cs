@@ -49,6 +49,14 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
 Raylib.InitWindow(options.Width, options.Height, "Telvira");
 Raylib.SetWindowMinSize(270, 480);
+var iconPath = Path.Combine(AppContext.BaseDirectory, "Data", "pictures", "fincan.png");
+if (File.Exists(iconPath))
+{
+    var icon = Raylib.LoadImage(iconPath);
+    Raylib.ImageResize(ref icon, 128, 128);
+    Raylib.SetWindowIcon(icon);
+    Raylib.UnloadImage(icon);
+}
 // Escape is the game's back key, not a way to close the window.
 Raylib.SetExitKey(KeyboardKey.Null);
 Raylib.SetTargetFPS(60);
