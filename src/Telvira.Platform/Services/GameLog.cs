@@ -4,6 +4,8 @@ namespace Telvira.Platform.Services;
 public sealed class GameLog : ILog
 {
     private readonly ILogSink[] _sinks;
+    // Background helpers (notifications, adverts) log too; the sinks see one line at a time.
+    private readonly Lock _gate = new();
 
     public GameLog(params ILogSink[] sinks) => _sinks = sinks;
 
@@ -13,6 +15,7 @@ public sealed class GameLog : ILog
 
     private void Write(LogLevel level, string message)
     {
-        foreach (var sink in _sinks) sink.Write(level, message);
+        lock (_gate)
+            foreach (var sink in _sinks) sink.Write(level, message);
     }
 }
