@@ -92,17 +92,29 @@ public static class Draw
     /// <summary>Straight segments through the points with round caps and joins.</summary>
     public static void Polyline(SKCanvas canvas, float width, params SKPoint[] points)
     {
+        using var paint = Stroke(width);
+        Polyline(canvas, paint, points);
+    }
+
+    /// <summary>Straight segments through the points, drawn with the given paint (an eraser, say).</summary>
+    public static void Polyline(SKCanvas canvas, SKPaint paint, params SKPoint[] points)
+    {
         using var path = new SKPath();
         path.AddPoly(points, close: false);
-        using var paint = Stroke(width);
         canvas.DrawPath(path, paint);
     }
 
     /// <summary>A smooth stroke through the points (Catmull-Rom turned into cubics).</summary>
     public static void Smooth(SKCanvas canvas, float width, params SKPoint[] points)
     {
-        using var path = SmoothPath(points);
         using var paint = Stroke(width);
+        Smooth(canvas, paint, points);
+    }
+
+    /// <summary>A smooth curve through the points, drawn with the given paint.</summary>
+    public static void Smooth(SKCanvas canvas, SKPaint paint, params SKPoint[] points)
+    {
+        using var path = SmoothPath(points);
         canvas.DrawPath(path, paint);
     }
 

@@ -46,17 +46,14 @@ public static class SymbolsA
 
     private static void Erase(SKCanvas c, float width, params SKPoint[] points)
     {
-        using var path = new SKPath();
-        path.AddPoly(points, close: false);
         using var paint = Eraser(width);
-        c.DrawPath(path, paint);
+        Polyline(c, paint, points);
     }
 
     private static void EraseSmooth(SKCanvas c, float width, params SKPoint[] points)
     {
-        using var path = SmoothPath(points);
         using var paint = Eraser(width);
-        c.DrawPath(path, paint);
+        Smooth(c, paint, points);
     }
 
     private static void EraseCircle(SKCanvas c, float cx, float cy, float r)
