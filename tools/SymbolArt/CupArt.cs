@@ -7,9 +7,18 @@ public static class CupArt
 {
     public static IEnumerable<Picture> All()
     {
-        yield return new Picture("pictures/cup", () => TopView("pictures/cup", 768));
+        for (int i = 0; i < Variants; i++)
+        {
+            string path = $"cups/cup{i}";
+            yield return new Picture(path, () => TopView(path, CupSize));
+        }
         yield return new Picture("pictures/fincan", () => SideView(512));
     }
+
+    /// <summary>How many different grounds a cup can show; the game picks one for every reading.</summary>
+    public const int Variants = 6;
+
+    public const int CupSize = 768;
 
     private static readonly SKColor Porcelain = new(0xF4, 0xEC, 0xDF);
     private static readonly SKColor Shadow = new(0xD2, 0xBC, 0x9E);

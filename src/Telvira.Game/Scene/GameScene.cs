@@ -223,7 +223,7 @@ public static class GameScene
         var screen = Screen<UIFortuneSymbols>(scene, UIScreenController.FortuneSymbolId);
         var root = Title(scene, screen.gameObject, "Fincanındaki Şekiller", "Fincanı çevir, şekillere her yönden bak.");
         var cup = Picture(scene, "fortune", root, 370, 900, 900);
-        cup.sprite = resources.Load("pictures/cup");
+        // The symbol manager puts one of the cups' grounds in it at start and with every draw.
 
         Picture Shape(string name)
         {

@@ -12,6 +12,9 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public const string NumberFolder = "symbols/number";
     public const string SymbolFolder = "symbols/symbol";
 
+    /// <summary>The cups seen from above, one picture a variant, in name order.</summary>
+    public const string CupFolder = "cups";
+
     public Sprite[] letters = [];
     public Sprite[] numbers = [];
     public Sprite[] symbols = [];
@@ -21,11 +24,19 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public Picture? symbol;
     public Picture? fortune;
 
+    /// <summary>The grounds the cup can show; the draw picks one and shows it in <see cref="fortune"/>.</summary>
+    public Sprite[] cups = [];
+
+    /// <summary>Which of <see cref="cups"/> the last draw (or <see cref="ShowCup"/>) put in the cup; 0 before any.</summary>
+    public int CupVariant { get; private set; }
+
     public override void Start()
     {
         letters = Load(LetterFolder);
         numbers = Load(NumberFolder);
         symbols = Load(SymbolFolder);
+        cups = Context.Resources.LoadAll(CupFolder);
+        if (cups.Length > 0) ShowCup(0);
     }
 
     private Sprite[] Load(string folder)
@@ -57,7 +68,17 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
             SetSymbol(number, GetNumber(), 1);
             numberName = number?.sprite?.name ?? "";
         }
+        // Drawn after everything else, so the shapes, places and angle come out as they would without it.
+        if (cups.Length > 0) ShowCup(Random.Range(0, cups.Length));
         return [symbolName, letterName, numberName];
+    }
+
+    /// <summary>Shows the grounds of a variant, as drawn or as saved; a variant this build lacks wraps round to one it has.</summary>
+    public void ShowCup(int variant)
+    {
+        if (cups.Length == 0) return;
+        CupVariant = (variant % cups.Length + cups.Length) % cups.Length;
+        if (fortune is not null) fortune.sprite = cups[CupVariant];
     }
 
     // One letter may have several pictures behind these prefixes.

@@ -90,6 +90,27 @@ public sealed class SymbolManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_cup_variant_is_drawn_after_every_other_number_and_a_saved_one_can_be_shown_again()
+    {
+        var (host, m) = Build(["j", "a"], ["6", "2"], ["agac"]);
+        using var _ = host;
+        m.cups = Sprites("cup0", "cup1", "cup2");
+        // The shapes draw exactly as without cups (both redraws included), then the variant.
+        _random.Enqueue(0, -200, -200, 0, 0, 0, 0, 200, 200, 10, 1, -130, -140, 1, 50, -50, 2);
+        Assert.Equal(["agac", "a", "2"], m.SetRandomSymbols());
+        Assert.Equal((0, 3), _random.Requests[^1]);
+        Assert.Equal(17, _random.Requests.Count);
+        Assert.Equal(2, m.CupVariant);
+        Assert.Equal("cup2", m.fortune!.sprite!.name);
+
+        m.ShowCup(1);
+        Assert.Equal((1, "cup1"), (m.CupVariant, m.fortune.sprite!.name));
+        // A variant saved by a build with more cups still shows one of these.
+        m.ShowCup(4);
+        Assert.Equal((1, "cup1"), (m.CupVariant, m.fortune.sprite!.name));
+    }
+
+    [Fact]
     public void Twelve_right_turns_come_back_and_a_left_turn_undoes_a_right_one()
     {
         var (host, m) = Build(["a"], ["2"], ["agac"]);
