@@ -5,8 +5,9 @@ namespace Telvira.Game.Text;
 /// <summary>Whether a typed name is plausible, and which known name it is.</summary>
 public static class NameRules
 {
-    // \z rather than $: a name with a trailing line break is not a name.
-    private static readonly Regex AllowedCharacters = new(@"^[a-zA-ZİÖÜıöüŞÇĞşçğ. ]+\z");
+    // \z rather than $: a name with a trailing line break is not a name. The circumflex letters
+    // belong to names such as Hâle, Kâmil and Nâzım.
+    private static readonly Regex AllowedCharacters = new(@"^[a-zA-ZİÖÜıöüŞÇĞşçğÂÎÛâîû. ]+\z");
 
     private const int MaxLength = 20;
 
@@ -18,7 +19,7 @@ public static class NameRules
 
     private static readonly string[] DoubledVowels = ["AA", "EE", "II", "İİ", "OO", "ÖÖ", "UU", "ÜÜ"];
 
-    private const string VowelsAndY = "aAeEıIiİoOöÖuUüÜyY";
+    private const string VowelsAndY = "aAeEıIiİoOöÖuUüÜyYâÂîÎûÛ";
 
     public static bool checkForCorrectString(string kisiAdi1)
     {
@@ -40,33 +41,39 @@ public static class NameRules
 
     public static bool checkForSesliHarf(string kisiAdi) => kisiAdi.AsSpan().IndexOfAny(VowelsAndY) >= 0;
 
-    /// <summary>Folds Turkish capitals to plain Latin ones, so a name typed without Turkish letters still matches.</summary>
+    /// <summary>
+    /// Folds Turkish capitals to plain Latin ones, so a name typed without Turkish letters still matches;
+    /// circumflex capitals fold too, so Hâle finds Hale.
+    /// </summary>
     public static string ingilizceKarakterliGetir(string isim) =>
-        isim.Replace('Ğ', 'G').Replace('Ç', 'C').Replace('Ş', 'S').Replace('İ', 'I').Replace('Ö', 'O').Replace('Ü', 'U');
+        isim.Replace('Ğ', 'G').Replace('Ç', 'C').Replace('Ş', 'S').Replace('İ', 'I').Replace('Ö', 'O').Replace('Ü', 'U')
+            .Replace('Â', 'A').Replace('Î', 'I').Replace('Û', 'U');
 
     /// <summary>
-    /// The entry for the first or second word of the upper-cased name: an exact match anywhere in the
-    /// list beats a folded one, the earlier entry wins, and the first word is tried before the second.
+    /// The entry for the first or second word of the upper-cased name. The word typed first wins, since
+    /// a surname usually follows the given name; for one word an exact match anywhere in the list beats
+    /// a folded one, and within a pass the earlier entry wins.
     /// </summary>
     public static KisiAdi? checkForNamesInTheList(IReadOnlyList<KisiAdi> kisiAdiListesi, string isimUpperCase)
     {
         var words = isimUpperCase.Split(' ');
         var w1 = words[0];
         var w2 = words.Length >= 2 ? words[1] : string.Empty;
+        return FindWord(kisiAdiListesi, w1) ?? FindWord(kisiAdiListesi, w2);
+    }
 
+    private static KisiAdi? FindWord(IReadOnlyList<KisiAdi> kisiAdiListesi, string word)
+    {
         foreach (var kisiAdi in kisiAdiListesi)
         {
-            var key = kisiAdi.upperCaseGetir();
-            if (key == w1 || key == w2)
+            if (kisiAdi.upperCaseGetir() == word)
                 return kisiAdi;
         }
 
-        var f1 = ingilizceKarakterliGetir(w1);
-        var f2 = ingilizceKarakterliGetir(w2);
+        var folded = ingilizceKarakterliGetir(word);
         foreach (var kisiAdi in kisiAdiListesi)
         {
-            var key = kisiAdi.upperCaseIngilizceKarakterliGetir();
-            if (key == f1 || key == f2)
+            if (kisiAdi.upperCaseIngilizceKarakterliGetir() == folded)
                 return kisiAdi;
         }
 

@@ -1,30 +1,31 @@
 namespace Telvira.Game.Text;
 
 /// <summary>One of the twelve suffix classes of a Turkish name, with its eleven suffixes ready-made.</summary>
+/// <remarks>After a voiceless consonant the endearing suffixes harden to ç (Ahmetçiğim), as the d of the locative hardens to t.</remarks>
 public sealed class TurkceEkCesidi
 {
     public static readonly TurkceEkCesidi KALIN_GENIS_SONU_SESLI =
         new("ya", "da", "dan", "da", "yı", "nın", "lı", "lılar", "cım", "cığım", "sız");
     public static readonly TurkceEkCesidi KALIN_GENIS_SONU_SERT_SESSIZ =
-        new("a", "ta", "tan", "da", "ı", "ın", "lı", "lılar", "cım", "cığım", "sız");
+        new("a", "ta", "tan", "da", "ı", "ın", "lı", "lılar", "çım", "çığım", "sız");
     public static readonly TurkceEkCesidi KALIN_GENIS_SONU_YUMUSAK_SESSIZ =
         new("a", "da", "dan", "da", "ı", "ın", "lı", "lılar", "cım", "cığım", "sız");
     public static readonly TurkceEkCesidi INCE_GENIS_SONU_SESLI =
         new("ye", "de", "den", "de", "yi", "nin", "li", "liler", "cim", "ciğim", "siz");
     public static readonly TurkceEkCesidi INCE_GENIS_SONU_SERT_SESSIZ =
-        new("e", "te", "ten", "de", "i", "in", "li", "liler", "cim", "ciğim", "siz");
+        new("e", "te", "ten", "de", "i", "in", "li", "liler", "çim", "çiğim", "siz");
     public static readonly TurkceEkCesidi INCE_GENIS_SONU_YUMUSAK_SESSIZ =
         new("e", "de", "den", "de", "i", "in", "li", "liler", "cim", "ciğim", "siz");
     public static readonly TurkceEkCesidi KALIN_DAR_SONU_SESLI =
         new("ya", "da", "dan", "da", "yu", "nun", "lu", "lular", "cum", "cuğum", "suz");
     public static readonly TurkceEkCesidi KALIN_DAR_SONU_SERT_SESSIZ =
-        new("a", "ta", "tan", "da", "u", "un", "lu", "lular", "cum", "cuğum", "suz");
+        new("a", "ta", "tan", "da", "u", "un", "lu", "lular", "çum", "çuğum", "suz");
     public static readonly TurkceEkCesidi KALIN_DAR_SONU_YUMUSAK_SESSIZ =
         new("a", "da", "dan", "da", "u", "un", "lu", "lular", "cum", "cuğum", "suz");
     public static readonly TurkceEkCesidi INCE_DAR_SONU_SESLI =
         new("ye", "de", "den", "de", "yü", "nün", "lü", "lüler", "cüm", "cüğüm", "süz");
     public static readonly TurkceEkCesidi INCE_DAR_SONU_SERT_SESSIZ =
-        new("e", "te", "ten", "de", "ü", "ün", "lü", "lüler", "cüm", "cüğüm", "süz");
+        new("e", "te", "ten", "de", "ü", "ün", "lü", "lüler", "çüm", "çüğüm", "süz");
     public static readonly TurkceEkCesidi INCE_DAR_SONU_YUMUSAK_SESSIZ =
         new("e", "de", "den", "de", "ü", "ün", "lü", "lüler", "cüm", "cüğüm", "süz");
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Telvira.Game.Text;
 
 namespace Telvira.Tests.Data;
 
@@ -83,5 +84,42 @@ public class NamesFileTests
             .ToList();
 
         Assert.Empty(clashes);
+    }
+
+    // Mainly surnames or titles: typed after a first name that is missing from the list, they would be
+    // taken for the first name ("Yılmazcım", "Hanım Hanım").
+    [Theory]
+    [InlineData("Yılmaz")]
+    [InlineData("Korkmaz")]
+    [InlineData("Özdemir")]
+    [InlineData("Yıldırım")]
+    [InlineData("Öztürk")]
+    [InlineData("Çelik")]
+    [InlineData("Kılıç")]
+    [InlineData("Hanım")]
+    [InlineData("Bey")]
+    [InlineData("Hacı")]
+    [InlineData("Efendi")]
+    public void Holds_no_surname_or_title(string word)
+    {
+        Assert.DoesNotContain(word, ReadLines());
+    }
+
+    [Theory]
+    [InlineData("SELİN AYDIN", "Selin")]
+    [InlineData("NİLAY YILMAZ", "Nilay")]
+    [InlineData("AYDIN DOĞAN", "Aydın")]
+    [InlineData("XQZV YILDIZ", "Yıldız")]
+    [InlineData("ZEYNEP KORKMAZ", "Zeynep")]
+    [InlineData("HÂLE", "Hale")]
+    [InlineData("KÂMİL", "Kamil")]
+    [InlineData("NÂZIM", "Nazım")]
+    [InlineData("ŞÂKİR", "Şakir")]
+    [InlineData("ÂDEM", "Adem")]
+    public void Typed_names_find_the_given_name_in_the_shipped_list(string typed, string expected)
+    {
+        var list = ReadLines().Select(KisiAdi.FromName).ToList();
+
+        Assert.Equal(expected, NameRules.checkForNamesInTheList(list, typed)?.isim);
     }
 }

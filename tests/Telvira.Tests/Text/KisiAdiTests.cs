@@ -22,8 +22,8 @@ public class KisiAdiTests
     [InlineData(nameof(KisiAdi.baglacdenDeHaliniGetir), "Ayşe'den de", "Ahmet'ten de")]
     [InlineData(nameof(KisiAdi.liHaliniGetir), "Ayşeli", "Ahmetli")]
     [InlineData(nameof(KisiAdi.lilerHaliniGetir), "Ayşeliler", "Ahmetliler")]
-    [InlineData(nameof(KisiAdi.cimHaliniGetir), "Ayşecim", "Ahmetcim")]
-    [InlineData(nameof(KisiAdi.cigimHaliniGetir), "Ayşeciğim", "Ahmetciğim")]
+    [InlineData(nameof(KisiAdi.cimHaliniGetir), "Ayşecim", "Ahmetçim")]
+    [InlineData(nameof(KisiAdi.cigimHaliniGetir), "Ayşeciğim", "Ahmetçiğim")]
     [InlineData(nameof(KisiAdi.sizHaliniGetir), "Ayşe'siz", "Ahmet'siz")]
     [InlineData(nameof(KisiAdi.upperCaseGetir), "AYŞE", "AHMET")]
     [InlineData(nameof(KisiAdi.upperCaseIngilizceKarakterliGetir), "AYSE", "AHMET")]
@@ -36,16 +36,16 @@ public class KisiAdiTests
     // One name for each of the twelve classes, so every row of the suffix table shows up in real words.
     [Theory]
     [InlineData("Ayla", "Ayla'ya", "Ayla'yı", "Ayla'nın", "Ayla'da", "Ayla'dan", "Ayla da", "Aylalılar", "Aylacığım", "Ayla'sız")]
-    [InlineData("Burak", "Burak'a", "Burak'ı", "Burak'ın", "Burak'ta", "Burak'tan", "Burak da", "Buraklılar", "Burakcığım", "Burak'sız")]
+    [InlineData("Burak", "Burak'a", "Burak'ı", "Burak'ın", "Burak'ta", "Burak'tan", "Burak da", "Buraklılar", "Burakçığım", "Burak'sız")]
     [InlineData("Can", "Can'a", "Can'ı", "Can'ın", "Can'da", "Can'dan", "Can da", "Canlılar", "Cancığım", "Can'sız")]
     [InlineData("Ayşe", "Ayşe'ye", "Ayşe'yi", "Ayşe'nin", "Ayşe'de", "Ayşe'den", "Ayşe de", "Ayşeliler", "Ayşeciğim", "Ayşe'siz")]
-    [InlineData("Ahmet", "Ahmet'e", "Ahmet'i", "Ahmet'in", "Ahmet'te", "Ahmet'ten", "Ahmet de", "Ahmetliler", "Ahmetciğim", "Ahmet'siz")]
+    [InlineData("Ahmet", "Ahmet'e", "Ahmet'i", "Ahmet'in", "Ahmet'te", "Ahmet'ten", "Ahmet de", "Ahmetliler", "Ahmetçiğim", "Ahmet'siz")]
     [InlineData("Kemal", "Kemal'e", "Kemal'i", "Kemal'in", "Kemal'de", "Kemal'den", "Kemal de", "Kemalliler", "Kemalciğim", "Kemal'siz")]
     [InlineData("Duru", "Duru'ya", "Duru'yu", "Duru'nun", "Duru'da", "Duru'dan", "Duru da", "Durulular", "Durucuğum", "Duru'suz")]
-    [InlineData("Umut", "Umut'a", "Umut'u", "Umut'un", "Umut'ta", "Umut'tan", "Umut da", "Umutlular", "Umutcuğum", "Umut'suz")]
+    [InlineData("Umut", "Umut'a", "Umut'u", "Umut'un", "Umut'ta", "Umut'tan", "Umut da", "Umutlular", "Umutçuğum", "Umut'suz")]
     [InlineData("Onur", "Onur'a", "Onur'u", "Onur'un", "Onur'da", "Onur'dan", "Onur da", "Onurlular", "Onurcuğum", "Onur'suz")]
     [InlineData("Öykü", "Öykü'ye", "Öykü'yü", "Öykü'nün", "Öykü'de", "Öykü'den", "Öykü de", "Öykülüler", "Öykücüğüm", "Öykü'süz")]
-    [InlineData("Göktürk", "Göktürk'e", "Göktürk'ü", "Göktürk'ün", "Göktürk'te", "Göktürk'ten", "Göktürk de", "Göktürklüler", "Göktürkcüğüm", "Göktürk'süz")]
+    [InlineData("Göktürk", "Göktürk'e", "Göktürk'ü", "Göktürk'ün", "Göktürk'te", "Göktürk'ten", "Göktürk de", "Göktürklüler", "Göktürkçüğüm", "Göktürk'süz")]
     [InlineData("Gönül", "Gönül'e", "Gönül'ü", "Gönül'ün", "Gönül'de", "Gönül'den", "Gönül de", "Gönüllüler", "Gönülcüğüm", "Gönül'süz")]
     public void Forms_follow_the_suffix_class_of_the_name(
         string isim, string e, string i, string @in, string de, string den, string baglacDe, string liler, string cigim, string siz)
@@ -60,6 +60,35 @@ public class KisiAdiTests
                 kisiAdi.denHaliniGetir(), kisiAdi.baglacDeHaliniGetir(), kisiAdi.lilerHaliniGetir(), kisiAdi.cigimHaliniGetir(),
                 kisiAdi.sizHaliniGetir(),
             });
+    }
+
+    // After a voiceless consonant (f, h, k, p, s, ş, t, ç) the endearing suffixes start with ç; elsewhere with c.
+    [Theory]
+    [InlineData("Elif", "Elifçim", "Elifçiğim")]
+    [InlineData("Yusuf", "Yusufçum", "Yusufçuğum")]
+    [InlineData("Nuh", "Nuhçum", "Nuhçuğum")]
+    [InlineData("Burak", "Burakçım", "Burakçığım")]
+    [InlineData("Melek", "Melekçim", "Melekçiğim")]
+    [InlineData("Göktürk", "Göktürkçüm", "Göktürkçüğüm")]
+    [InlineData("Serap", "Serapçım", "Serapçığım")]
+    [InlineData("Zeynep", "Zeynepçim", "Zeynepçiğim")]
+    [InlineData("Enes", "Enesçim", "Enesçiğim")]
+    [InlineData("Yunus", "Yunusçum", "Yunusçuğum")]
+    [InlineData("Barış", "Barışçım", "Barışçığım")]
+    [InlineData("Ahmet", "Ahmetçim", "Ahmetçiğim")]
+    [InlineData("Umut", "Umutçum", "Umutçuğum")]
+    [InlineData("Tunç", "Tunççum", "Tunççuğum")]
+    [InlineData("Ayşe", "Ayşecim", "Ayşeciğim")]
+    [InlineData("Ayla", "Aylacım", "Aylacığım")]
+    [InlineData("Kemal", "Kemalcim", "Kemalciğim")]
+    [InlineData("Oğuz", "Oğuzcum", "Oğuzcuğum")]
+    [InlineData("Gönül", "Gönülcüm", "Gönülcüğüm")]
+    [InlineData("Öykü", "Öykücüm", "Öykücüğüm")]
+    public void Endearing_forms_harden_to_ç_after_a_voiceless_consonant(string isim, string cim, string cigim)
+    {
+        var kisiAdi = KisiAdi.FromName(isim);
+
+        Assert.Equal((cim, cigim), (kisiAdi.cimHaliniGetir(), kisiAdi.cigimHaliniGetir()));
     }
 
     [Theory]

@@ -18,7 +18,16 @@ public class NameRulesTests
     [InlineData("ALİ\n", false)]
     [InlineData("ALİ\r\n", false)]
     [InlineData("\nALİ", false)]
-    [InlineData("ÂLİ", false)]
+    // Circumflex letters, in either case, belong to real names.
+    [InlineData("HÂLE", true)]
+    [InlineData("KÂMİL", true)]
+    [InlineData("NÂZIM", true)]
+    [InlineData("ŞÂKİR", true)]
+    [InlineData("ÂDEM", true)]
+    [InlineData("hâle", true)]
+    [InlineData("ÎMAN", true)]
+    [InlineData("MÛSA", true)]
+    [InlineData("ÊMRE", false)]
     [InlineData("AAA", false)]
     [InlineData("ALİİİ", false)]
     [InlineData("ŞŞŞEN", false)]
@@ -55,6 +64,7 @@ public class NameRulesTests
     [InlineData("ĞÇŞİÖÜ", "GCSIOU")]
     [InlineData("ğçşiöüı", "ğçşiöüı")]
     [InlineData("AYŞE NUR", "AYSE NUR")]
+    [InlineData("HÂLE KÂMİL ÎMAN MÛSA", "HALE KAMIL IMAN MUSA")]
     public void ingilizceKarakterliGetir_folds_only_Turkish_capitals(string text, string expected)
     {
         Assert.Equal(expected, NameRules.ingilizceKarakterliGetir(text));
@@ -66,15 +76,26 @@ public class NameRulesTests
     [InlineData("Ayşe|Mehmet", "MEHMET ALİ", 1)]
     [InlineData("Ayşe|Mehmet", "ALİ MEHMET", 1)]
     [InlineData("Ayşe|Mehmet", "ZEYNEP", -1)]
-    [InlineData("Ayşe|Mehmet", "MEHMET AYŞE KEMAL", 0)]
     [InlineData("Ali", "ALI", 0)]
-    // An exact match later in the list beats a folded match earlier in it.
-    [InlineData("Ayşe|Ayse", "AYSE", 1)]
-    [InlineData("Ayşe|Mehmet", "AYSE MEHMET", 1)]
-    // Within a pass the earlier entry wins, whichever word matched it.
-    [InlineData("Ali|Ali", "ALİ", 0)]
-    [InlineData("Mehmet|Ali", "ALİ MEHMET", 0)]
+    // The word typed first wins over an earlier entry for a later word: the surname comes second.
+    [InlineData("Aydın|Selin", "SELİN AYDIN", 1)]
+    [InlineData("Aydın|Selin", "SELIN AYDIN", 1)]
+    [InlineData("Ayşe|Mehmet", "MEHMET AYŞE KEMAL", 1)]
+    [InlineData("Mehmet|Ali", "ALİ MEHMET", 1)]
     [InlineData("Ali|Mehmet", "ALİ MEHMET", 0)]
+    // A folded match of the first word beats an exact match of the second.
+    [InlineData("Ayşe|Mehmet", "AYSE MEHMET", 0)]
+    // For one word an exact match later in the list beats a folded match earlier in it.
+    [InlineData("Ayşe|Ayse", "AYSE", 1)]
+    [InlineData("Ayşe|Ayse", "AYŞE", 0)]
+    [InlineData("Ali|Ali", "ALİ", 0)]
+    // Circumflex letters fold to plain ones.
+    [InlineData("Hale|Kamil|Nazım|Şakir|Adem", "HÂLE", 0)]
+    [InlineData("Hale|Kamil|Nazım|Şakir|Adem", "KÂMİL", 1)]
+    [InlineData("Hale|Kamil|Nazım|Şakir|Adem", "NÂZIM", 2)]
+    [InlineData("Hale|Kamil|Nazım|Şakir|Adem", "ŞÂKİR", 3)]
+    [InlineData("Hale|Kamil|Nazım|Şakir|Adem", "ÂDEM", 4)]
+    [InlineData("Hale|Kamil", "AYŞE HÂLE", 0)]
     // Two spaces leave an empty second word, so only the first word counts.
     [InlineData("Fatma", "ZEYNEP  FATMA", -1)]
     [InlineData("Ayşe|Fatma", "AYŞE  FATMA", 0)]

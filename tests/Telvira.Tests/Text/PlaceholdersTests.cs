@@ -49,7 +49,7 @@ public class PlaceholdersTests
     [InlineData("Ayşe", 41, 0, 2, "Ayşe Hanım")]
     [InlineData("Ahmet", 41, 1, 2, "Ahmet Bey")]
     [InlineData("Ahmet", 70, 7, 2, "Ahmet Bey")]
-    [InlineData("Ahmet", 70, 1, 1, "Ahmetcim")]
+    [InlineData("Ahmet", 70, 1, 1, "Ahmetçim")]
     public void Formal_endearment_depends_on_the_draw_gender_and_age(string isim, int yas, int cinsiyet, int r, string expected)
     {
         var result = Placeholders.ReplaceablelariDegistir("<Canımcığım>", KisiAdi.FromName(isim), cinsiyet, yas, Draws(r: r), Clock);
@@ -76,7 +76,7 @@ public class PlaceholdersTests
         var result = Placeholders.ReplaceablelariDegistir(
             "<canımcığım>/<canımcığım>/<Falında>/<Falında>/<on_onbes_gun_oncesi>/<on_onbes_gun_oncesi>", Ahmet, 1, 30, random, Clock);
 
-        Assert.Equal("Ahmetcim/Ahmetcim/Tabağında/Tabağında/3 Haziran/3 Haziran", result);
+        Assert.Equal("Ahmetçim/Ahmetçim/Tabağında/Tabağında/3 Haziran/3 Haziran", result);
         Assert.Equal(10, random.Requests.Count);
     }
 

@@ -69,24 +69,29 @@ public class SuffixClassTests
     }
 
     [Fact]
-    public void Only_the_case_suffixes_change_with_the_last_sound_within_a_vowel_group()
+    public void Within_a_vowel_group_the_last_sound_changes_only_what_it_hardens()
     {
         var classes = TurkceEkCesidi.Values.ToArray();
         for (var group = 0; group < 4; group++)
         {
             var sesli = classes[group * 3];
-            foreach (var other in classes.Skip(group * 3 + 1).Take(2))
-            {
-                Assert.Equal(
-                    (sesli.baglacDeEki, sesli.liEki, sesli.lilerEki, sesli.cimEki, sesli.cigimEki, sesli.sizEki),
-                    (other.baglacDeEki, other.liEki, other.lilerEki, other.cimEki, other.cigimEki, other.sizEki));
-            }
-
             var sert = classes[group * 3 + 1];
             var yumusak = classes[group * 3 + 2];
+
+            foreach (var other in new[] { sert, yumusak })
+            {
+                Assert.Equal(
+                    (sesli.baglacDeEki, sesli.liEki, sesli.lilerEki, sesli.sizEki),
+                    (other.baglacDeEki, other.liEki, other.lilerEki, other.sizEki));
+            }
+
+            Assert.Equal((sesli.cimEki, sesli.cigimEki), (yumusak.cimEki, yumusak.cigimEki));
             Assert.Equal((yumusak.eEki, yumusak.iEki, yumusak.inEki), (sert.eEki, sert.iEki, sert.inEki));
             Assert.Equal("t" + yumusak.deEki[1..], sert.deEki);
             Assert.Equal("t" + yumusak.denEki[1..], sert.denEki);
+            Assert.StartsWith("c", yumusak.cimEki, StringComparison.Ordinal);
+            Assert.Equal("ç" + yumusak.cimEki[1..], sert.cimEki);
+            Assert.Equal("ç" + yumusak.cigimEki[1..], sert.cigimEki);
         }
     }
 }
