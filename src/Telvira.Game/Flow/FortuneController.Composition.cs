@@ -15,6 +15,7 @@ public sealed partial class FortuneController
     /// <summary>The text half of a request: the fortune for this profile and these shapes, or a message that rejects the name.</summary>
     internal void ComposeFortune(string isim, int cinsiyet, int dogumYili, int iliskiDurumu, string[] symbolNames)
     {
+        composedProfile = null;
         if (fortuneText is null) return;
         var isimUpperCase = TurkishCase.ToUpper(isim);
         if (isimUpperCase.Length < 2)
@@ -28,6 +29,7 @@ public sealed partial class FortuneController
             return;
         }
         var kisiAdi = checkForNamesInTheList(isimUpperCase);
+        composedProfile = new ComposedProfile(isim, kisiAdi?.isim, cinsiyet, dogumYili, iliskiDurumu);
         var fortune = PickFortune(iliskiDurumu);
         var shapes = SymbolFortuneUtility.getSymbolsText(isim, cinsiyet, dogumYili, iliskiDurumu, symbolNames, Random, Clock, Log);
         fortuneText.text = ReplaceablelariDegistir(fortune + " " + shapes, kisiAdi, cinsiyet, dogumYili);

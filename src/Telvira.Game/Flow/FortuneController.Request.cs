@@ -88,6 +88,7 @@ public sealed partial class FortuneController
         CancelAndRescheduleNotifications();
         ClearHistory();
         UIScreenController.Instance?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
+        RaiseFortuneRevealed();
     }
 
     public void ShowBackToMainFromPreviewPanel() => backToMainFromPreviewPanel?.SetActive(true);

@@ -12,7 +12,7 @@ using SceneGraph = Telvira.Platform.Engine.Scene;
 namespace Telvira.Game.Scene;
 
 /// <summary>Builds the game's scene, the same for the window and for tests: every object, widget, picture and wire.</summary>
-public static class GameScene
+public static partial class GameScene
 {
     // Layout, in canvas units from the top of each screen.
     private const float FormWidth = 860;
@@ -44,6 +44,7 @@ public static class GameScene
         var detail = BuildFortune(scene, fc);
         var (shapes, symbolManager, localAd) = BuildShapes(scene);
         var waiting = BuildWaiting(scene);
+        BuildJournal(scene, main, fc, symbolManager);
         BuildRatePrompt(scene, fc);
         BuildConnectionNotice(scene, fc);
 

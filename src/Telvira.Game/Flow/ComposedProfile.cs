@@ -1,0 +1,4 @@
+namespace Telvira.Game.Flow;
+
+/// <summary>Whom the composed fortune was written for: the name as typed and as found in the names list, and the three choices by index.</summary>
+public sealed record ComposedProfile(string isim, string? kisiAdi, int cinsiyet, int dogumYili, int iliskiDurumu);

@@ -1,0 +1,91 @@
+using Telvira.Game.Flow;
+using Telvira.Game.Screens;
+using Telvira.Game.Symbols;
+using Telvira.Platform.Animation;
+using Telvira.Platform.Engine;
+
+namespace Telvira.Game.Journal;
+
+/// <summary>Keeps every revealed fortune in the journal file and opens a kept one on the fortune screen.</summary>
+public sealed class FortuneJournal : Component
+{
+    public FortuneController? fortuneController;
+    public SymbolManager? symbolManager;
+
+    private JournalFile? _file;
+    private ComposedProfile? _lastKept;
+
+    /// <summary>The fortune on the fortune screen, new or reopened; sharing and reading aloud use it.</summary>
+    public JournalEntry? Current { get; private set; }
+
+    public JournalFile File => _file ??= new JournalFile(Path.Combine(Context.DataFolder, JournalFile.FileName), Log);
+
+    public override void Awake()
+    {
+        if (fortuneController is not null) fortuneController.FortuneRevealed += Keep;
+    }
+
+    public override void OnDestroy()
+    {
+        if (fortuneController is not null) fortuneController.FortuneRevealed -= Keep;
+    }
+
+    /// <summary>Keeps the fortune that was just revealed; a rejected name is no fortune and is not kept.</summary>
+    public void Keep()
+    {
+        var fc = fortuneController;
+        if (fc?.fortuneText is null) return;
+        var profile = fc.composedProfile;
+        // One composition is kept once, however often the fortune screen is asked for.
+        if (profile is null)
+        {
+            Current = null;
+            return;
+        }
+        if (ReferenceEquals(profile, _lastKept)) return;
+        _lastKept = profile;
+
+        var entry = new JournalEntry
+        {
+            date = LocalToTheSecond(Clock.Now),
+            isim = profile.isim,
+            kisiAdi = profile.kisiAdi,
+            dogumYili = fc.dogumYiliList.Length == 0 ? 0 : fc.dogumYiliList[Math.Clamp(profile.dogumYili, 0, fc.dogumYiliList.Length - 1)],
+            cinsiyet = profile.cinsiyet,
+            iliskiDurumu = profile.iliskiDurumu,
+            text = fc.fortuneText.text,
+        };
+        var shapes = symbolManager ?? SymbolManager.Instance;
+        if (shapes is not null) JournalCup.Capture(shapes, entry);
+        Current = entry;
+        File.Append(entry);
+    }
+
+    // Kept as local time without a zone, the way the player read it.
+    private static DateTime LocalToTheSecond(DateTime t) =>
+        new(t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second, DateTimeKind.Unspecified);
+
+    /// <summary>Shows a kept fortune on the fortune screen with its own cup on the shapes screen.</summary>
+    public void Open(JournalEntry entry)
+    {
+        var fc = fortuneController;
+        if (fc?.fortuneText is null) return;
+        fc.fortuneText.text = entry.text;
+        var shapes = symbolManager ?? SymbolManager.Instance;
+        if (shapes is not null) JournalCup.Apply(shapes, entry);
+        Current = entry;
+        UIScreenController.Instance?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
+    }
+
+    public bool Delete(JournalEntry entry)
+    {
+        if (ReferenceEquals(Current, entry)) Current = null;
+        return File.Delete(entry);
+    }
+
+    public bool DeleteAll()
+    {
+        Current = null;
+        return File.DeleteAll();
+    }
+}

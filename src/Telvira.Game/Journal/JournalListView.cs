@@ -1,0 +1,294 @@
+using Telvira.Game.Symbols;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+
+namespace Telvira.Game.Journal;
+
+/// <summary>
+/// The journal list over the main screen, newest first. A few rows are reused as it scrolls (wheel, keys, drag), so a
+/// long journal opens as fast as a short one. Escape closes the confirmation first, then the list.
+/// </summary>
+public sealed class JournalListView : Component
+{
+    private const float DragThreshold = 14;
+    private const int SnippetLength = 64;
+
+    public FortuneJournal? journal;
+    public SymbolManager? symbolManager;
+    public SceneObject? viewport;
+    public JournalRow[] rows = [];
+    public float rowHeight = 190;
+    public TextWidget? countText;
+    public TextWidget? emptyText;
+    public Button? deleteAllButton;
+    public SceneObject? confirmPanel;
+    public TextWidget? confirmTitle;
+    public TextWidget? confirmMessage;
+    public WidgetStyle rowStyle = new();
+    public WidgetStyle highlightedRowStyle = new();
+
+    private readonly Dictionary<JournalEntry, (string Date, string Snippet)> _labels = new(ReferenceEqualityComparer.Instance);
+    private float _scroll;
+    private float _placedScroll = float.NaN;
+    private int _highlighted;
+    private bool _pointerDown;
+    private bool _dragging;
+    private float _dragStartY;
+    private float _dragStartScroll;
+    private JournalEntry? _pendingDelete;
+    private bool _pendingDeleteAll;
+    private bool _needsBind = true;
+
+    public bool IsOpen => gameObject.activeSelf;
+
+    public bool IsConfirming => confirmPanel is { activeSelf: true };
+
+    /// <summary>Scrolled distance from the top of the list, in canvas units.</summary>
+    public float Scroll => _scroll;
+
+    public int Highlighted => _highlighted;
+
+    private IReadOnlyList<JournalEntry> Entries => journal?.File.NewestFirst ?? [];
+
+    private float ViewportHeight => viewport?.Rect?.sizeDelta.Y ?? 0;
+
+    private float MaxScroll => Math.Max(0, Entries.Count * rowHeight - ViewportHeight);
+
+    public override void Awake()
+    {
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            row.button.onClick += () => RowClicked(row);
+            row.deleteButton.onClick += () => DeleteClicked(row);
+        }
+    }
+
+    public void Open()
+    {
+        if (journal is null) return;
+        if (!journal.File.Loaded) journal.File.Load();
+        _scroll = 0;
+        _highlighted = 0;
+        _pointerDown = _dragging = false;
+        confirmPanel?.SetActive(false);
+        gameObject.SetActive(true);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        confirmPanel?.SetActive(false);
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Asks before the whole journal is deleted.</summary>
+    public void AskDeleteAll()
+    {
+        if (Entries.Count == 0) return;
+        _pendingDelete = null;
+        _pendingDeleteAll = true;
+        Confirm("Bütün fallarını silmek istiyor musun?", "Fallarım'daki " + Entries.Count + " fal kalıcı olarak silinecek.");
+    }
+
+    public void AskDelete(JournalEntry entry)
+    {
+        _pendingDelete = entry;
+        _pendingDeleteAll = false;
+        Confirm("Bu falı silmek istiyor musun?", JournalText.Date(entry.date) + " tarihli fal kalıcı olarak silinecek.");
+    }
+
+    private void Confirm(string title, string message)
+    {
+        if (confirmTitle is not null) confirmTitle.text = title;
+        if (confirmMessage is not null) confirmMessage.text = message;
+        confirmPanel?.SetActive(true);
+    }
+
+    public void ConfirmYes()
+    {
+        if (journal is null) return;
+        if (_pendingDeleteAll) journal.DeleteAll();
+        else if (_pendingDelete is { } entry)
+        {
+            journal.Delete(entry);
+            _labels.Remove(entry);
+        }
+        _pendingDelete = null;
+        _pendingDeleteAll = false;
+        confirmPanel?.SetActive(false);
+        Refresh();
+    }
+
+    public void ConfirmNo()
+    {
+        _pendingDelete = null;
+        _pendingDeleteAll = false;
+        confirmPanel?.SetActive(false);
+    }
+
+    /// <summary>Opens an entry of the list by its place, newest first.</summary>
+    public void Choose(int index)
+    {
+        if (journal is null || index < 0 || index >= Entries.Count) return;
+        var entry = Entries[index];
+        Close();
+        journal.Open(entry);
+    }
+
+    private void RowClicked(JournalRow row)
+    {
+        // A drag that ends over a row scrolled the list; it does not choose.
+        if (_dragging || IsConfirming || row.entry is null) return;
+        Choose(IndexOf(row.entry));
+    }
+
+    private void DeleteClicked(JournalRow row)
+    {
+        if (_dragging || IsConfirming || row.entry is null) return;
+        AskDelete(row.entry);
+    }
+
+    private int IndexOf(JournalEntry entry)
+    {
+        var list = Entries;
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], entry)) return i;
+        return -1;
+    }
+
+    private void Refresh()
+    {
+        _highlighted = Math.Clamp(_highlighted, 0, Math.Max(0, Entries.Count - 1));
+        _scroll = Math.Clamp(_scroll, 0, MaxScroll);
+        if (countText is not null) countText.text = Entries.Count == 0 ? "" : Entries.Count + " fal saklı";
+        emptyText?.gameObject.SetActive(Entries.Count == 0);
+        deleteAllButton?.gameObject.SetActive(Entries.Count > 0);
+        _needsBind = true;
+        Place();
+    }
+
+    public override void Update()
+    {
+        var input = Input;
+        if (IsConfirming)
+        {
+            if (input.ConsumeKey(Key.Escape)) ConfirmNo();
+            else if (input.ConsumeKey(Key.Enter)) ConfirmYes();
+            _pointerDown = _dragging = false;
+            return;
+        }
+        if (input.ConsumeKey(Key.Escape))
+        {
+            Close();
+            return;
+        }
+        HandleKeys(input);
+        HandlePointer(input);
+        Place();
+    }
+
+    private void HandleKeys(InputState input)
+    {
+        var count = Entries.Count;
+        var page = Math.Max(1, (int)(ViewportHeight / rowHeight) - 1);
+        var moved = _highlighted;
+        if (input.ConsumeKey(Key.Down)) moved++;
+        if (input.ConsumeKey(Key.Up)) moved--;
+        if (input.ConsumeKey(Key.PageDown)) moved += page;
+        if (input.ConsumeKey(Key.PageUp)) moved -= page;
+        if (input.ConsumeKey(Key.Home)) moved = 0;
+        if (input.ConsumeKey(Key.End)) moved = count - 1;
+        if (count == 0) return;
+        moved = Math.Clamp(moved, 0, count - 1);
+        if (moved != _highlighted)
+        {
+            _highlighted = moved;
+            _needsBind = true;
+            // The highlighted row is kept in view.
+            var top = moved * rowHeight;
+            if (top < _scroll) _scroll = top;
+            else if (top + rowHeight > _scroll + ViewportHeight) _scroll = top + rowHeight - ViewportHeight;
+        }
+        if (input.ConsumeKey(Key.Enter) || input.ConsumeKey(Key.Space)) Choose(_highlighted);
+        else if (input.ConsumeKey(Key.Delete)) AskDelete(Entries[_highlighted]);
+    }
+
+    private void HandlePointer(InputState input)
+    {
+        var area = viewport?.Rect?.GetCanvasRect() ?? default;
+        if (input.wheel != 0 && area.Contains(input.pointer)) _scroll -= input.wheel * rowHeight * 0.75f;
+        if (input.pointerWentDown)
+        {
+            _pointerDown = area.Contains(input.pointer);
+            _dragging = false;
+            _dragStartY = input.pointer.Y;
+            _dragStartScroll = _scroll;
+        }
+        else if (_pointerDown && input.pointerHeld)
+        {
+            var dy = input.pointer.Y - _dragStartY;
+            if (!_dragging && MathF.Abs(dy) > DragThreshold) _dragging = true;
+            if (_dragging) _scroll = _dragStartScroll - dy;
+        }
+        if (input.pointerWentUp || !input.pointerHeld)
+        {
+            _pointerDown = false;
+            _dragging = false;
+        }
+        _scroll = Math.Clamp(_scroll, 0, MaxScroll);
+    }
+
+    // Puts the reused rows under the scrolled list; rows are bound again only when the first visible entry changes.
+    private void Place()
+    {
+        if (!_needsBind && _scroll == _placedScroll) return;
+        var list = Entries;
+        var first = (int)MathF.Floor(_scroll / rowHeight);
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            var index = first + i;
+            var shown = index < list.Count;
+            var obj = row.button.gameObject;
+            if (obj.activeSelf != shown) obj.SetActive(shown);
+            if (!shown)
+            {
+                row.entry = null;
+                continue;
+            }
+            var entry = list[index];
+            if (!ReferenceEquals(row.entry, entry) || _needsBind) Bind(row, entry, index == _highlighted);
+            var rect = row.button.rectTransform;
+            rect.anchoredPosition = rect.anchoredPosition with { Y = index * rowHeight - _scroll };
+        }
+        _placedScroll = _scroll;
+        _needsBind = false;
+    }
+
+    private void Bind(JournalRow row, JournalEntry entry, bool highlighted)
+    {
+        row.entry = entry;
+        if (!_labels.TryGetValue(entry, out var labels))
+        {
+            labels = (JournalText.Date(entry.date), JournalText.FirstWords(entry.text, SnippetLength));
+            _labels[entry] = labels;
+        }
+        row.dateText.text = labels.Date;
+        row.snippetText.text = labels.Snippet;
+        row.button.style = highlighted ? highlightedRowStyle : rowStyle;
+        var shapes = symbolManager ?? SymbolManager.Instance;
+        for (var k = 0; k < row.shapes.Length; k++)
+        {
+            var kind = k switch { 0 => "letter", 1 => "number", _ => "symbol" };
+            var shape = entry.shapes.Find(s => s.kind == kind);
+            Sprite[] pictures = shapes is null ? [] : k switch { 0 => shapes.letters, 1 => shapes.numbers, _ => shapes.symbols };
+            row.shapes[k].sprite = shape is null ? null : JournalCup.Find(pictures, shape.picture);
+            row.shapes[k].color = row.shapes[k].sprite is null ? ColorF.Transparent : ColorF.White;
+        }
+    }
+
+    /// <summary>The entry a reused row shows now, for tests and scripts; null when the row is not in use.</summary>
+    public JournalEntry? EntryInRow(int row) => row >= 0 && row < rows.Length ? rows[row].entry : null;
+}

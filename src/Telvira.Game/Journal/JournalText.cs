@@ -1,0 +1,35 @@
+using System.Globalization;
+using System.Text;
+
+namespace Telvira.Game.Journal;
+
+/// <summary>How a kept fortune is named in lists and in shared text: a Turkish date and its first words.</summary>
+public static class JournalText
+{
+    private static readonly string[] Months = ["Ocak", "Şubat", "Mart", "Nisan", "Mayıs", "Haziran", "Temmuz", "Ağustos", "Eylül", "Ekim", "Kasım", "Aralık"];
+
+    /// <summary>"23 Aralık 2026, 10:02", the same on every machine.</summary>
+    public static string Date(DateTime date) =>
+        date.Day.ToString(CultureInfo.InvariantCulture) + " " + Months[date.Month - 1] + " " + date.Year.ToString(CultureInfo.InvariantCulture)
+        + ", " + date.ToString("HH:mm", CultureInfo.InvariantCulture);
+
+    /// <summary>The opening words of a text, cut between words and marked with an ellipsis when cut.</summary>
+    public static string FirstWords(string text, int maxLength)
+    {
+        var flat = string.Join(' ', text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        if (flat.Length <= maxLength) return flat;
+        var cut = flat.LastIndexOf(' ', maxLength);
+        if (cut <= maxLength / 2) cut = maxLength;
+        return flat[..cut].TrimEnd(',', ';', ':', '.', ' ') + "…";
+    }
+
+    /// <summary>The text that is copied or spoken for a fortune: its date, for whom, and the whole fortune.</summary>
+    public static string Shared(JournalEntry entry)
+    {
+        var sb = new StringBuilder();
+        sb.Append("Telvira falı, ").Append(Date(entry.date));
+        if (entry.isim.Length > 0) sb.Append(" (").Append(entry.isim).Append(')');
+        sb.Append("\n\n").Append(entry.text);
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Telvira.Game.Flow;
+using Telvira.Game.Journal;
+using Telvira.Game.Screens;
+using Telvira.Game.Symbols;
+using Telvira.Platform.Engine;
+using Telvira.Platform.UI;
+using static Telvira.Game.Scene.UiFactory;
+using SceneGraph = Telvira.Platform.Engine.Scene;
+
+namespace Telvira.Game.Scene;
+
+public static partial class GameScene
+{
+    private const float JournalHeaderHeight = 320;
+    private const float JournalListHeight = 1200;
+    private const float JournalRowHeight = 190;
+    private const int JournalRowCount = 8;
+
+    // The journal opens over the main screen and slides with it; rows scroll under the opaque header and footer.
+    private static (FortuneJournal, JournalListView) BuildJournal(SceneGraph scene, UIMain main, FortuneController fc, SymbolManager shapes)
+    {
+        var journal = scene.CreateObject("FortuneJournal").AddComponent(new FortuneJournal { fortuneController = fc, symbolManager = shapes });
+
+        var panelObj = FullScreen(scene, "journalPanel", main.gameObject);
+        var panel = panelObj.AddComponent<Panel>();
+        panel.color = Theme.Roast;
+        panel.cornerRadius = 0;
+        panel.backdrop = Theme.Roast;
+
+        var list = Node(scene, "journalList", panelObj, JournalHeaderHeight, 960, JournalListHeight);
+        var rows = new JournalRow[JournalRowCount];
+        var rowStyle = Theme.SecondaryButton();
+        rowStyle.fill = Theme.Card;
+        rowStyle.border = Theme.GoldDeep.WithAlpha(0.7f);
+        rowStyle.borderWidth = 2;
+        rowStyle.cornerRadius = 36;
+        var highlighted = Theme.SecondaryButton();
+        highlighted.fill = Theme.FieldHover;
+        highlighted.border = Theme.GoldLight;
+        highlighted.cornerRadius = 36;
+        for (var i = 0; i < rows.Length; i++) rows[i] = JournalRow(scene, list, i, rowStyle);
+
+        var header = Panel(scene, "journalHeader", panelObj, 0, UICanvas.ReferenceWidth, JournalHeaderHeight, Theme.Roast, 0);
+        header.raycastTarget = true;
+        TextLine(scene, "journalTitle", header.gameObject, "Fallarım", 70, 1000, 160, Theme.ScreenTitleSize, Theme.GoldLight, face: FontFace.Title);
+        var count = TextLine(scene, "journalCountText", header.gameObject, "", 230, 960, 64, 42, Theme.CreamDim);
+
+        var empty = TextLine(scene, "journalEmptyText", panelObj, "Henüz saklanan bir falın yok. Falına baktığında burada seni bekleyecek.", 700, 860, 220, 46, Theme.CreamDim);
+
+        var footerTop = JournalHeaderHeight + JournalListHeight + 10;
+        var footer = Panel(scene, "journalFooter", panelObj, footerTop, UICanvas.ReferenceWidth, 1920 - footerTop, Theme.Roast, 0);
+        var deleteAll = Button(scene, "journalDeleteAllButton", footer.gameObject, "Tümünü Sil", 40, 420, 110, Theme.SecondaryButton());
+        deleteAll.rectTransform.anchoredPosition = new Vector2(-230, 40);
+        var close = Button(scene, "journalCloseButton", footer.gameObject, "Kapat", 40, 420, 110, Theme.PrimaryButton());
+        close.rectTransform.anchoredPosition = new Vector2(230, 40);
+
+        var confirm = Dialog(scene, "journalConfirmPanel", panelObj, "", "");
+        var view = panelObj.AddComponent(new JournalListView
+        {
+            journal = journal,
+            symbolManager = shapes,
+            viewport = list,
+            rows = rows,
+            rowHeight = JournalRowHeight,
+            countText = count,
+            emptyText = empty,
+            deleteAllButton = deleteAll,
+            confirmPanel = confirm.gameObject,
+            confirmTitle = scene.Find("journalConfirmPanelTitle")!.GetComponent<TextWidget>(),
+            confirmMessage = scene.Find("journalConfirmPanelMessage")!.GetComponent<TextWidget>(),
+            rowStyle = rowStyle,
+            highlightedRowStyle = highlighted,
+        });
+        Button(scene, "journalConfirmYesButton", confirm.gameObject, "Evet, sil", 370, 380, 120, Theme.SecondaryButton())
+            .Also(b => b.rectTransform.anchoredPosition = new Vector2(-210, 370)).onClick += view.ConfirmYes;
+        Button(scene, "journalConfirmNoButton", confirm.gameObject, "Vazgeç", 370, 380, 120, Theme.PrimaryButton())
+            .Also(b => b.rectTransform.anchoredPosition = new Vector2(210, 370)).onClick += view.ConfirmNo;
+        deleteAll.onClick += view.AskDeleteAll;
+        close.onClick += view.Close;
+        panelObj.SetActive(false);
+
+        // The control that opens it sits left of the cup on the main screen.
+        var open = Button(scene, "journalButton", main.gameObject, "Fallarım", 500, 250, 110, Theme.SecondaryButton().Sized(42));
+        open.rectTransform.anchoredPosition = new Vector2(-395, 500);
+        open.onClick += view.Open;
+        // Drawn before the list, so the open list covers it.
+        open.gameObject.SetSiblingIndex(panelObj.SiblingIndex);
+        return (journal, view);
+    }
+
+    private static JournalRow JournalRow(SceneGraph scene, SceneObject list, int i, WidgetStyle style)
+    {
+        var button = Button(scene, "journalRow" + i, list, "", 0, 960, JournalRowHeight - 18, style);
+        var obj = button.gameObject;
+        var date = TextLine(scene, "journalRowDate" + i, obj, "", 18, 520, 50, 36, Theme.Gold, TextAlign.Left);
+        date.rectTransform.anchoredPosition = new Vector2(-190, 18);
+        var snippet = TextLine(scene, "journalRowText" + i, obj, "", 72, 520, 88, 32, Theme.Cream, TextAlign.Left);
+        snippet.rectTransform.anchoredPosition = new Vector2(-190, 72);
+        snippet.verticalAlignment = VerticalAlign.Top;
+        var pictures = new Picture[3];
+        for (var k = 0; k < 3; k++)
+        {
+            var disc = Picture(scene, "journalRowDisc" + i + "_" + k, obj, 44, 84, 84);
+            disc.rectTransform.anchoredPosition = new Vector2(125 + 85 * k, 44);
+            disc.color = Theme.Cream;
+            disc.cornerRadius = 42;
+            var shape = scene.CreateUiObject("journalRowShape" + i + "_" + k, disc.gameObject);
+            shape.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
+            pictures[k] = shape.AddComponent<Picture>();
+        }
+        var delete = Button(scene, "journalRowDelete" + i, obj, "Sil", 51, 100, 70, Theme.SecondaryButton().Sized(32));
+        delete.rectTransform.anchoredPosition = new Vector2(405, 51);
+        return new JournalRow { button = button, dateText = date, snippetText = snippet, shapes = pictures, deleteButton = delete };
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Telvira.Game.Journal;
+using Telvira.Game.Screens;
+using Telvira.Game.Symbols;
+using Telvira.Platform.Engine;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Journal;
+
+[Collection(SceneCollection.Name)]
+public sealed class JournalTests : IDisposable
+{
+    private static readonly DateTime Launch = new(2026, 12, 23, 10, 0, 0);
+    private readonly TempFolder _data = new();
+    private GameHost _game;
+
+    public JournalTests() => _game = Launched(Launch);
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _data.Dispose();
+    }
+
+    private string JournalPath => _data.File("journal.jsonl");
+
+    private GameHost Launched(DateTime at)
+    {
+        var game = new GameHost(at, dataFolder: _data.Path);
+        game.Host.Step();
+        return game;
+    }
+
+    private void Relaunch(DateTime at)
+    {
+        _game.Dispose();
+        _game = Launched(at);
+    }
+
+    private HeadlessHost Host => _game.Host;
+
+    private JournalListView List => Host.Get<JournalListView>("journalPanel");
+
+    private string Screen => UIScreenController.Instance!.currentUIScreen!.id;
+
+    private sealed record Cup(string Text, (string?, Vector3)[] Shapes, float Angle);
+
+    private static Cup CupOnScreen(GameHost game)
+    {
+        var m = SymbolManager.Instance!;
+        return new Cup(game.Controller.fortuneText!.text,
+            [(m.letter!.sprite?.name, m.letter.gameObject.localPosition), (m.number!.sprite?.name, m.number.gameObject.localPosition), (m.symbol!.sprite?.name, m.symbol.gameObject.localPosition)],
+            m.fortune!.gameObject.localEulerAngles.Z);
+    }
+
+    // Asks for a fortune through the form, lets the wait pass, opens it and returns to the main screen.
+    private Cup Reveal(string name, int status = 1)
+    {
+        var fc = _game.Controller;
+        fc.isimInput!.text = name;
+        fc.iliskiDurumuDropdown!.value = status;
+        Host.Press("falBakButton");
+        Host.Wait(1);
+        Host.Clock.Advance(TimeSpan.FromSeconds(121));
+        Host.Step();
+        Host.Press("falSonucuButton");
+        Host.Wait(1);
+        Assert.Equal("fortune", Screen);
+        var cup = CupOnScreen(_game);
+        Host.Press("backToMainFromFortuneButton");
+        Host.Wait(1);
+        return cup;
+    }
+
+    private string[] ListedNames()
+    {
+        var names = new List<string>();
+        for (var i = 0; List.EntryInRow(i) is { } e; i++) names.Add(e.isim);
+        return [.. names];
+    }
+
+    [Fact]
+    public void Revealed_fortunes_outlive_a_relaunch_listed_newest_first_reopened_with_their_cup_and_deleted()
+    {
+        var ayse = Reveal("Ayşe");
+        Host.Clock.Advance(TimeSpan.FromMinutes(5));
+        var mehmet = Reveal("Mehmet", status: 3);
+        Reveal("A"); // a rejected name is no fortune
+        Host.Clock.Advance(TimeSpan.FromMinutes(5));
+        var zeynep = Reveal("Zeynep");
+        Assert.Equal(3, File.ReadAllLines(JournalPath).Length);
+        Assert.DoesNotContain(ayse.Text[..40], File.ReadAllText(_game.SavePath));
+
+        Relaunch(Launch.AddDays(7));
+        Host.Press("journalButton");
+        Assert.True(List.IsOpen);
+        Assert.Equal(["Zeynep", "Mehmet", "Ayşe"], ListedNames());
+        Assert.Equal("3 fal saklı", Host.Get<Telvira.Platform.UI.TextWidget>("journalCountText").text);
+        Assert.StartsWith("23 Aralık 2026, 10:", Host.Get<Telvira.Platform.UI.TextWidget>("journalRowDate0").text);
+        Assert.NotNull(Host.Get<Telvira.Platform.UI.Picture>("journalRowShape1_2").sprite);
+
+        // A relaunch starts with an empty cup; the kept one comes back as it was.
+        Host.Press("journalRow1");
+        Host.Wait(1);
+        Assert.Equal("fortune", Screen);
+        Assert.False(List.IsOpen);
+        Assert.Equal(mehmet.Text, _game.Controller.fortuneText!.text);
+        Host.Press("showSymbolsButton");
+        Host.Wait(1);
+        Assert.Equal(mehmet.Shapes, CupOnScreen(_game).Shapes);
+        Assert.Equal(mehmet.Angle, CupOnScreen(_game).Angle);
+
+        Host.PressKey(Key.Escape);
+        Host.Wait(1);
+        Assert.Equal("main", Screen);
+        Host.Press("journalButton");
+        Host.Press("journalRowDelete0");
+        Assert.True(List.IsConfirming);
+        Assert.Equal(3, File.ReadAllLines(JournalPath).Length);
+        Host.Press("journalConfirmYesButton");
+        Assert.False(List.IsConfirming);
+        Assert.Equal(["Mehmet", "Ayşe"], ListedNames());
+
+        Relaunch(Launch.AddDays(8));
+        Host.Press("journalButton");
+        Assert.Equal(["Mehmet", "Ayşe"], ListedNames());
+        Host.Press("journalRow0");
+        Host.Wait(1);
+        Assert.Equal(mehmet.Text, _game.Controller.fortuneText!.text);
+        Assert.NotEqual(zeynep.Text, mehmet.Text);
+    }
+
+    private static string Line(string name, string date, string text) =>
+        $$"""{"date":"{{date}}","isim":"{{name}}","dogumYili":1996,"cinsiyet":0,"iliskiDurumu":1,"text":"{{text}}","angle":30,"cupVariant":0,"shapes":[{"kind":"letter","picture":"a","x":-200,"y":-150},{"kind":"number","picture":"7","x":0,"y":10},{"kind":"symbol","picture":"kedi","x":200,"y":150}]}""";
+
+    [Fact]
+    public void Unreadable_lines_are_skipped_and_kept_through_appends_and_deletes()
+    {
+        const string garbage = "bu satır bozuk {{{";
+        const string torn = """{"date":"2026-12-20T09:00:00","isim":"Yar""";
+        File.WriteAllText(JournalPath, Line("Ayşe", "2026-12-20T08:00:00", "Eski bir fal.") + "\n" + garbage + "\n"
+            + Line("Işıl", "2026-12-21T08:00:00", "Daha yeni bir fal.") + "\n" + torn);
+        Relaunch(Launch);
+
+        Host.Press("journalButton");
+        Assert.Equal(["Işıl", "Ayşe"], ListedNames());
+        Assert.Equal("7", List.EntryInRow(0)!.shapes[1].picture);
+        Host.Press("journalCloseButton");
+
+        Reveal("Zeynep");
+        var lines = File.ReadAllLines(JournalPath);
+        Assert.Equal(5, lines.Length);
+        Assert.Equal(garbage, lines[1]);
+        Assert.Equal(torn, lines[3]);
+        Assert.Contains("\"isim\":\"Zeynep\"", lines[4]);
+
+        Host.Press("journalButton");
+        Assert.Equal(["Zeynep", "Işıl", "Ayşe"], ListedNames());
+        Host.Press("journalRowDelete2");
+        Host.Press("journalConfirmYesButton");
+        lines = File.ReadAllLines(JournalPath);
+        Assert.Equal(4, lines.Length);
+        Assert.Equal((garbage, torn), (lines[0], lines[2]));
+
+        Host.Press("journalDeleteAllButton");
+        Assert.Contains("Fallarım'daki 2 fal", Host.Get<Telvira.Platform.UI.TextWidget>("journalConfirmPanelMessage").text);
+        Host.Press("journalConfirmYesButton");
+        Assert.Equal([garbage, torn], File.ReadAllLines(JournalPath));
+        Assert.Empty(ListedNames());
+        Assert.True(Host.Scene.Find("journalEmptyText")!.activeSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_confirmation_then_the_list_before_it_leaves_the_main_screen()
+    {
+        File.WriteAllText(JournalPath, Line("Ayşe", "2026-12-20T08:00:00", "Eski bir fal.") + "\n");
+        Relaunch(Launch);
+        Host.Press("journalButton");
+        Host.PressKey(Key.Delete);
+        Assert.True(List.IsConfirming);
+
+        Host.PressKey(Key.Escape);
+        Assert.False(List.IsConfirming);
+        Assert.True(List.IsOpen);
+        Host.PressKey(Key.Escape);
+        Assert.False(List.IsOpen);
+        Assert.False(Host.Application.QuitRequested);
+        Assert.Single(File.ReadAllLines(JournalPath));
+
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void A_long_list_scrolls_by_wheel_keys_and_drag_and_a_drag_chooses_nothing()
+    {
+        var start = new DateTime(2026, 1, 1, 9, 0, 0);
+        File.WriteAllLines(JournalPath, Enumerable.Range(0, 40).Select(i =>
+            Line("Kişi" + i, start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss"), "Fal numarası " + i + ".")));
+        Relaunch(Launch);
+        Host.Press("journalButton");
+        Assert.Equal("Kişi39", List.EntryInRow(0)!.isim);
+        var area = Host.Scene.Find("journalList")!.Rect!.GetCanvasRect();
+
+        Host.Input.pointer = area.Center;
+        Host.Input.wheel = -4;
+        Host.Step();
+        Assert.True(List.Scroll > 0);
+        Assert.NotEqual("Kişi39", List.EntryInRow(0)!.isim);
+
+        Host.PressKey(Key.End);
+        Assert.Equal(39, List.Highlighted);
+        Assert.Contains(List.rows, r => r.entry?.isim == "Kişi0");
+        Host.PressKey(Key.Home);
+        Assert.Equal(0, List.Scroll);
+
+        // Drag the list up by three rows and let go over a row.
+        var from = area.Center;
+        Host.Input.pointer = from;
+        Host.Input.pointerHeld = true;
+        Host.Input.pointerWentDown = true;
+        Host.Step();
+        for (var dy = 30; dy <= 570; dy += 60)
+        {
+            Host.Input.pointer = from - new Vector2(0, dy);
+            Host.Step();
+        }
+        Host.Input.pointerHeld = false;
+        Host.Input.pointerWentUp = true;
+        Host.Step();
+        Assert.Equal(570, List.Scroll, 0.5);
+        Assert.True(List.IsOpen);
+        Assert.Equal("main", Screen);
+
+        Host.PressKey(Key.Down);
+        Host.PressKey(Key.Down);
+        Host.PressKey(Key.Enter);
+        Host.Wait(1);
+        Assert.Equal("fortune", Screen);
+        Assert.Equal("Fal numarası 37.", _game.Controller.fortuneText!.text);
+    }
+}
