@@ -61,8 +61,8 @@ if (File.Exists(iconPath))
 Raylib.SetExitKey(KeyboardKey.Null);
 Raylib.SetTargetFPS(60);
 
-var clock = new OffsetClock(new SystemClock());
-if (options.Clock is { } start) clock.Set(start);
+// The game's one clock: it starts from the machine's clock (or --clock) and then moves with game time.
+var clock = new ManualClock(options.Clock ?? new SystemClock().Now);
 IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SharedRandom.Instance;
 // TELVIRA_WEB=off keeps a run (the tests, CI) from reaching the internet or opening addresses.
 var offline = Environment.GetEnvironmentVariable("TELVIRA_WEB") == "off";
@@ -71,12 +71,8 @@ var notifications = NotificationServices.ForDesktop(dataFolder, log, clock);
 using var http = offline ? null : new HttpWebClient();
 IWebClient web = http is null ? new OfflineWebClient() : http;
 var ads = new AdNetwork(AdSettings.FromEnvironment(options.Seed, Environment.GetEnvironmentVariable));
-var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")))
-{
-    Notifications = notifications,
-    Web = web,
-    Ads = ads,
-};
+var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")),
+    notifications, web, ads);
 var scene = new Scene(context);
 
 int exitCode;
@@ -87,7 +83,7 @@ try
     scene.Canvas.TextMeasurer = fonts;
     using var textures = new TextureCache();
     GameScene.Build(scene);
-    var host = new WindowHost(scene, fonts, textures, clock, log) { Script = script, ReportFrameStats = options.FrameStats };
+    var host = new WindowHost(scene, fonts, textures, clock, log, script) { ReportFrameStats = options.FrameStats };
     exitCode = host.Run();
     scene.Teardown();
 }

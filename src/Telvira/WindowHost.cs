@@ -8,8 +8,8 @@ using Color = Raylib_cs.Color;
 
 namespace Telvira;
 
-/// <summary>The Raylib window: reads input into the scene, steps it, and draws it scaled to fit with letterboxing.</summary>
-internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textures, OffsetClock clock, ILog log) : IScriptHost
+/// <summary>The Raylib window: reads the devices, hands them to the frame driver, and draws the scene scaled to fit with letterboxing.</summary>
+internal sealed class WindowHost
 {
     private static readonly (KeyboardKey From, Key To, bool Repeats)[] KeyMap =
     [
@@ -31,12 +31,26 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
     ];
 
     private static readonly Color Letterbox = new(10, 6, 3, 255);
-    private readonly CanvasRenderer _renderer = new(fonts, textures);
-    private readonly AdSurfaceRenderer _adSurfaces = new(fonts);
+    private readonly Scene scene;
+    private readonly TextureCache textures;
+    private readonly ILog log;
+    private readonly FrameDriver _driver;
+    private readonly CanvasRenderer _renderer;
+    private readonly AdSurfaceRenderer _adSurfaces;
     private readonly char[] _typed = new char[64];
     private string? _pendingScreenshot;
 
-    public ScriptRunner? Script { get; init; }
+    public WindowHost(Scene scene, FontSet fonts, TextureCache textures, ManualClock clock, ILog log, ScriptRunner? script)
+    {
+        this.scene = scene;
+        this.textures = textures;
+        this.log = log;
+        _renderer = new CanvasRenderer(fonts, textures);
+        _adSurfaces = new AdSurfaceRenderer(fonts);
+        _driver = new FrameDriver(scene, clock, script, TakeScreenshot);
+    }
+
+    private ScriptRunner? Script => _driver.Script;
 
     /// <summary>Frame statistics over the run, printed at exit when asked for.</summary>
     public bool ReportFrameStats { get; init; }
@@ -53,14 +67,16 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
 
             var (scale, offset) = Fit();
             ReadInput(scale, offset);
-            Script?.BeforeFrame(scene, this);
+            _driver.FeedScript();
             // A screenshot asked for just before quitting still gets its frame.
-            var quitting = Script?.ExitCode is not null;
+            var quitting = _driver.ScriptEnded;
             if (quitting && _pendingScreenshot is null) break;
 
-            scene.Step(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            // A scripted run counts fixed frames, as the tests do, so a busy machine cannot change what it sees;
+            // a player's run counts the time that really passed.
+            _driver.Advance(Script is null ? Raylib.GetFrameTime() : FrameDriver.ScriptedFrameSeconds);
             DrawFrame(scale, offset);
-            scene.Context.Input.BeginFrame();
+            _driver.EndFrame();
             // The cost leaves out the wait for the display's refresh in EndDrawing.
             stats.Add(Stopwatch.GetElapsedTime(frameStart), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             Raylib.EndDrawing();
@@ -96,6 +112,7 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
         input.pointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.pointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.wheel = Raylib.GetMouseWheelMove();
+        input.shiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
         // The key queue keeps a press and release that both fell inside one frame.
         bool pressedV = false, pressedInsert = false;
@@ -121,8 +138,7 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
             }
         }
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        var paste = (ctrl && pressedV) || (shift && pressedInsert);
+        var paste = (ctrl && pressedV) || (input.shiftHeld && pressedInsert);
         if (paste) input.typed = new string(_typed, 0, count) + (Raylib.GetClipboardText_() ?? "");
         else if (count > 0) input.typed = new string(_typed, 0, count);
     }
@@ -192,13 +208,9 @@ internal sealed class WindowHost(Scene scene, FontSet fonts, TextureCache textur
     }
 
     // Taken after the next frame is drawn, so the picture shows the state the script has reached.
-    public bool TakeScreenshot(string path)
+    private bool TakeScreenshot(string path)
     {
         _pendingScreenshot = path;
         return true;
     }
-
-    public void MoveClock(TimeSpan by) => clock.Advance(by);
-
-    public void SetClock(DateTime now) => clock.Set(now);
 }

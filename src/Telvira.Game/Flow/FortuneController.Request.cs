@@ -119,12 +119,6 @@ public sealed partial class FortuneController
         var r = (timeToShowFortune - Clock.Now).TotalSeconds;
         if (r < 1) SetPreviewReady(true);
         else ShowRemaining(r);
-
-        if (Input.BackPressed)
-        {
-            if (Scene.FindWithTag("DetailPanel") is not null) BackToMainFromFortune();
-            else Context.Application.Quit();
-        }
     }
 
     // The text changes only when the whole seconds do, so a running countdown makes no garbage.

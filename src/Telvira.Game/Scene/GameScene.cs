@@ -48,17 +48,6 @@ public static partial class GameScene
         BuildRatePrompt(scene, fc);
         BuildConnectionNotice(scene, fc);
 
-        // The back key returns from the fortune (or its shapes) to the main screen through this tagged object;
-        // the switch runs first in the frame, so the tag is right before anyone reads the key.
-        var detailPanel = scene.CreateObject("DetailPanel");
-        detailPanel.tag = "DetailPanel";
-        detailPanel.SetActive(false);
-        scene.CreateObject("DetailPanelSwitch").AddComponent(new ActiveWhileShown
-        {
-            target = detailPanel,
-            screenIds = [UIScreenController.FortuneScreenId, UIScreenController.FortuneSymbolId],
-        });
-
         // Start steps run in this order: the shapes and adverts are ready before the screens' start-up resumes a request.
         scene.CreateObject("SymbolManager").AddComponent(symbolManager);
         scene.CreateObject("AdsController").AddComponent(new AdsController
@@ -70,8 +59,6 @@ public static partial class GameScene
             rewardedPassive = resources.Load("pictures/rewarded_passive"),
         });
         scene.CreateObject("LocalAdController").AddComponent(localAd);
-        // The screens read the back key before the fortune flow does, so a return to the main screen made by the
-        // flow is not taken for a back press on the main screen in the same frame.
         scene.CreateObject("UIScreenController").AddComponent(new UIScreenController
         {
             animationSpeed = SlideMilliseconds,
@@ -120,14 +107,10 @@ public static partial class GameScene
         const float half = (FormWidth - 40) / 2;
         const float leftX = -(half + 40) / 2;
         const float rightX = (half + 40) / 2;
-        TextLine(scene, "dogumYiliLabel", form, "Doğum yılın", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left)
-            .rectTransform.anchoredPosition = new Vector2(leftX, row);
-        fc.dogumYiliDropdown = Dropdown(scene, "dogumYiliDropdown", form, row + 60, half, FieldHeight);
-        fc.dogumYiliDropdown.rectTransform.anchoredPosition = new Vector2(leftX, row + 60);
-        TextLine(scene, "cinsiyetLabel", form, "Cinsiyetin", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left)
-            .rectTransform.anchoredPosition = new Vector2(rightX, row);
-        fc.cinsiyetDropdown = Dropdown(scene, "cinsiyetDropdown", form, row + 60, half, FieldHeight);
-        fc.cinsiyetDropdown.rectTransform.anchoredPosition = new Vector2(rightX, row + 60);
+        TextLine(scene, "dogumYiliLabel", form, "Doğum yılın", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left, x: leftX);
+        fc.dogumYiliDropdown = Dropdown(scene, "dogumYiliDropdown", form, row + 60, half, FieldHeight, leftX);
+        TextLine(scene, "cinsiyetLabel", form, "Cinsiyetin", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left, x: rightX);
+        fc.cinsiyetDropdown = Dropdown(scene, "cinsiyetDropdown", form, row + 60, half, FieldHeight, rightX);
         row += 200;
 
         TextLine(scene, "iliskiLabel", form, "İlişki durumun", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
@@ -141,6 +124,8 @@ public static partial class GameScene
         ask.onClick += fc.PreviewFortune;
         // Asking is also when the game finds out whether adverts and links can reach the internet.
         ask.onClick += fc.CheckConnection;
+        // Enter in the name field asks, as the button does.
+        fc.isimInput.onSubmit += ask.Click;
 
         Button(scene, "privacyButton", main, "Gizlilik Politikası", CardTop + CardHeight + 8, 420, 60, Theme.LinkButton()).onClick += fc.GoToPrivacyPolicy;
         return screen;
@@ -172,11 +157,10 @@ public static partial class GameScene
 
         var rewarded = Card(scene, "rewardedAdPanel", root, 1230, 960, 300);
         TextLine(scene, "rewardedAdText", rewarded, "Beklemek istemiyor musun? Kısa bir reklam izle, falın hemen açılsın.", 30, 880, 110, 40, Theme.Cream);
-        var watch = Button(scene, "rewardedVideoButton", rewarded, "Reklamı İzle", 150, 560, 120, Theme.PrimaryButton());
+        var (watch, watchLabel) = LabelledButton(scene, "rewardedVideoButton", rewarded, "Reklamı İzle", 150, 560, 120, Theme.PrimaryButton());
         watch.onClick += screen.ShowRewardedAd;
-        var watchLabel = watch.gameObject.Children[0].Rect!;
-        watchLabel.sizeDelta = new Vector2(-120, 0);
-        watchLabel.anchoredPosition = new Vector2(50, 0);
+        watchLabel.rectTransform.sizeDelta = new Vector2(-120, 0);
+        watchLabel.rectTransform.anchoredPosition = new Vector2(50, 0);
         var play = scene.CreateUiObject("rewardedVideoButtonImage", watch.gameObject);
         play.Rect!.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(92, 92), new Vector2(0, 0.5f));
         var playPicture = play.AddComponent<Picture>();
@@ -185,8 +169,10 @@ public static partial class GameScene
         Button(scene, "backToMainButton", root, "Vazgeç", 1620, 420, 110, Theme.SecondaryButton()).onClick += fc.ShowBackToMainFromPreviewPanel;
 
         var confirm = Dialog(scene, "backToMainFromPreviewPanel", root, "Falından vazgeçmek istiyor musun?", "Bekleyen falın silinecek; yeni bir fal istediğinde süre baştan başlar.");
-        Button(scene, "backToMainYesButton", confirm.gameObject, "Evet, vazgeç", 370, 380, 120, Theme.SecondaryButton()).Also(b => b.rectTransform.anchoredPosition = new Vector2(-210, 370)).onClick += fc.BackToMainFromPreview;
-        Button(scene, "backToMainNoButton", confirm.gameObject, "Hayır, bekle", 370, 380, 120, Theme.PrimaryButton()).Also(b => b.rectTransform.anchoredPosition = new Vector2(210, 370)).onClick += fc.CloseBackToMainFromPreviewPanel;
+        Button(scene, "backToMainYesButton", confirm.gameObject, "Evet, vazgeç", 370, 380, 120, Theme.SecondaryButton(), x: -210).onClick += fc.BackToMainFromPreview;
+        var stay = Button(scene, "backToMainNoButton", confirm.gameObject, "Hayır, bekle", 370, 380, 120, Theme.PrimaryButton(), x: 210);
+        stay.onClick += fc.CloseBackToMainFromPreviewPanel;
+        confirm.cancelButton = stay;
         fc.backToMainFromPreviewPanel = confirm.gameObject;
         return (screen, watch, playPicture);
     }
@@ -236,22 +222,18 @@ public static partial class GameScene
         var manager = new SymbolManager { fortune = cup, letter = Shape("letter"), number = Shape("number"), symbol = Shape("symbol") };
 
         const float w = 410;
-        Button(scene, "rotateLeftButton", root, "Sola Çevir", 1320, w, 110, Theme.SecondaryButton())
-            .Also(b => b.rectTransform.anchoredPosition = new Vector2(-(w + 40) / 2, 1320)).onClick += manager.RotateLeft;
-        Button(scene, "rotateRightButton", root, "Sağa Çevir", 1320, w, 110, Theme.SecondaryButton())
-            .Also(b => b.rectTransform.anchoredPosition = new Vector2((w + 40) / 2, 1320)).onClick += manager.RotateRight;
+        Button(scene, "rotateLeftButton", root, "Sola Çevir", 1320, w, 110, Theme.SecondaryButton(), x: -(w + 40) / 2).onClick += manager.RotateLeft;
+        Button(scene, "rotateRightButton", root, "Sağa Çevir", 1320, w, 110, Theme.SecondaryButton(), x: (w + 40) / 2).onClick += manager.RotateRight;
         Button(scene, "symbolsBackButton", root, "Falıma Dön", 1480, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.GoBack;
 
         // Our other games, one at a time.
-        var promo = Button(scene, "localAdButton", root, "", 1650, FormWidth, 120, Theme.SecondaryButton());
+        var (promo, caption) = LabelledButton(scene, "localAdButton", root, "", 1650, FormWidth, 120, Theme.SecondaryButton());
         var icon = scene.CreateUiObject("localAdImage", promo.gameObject);
         icon.Rect!.Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(92, 92), new Vector2(0, 0.5f));
-        var caption = promo.gameObject.Children[0].GetComponent<TextWidget>()!;
         caption.alignment = TextAlign.Left;
         caption.rectTransform.sizeDelta = new Vector2(-150, 0);
         caption.rectTransform.anchoredPosition = new Vector2(60, 0);
-        TextLine(scene, "localAdTag", promo.gameObject, "Diğer oyunlarımız", 40, 300, 40, 28, Theme.Muted, TextAlign.Right)
-            .rectTransform.anchoredPosition = new Vector2(250, 40);
+        TextLine(scene, "localAdTag", promo.gameObject, "Diğer oyunlarımız", 40, 300, 40, 28, Theme.Muted, TextAlign.Right, x: 250);
         var localAd = new LocalAdController
         {
             localAdImage = icon.AddComponent<Picture>(),
@@ -272,10 +254,10 @@ public static partial class GameScene
     private static void BuildRatePrompt(SceneGraph scene, FortuneController fc)
     {
         var dialog = Dialog(scene, "rateGamePanel", null, "Telvira'yı sevdin mi?", "Falların hoşuna gidiyorsa bize puan vererek destek olabilirsin.");
-        Button(scene, "rateNoButton", dialog.gameObject, "Şimdi Değil", 370, 380, 120, Theme.SecondaryButton())
-            .Also(b => b.rectTransform.anchoredPosition = new Vector2(-210, 370)).onClick += fc.noToRateGame;
-        Button(scene, "rateYesButton", dialog.gameObject, "Puan Ver", 370, 380, 120, Theme.PrimaryButton())
-            .Also(b => b.rectTransform.anchoredPosition = new Vector2(210, 370)).onClick += fc.yesToRateGame;
+        var later = Button(scene, "rateNoButton", dialog.gameObject, "Şimdi Değil", 370, 380, 120, Theme.SecondaryButton(), x: -210);
+        later.onClick += fc.noToRateGame;
+        dialog.cancelButton = later;
+        Button(scene, "rateYesButton", dialog.gameObject, "Puan Ver", 370, 380, 120, Theme.PrimaryButton(), x: 210).onClick += fc.yesToRateGame;
         fc.rateGamePanel = dialog.gameObject;
     }
 
@@ -287,10 +269,10 @@ public static partial class GameScene
         notice.borderColor = Theme.Gold;
         notice.borderWidth = 3;
         TextLine(scene, "connectionText", notice.gameObject, "İnternet bağlantın yok gibi görünüyor. Falın yine hazırlanır; reklamlar ve bağlantılar açılmayabilir.", 20, 920, 110, 38, Theme.Cream);
-        Button(scene, "connectionRetryButton", notice.gameObject, "Tekrar Dene", 140, 300, 90, Theme.PrimaryButton().Sized(40))
-            .Also(b => b.rectTransform.anchoredPosition = new Vector2(-170, 140)).onClick += fc.CheckConnection;
-        Button(scene, "connectionCloseButton", notice.gameObject, "Kapat", 140, 300, 90, Theme.SecondaryButton().Sized(40))
-            .Also(b => b.rectTransform.anchoredPosition = new Vector2(170, 140)).onClick += () => notice.gameObject.SetActive(false);
+        Button(scene, "connectionRetryButton", notice.gameObject, "Tekrar Dene", 140, 300, 90, Theme.PrimaryButton().Sized(40), x: -170).onClick += fc.CheckConnection;
+        var close = Button(scene, "connectionCloseButton", notice.gameObject, "Kapat", 140, 300, 90, Theme.SecondaryButton().Sized(40), x: 170);
+        close.onClick += () => notice.gameObject.SetActive(false);
+        notice.cancelButton = close;
         notice.gameObject.SetActive(false);
         fc.connectionPanel = notice.gameObject;
     }
@@ -316,11 +298,5 @@ public static partial class GameScene
         TextLine(scene, name + "Message", dialog.gameObject, message, 176, 860, 140, 40, Theme.Cream);
         dialog.gameObject.SetActive(false);
         return dialog;
-    }
-
-    private static T Also<T>(this T value, Action<T> action)
-    {
-        action(value);
-        return value;
     }
 }

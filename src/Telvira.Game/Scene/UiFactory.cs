@@ -26,9 +26,9 @@ public static class UiFactory
     }
 
     public static TextWidget TextLine(SceneGraph scene, string name, SceneObject parent, string text, float y, float width, float height,
-        float size, ColorF color, TextAlign align = TextAlign.Center, FontFace face = FontFace.Body)
+        float size, ColorF color, TextAlign align = TextAlign.Center, FontFace face = FontFace.Body, float x = 0)
     {
-        var t = Node(scene, name, parent, y, width, height).AddComponent<TextWidget>();
+        var t = Node(scene, name, parent, y, width, height, x).AddComponent<TextWidget>();
         t.text = text;
         t.fontSize = size;
         t.color = color;
@@ -53,13 +53,17 @@ public static class UiFactory
         return t;
     }
 
-    public static Button Button(SceneGraph scene, string name, SceneObject parent, string label, float y, float width, float height, WidgetStyle style)
+    public static Button Button(SceneGraph scene, string name, SceneObject parent, string label, float y, float width, float height, WidgetStyle style,
+        float x = 0) => LabelledButton(scene, name, parent, label, y, width, height, style, x).Button;
+
+    /// <summary>A button with the label it carries, for callers that place or change the label.</summary>
+    public static (Button Button, TextWidget Label) LabelledButton(SceneGraph scene, string name, SceneObject parent, string label, float y,
+        float width, float height, WidgetStyle style, float x = 0)
     {
-        var obj = Node(scene, name, parent, y, width, height);
+        var obj = Node(scene, name, parent, y, width, height, x);
         var b = obj.AddComponent<Button>();
         b.style = style;
-        Label(scene, obj, label, style);
-        return b;
+        return (b, Label(scene, obj, label, style));
     }
 
     public static TextInput Input(SceneGraph scene, string name, SceneObject parent, string placeholder, float y, float width, float height)
@@ -70,9 +74,9 @@ public static class UiFactory
         return input;
     }
 
-    public static Dropdown Dropdown(SceneGraph scene, string name, SceneObject parent, float y, float width, float height)
+    public static Dropdown Dropdown(SceneGraph scene, string name, SceneObject parent, float y, float width, float height, float x = 0)
     {
-        var d = Node(scene, name, parent, y, width, height).AddComponent<Dropdown>();
+        var d = Node(scene, name, parent, y, width, height, x).AddComponent<Dropdown>();
         d.style = Theme.FieldStyle();
         d.rowHeight = height;
         return d;

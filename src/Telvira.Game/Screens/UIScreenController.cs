@@ -4,7 +4,7 @@ using Telvira.Platform.Engine;
 
 namespace Telvira.Game.Screens;
 
-/// <summary>Knows every screen: shows one by its id, sliding it in while the current one slides out, and maps the back key.</summary>
+/// <summary>Knows every screen: shows one by its id, sliding it in while the current one slides out, and owns the back key's table.</summary>
 public sealed class UIScreenController : SingletonComponent<UIScreenController>
 {
     public const string MainScreenId = "main";
@@ -19,8 +19,33 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
     public bool isAnimating;
     public FortuneController? fortuneController;
 
+    /// <summary>
+    /// What the back key (Escape) does on each screen. It gets here only when nothing else was open to take it:
+    /// an open list, a dialog or notice, an advert or the name field close or let go first. It never quits
+    /// except from the main screen; leaving the preview asks first, because it drops the waiting fortune.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Action<UIScreenController>> BackKeyTable = new Dictionary<string, Action<UIScreenController>>
+    {
+        [MainScreenId] = c => c.Context.Application.Quit(),
+        [PreviewScreenId] = c => c.fortuneController?.ShowBackToMainFromPreviewPanel(),
+        [WaitingScreenId] = c => c.Show(PreviewScreenId, false, true, false, Ease.EaseOut, null, null),
+        [FortuneScreenId] = c => c.fortuneController?.BackToMainFromFortune(),
+        [FortuneSymbolId] = c => c.fortuneController?.BackToMainFromFortune(),
+    };
+
     /// <summary>Width of the camera's view in world units.</summary>
     public float WorldWidth => 2 * Scene.Camera.orthographicSize * Scene.Camera.aspect;
+
+    public override void Awake()
+    {
+        base.Awake();
+        Scene.Canvas.Events.BackKey = OnBackKey;
+    }
+
+    public override void OnDestroy()
+    {
+        if (Scene.Canvas.Events.BackKey == OnBackKey) Scene.Canvas.Events.BackKey = null;
+    }
 
     public override void Start()
     {
@@ -99,20 +124,10 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
         return null;
     }
 
-    public override void Update()
+    // A press during a slide is dropped, as every show is then: the screen it would act on is still arriving.
+    private void OnBackKey()
     {
-        if (!Input.BackPressed || currentUIScreen is null) return;
-        switch (currentUIScreen.id)
-        {
-            case MainScreenId:
-                Context.Application.Quit();
-                break;
-            case PreviewScreenId:
-                Show(MainScreenId, false, true, false, Ease.EaseOut, null, null);
-                break;
-            case WaitingScreenId:
-                Show(PreviewScreenId, false, true, false, Ease.EaseOut, null, null);
-                break;
-        }
+        if (isAnimating || currentUIScreen is null) return;
+        if (BackKeyTable.TryGetValue(currentUIScreen.id, out var action)) action(this);
     }
 }

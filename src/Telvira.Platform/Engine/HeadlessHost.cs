@@ -1,34 +1,34 @@
+using System.Globalization;
 using System.Numerics;
 using Telvira.Platform.Ads;
 using Telvira.Platform.Notifications;
 using Telvira.Platform.Services;
-using Telvira.Platform.UI;
 
 namespace Telvira.Platform.Engine;
 
-/// <summary>Runs a scene without a window: steps frames, moves a manual clock, types into and presses widgets by name.</summary>
-public sealed class HeadlessHost : IScriptHost, IDisposable
+/// <summary>Runs a scene without a window on the same frame driver as the window; its helpers are script steps.</summary>
+public sealed class HeadlessHost : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameDriver.ScriptedFrameSeconds;
 
     public HeadlessHost(Action<Scene> build, string dataFolder, DateTime? start = null, IRandomSource? random = null, string? dataRoot = null,
-        INotificationService? notifications = null, ManualClock? clock = null, AdNetwork? ads = null)
+        INotificationService? notifications = null, ManualClock? clock = null, AdNetwork? ads = null, IWebClient? web = null)
     {
         // A clock passed in outlives this run, so a relaunch can go on from the same moment.
         Clock = clock ?? new ManualClock(start ?? new DateTime(2026, 12, 23, 10, 0, 0));
         Log = new MemoryLog();
         Application = new RecordingApplication();
         var context = new SceneContext(Clock, random ?? new SeededRandom(1), Log, dataFolder, Application,
-            new Resources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "Data")))
-        {
-            Notifications = notifications ?? new RecordingNotificationService(Clock),
-            Ads = ads,
-        };
+            new Resources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "Data")),
+            notifications ?? new RecordingNotificationService(Clock), web ?? new FakeWebClient(), ads);
         Scene = new Scene(context);
+        Driver = new FrameDriver(Scene, Clock);
         build(Scene);
     }
 
     public Scene Scene { get; }
+
+    public FrameDriver Driver { get; }
 
     public ManualClock Clock { get; }
 
@@ -38,54 +38,42 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
 
     public InputState Input => Scene.Context.Input;
 
-    /// <summary>Runs frames; the local clock moves with game time.</summary>
+    /// <summary>Runs frames of game time; the clock moves with them.</summary>
     public void Step(int frames = 1, float seconds = FrameSeconds)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(seconds));
-            Scene.Step(seconds);
-            Input.BeginFrame();
-        }
+        for (var i = 0; i < frames; i++) Driver.Frame(seconds);
     }
 
     /// <summary>Game seconds pass, frame by frame.</summary>
-    public void Wait(float seconds)
-    {
-        var frames = (int)MathF.Ceiling(seconds / FrameSeconds);
-        Step(frames);
-    }
+    public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
 
     public T Get<T>(string name) where T : class =>
         Scene.Find(name)?.GetComponent<T>() ?? throw new ArgumentException($"No {typeof(T).Name} named {name}.");
 
-    /// <summary>Focuses a field and types into it over one frame.</summary>
-    public void Type(string name, string text)
-    {
-        Scene.Canvas.Events.Focus(Get<TextInput>(name));
-        Input.typed = text;
-        Step();
-    }
+    /// <summary>The script step <c>type</c>: focuses a field and types into it over one frame.</summary>
+    public void Type(string name, string text) => Do("type", name, text);
 
-    /// <summary>Presses and releases the pointer on a widget's centre, as a player would.</summary>
-    public void Press(string name) => Click(Get<Widget>(name).CanvasRect.Center);
+    /// <summary>The script step <c>press</c>: the pointer goes down and up on a widget's centre, as a player's would.</summary>
+    public void Press(string name) => Do("press", name);
 
-    public void Click(Vector2 at)
-    {
-        Input.pointer = at;
-        Input.pointerHeld = true;
-        Input.pointerWentDown = true;
-        Step();
-        Input.pointer = at;
-        Input.pointerHeld = false;
-        Input.pointerWentUp = true;
-        Step();
-    }
+    /// <summary>The script step <c>click</c> at a point of the canvas.</summary>
+    public void Click(Vector2 at) =>
+        Do("click", at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
 
-    public void PressKey(Key key)
+    /// <summary>The script step <c>key</c>: one press of a key, with Shift held when asked.</summary>
+    public void PressKey(Key key, bool shift = false) => Do("key", (shift ? "Shift+" : "") + key);
+
+    /// <summary>Runs one script step to its end, frame by frame; a step that fails throws with the script's message.</summary>
+    public void Do(string verb, params string[] args)
     {
-        Input.PressKey(key);
-        Step();
+        var runner = new ScriptRunner([ScriptStep.Of(verb, args)]);
+        do
+        {
+            runner.BeforeFrame(Scene, Driver);
+            if (runner.ExitCode is > 0) throw new InvalidOperationException(string.Join("; ", runner.Messages));
+            Driver.Advance(FrameSeconds);
+            Driver.EndFrame();
+        } while (!runner.Finished);
     }
 
     /// <summary>Runs a script to its end or its quit; returns its exit code.</summary>
@@ -94,19 +82,14 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
         var runner = ScriptRunner.Parse(script);
         for (var i = 0; i < maxFrames && runner.ExitCode is null && !runner.Finished; i++)
         {
-            runner.BeforeFrame(Scene, this);
+            runner.BeforeFrame(Scene, Driver);
             if (runner.ExitCode is not null) break;
-            Step();
+            Driver.Advance(FrameSeconds);
+            Driver.EndFrame();
         }
         foreach (var m in runner.Messages) Log.Info("[Script] " + m);
         return runner.ExitCode ?? 0;
     }
-
-    public bool TakeScreenshot(string path) => false;
-
-    public void MoveClock(TimeSpan by) => Clock.Advance(by);
-
-    public void SetClock(DateTime now) => Clock.Set(now);
 
     public void Dispose() => Scene.Teardown();
 }

@@ -20,6 +20,9 @@ public sealed class InputState
     /// <summary>Wheel movement in this frame; positive scrolls up.</summary>
     public float wheel { get; set; }
 
+    /// <summary>True while a Shift key is held; Shift+Tab walks the focus backwards.</summary>
+    public bool shiftHeld { get; set; }
+
     /// <summary>Characters typed in this frame, pasted text included.</summary>
     public string typed { get; set; } = "";
 

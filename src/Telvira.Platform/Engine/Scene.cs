@@ -107,8 +107,6 @@ public sealed class Scene
         return null;
     }
 
-    public T? FindComponent<T>(string objectName) where T : class => Find(objectName)?.GetComponent<T>();
-
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; input for the frame must already be set.</summary>
     public void Step(float deltaTime)
     {
@@ -122,6 +120,7 @@ public sealed class Scene
 
         if (!Started) StartScene();
 
+        // Input routing: an advert covering the screen first, then the canvas (lists, panels, focus, the back rule).
         var captured = false;
         foreach (var overlay in InputOverlays)
             if (overlay.Capture(Context.Input)) { captured = true; break; }

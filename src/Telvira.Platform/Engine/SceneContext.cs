@@ -5,23 +5,36 @@ using Telvira.Platform.Services;
 namespace Telvira.Platform.Engine;
 
 /// <summary>Everything a component may reach outside itself: time, input, clock, chance, log, files, the application.</summary>
+/// <remarks>Every service is given by the host; none falls back to a stand-in, so a run can never talk to a fake by mistake.</remarks>
 public sealed class SceneContext
 {
-    public SceneContext(IClock clock, IRandomSource random, ILog log, string dataFolder, IApplication application, Resources resources)
+    public SceneContext(IClock clock, IRandomSource random, ILog log, string dataFolder, IApplication application, Resources resources,
+        INotificationService notifications, IWebClient web, AdNetwork? ads)
     {
+        ArgumentNullException.ThrowIfNull(clock);
+        ArgumentNullException.ThrowIfNull(random);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        ArgumentNullException.ThrowIfNull(application);
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(notifications);
+        ArgumentNullException.ThrowIfNull(web);
         Clock = clock;
         Random = random;
         Log = log;
         DataFolder = dataFolder;
         Application = application;
         Resources = resources;
-        Notifications = new RecordingNotificationService(clock);
+        Notifications = notifications;
+        Web = web;
+        Ads = ads;
     }
 
     public FrameTime Time { get; } = new();
 
     public InputState Input { get; } = new();
 
+    /// <summary>The game's "now"; the frame driver moves it with game time.</summary>
     public IClock Clock { get; }
 
     public IRandomSource Random { get; }
@@ -31,18 +44,17 @@ public sealed class SceneContext
     /// <summary>The per-user folder where the game keeps its files.</summary>
     public string DataFolder { get; }
 
+    /// <summary>Quitting and opening addresses.</summary>
     public IApplication Application { get; }
 
     public Resources Resources { get; }
 
     public MainThreadQueue MainThread { get; } = new();
 
-    /// <summary>Local notifications; by default kept in memory and never posted.</summary>
-    public INotificationService Notifications { get; init; } = null!;
+    public INotificationService Notifications { get; }
 
-    /// <summary>Web requests; by default a fake that never reaches the network.</summary>
-    public IWebClient Web { get; init; } = new FakeWebClient();
+    public IWebClient Web { get; }
 
     /// <summary>The advertising network; none when the game runs without adverts.</summary>
-    public AdNetwork? Ads { get; init; }
+    public AdNetwork? Ads { get; }
 }

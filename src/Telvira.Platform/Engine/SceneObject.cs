@@ -130,6 +130,14 @@ public sealed class SceneObject
     }
 
     /// <summary>This object and every descendant, parents before children.</summary>
+    /// <summary>Whether this object is <paramref name="ancestor"/> or lies somewhere under it.</summary>
+    public bool IsSelfOrDescendantOf(SceneObject ancestor)
+    {
+        for (var o = this; o is not null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
         yield return this;

@@ -6,9 +6,10 @@ namespace Telvira.Platform.Engine;
 
 /// <summary>Runs an automation script against a scene, one step at a time, before each frame.</summary>
 /// <remarks>
-/// Verbs: type NAME TEXT, press NAME, key KEY, choose NAME INDEX, click X Y, wheel NAME AMOUNT,
+/// Verbs: type NAME TEXT, press NAME, key [Shift+]KEY, choose NAME INDEX, click X Y, wheel NAME AMOUNT,
 /// wait SECONDS, frames N, clock +SECONDS | clock YYYY-MM-DDTHH:MM:SS, screenshot FILE,
-/// expect NAME TEXT, await SECONDS NAME TEXT, quit. Blank lines and lines starting with # are skipped.
+/// expect NAME TEXT, await SECONDS NAME TEXT, print TEXT, quit. Blank lines and lines starting with # are skipped.
+/// This is the only driver of scripted input: the headless host's helpers run these same steps.
 /// </remarks>
 public sealed class ScriptRunner
 {
@@ -17,16 +18,22 @@ public sealed class ScriptRunner
     private int _framesLeft;
     private double _waitUntil = double.NegativeInfinity;
     private Vector2? _releaseAt;
+    private bool _releaseShift;
+    private double _now;
     private (ScriptStep Step, double Deadline)? _awaiting;
 
     public ScriptRunner(IEnumerable<ScriptStep> steps) => _steps = steps.ToList();
 
-    public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null;
+    /// <summary>Every step has run, and the last wait, frames, press or await is over.</summary>
+    public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null && _awaiting is null && _now >= _waitUntil;
 
     /// <summary>Set when the script asked to quit or failed; the exit code for the program.</summary>
     public int? ExitCode { get; private set; }
 
     public List<string> Messages { get; } = [];
+
+    /// <summary>Where <c>print</c> writes, so a driver outside the game can wait for a point of the script.</summary>
+    public TextWriter? Output { get; init; }
 
     public static ScriptRunner Parse(string text)
     {
@@ -49,6 +56,12 @@ public sealed class ScriptRunner
     public void BeforeFrame(Scene scene, IScriptHost host)
     {
         var input = scene.Context.Input;
+        _now = scene.Context.Time.time;
+        if (_releaseShift)
+        {
+            input.shiftHeld = false;
+            _releaseShift = false;
+        }
         if (_releaseAt is { } at)
         {
             input.pointer = at;
@@ -96,19 +109,28 @@ public sealed class ScriptRunner
             case "type":
             {
                 var (name, text) = NameAndText(s, 0);
-                scene.Canvas.Events.Focus(Widget<TextInput>(scene, name));
+                scene.Canvas.Events.Focus(OnView(scene, Widget<TextInput>(scene, name)));
                 input.typed = text;
                 return true;
             }
             case "press":
-                PressAt(input, Widget<Widget>(scene, Arg(s, 0)).CanvasRect.Center);
+                PressAt(input, OnView(scene, Widget<Widget>(scene, Arg(s, 0))).CanvasRect.Center);
                 return true;
             case "click":
                 PressAt(input, new Vector2(Float(Arg(s, 0)), Float(Arg(s, 1))));
                 return true;
             case "key":
-                input.PressKey(Enum.Parse<Key>(Arg(s, 0), ignoreCase: true));
+            {
+                var key = Arg(s, 0);
+                var shift = key.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
+                input.PressKey(Enum.Parse<Key>(shift ? key[6..] : key, ignoreCase: true));
+                if (shift)
+                {
+                    input.shiftHeld = true;
+                    _releaseShift = true;
+                }
                 return true;
+            }
             case "choose":
                 Widget<Dropdown>(scene, Arg(s, 0)).Choose(int.Parse(Arg(s, 1), CultureInfo.InvariantCulture));
                 return false;
@@ -143,6 +165,10 @@ public sealed class ScriptRunner
                 NameAndText(s, 1);
                 _awaiting = (s, scene.Context.Time.time + Float(Arg(s, 0)));
                 return true;
+            case "print":
+                Output?.WriteLine(s.Rest);
+                Output?.Flush();
+                return false;
             case "quit":
                 ExitCode = 0;
                 return true;
@@ -195,6 +221,10 @@ public sealed class ScriptRunner
         if (!obj.activeInHierarchy) throw new InvalidOperationException($"{name} is not on screen");
         return obj.GetComponent<T>() ?? throw new ArgumentException($"{name} is not a {typeof(T).Name}");
     }
+
+    // A player can only reach what is on view, so a step that names a widget off view is a mistake in the script.
+    private static T OnView<T>(Scene scene, T widget) where T : Widget =>
+        scene.Canvas.Events.IsOnView(widget) ? widget : throw new InvalidOperationException($"{widget.gameObject.name} is not on view");
 
     private static string Arg(ScriptStep s, int i) =>
         i < s.Args.Length ? s.Args[i] : throw new FormatException($"needs {i + 1} argument(s)");

@@ -1,6 +1,6 @@
 namespace Telvira.Platform.Services;
 
-/// <summary>A clock that only moves when told to; for tests and scripted runs.</summary>
+/// <summary>The game's clock: it moves only when told to, by the frame driver with game time, by a script or by a test.</summary>
 public sealed class ManualClock : IClock
 {
     public ManualClock(DateTime start) => Now = start;

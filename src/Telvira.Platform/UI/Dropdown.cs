@@ -112,6 +112,8 @@ public sealed class Dropdown : Widget
         else Open();
     }
 
+    protected internal override void OnActivate() => Open();
+
     internal bool ScrollList(float rows)
     {
         var before = firstVisibleRow;

@@ -16,6 +16,18 @@ public sealed class Panel : Widget
     /// <summary>A dim drawn behind the panel over its whole screen, for dialogs; it takes every press on that screen.</summary>
     public ColorF backdrop { get; set; } = ColorF.Transparent;
 
+    /// <summary>The button that Escape presses while the panel is open: its "no", "not now" or "close".</summary>
+    public Button? cancelButton { get; set; }
+
+    /// <summary>A dialog: nothing beneath it takes the pointer or the keyboard while it is open.</summary>
+    public bool IsModal => backdrop.a > 0;
+
+    /// <summary>A panel that Escape closes before anything else: a dialog, or a notice with a cancel button.</summary>
+    internal bool IsOpenPanel => (IsModal || cancelButton is not null) && enabled && gameObject.activeInHierarchy;
+
+    /// <summary>Escape on an open panel: its cancel button, when it has one; a dialog without one keeps the key.</summary>
+    internal void Cancel() => cancelButton?.Click();
+
     /// <summary>The rectangle of the screen the panel is on: its ancestor placed directly on the canvas, so the dim slides with it.</summary>
     public RectF BackdropRect
     {

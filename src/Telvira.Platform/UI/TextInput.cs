@@ -14,6 +14,9 @@ public sealed class TextInput : Widget
 
     public event Action<string>? onEndEdit;
 
+    /// <summary>Enter in the field: editing ends, then this runs, as the form's main button would.</summary>
+    public event Action? onSubmit;
+
     public override bool IsControl => true;
 
     public override bool Focusable => true;
@@ -44,6 +47,9 @@ public sealed class TextInput : Widget
     public double lastEditTime { get; private set; }
 
     protected internal override void OnPointerDown(Vector2 pointer) => caret = _text.Length;
+
+    // Reached with Tab, the field already takes the keys; Enter there submits instead.
+    protected internal override void OnActivate() { }
 
     protected internal override void OnTyped(string typed)
     {
@@ -81,8 +87,15 @@ public sealed class TextInput : Widget
             case Key.Home: caret = 0; break;
             case Key.End: caret = _text.Length; break;
             case Key.Backspace or Key.Delete: break;
+            // The space itself arrives as a typed character; the key must not also press a button.
+            case Key.Space: return true;
+            // Escape only leaves the field; it is not the back key while typing.
+            case Key.Escape:
+                gameObject.Scene.Canvas.Events.Unfocus();
+                return true;
             case Key.Enter:
                 gameObject.Scene.Canvas.Events.Unfocus();
+                onSubmit?.Invoke();
                 return true;
             default: return false;
         }

@@ -1,6 +1,9 @@
+using System.Numerics;
+using Telvira.Platform.Engine;
+
 namespace Telvira.Platform.UI;
 
-/// <summary>Text wrapped by words inside its rectangle; long text scrolls with the wheel.</summary>
+/// <summary>Text wrapped by words inside its rectangle; long text scrolls with the wheel, the keys, a drag and its scroll bar.</summary>
 public sealed class TextWidget : Widget
 {
     private readonly List<string> _lines = [];
@@ -9,6 +12,8 @@ public sealed class TextWidget : Widget
     private float _laidOutWidth = -1;
     private float _laidOutSize = -1;
     private ITextMeasurer? _laidOutWith;
+    private FontFace _laidOutFace;
+    private bool _laidOutWrap;
 
     public string text
     {
@@ -47,28 +52,132 @@ public sealed class TextWidget : Widget
 
     public float LineHeight => fontSize * lineSpacing;
 
-    /// <summary>The wrapped lines for the current text and width; recomputed only when either changes.</summary>
-    public Engine.ReadOnlyItems<string> Lines(ITextMeasurer measurer, float width)
+    /// <summary>The wrapped lines; laid out again only when the text, width, size, face, wrapping or measurer changes.</summary>
+    public ReadOnlyItems<string> Lines(ITextMeasurer measurer, float width)
     {
-        if (!ReferenceEquals(_laidOutText, _text) || _laidOutWidth != width || _laidOutSize != fontSize || _laidOutWith != measurer)
+        if (!ReferenceEquals(_laidOutText, _text) || _laidOutWidth != width || _laidOutSize != fontSize || _laidOutWith != measurer
+            || _laidOutFace != face || _laidOutWrap != wrap)
         {
             TextLayout.Wrap(_text, width, fontSize, face, measurer, wrap, _lines);
             _laidOutText = _text;
             _laidOutWidth = width;
             _laidOutSize = fontSize;
             _laidOutWith = measurer;
+            _laidOutFace = face;
+            _laidOutWrap = wrap;
         }
-        return new Engine.ReadOnlyItems<string>(_lines);
+        return new ReadOnlyItems<string>(_lines);
     }
 
     public float ContentHeight(ITextMeasurer measurer, float width) => Lines(measurer, width).Count * LineHeight;
 
-    protected internal override bool OnWheel(float amount)
+    /// <summary>Room between the text and its scroll bar, and the bar's width, in canvas units.</summary>
+    public const float ScrollBarGap = 6, ScrollBarWidth = 28;
+
+    private bool _draggingThumb;
+    private float _grab;
+    private float _dragStartY;
+    private float _dragStartOffset;
+
+    /// <summary>How far the text can scroll: what does not fit in the rectangle, or 0.</summary>
+    public float MaxScroll
     {
-        var rect = CanvasRect;
-        var max = Math.Max(0, ContentHeight(gameObject.Scene.Canvas.TextMeasurer, rect.Width) - rect.Height);
+        get
+        {
+            if (!scrollable) return 0;
+            var rect = CanvasRect;
+            return Math.Max(0, ContentHeight(gameObject.Scene.Canvas.TextMeasurer, rect.Width) - rect.Height);
+        }
+    }
+
+    /// <summary>The scroll bar's track, just right of the text.</summary>
+    public RectF ScrollTrack
+    {
+        get
+        {
+            var r = CanvasRect;
+            return new RectF(r.Right + ScrollBarGap, r.Y, ScrollBarWidth, r.Height);
+        }
+    }
+
+    /// <summary>The bar's thumb: as tall as the share of the text on view, placed by how far it has scrolled.</summary>
+    public RectF ScrollThumb
+    {
+        get
+        {
+            var track = ScrollTrack;
+            var max = MaxScroll;
+            var height = max <= 0 ? track.Height : Math.Max(60, track.Height * track.Height / (track.Height + max));
+            var y = max <= 0 ? track.Y : track.Y + (track.Height - height) * (scrollOffset / max);
+            return new RectF(track.X, y, track.Width, height);
+        }
+    }
+
+    public override RectF HitRect
+    {
+        get
+        {
+            var r = CanvasRect;
+            return TakesDrag ? new RectF(r.X, r.Y, r.Width + ScrollBarGap + ScrollBarWidth, r.Height) : r;
+        }
+    }
+
+    public override bool TakesDrag => MaxScroll > 0;
+
+    /// <summary>Scrolls by canvas units, down for a positive amount, within the text.</summary>
+    public bool ScrollBy(float units)
+    {
+        var before = scrollOffset;
+        scrollOffset = Math.Clamp(scrollOffset + units, 0, MaxScroll);
+        return scrollOffset != before;
+    }
+
+    protected internal override bool OnWheel(float amount) => MaxScroll > 0 && ScrollBy(-amount * LineHeight * 2);
+
+    protected internal override bool OnKey(Key key)
+    {
+        var max = MaxScroll;
         if (max <= 0) return false;
-        scrollOffset = Math.Clamp(scrollOffset - amount * LineHeight * 2, 0, max);
-        return true;
+        var page = Math.Max(LineHeight, CanvasRect.Height - LineHeight);
+        switch (key)
+        {
+            case Key.Up: ScrollBy(-LineHeight); return true;
+            case Key.Down: ScrollBy(LineHeight); return true;
+            case Key.PageUp: ScrollBy(-page); return true;
+            case Key.PageDown: ScrollBy(page); return true;
+            case Key.Home: scrollOffset = 0; return true;
+            case Key.End: scrollOffset = max; return true;
+            default: return false;
+        }
+    }
+
+    // A press on the bar takes its thumb (the track jumps the thumb there first); a press on the text drags the text.
+    protected internal override void OnPointerDown(Vector2 pointer)
+    {
+        _draggingThumb = ScrollTrack.Contains(pointer);
+        if (_draggingThumb)
+        {
+            var thumb = ScrollThumb;
+            _grab = thumb.Contains(pointer) ? pointer.Y - thumb.Y : thumb.Height / 2;
+            OnDrag(pointer);
+        }
+        else
+        {
+            _dragStartY = pointer.Y;
+            _dragStartOffset = scrollOffset;
+        }
+    }
+
+    protected internal override void OnDrag(Vector2 pointer)
+    {
+        var max = MaxScroll;
+        if (max <= 0) return;
+        if (_draggingThumb)
+        {
+            var track = ScrollTrack;
+            var room = track.Height - ScrollThumb.Height;
+            scrollOffset = room <= 0 ? 0 : Math.Clamp((pointer.Y - _grab - track.Y) / room * max, 0, max);
+        }
+        else scrollOffset = Math.Clamp(_dragStartOffset - (pointer.Y - _dragStartY), 0, max);
     }
 }

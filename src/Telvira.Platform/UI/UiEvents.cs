@@ -3,27 +3,42 @@ using Telvira.Platform.Engine;
 
 namespace Telvira.Platform.UI;
 
-/// <summary>Turns the frame's pointer, wheel and keys into presses, clicks, focus and typing on widgets.</summary>
+/// <summary>
+/// The one place where the frame's pointer and keys reach widgets. A key goes to the topmost thing that takes it
+/// and is used up there: an open drop-down list, then an open panel (Escape presses its cancel button), then the
+/// focused field, then the focus keys (Tab, Shift+Tab, Enter, Space), then the scrolling keys of the text on view,
+/// and last the screen's back rule. Adverts that cover the screen take the frame before any of this.
+/// Pointer presses reach only widgets inside the canvas.
+/// </summary>
 public sealed class UiEvents
 {
     private readonly UICanvas _canvas;
     private readonly List<Widget> _widgets = [];
+    private readonly List<Widget> _ring = [];
     private Widget? _hovered;
     private Widget? _pressed;
+    private Widget? _dragged;
     private Dropdown? _open;
     private bool _draggingList;
     private float _dragStartY;
     private float _dragStartRow;
-    private Vector2 _downAt;
 
-    private static readonly Key[] FieldKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter];
-    private static readonly Key[] ListKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape];
+    private static readonly Key[] FieldKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape];
+    private static readonly Key[] ListKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape, Key.Tab];
+    private static readonly Key[] ScrollKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End];
 
     internal UiEvents(UICanvas canvas) => _canvas = canvas;
 
+    /// <summary>The widget that takes the keyboard: a field being typed in, or a control reached with Tab.</summary>
     public Widget? Focused { get; private set; }
 
+    /// <summary>True when the focus was moved with the keyboard, so the window shows it as a ring.</summary>
+    public bool FocusVisible { get; private set; }
+
     public Dropdown? OpenDropdown => _open;
+
+    /// <summary>The screen's back rule; it gets Escape only when nothing else was open to take it.</summary>
+    public Action? BackKey { get; set; }
 
     internal void SetOpenDropdown(Dropdown? dropdown)
     {
@@ -32,8 +47,15 @@ public sealed class UiEvents
         _draggingList = false;
     }
 
-    public void Focus(Widget? widget)
+    /// <summary>Gives a control the keyboard; null takes it away.</summary>
+    public void Focus(Widget? widget) => SetFocus(widget, visible: false);
+
+    public void Unfocus() => Focus(null);
+
+    private void SetFocus(Widget? widget, bool visible)
     {
+        if (widget is not null && !(widget.IsControl && widget.interactable)) widget = null;
+        FocusVisible = visible && widget is not null;
         if (Focused == widget) return;
         var old = Focused;
         if (old is not null)
@@ -42,25 +64,71 @@ public sealed class UiEvents
             Focused = null;
             old.OnFocusLost();
         }
-        if (widget is { Focusable: true })
+        if (widget is not null)
         {
             Focused = widget;
             widget.IsFocused = true;
         }
     }
 
-    public void Unfocus() => Focus(null);
+    /// <summary>Whether a point is on the canvas at all; the letterbox around it is not.</summary>
+    public static bool OnCanvas(Vector2 p) =>
+        p.X >= 0 && p.Y >= 0 && p.X < UICanvas.ReferenceWidth && p.Y < UICanvas.ReferenceHeight;
 
-    /// <summary>The topmost widget under the point that takes the pointer, or null.</summary>
+    /// <summary>Whether a widget can be seen and reached: shown, and its middle on the canvas (not on a screen parked beside it).</summary>
+    public bool IsOnView(Widget w) => Alive(w) && OnCanvas(w.CanvasRect.Center);
+
+    /// <summary>The topmost widget under the point that takes the pointer, or null; nothing outside the canvas.</summary>
     public Widget? HitTest(Vector2 p)
     {
+        if (!OnCanvas(p)) return null;
         _canvas.CollectWidgets(_widgets);
         for (var i = _widgets.Count - 1; i >= 0; i--)
         {
             var w = _widgets[i];
             if (!w.raycastTarget) continue;
-            if (w is Panel { backdrop.a: > 0 } panel && panel.BackdropRect.Contains(p)) return w;
-            if (w.CanvasRect.Contains(p)) return w;
+            if (w is Panel { IsModal: true } panel && panel.BackdropRect.Contains(p)) return w;
+            if (w.HitRect.Contains(p)) return w;
+        }
+        return null;
+    }
+
+    /// <summary>The controls that Tab walks through, in reading order: those of the topmost dialog when one is open, else all on view.</summary>
+    public IReadOnlyList<Widget> FocusRing()
+    {
+        _ring.Clear();
+        _canvas.CollectWidgets(_widgets);
+        var modal = TopPanel(modalOnly: true);
+        foreach (var w in _widgets)
+            if (w.IsControl && w.interactable && IsOnView(w) && (modal is null || w.gameObject.IsSelfOrDescendantOf(modal.gameObject)))
+                _ring.Add(w);
+        SortInReadingOrder(_ring);
+        return _ring;
+    }
+
+    // Top to bottom by rows, left to right within a row; widgets whose middles share a row's height are one row.
+    private static void SortInReadingOrder(List<Widget> widgets)
+    {
+        widgets.Sort((a, b) => a.CanvasRect.Center.Y.CompareTo(b.CanvasRect.Center.Y));
+        var start = 0;
+        while (start < widgets.Count)
+        {
+            var row = widgets[start].CanvasRect;
+            var end = start + 1;
+            while (end < widgets.Count && widgets[end].CanvasRect.Center.Y <= row.Bottom && widgets[end].CanvasRect.Center.Y >= row.Y) end++;
+            widgets.Sort(start, end - start, Comparer<Widget>.Create((a, b) => a.CanvasRect.X.CompareTo(b.CanvasRect.X)));
+            start = end;
+        }
+    }
+
+    // The last open panel in drawing order that is on view: a dialog, or a notice with a cancel button.
+    private Panel? TopPanel(bool modalOnly)
+    {
+        _canvas.CollectWidgets(_widgets);
+        for (var i = _widgets.Count - 1; i >= 0; i--)
+        {
+            if (_widgets[i] is not Panel p || !p.IsOpenPanel || (modalOnly && !p.IsModal)) continue;
+            if (OnCanvas(p.CanvasRect.Center)) return p;
         }
         return null;
     }
@@ -71,18 +139,85 @@ public sealed class UiEvents
 
         // A widget hidden since last frame lets go of hover, press and focus.
         if (_pressed is not null && !Alive(_pressed)) SetPressed(null);
+        if (_dragged is not null && !Alive(_dragged)) _dragged = null;
         if (Focused is not null && !Alive(Focused)) Unfocus();
         if (_open is not null && !Alive(_open)) _open.Close();
 
-        if (_open is not null) ProcessOpenList(input, p);
-        else ProcessWidgets(input, p);
-
-        if (Focused is not null && Alive(Focused))
+        if (_open is not null)
         {
-            if (input.typed.Length > 0) Focused.OnTyped(input.typed);
-            foreach (var key in FieldKeys)
-                if (input.GetKeyDown(key) && Focused is not null && Focused.OnKey(key)) input.ConsumeKey(key);
+            ProcessOpenList(input, p);
+            return;
         }
+        ProcessWidgets(input, p);
+        RouteKeys(input);
+    }
+
+    private void RouteKeys(InputState input)
+    {
+        if (input.KeysDown.Count == 0 && input.typed.Length == 0) return;
+
+        // A field or control left under a dialog that has just opened gives up the keyboard.
+        if (Focused is not null && TopPanel(modalOnly: true) is { } modal && !Focused.gameObject.IsSelfOrDescendantOf(modal.gameObject)) Unfocus();
+
+        if (input.GetKeyDown(Key.Escape) && TopPanel(modalOnly: false) is { } panel)
+        {
+            input.ConsumeKey(Key.Escape);
+            panel.Cancel();
+        }
+
+        if (Focused is TextInput field)
+        {
+            if (input.typed.Length > 0) field.OnTyped(input.typed);
+            input.typed = "";
+            foreach (var key in FieldKeys)
+                if (input.GetKeyDown(key) && Focused == field && field.OnKey(key)) input.ConsumeKey(key);
+        }
+
+        if (input.ConsumeKey(Key.Tab)) MoveFocus(input.shiftHeld ? -1 : 1);
+
+        if (Focused is { } focused and not TextInput && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        {
+            input.ConsumeKey(Key.Enter);
+            input.ConsumeKey(Key.Space);
+            focused.OnActivate();
+        }
+
+        foreach (var key in ScrollKeys)
+            if (input.GetKeyDown(key) && ScrollTarget() is { } text && text.OnKey(key)) input.ConsumeKey(key);
+
+        if (BackKey is not null && input.ConsumeKey(Key.Escape)) BackKey();
+    }
+
+    /// <summary>Moves the keyboard focus to the next control of the ring (backwards for a negative step), wrapping round.</summary>
+    public void MoveFocus(int step)
+    {
+        var ring = FocusRing();
+        if (ring.Count == 0)
+        {
+            Unfocus();
+            return;
+        }
+        var at = Focused is null ? -1 : IndexOf(ring, Focused);
+        var next = at < 0 ? (step > 0 ? 0 : ring.Count - 1) : ((at + step) % ring.Count + ring.Count) % ring.Count;
+        SetFocus(ring[next], visible: true);
+    }
+
+    private static int IndexOf(IReadOnlyList<Widget> ring, Widget w)
+    {
+        for (var i = 0; i < ring.Count; i++)
+            if (ring[i] == w) return i;
+        return -1;
+    }
+
+    // The long text the scrolling keys move: the first scrollable one on view that has more than fits.
+    private TextWidget? ScrollTarget()
+    {
+        _canvas.CollectWidgets(_widgets);
+        var modal = TopPanel(modalOnly: true);
+        foreach (var w in _widgets)
+            if (w is TextWidget { TakesDrag: true } t && IsOnView(t) && (modal is null || t.gameObject.IsSelfOrDescendantOf(modal.gameObject)))
+                return t;
+        return null;
     }
 
     private void ProcessWidgets(InputState input, Vector2 p)
@@ -94,14 +229,19 @@ public sealed class UiEvents
         if (input.pointerWentDown)
         {
             SetPressed(control is { interactable: true } ? control : null);
-            _downAt = p;
-            Focus(control is { Focusable: true, interactable: true } ? control : null);
+            // A press moves the keyboard to a field, and hides the focus ring until Tab is used again.
+            SetFocus(control is { Focusable: true, interactable: true } ? control : null, visible: false);
             _pressed?.OnPointerDown(p);
+            _dragged = hit is { TakesDrag: true } ? hit : null;
+            _dragged?.OnPointerDown(p);
         }
+        else if (input.pointerHeld && _dragged is not null) _dragged.OnDrag(p);
+
         if (input.pointerWentUp)
         {
             var pressed = _pressed;
             SetPressed(null);
+            _dragged = null;
             if (pressed is not null && hit == pressed) pressed.OnClick();
         }
         if (input.wheel != 0) hit?.OnWheel(input.wheel);
@@ -116,7 +256,6 @@ public sealed class UiEvents
 
         if (input.pointerWentDown)
         {
-            _downAt = p;
             if (inList)
             {
                 _dragStartY = p.Y;
@@ -149,9 +288,10 @@ public sealed class UiEvents
         }
         if (input.wheel != 0 && list.IsOpen) list.ScrollList(-input.wheel * 2);
 
+        // The open list is on top of everything: it takes the typed prefix and every key it knows, Escape and Tab included.
         if (list.IsOpen && input.typed.Length > 0) list.ListTyped(input.typed, list.Scene.Context.Time.time);
         foreach (var key in ListKeys)
-            if (list.IsOpen && input.GetKeyDown(key) && list.ListKey(key)) input.ConsumeKey(key);
+            if (input.GetKeyDown(key) && (!list.IsOpen || list.ListKey(key) || key == Key.Tab)) input.ConsumeKey(key);
         input.typed = "";
     }
 

@@ -28,9 +28,21 @@ public abstract class Widget : Component
 
     public RectF CanvasRect => rectTransform.GetCanvasRect();
 
+    /// <summary>Where the pointer reaches the widget; larger than its rectangle when it has parts beside it.</summary>
+    public virtual RectF HitRect => CanvasRect;
+
+    /// <summary>Whether a press on the widget starts a drag that follows the pointer until it is released.</summary>
+    public virtual bool TakesDrag => false;
+
     protected internal virtual void OnPointerDown(Vector2 pointer) { }
 
     protected internal virtual void OnClick() { }
+
+    /// <summary>The pointer moved while a drag that started on this widget is held.</summary>
+    protected internal virtual void OnDrag(Vector2 pointer) { }
+
+    /// <summary>Enter or Space on the focused widget: what a click would do.</summary>
+    protected internal virtual void OnActivate() => OnClick();
 
     /// <summary>Returns true when the wheel was used.</summary>
     protected internal virtual bool OnWheel(float amount) => false;

@@ -59,12 +59,12 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         using var host = Host(out _);
         var runner = ScriptRunner.Parse("await 1 name Ayşe\nquit");
-        for (var i = 0; i < 10; i++) { runner.BeforeFrame(host.Scene, host); host.Step(); }
+        for (var i = 0; i < 10; i++) { runner.BeforeFrame(host.Scene, host.Driver); host.Step(); }
         Assert.Null(runner.ExitCode);
         host.Get<TextInput>("name").text = "Ayşe";
-        runner.BeforeFrame(host.Scene, host);
+        runner.BeforeFrame(host.Scene, host.Driver);
         host.Step();
-        runner.BeforeFrame(host.Scene, host);
+        runner.BeforeFrame(host.Scene, host.Driver);
         Assert.Equal(0, runner.ExitCode);
 
         using var other = Host(out _);

@@ -97,9 +97,12 @@ public sealed class RequestTests : IDisposable
         for (var i = 1; i <= 11; i++)
         {
             Ask();
+            // The preview slides in before the test leaves it again, so the main screen is back on view for the next request.
+            _game.Host.Wait(1);
             Assert.Equal(i == 10, Fc.rateGamePanel!.activeSelf);
             // A request while one is pending does not count.
             Fc.PreviewFortune();
+            _game.Host.Wait(1);
             Assert.Equal(i, Fc.LoadHistoryState()!.viewCount);
             Fc.rateGamePanel.SetActive(false);
             Fc.BackToMainFromPreview();

@@ -89,30 +89,4 @@ public sealed class ScreenNavigationTests : IDisposable
         Assert.Equal("main", Screens.currentUIScreen!.id);
         Assert.False(Screens.isAnimating);
     }
-
-    [Fact]
-    public void The_back_key_quits_from_the_main_screen()
-    {
-        _game.Host.PressKey(Telvira.Platform.Engine.Key.Escape);
-        Assert.True(_game.Host.Application.QuitRequested);
-    }
-
-    [Theory]
-    [InlineData("fortune")]
-    [InlineData("fortuneSymbol")]
-    public void The_back_key_on_the_fortune_screens_returns_to_the_main_screen_and_ends_the_request(string id)
-    {
-        _game.Host.Type("isimInput", "Ayşe");
-        _game.Host.Press("falBakButton");
-        _game.Host.Wait(1);
-        Screens.Show(id, false, false, false, Ease.EaseOut, null, null);
-        _game.Host.Step();
-        Assert.Equal(id, Screens.currentUIScreen!.id);
-        Assert.NotNull(_game.Host.Scene.FindWithTag("DetailPanel"));
-        _game.Host.PressKey(Telvira.Platform.Engine.Key.Escape);
-        _game.Host.Wait(1);
-        Assert.False(_game.Host.Application.QuitRequested);
-        Assert.Equal("main", Screens.currentUIScreen!.id);
-        Assert.Equal(1, _game.Controller.LoadHistoryState()!.state);
-    }
 }
