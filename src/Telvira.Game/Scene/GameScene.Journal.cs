@@ -50,10 +50,10 @@ public static partial class GameScene
 
         var footerTop = JournalHeaderHeight + JournalListHeight + 10;
         var footer = Panel(scene, "journalFooter", panelObj, footerTop, UICanvas.ReferenceWidth, 1920 - footerTop, Theme.Roast, 0);
-        var deleteAll = Button(scene, "journalDeleteAllButton", footer.gameObject, "Tümünü Sil", 40, 420, 110, Theme.SecondaryButton());
-        deleteAll.rectTransform.anchoredPosition = new Vector2(-230, 40);
-        var close = Button(scene, "journalCloseButton", footer.gameObject, "Kapat", 40, 420, 110, Theme.PrimaryButton());
-        close.rectTransform.anchoredPosition = new Vector2(230, 40);
+        var deleteAll = Button(scene, "journalDeleteAllButton", footer.gameObject, "Tümünü Sil", 40, 420, 110, Theme.SecondaryButton(), x: -230);
+        var close = Button(scene, "journalCloseButton", footer.gameObject, "Kapat", 40, 420, 110, Theme.PrimaryButton(), x: 230);
+        // Escape closes the journal as its button does.
+        panel.cancelButton = close;
 
         var confirm = Dialog(scene, "journalConfirmPanel", panelObj, "", "");
         var view = panelObj.AddComponent(new JournalListView
@@ -72,17 +72,16 @@ public static partial class GameScene
             rowStyle = rowStyle,
             highlightedRowStyle = highlighted,
         });
-        Button(scene, "journalConfirmYesButton", confirm.gameObject, "Evet, sil", 370, 380, 120, Theme.SecondaryButton())
-            .Also(b => b.rectTransform.anchoredPosition = new Vector2(-210, 370)).onClick += view.ConfirmYes;
-        Button(scene, "journalConfirmNoButton", confirm.gameObject, "Vazgeç", 370, 380, 120, Theme.PrimaryButton())
-            .Also(b => b.rectTransform.anchoredPosition = new Vector2(210, 370)).onClick += view.ConfirmNo;
+        Button(scene, "journalConfirmYesButton", confirm.gameObject, "Evet, sil", 370, 380, 120, Theme.SecondaryButton(), x: -210).onClick += view.ConfirmYes;
+        var keep = Button(scene, "journalConfirmNoButton", confirm.gameObject, "Vazgeç", 370, 380, 120, Theme.PrimaryButton(), x: 210);
+        keep.onClick += view.ConfirmNo;
+        confirm.cancelButton = keep;
         deleteAll.onClick += view.AskDeleteAll;
         close.onClick += view.Close;
         panelObj.SetActive(false);
 
         // The control that opens it sits left of the cup on the main screen.
-        var open = Button(scene, "journalButton", main.gameObject, "Fallarım", 500, 250, 110, Theme.SecondaryButton().Sized(42));
-        open.rectTransform.anchoredPosition = new Vector2(-395, 500);
+        var open = Button(scene, "journalButton", main.gameObject, "Fallarım", 500, 250, 110, Theme.SecondaryButton().Sized(42), x: -395);
         open.onClick += view.Open;
         // Drawn before the list, so the open list covers it.
         open.gameObject.SetSiblingIndex(panelObj.SiblingIndex);
