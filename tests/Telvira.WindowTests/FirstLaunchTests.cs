@@ -62,7 +62,7 @@ public sealed class FirstLaunchTests : IDisposable
             quit
             """, broken);
         Assert.True(code == 0, output);
-        Assert.True(File.Exists(Path.Combine(broken, "save.dat.bad")));
+        Assert.True(File.Exists(Path.Combine(broken, "save.dat.bad.1")));
     }
 
     [Fact]

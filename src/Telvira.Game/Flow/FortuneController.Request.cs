@@ -46,13 +46,15 @@ public sealed partial class FortuneController
             timeToShowFortune = Clock.Now.AddSeconds(KALAN_SURE);
             record.timeToShowFortune = timeToShowFortune.ToString(ReadyTimeFormat, CultureInfo.InvariantCulture);
             record.state = 0;
-            record.viewCount += 1;
+            // A count at its maximum stays there rather than wrapping to a negative number.
+            if (record.viewCount < int.MaxValue) record.viewCount += 1;
             if (record.viewCount == NUMBER_OF_VIEWS_TO_ASK_FOR_RATE_GAME) rateGamePanel?.SetActive(true);
             SaveHistoryState(record);
         }
         else
         {
-            isim = saved.isim ?? "";
+            // The file is input too: its name is held to what the name field itself would take.
+            isim = (isimInput is null ? saved.isim ?? "" : isimInput.Fit(saved.isim)).Trim();
             dogumYili = saved.dogumYili;
             cinsiyet = saved.cinsiyet;
             iliskiDurumu = saved.iliskiDurumu;

@@ -1,39 +1,41 @@
-using System.Text.Json;
+using System.Text;
 using Telvira.Platform.Services;
 
 namespace Telvira.Game.Flow;
 
 public sealed partial class FortuneController
 {
+    // A record is a few hundred bytes; anything much larger is not one of ours.
+    internal const int MaxSaveFileBytes = 64 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private string? _reportedBadFile;
+
+    // Set when a broken file could not be moved aside: it is never overwritten, so the player can still rescue it.
+    private bool _keepUnreadableFile;
 
     /// <summary>The saved-state file in the per-user data folder.</summary>
     public string SaveDataPath => Context.DataFolder + "/save.dat";
 
-    /// <summary>The saved record, or null when there is none; a file that cannot be read counts as none.</summary>
+    /// <summary>The saved record, or null when there is none; a file that cannot be read counts as none and is set aside.</summary>
     public HistoryState? LoadHistoryState()
     {
         var path = SaveDataPath;
         if (!File.Exists(path)) return null;
-        string text;
         try
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportBadFile(path, "cannot be read: " + e.Message, keepAside: false);
-            return null;
-        }
-        try
-        {
-            var json = JsonData.Parse(text);
+            var bytes = LimitedFile.ReadAllBytes(path, MaxSaveFileBytes);
+            // A byte-order mark is not what the game writes, but an editor may add one.
+            var skip = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            var json = JsonData.Parse(StrictUtf8.GetString(bytes, skip, bytes.Length - skip));
             if (json.IsObject) return Utilities.CreateHistoryStateFromJson(json);
-            ReportBadFile(path, "does not hold a JSON object", keepAside: true);
+            SetBadFileAside(path, "does not hold a JSON object");
         }
-        catch (JsonException e)
+        // Whatever the reason (unreadable, not UTF-8, not JSON, a string .NET cannot hold), the game starts without it.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            ReportBadFile(path, "is not JSON: " + e.Message, keepAside: true);
+            SetBadFileAside(path, Reason(e));
         }
         return null;
     }
@@ -41,10 +43,17 @@ public sealed partial class FortuneController
     /// <summary>Writes the record as the whole file; a failed write is logged and the game goes on.</summary>
     public void SaveHistoryState(HistoryState historyState)
     {
+        if (_keepUnreadableFile && File.Exists(SaveDataPath))
+        {
+            Log.Warning("[FortuneController] Not saving: " + SaveDataPath + " could not be read nor moved aside, and is kept as it is.");
+            return;
+        }
+        _keepUnreadableFile = false;
         var text = Utilities.ConvertToJsonString(Utilities.ConvertHistoryStateToJson(historyState));
         try
         {
             AtomicFile.WriteAllText(SaveDataPath, text);
+            ShowProfileNotice(null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,22 +71,44 @@ public sealed partial class FortuneController
         SaveHistoryState(saved);
     }
 
-    // The broken file is moved aside as save.dat.bad so that nothing the player had is destroyed.
-    private void ReportBadFile(string path, string why, bool keepAside)
+    /// <summary>Removes the temporary files of saves that were cut short.</summary>
+    private void RemoveInterruptedSaves() => AtomicFile.RemoveLeftovers(SaveDataPath);
+
+    private static string Reason(Exception e) => e switch
     {
-        if (keepAside)
+        DecoderFallbackException => "is not UTF-8 text",
+        System.Text.Json.JsonException j => "is not JSON: " + j.Message,
+        IOException or UnauthorizedAccessException => e.Message,
+        _ => "cannot be read: " + e.Message,
+    };
+
+    // Nothing the player had is destroyed: the broken file is kept under a numbered name, or left where it is.
+    private void SetBadFileAside(string path, string why)
+    {
+        string notice;
+        try
         {
-            try
-            {
-                File.Move(path, path + ".bad", overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                why += " (and could not be moved aside: " + e.Message + ")";
-            }
+            var keptAs = SetAside.Move(path);
+            why += "; kept as " + Path.GetFileName(keptAs);
+            notice = "Kayıtlı bilgilerin okunamadı; eski dosya bir kenara ayrıldı.";
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keepUnreadableFile = true;
+            why += "; it could not be moved aside (" + e.Message + ") and will not be overwritten";
+            notice = "Kayıtlı bilgilerin okunamadı; dosyaya dokunulmadı, yeni bilgiler kaydedilmeyecek.";
+        }
+        ShowProfileNotice(notice);
         if (_reportedBadFile == path + why) return;
         _reportedBadFile = path + why;
         Log.Warning("[FortuneController] The saved state " + path + " " + why + "; starting without it.");
+    }
+
+    private void ShowProfileNotice(string? text)
+    {
+        if (profileNoticeText is null) return;
+        if (text is not null) profileNoticeText.text = text;
+        if (profileNoticeText.gameObject.activeSelf != text is not null) profileNoticeText.gameObject.SetActive(text is not null);
+        if (subtitle is not null && subtitle.gameObject.activeSelf != text is null) subtitle.gameObject.SetActive(text is null);
     }
 }

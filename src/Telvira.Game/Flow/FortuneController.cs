@@ -22,6 +22,11 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
     public Dropdown? cinsiyetDropdown;
     public Dropdown? iliskiDurumuDropdown;
     public Toggle? bilgileriHatirlaToggle;
+
+    public TextWidget? subtitle;
+
+    /// <summary>Tells the player, in the subtitle's place, when the saved profile could not be read; hidden otherwise.</summary>
+    public TextWidget? profileNoticeText;
     public SceneObject? connectionPanel;
     public SceneObject? rewardedAdPanel;
 
@@ -86,6 +91,8 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
         kisiAdiListesi = [];
 
         LoadFortunesData();
+        ShowProfileNotice(null);
+        RemoveInterruptedSaves();
         LoadSavedInfo();
         CancelAndRescheduleNotifications();
     }

@@ -89,7 +89,9 @@ public static partial class GameScene
         var main = screen.gameObject;
 
         fc.title = TextLine(scene, "title", main, "Telvira", 96, 900, 180, Theme.TitleSize, Theme.GoldLight, face: FontFace.Title);
-        TextLine(scene, "subtitle", main, "Fincanın soğudu mu? Falın hazır olmak üzere.", 282, 940, 64, 42, Theme.CreamDim);
+        fc.subtitle = TextLine(scene, "subtitle", main, "Fincanın soğudu mu? Falın hazır olmak üzere.", 282, 940, 64, 42, Theme.CreamDim);
+        // Takes the subtitle's place while it shows.
+        fc.profileNoticeText = TextLine(scene, "profileNoticeText", main, "", 282, 1000, 64, 36, Theme.GoldLight);
 
         var cup = Picture(scene, "image", main, 356, 400, 400);
         cup.sprite = resources.Load("pictures/fincan");

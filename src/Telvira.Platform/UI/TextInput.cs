@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Telvira.Platform.Engine;
 
 namespace Telvira.Platform.UI;
@@ -26,8 +28,7 @@ public sealed class TextInput : Widget
         get => _text;
         set
         {
-            var v = Clean(value ?? "");
-            if (characterLimit > 0 && v.Length > characterLimit) v = v[..characterLimit];
+            var v = Fit(value);
             if (v == _text) { caret = Math.Min(caret, _text.Length); return; }
             _text = v;
             caret = _text.Length;
@@ -37,7 +38,7 @@ public sealed class TextInput : Widget
 
     public string placeholder { get; set; } = "";
 
-    /// <summary>Most characters the field takes; 0 for no limit.</summary>
+    /// <summary>Most UTF-16 units the field takes, cut at whole characters; 0 for no limit.</summary>
     public int characterLimit { get; set; }
 
     /// <summary>Caret position as an index into the text.</summary>
@@ -55,8 +56,7 @@ public sealed class TextInput : Widget
     {
         if (!interactable) return;
         var add = Clean(typed);
-        if (add.Length == 0) return;
-        if (characterLimit > 0) add = add[..Math.Min(add.Length, Math.Max(0, characterLimit - _text.Length))];
+        if (characterLimit > 0) add = CutToWhole(add, characterLimit - _text.Length);
         if (add.Length == 0) return;
         var at = Math.Clamp(caret, 0, _text.Length);
         _text = _text.Insert(at, add);
@@ -107,18 +107,63 @@ public sealed class TextInput : Widget
 
     private void Touch() => lastEditTime = Scene.Context.Time.time;
 
-    // One line only: line breaks and other control characters never enter the field.
+    /// <summary>A text as the field would hold it: cleaned as typed text is, and cut to the limit at whole characters.</summary>
+    public string Fit(string? value)
+    {
+        var v = Clean(value ?? "");
+        return characterLimit > 0 ? CutToWhole(v, characterLimit) : v;
+    }
+
+    // A cut never splits a character: an emoji's two halves or a letter and its accent go together.
+    private static string CutToWhole(string s, int limit)
+    {
+        if (s.Length <= limit) return s;
+        var end = 0;
+        while (end < s.Length)
+        {
+            var next = end + StringInfo.GetNextTextElementLength(s.AsSpan(end));
+            if (next > limit) break;
+            end = next;
+        }
+        return s[..end];
+    }
+
+    // One line of drawable text: line breaks become spaces; other control characters, direction and joiner marks,
+    // and accents left over once letters are composed (ş typed as s and a cedilla) are dropped.
     private static string Clean(string s)
     {
-        var ok = true;
-        foreach (var ch in s) if (char.IsControl(ch)) { ok = false; break; }
-        if (ok) return s;
-        var b = new System.Text.StringBuilder(s.Length);
-        foreach (var ch in s)
+        if (IsClean(s)) return s;
+        var b = new StringBuilder(s.Length);
+        // A lone half of a surrogate pair goes first: nothing can be composed or drawn with it.
+        for (var i = 0; i < s.Length; i++)
         {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) b.Append(s[i]).Append(s[++i]);
+            else if (!char.IsSurrogate(s[i])) b.Append(s[i]);
+        }
+        var composed = b.ToString().Normalize(NormalizationForm.FormC);
+        b.Clear();
+        for (var i = 0; i < composed.Length; i++)
+        {
+            var ch = composed[i];
             if (ch is '\n' or '\r' or '\t') b.Append(' ');
-            else if (!char.IsControl(ch)) b.Append(ch);
+            else if (char.IsHighSurrogate(ch))
+            {
+                if (Keeps(CharUnicodeInfo.GetUnicodeCategory(composed, i))) b.Append(ch).Append(composed[i + 1]);
+                i++;
+            }
+            else if (Keeps(CharUnicodeInfo.GetUnicodeCategory(ch))) b.Append(ch);
         }
         return b.ToString();
     }
+
+    private static bool IsClean(string s)
+    {
+        foreach (var ch in s)
+            if (ch >= 0x300 || char.IsControl(ch)) return false;
+        return true;
+    }
+
+    private static bool Keeps(UnicodeCategory c) => c is not (UnicodeCategory.Control or UnicodeCategory.Format
+        or UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Surrogate
+        or UnicodeCategory.OtherNotAssigned or UnicodeCategory.PrivateUse);
 }

@@ -89,6 +89,33 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(18, field.text.Length);
     }
 
+    public static TheoryData<string, string, string> CutsAndMarks => new()
+    {
+        // The limit falls between the two halves of an emoji: the emoji goes whole, never half of it.
+        { "emoji at the limit", new string('a', 9) + "😀", new string('a', 9) },
+        { "emoji inside the limit", new string('a', 8) + "😀b", new string('a', 8) + "😀" },
+        // A letter and its combining accent are composed where Unicode has the letter, otherwise the accent goes.
+        { "decomposed Turkish letters", "Ays\u0327e Gu\u0308l", "Ayşe Gül" },
+        { "a stray accent", "Ali\u0307\u20DD", "Ali" },
+        { "direction and joiner marks", "\u202BAy\u200Dşe\u200F\u2066", "Ayşe" },
+        { "a lone half of a pair", "Ay\uD800şe\uDC00", "Ayşe" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutsAndMarks))]
+    public void A_text_field_cuts_at_whole_characters_and_keeps_only_what_it_can_draw(string _, string typed, string expected)
+    {
+        TextInput? field = null;
+        using var host = new HeadlessHost(s => field = Add<TextInput>(s, "field", new Vector2(0, 0), new Vector2(600, 100)), _folder.Path);
+        field!.characterLimit = 10;
+        host.Type("field", typed);
+        Assert.Equal(expected, field.text);
+        field.text = "";
+        field.text = typed;
+        Assert.Equal(expected, field.text);
+        Assert.Equal(expected, field.Fit(typed));
+    }
+
     [Fact]
     public void Focus_follows_the_pointer_and_Enter_ends_editing()
     {

@@ -195,4 +195,21 @@ public sealed class RequestTests : IDisposable
         Assert.Equal(1, Fc.LoadHistoryState()!.viewCount);
         Assert.Equal("Lütfen falınıza bakabilmemiz için, kişi ismini boş bırakmayınız ve doğru olarak giriniz.", Fc.fortuneText!.text);
     }
+
+    [Fact]
+    public void A_pending_record_is_input_too_its_name_is_held_to_the_field_and_the_count_does_not_wrap()
+    {
+        var name = "Ay\\u0007şe\\u202E" + new string('a', 35) + "😀b";
+        File.WriteAllText(Path.Combine(_data.Path, "save.dat"),
+            "{\"isim\":\"" + name + "\",\"cinsiyet\":0,\"dogumYili\":30,\"iliskiDurumu\":1,\"bilgileriHatirla\":0,\"timeToShowFortune\":\"23.12.2026 10:01:00\",\"state\":0,\"viewCount\":2147483647}");
+        Relaunch(Launch);
+        // The control and direction marks go, and the cut at 40 falls before the emoji rather than inside it.
+        Assert.Equal("Ayşe" + new string('a', 35), Fc.isimPreviewText!.text);
+
+        _game.Host.Wait(1);
+        Fc.BackToMainFromPreview();
+        _game.Host.Wait(1);
+        Ask();
+        Assert.Equal(int.MaxValue, Fc.LoadHistoryState()!.viewCount);
+    }
 }

@@ -89,7 +89,7 @@ public sealed class SavedStateTests
         Assert.Equal("", game.Controller.isimInput!.text);
         Assert.False(game.Controller.bilgileriHatirlaToggle!.isOn);
         Assert.False(File.Exists(game.SavePath));
-        Assert.Equal(content, File.ReadAllText(game.SavePath + ".bad"));
+        Assert.Equal(content, File.ReadAllText(game.SavePath + ".bad.1"));
         Assert.Null(game.Controller.LoadHistoryState());
         Assert.Single(game.Host.Log.Messages, m => m.StartsWith("[FortuneController] The saved state"));
 
@@ -115,6 +115,108 @@ public sealed class SavedStateTests
         Assert.Contains(game.Host.Log.Messages, m => m.StartsWith("[FortuneController] Could not save"));
         Assert.Empty(Directory.GetFiles(game.DataFolder, "*.tmp", SearchOption.AllDirectories));
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(blocker, "save.dat")));
+    }
+
+    [Fact]
+    public void Every_bad_file_is_kept_under_its_own_number_and_only_the_newest_ten_stay()
+    {
+        using var folder = new TempFolder();
+        // A file set aside by an older version is the oldest.
+        File.WriteAllText(folder.File("save.dat.bad"), "eski");
+        for (var i = 1; i <= 12; i++)
+        {
+            File.WriteAllText(folder.File("save.dat"), "bozuk " + i);
+            using var game = new GameHost(dataFolder: folder.Path);
+            game.Host.Step();
+        }
+        var kept = SetAside.Existing(folder.File("save.dat")).ToList();
+        Assert.Equal(Enumerable.Range(3, 10).Select(n => (long)n), kept.Select(k => k.Number));
+        Assert.All(kept, k => Assert.Equal("bozuk " + k.Number, File.ReadAllText(k.Path)));
+    }
+
+    public static TheoryData<string> NotRegularFiles => ["fifo", "link to /dev/zero", "link to /dev/null"];
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void A_fifo_or_a_device_as_the_save_file_is_set_aside_without_being_read(string kind)
+    {
+        using var folder = new TempFolder();
+        var save = folder.File("save.dat");
+        switch (kind)
+        {
+            case "fifo": Run("mkfifo", save); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(save, "/dev/zero"); break;
+            default: File.CreateSymbolicLink(save, "/dev/null"); break;
+        }
+        using var game = new GameHost(dataFolder: folder.Path);
+        game.Host.Step();
+        Assert.Equal("", game.Controller.isimInput!.text);
+        Assert.True(game.Controller.profileNoticeText!.gameObject.activeSelf);
+        // The odd file itself is kept, not what it points to.
+        var aside = Assert.Single(SetAside.Existing(save)).Path;
+        Assert.True(kind == "fifo" || new FileInfo(aside).LinkTarget is not null);
+    }
+
+    [Fact]
+    public void A_bad_file_that_cannot_be_moved_aside_is_never_overwritten()
+    {
+        using var folder = new TempFolder();
+        var save = folder.File("save.dat");
+        File.WriteAllText(save, "{\"isim\":\"Ay");
+        // An immutable file can be neither renamed nor replaced, as a file of another owner in a shared folder.
+        if (Run("chattr", "+i", save) != 0) Assert.Skip("chattr +i is not available on this file system");
+        try
+        {
+            using var game = new GameHost(dataFolder: folder.Path);
+            game.Host.Step();
+            Assert.Contains("dokunulmadı", game.Controller.profileNoticeText!.text);
+            game.Controller.SaveHistoryState(new HistoryState("Ali", 1, 20, 0, 1, null, 1, 1));
+            Assert.Contains(game.Host.Log.Messages, m => m.StartsWith("[FortuneController] Not saving"));
+            Assert.DoesNotContain(game.Host.Log.Messages, m => m.StartsWith("[FortuneController] Could not save"));
+        }
+        finally
+        {
+            Run("chattr", "-i", save);
+        }
+        Assert.Equal("{\"isim\":\"Ay", File.ReadAllText(save));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void Leftovers_of_interrupted_saves_go_at_start_and_the_files_are_the_owners_alone()
+    {
+        using var folder = new TempFolder();
+        var data = Path.Combine(folder.Path, "yeni", "telvira");
+        using (var first = new GameHost(dataFolder: data))
+        {
+            first.Controller.SaveHistoryState(new HistoryState("Ali", 1, 20, 0, 1, null, 1, 1));
+        }
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(data));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(data, "save.dat")));
+
+        var stale = Path.Combine(data, ".save.dat.0badc0de.tmp");
+        var notOurs = Path.Combine(data, ".save.dat.notlar.tmp");
+        File.WriteAllText(stale, "{\"isim\":");
+        File.WriteAllText(notOurs, "başka");
+        using var game = new GameHost(dataFolder: data);
+        game.Host.Step();
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(notOurs));
+        Assert.Equal("Ali", game.Controller.LoadHistoryState()!.isim);
+    }
+
+    private static int Run(string program, params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            p.WaitForExit();
+            return p.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception) { return -1; }
     }
 
     public static TheoryData<object?, string> Values => new()

@@ -1,0 +1,62 @@
+using Telvira.Game.Flow;
+using Telvira.Game.Screens;
+using Telvira.Platform.Services;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Flow;
+
+[Collection(SceneCollection.Name)]
+public sealed class BadSaveFileTests
+{
+    private static readonly DateTime Launch = new(2026, 12, 23, 10, 0, 0);
+    private static readonly Lazy<IReadOnlyDictionary<string, byte[]>> Corpus = new(BadSaveFiles.All);
+
+    public static TheoryData<string> Cases => [.. Corpus.Value.Keys];
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_game_starts_on_any_save_file_keeps_a_bad_one_byte_for_byte_and_saves_again(string name)
+    {
+        var bytes = Corpus.Value[name];
+        using var folder = new TempFolder();
+        var save = folder.File("save.dat");
+        File.WriteAllBytes(save, bytes);
+
+        using var game = new GameHost(Launch, dataFolder: folder.Path);
+        game.Host.Step(3);
+        var fc = game.Controller;
+        var screen = UIScreenController.Instance!.currentUIScreen!.id;
+        Assert.Contains(screen, new[] { UIScreenController.MainScreenId, UIScreenController.PreviewScreenId });
+        Assert.NotNull(fc.isimInput);
+        Assert.True(fc.isimInput.text.Length <= fc.isimInput.characterLimit);
+        Assert.DoesNotContain('\uFFFD', fc.isimPreviewText!.text + fc.isimInput.text);
+
+        var aside = SetAside.Existing(save).ToList();
+        if (File.Exists(save))
+        {
+            // Read as a record: nothing is written just by starting.
+            Assert.Empty(aside);
+            Assert.Equal(bytes, File.ReadAllBytes(save));
+            Assert.False(fc.profileNoticeText!.gameObject.activeSelf);
+        }
+        else
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(aside).Path));
+            Assert.True(fc.profileNoticeText!.gameObject.activeSelf);
+            Assert.Single(game.Host.Log.Messages, m => m.StartsWith("[FortuneController] The saved state", StringComparison.Ordinal));
+        }
+
+        if (screen == UIScreenController.PreviewScreenId)
+        {
+            game.Host.Wait(1);
+            fc.BackToMainFromPreview();
+        }
+        game.Host.Wait(1);
+        fc.isimInput.text = "Deniz";
+        game.Host.Press("falBakButton");
+        game.Host.Step();
+        var saved = fc.LoadHistoryState()!;
+        Assert.Equal(("Deniz", 0), (saved.isim, saved.state));
+        Assert.False(fc.profileNoticeText.gameObject.activeSelf);
+    }
+}
