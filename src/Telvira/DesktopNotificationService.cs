@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Telvira.Platform.Notifications;
 using Telvira.Platform.Services;
@@ -7,7 +8,8 @@ namespace Telvira;
 
 /// <summary>
 /// Notifications on a Linux desktop: each one is saved in the schedule and, where the user's service manager runs,
-/// handed to it as a transient timer so it fires after the game has closed; otherwise the game posts it while it runs.
+/// written as a persistent timer unit with a calendar time, so it fires after the game has closed, after a suspend and
+/// after a reboot; whatever the manager does not hold, the game posts itself while it runs.
 /// </summary>
 /// <remarks>
 /// Every process runs on one background chain in call order, so the frame never waits on a helper and the
@@ -26,6 +28,7 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
     private readonly IProcessRunner _runner;
     private readonly IClock _clock;
     private readonly ILog _log;
+    private readonly string _unitFolder;
     private readonly string? _imageUri;
     private readonly Func<string, string?> _env;
     private readonly TimeSpan? _pollEvery;
@@ -37,17 +40,19 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
     // Owned by the background chain.
     private bool _ready;
     private List<StoredNotification> _entries = [];
-    private string? _systemdRun, _systemctl, _notifySend, _gdbus;
+    private string? _systemctl, _notifySend, _gdbus;
     private bool _warnedNoTool, _warnedDeliveryFailed;
 
-    /// <param name="pollEvery">How often due entries are looked for when there is no service manager; null for never (tests call <see cref="DeliverDue"/>).</param>
+    /// <param name="unitFolder">The user's unit folder of the service manager (…/systemd/user under the configuration folder).</param>
+    /// <param name="pollEvery">How often due entries are looked for; null for never (tests call <see cref="DeliverDue"/>).</param>
     public DesktopNotificationService(NotificationSchedule schedule, IProcessRunner runner, IClock clock, ILog log,
-        string? iconPath, Func<string, string?> env, TimeSpan? pollEvery)
+        string unitFolder, string? iconPath, Func<string, string?> env, TimeSpan? pollEvery)
     {
         _schedule = schedule;
         _runner = runner;
         _clock = clock;
         _log = log;
+        _unitFolder = unitFolder;
         _imageUri = iconPath is not null && File.Exists(iconPath) ? new Uri(Path.GetFullPath(iconPath)).AbsoluteUri : null;
         _env = env;
         _pollEvery = pollEvery;
@@ -56,11 +61,20 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
     /// <summary>Known once the first call has run: whether timers go to the user's service manager.</summary>
     public bool? UsesServiceManager { get; private set; }
 
-    public void SendNotification(TimeSpan delay, string title, string message, ColorF smallIconTint, NotificationIcon smallIcon)
+    /// <summary>The user's unit folder: $XDG_CONFIG_HOME/systemd/user, else ~/.config/systemd/user.</summary>
+    public static string UnitFolderFor(Func<string, string?> env)
+    {
+        var config = env("XDG_CONFIG_HOME") is { Length: > 0 } x && Path.IsPathRooted(x)
+            ? x
+            : Path.Combine(env("HOME") is { Length: > 0 } home ? home : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(config, "systemd", "user");
+    }
+
+    public void SendNotification(TimeSpan delay, string title, string message, ColorF smallIconTint, NotificationIcon smallIcon, string? key = null)
     {
         var entry = new StoredNotification(Guid.NewGuid().ToString("N"), (_clock.Now + delay).ToUniversalTime(),
-            title, message, smallIconTint, smallIcon, HandedToServiceManager: false);
-        Run(() => ScheduleAsync(entry, delay));
+            title, message, smallIconTint, smallIcon, HandedToServiceManager: false, key);
+        Run(() => ScheduleAsync(entry));
     }
 
     public void CancelAllNotifications() => Run(CancelAsync);
@@ -115,10 +129,9 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
 
         _notifySend = _runner.FindExecutable("notify-send");
         _gdbus = _runner.FindExecutable("gdbus");
-        _systemdRun = _runner.FindExecutable("systemd-run");
         _systemctl = _runner.FindExecutable("systemctl");
         var manager = false;
-        if (_systemdRun is not null && _systemctl is not null)
+        if (_systemctl is not null)
         {
             var probe = await _runner.RunAsync(_systemctl, ["--user", "is-system-running"], ProbeTimeout).ConfigureAwait(false);
             var state = probe.Started && !probe.TimedOut ? probe.Output.Trim().Split('\n')[0].Trim() : "";
@@ -126,9 +139,10 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
         }
         UsesServiceManager = manager;
         _log.Info(manager
-            ? "[DesktopNotificationService] Notifications are handed to the user's service manager"
+            ? "[DesktopNotificationService] Notifications are handed to the user's service manager as timers in " + _unitFolder
             : "[DesktopNotificationService] No user service manager: notifications are posted while the game runs");
-        if (!manager && _pollEvery is { } every) _poll = new Timer(_ => PollTick(), null, every, every);
+        // Also with a manager: a timer it refused is the game's to post.
+        if (_pollEvery is { } every) _poll = new Timer(_ => PollTick(), null, every, every);
     }
 
     private void PollTick()
@@ -138,17 +152,45 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
         DeliverDue().ContinueWith(_ => Volatile.Write(ref _pollQueued, 0), TaskScheduler.Default);
     }
 
-    private async Task ScheduleAsync(StoredNotification entry, TimeSpan delay)
+    private async Task ScheduleAsync(StoredNotification entry)
     {
         await ReadyAsync().ConfigureAwait(false);
+        if (entry.Key is { } key)
+        {
+            var replaced = _entries.Where(e => e.Key == key).ToList();
+            _entries.RemoveAll(replaced.Contains);
+            _entries.AddRange(await StopAsync(replaced.Where(e => e.HandedToServiceManager).ToList()).ConfigureAwait(false));
+        }
         if (UsesServiceManager == true && PostCommand(entry) is { } post)
         {
-            var result = await _runner.RunAsync(_systemdRun!, TimerArguments(entry, delay, post), CommandTimeout).ConfigureAwait(false);
-            if (result.Succeeded) entry = entry with { HandedToServiceManager = true };
-            else _log.Warning("[DesktopNotificationService] The service manager did not take the timer, the game posts it instead: " + Describe(result));
+            if (await StartTimerAsync(entry, post).ConfigureAwait(false)) entry = entry with { HandedToServiceManager = true };
         }
         _entries.Add(entry);
         Save();
+    }
+
+    private async Task<bool> StartTimerAsync(StoredNotification entry, string[] post)
+    {
+        var timer = UnitPath(entry.UnitName + ".timer");
+        var service = UnitPath(entry.UnitName + ".service");
+        try
+        {
+            AtomicFile.WriteAllText(service, ServiceUnit(entry, post));
+            AtomicFile.WriteAllText(timer, TimerUnit(entry));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("[DesktopNotificationService] Cannot write the timer, the game posts it instead: " + e.Message);
+            DeleteUnitFiles(entry.UnitName);
+            return false;
+        }
+        var reload = await Systemctl("daemon-reload").ConfigureAwait(false);
+        var start = reload.Succeeded ? await Systemctl("enable", "--now", entry.UnitName + ".timer").ConfigureAwait(false) : reload;
+        if (start.Succeeded) return true;
+        _log.Warning("[DesktopNotificationService] The service manager did not take the timer, the game posts it instead: " + Describe(start));
+        DeleteUnitFiles(entry.UnitName);
+        await Systemctl("daemon-reload").ConfigureAwait(false);
+        return false;
     }
 
     private async Task CancelAsync()
@@ -156,26 +198,77 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
         await ReadyAsync().ConfigureAwait(false);
         // The game's clock can be moved, so a timer that looks fired may still be waiting: stop them all.
         var waiting = _entries.Where(e => e.HandedToServiceManager).ToList();
-        var kept = new List<StoredNotification>();
-        if (waiting.Count > 0)
+        if (UsesServiceManager == true)
         {
-            if (UsesServiceManager == true)
-            {
-                var result = await _runner.RunAsync(_systemctl!, ["--user", "stop", .. waiting.Select(e => e.UnitName + ".timer")], CommandTimeout)
-                    .ConfigureAwait(false);
-                // Fired timers are gone already, so "not loaded" here is expected.
-                if (!result.Succeeded) _log.Info("[DesktopNotificationService] Stopping the timers: " + Describe(result));
-            }
-            else
-            {
-                // Kept so that a later run with the service manager back can still stop them.
-                kept = waiting;
-                _log.Warning($"[DesktopNotificationService] The service manager is gone; {waiting.Count} timer(s) could not be stopped");
-            }
+            // Units of the game that no schedule lists any more (a schedule that broke, an older version's) are stopped too.
+            var listed = waiting.Select(e => e.UnitName).ToHashSet();
+            foreach (var unit in await OwnUnitsAsync().ConfigureAwait(false))
+                if (listed.Add(unit))
+                    waiting.Add(new StoredNotification(unit[StoredNotification.UnitPrefix.Length..], DateTime.UnixEpoch, "", "", ColorF.White,
+                        NotificationIcon.Star, HandedToServiceManager: true));
+            _entries = await StopAsync(waiting).ConfigureAwait(false);
         }
-        _entries = kept;
+        else
+        {
+            // Kept so that a later run with the service manager back can still stop them.
+            _entries = waiting;
+            if (waiting.Count > 0)
+                _log.Warning($"[DesktopNotificationService] The service manager is gone; {waiting.Count} timer(s) could not be stopped");
+        }
         Save();
     }
+
+    /// <summary>Stops and removes the timers of these entries; returns the ones whose timer could not be stopped.</summary>
+    private async Task<List<StoredNotification>> StopAsync(List<StoredNotification> handed)
+    {
+        var failed = new List<StoredNotification>();
+        if (handed.Count == 0) return failed;
+        if (UsesServiceManager != true) return handed;
+        var removedFiles = false;
+        foreach (var entry in handed)
+        {
+            var timer = entry.UnitName + ".timer";
+            var hasFile = File.Exists(UnitPath(timer));
+            var result = hasFile ? await Systemctl("disable", "--now", timer).ConfigureAwait(false) : await Systemctl("stop", timer).ConfigureAwait(false);
+            // A timer that has fired and been collected is gone already, which is what stopping wants.
+            if (result.Succeeded || (!hasFile && result.Started && !result.TimedOut && result.Error.Contains("not loaded", StringComparison.Ordinal)))
+            {
+                removedFiles |= DeleteUnitFiles(entry.UnitName);
+                continue;
+            }
+            _log.Warning("[DesktopNotificationService] Could not stop " + timer + ", kept to try again: " + Describe(result));
+            failed.Add(entry);
+        }
+        if (removedFiles) await Systemctl("daemon-reload").ConfigureAwait(false);
+        return failed;
+    }
+
+    /// <summary>The game's timer units the service manager knows or the unit folder holds, found by their name prefix.</summary>
+    private async Task<List<string>> OwnUnitsAsync()
+    {
+        var units = new List<string>();
+        var listing = await Systemctl("list-units", "--all", "--plain", "--no-legend", "--type=timer", StoredNotification.UnitPrefix + "*")
+            .ConfigureAwait(false);
+        if (listing.Succeeded)
+            foreach (var line in listing.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                if (line.Split(' ', 2)[0] is var unit && IsOwnTimer(unit)) units.Add(unit[..^".timer".Length]);
+        try
+        {
+            if (Directory.Exists(_unitFolder))
+                foreach (var path in Directory.EnumerateFiles(_unitFolder, StoredNotification.UnitPrefix + "*.timer"))
+                    if (Path.GetFileName(path) is var name && IsOwnTimer(name) && !units.Contains(name[..^".timer".Length]))
+                        units.Add(name[..^".timer".Length]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("[DesktopNotificationService] Cannot look into " + _unitFolder + ": " + e.Message);
+        }
+        return units;
+    }
+
+    private static bool IsOwnTimer(string unit) =>
+        unit.StartsWith(StoredNotification.UnitPrefix, StringComparison.Ordinal) && unit.EndsWith(".timer", StringComparison.Ordinal)
+        && NotificationSchedule.IsValidId(unit[StoredNotification.UnitPrefix.Length..^".timer".Length]);
 
     private async Task DeliverDueAsync()
     {
@@ -238,17 +331,55 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
         _ => "dialog-information",
     };
 
-    private List<string> TimerArguments(StoredNotification entry, TimeSpan delay, string[] post)
+    private string ServiceUnit(StoredNotification entry, string[] post)
     {
-        var seconds = Math.Max(1L, (long)Math.Ceiling(delay.TotalSeconds));
-        List<string> args =
-        [
-            "--user", "--unit=" + entry.UnitName, $"--on-active={seconds}s", "--timer-property=AccuracySec=1s", "--collect", "--quiet",
-        ];
+        var b = new StringBuilder();
+        b.Append("# Written by Telvira for one notification; removed when the game cancels it.\n");
+        b.Append("[Unit]\nDescription=Telvira notification\n\n[Service]\nType=oneshot\n");
         // The manager's own environment may lack the session bus the game sees.
-        if (_env("DBUS_SESSION_BUS_ADDRESS") is { Length: > 0 } bus) args.Add("--setenv=DBUS_SESSION_BUS_ADDRESS=" + bus);
-        args.AddRange(post);
-        return args;
+        if (_env("DBUS_SESSION_BUS_ADDRESS") is { Length: > 0 } bus) b.Append("Environment=").Append(UnitWord("DBUS_SESSION_BUS_ADDRESS=" + bus)).Append('\n');
+        b.Append("ExecStart=").AppendJoin(' ', post.Select(UnitWord)).Append('\n');
+        return b.ToString();
+    }
+
+    /// <summary>A calendar time rather than a delay: it is kept across a reboot and is not paused by a suspend.</summary>
+    internal static string TimerUnit(StoredNotification entry)
+    {
+        // Whole seconds, rounded up so it never fires early.
+        var due = entry.DueUtc.ToUniversalTime();
+        var ticks = due.Ticks % TimeSpan.TicksPerSecond;
+        if (ticks != 0) due = due.AddTicks(TimeSpan.TicksPerSecond - ticks);
+        var at = due.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC";
+        return "# Written by Telvira for one notification; removed when the game cancels it.\n"
+            + "[Unit]\nDescription=Telvira notification at " + at + "\n\n"
+            + "[Timer]\nOnCalendar=" + at + "\n"
+            // Fires at the next start when its time passed while the machine was off.
+            + "Persistent=true\nAccuracySec=1s\nUnit=" + entry.UnitName + ".service\n\n"
+            + "[Install]\nWantedBy=timers.target\n";
+    }
+
+    /// <summary>One word of a unit file's command line: quoted, with its escapes, and with no specifier or variable left to expand.</summary>
+    internal static string UnitWord(string word)
+    {
+        var sb = new StringBuilder("\"");
+        foreach (var c in word)
+        {
+            switch (c)
+            {
+                case '\\': sb.Append(@"\\"); break;
+                case '"': sb.Append("\\\""); break;
+                case '\n': sb.Append(@"\n"); break;
+                case '\r': sb.Append(@"\r"); break;
+                case '\t': sb.Append(@"\t"); break;
+                case '%': sb.Append("%%"); break;
+                case '$': sb.Append("$$"); break;
+                default:
+                    if (char.IsControl(c)) sb.Append($"\\x{(int)c:x2}");
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        return sb.Append('"').ToString();
     }
 
     /// <summary>A string in the GVariant text form gdbus parses its arguments with.</summary>
@@ -272,6 +403,31 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
         }
         return sb.Append('"').ToString();
     }
+
+    private string UnitPath(string fileName) => Path.Combine(_unitFolder, fileName);
+
+    private bool DeleteUnitFiles(string unitName)
+    {
+        var any = false;
+        foreach (var suffix in (ReadOnlySpan<string>)[".timer", ".service"])
+        {
+            var path = UnitPath(unitName + suffix);
+            try
+            {
+                if (!File.Exists(path)) continue;
+                File.Delete(path);
+                any = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning("[DesktopNotificationService] Cannot remove " + path + ": " + e.Message);
+            }
+        }
+        return any;
+    }
+
+    private Task<ProcessResult> Systemctl(params string[] arguments) =>
+        _runner.RunAsync(_systemctl!, ["--user", .. arguments], CommandTimeout);
 
     private void Save()
     {

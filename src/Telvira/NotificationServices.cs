@@ -8,7 +8,7 @@ internal static class NotificationServices
 {
     private static readonly TimeSpan PollEvery = TimeSpan.FromSeconds(5);
 
-    /// <summary>The desktop service, or one that only records when TELVIRA_NOTIFICATIONS is "off" (window tests, CI).</summary>
+    /// <summary>The desktop service, or, when TELVIRA_NOTIFICATIONS is "off" (window tests, CI), one that keeps the schedule in memory and never posts.</summary>
     public static INotificationService ForDesktop(string dataFolder, ILog log, IClock clock, Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
@@ -16,6 +16,6 @@ internal static class NotificationServices
             return new RecordingNotificationService(clock);
         var schedule = new NotificationSchedule(Path.Combine(dataFolder, NotificationSchedule.FileName), log);
         var icon = Path.Combine(AppContext.BaseDirectory, "Data", "pictures", "fincan.png");
-        return new DesktopNotificationService(schedule, new ProcessRunner(env), clock, log, icon, env, PollEvery);
+        return new DesktopNotificationService(schedule, new ProcessRunner(env), clock, log, DesktopNotificationService.UnitFolderFor(env), icon, env, PollEvery);
     }
 }

@@ -17,22 +17,28 @@ public sealed partial class FortuneController
     {
         composedProfile = null;
         if (fortuneText is null) return;
+        if (NameRejection(isim) is { } rejection)
+        {
+            fortuneText.text = rejection;
+            return;
+        }
         var isimUpperCase = TurkishCase.ToUpper(isim);
-        if (isimUpperCase.Length < 2)
-        {
-            fortuneText.text = "Lütfen falınıza bakabilmemiz için, kişi ismini boş bırakmayınız ve doğru olarak giriniz.";
-            return;
-        }
-        if (!checkForCorrectString(isimUpperCase))
-        {
-            fortuneText.text = "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: " + isim;
-            return;
-        }
         var kisiAdi = checkForNamesInTheList(isimUpperCase);
         composedProfile = new ComposedProfile(isim, kisiAdi?.isim, cinsiyet, dogumYili, iliskiDurumu);
         var fortune = PickFortune(iliskiDurumu);
         var shapes = SymbolFortuneUtility.getSymbolsText(isim, cinsiyet, dogumYili, iliskiDurumu, symbolNames, Random, Clock, Log);
         fortuneText.text = ReplaceablelariDegistir(fortune + " " + shapes, kisiAdi, cinsiyet, dogumYili);
+    }
+
+    /// <summary>The message that refuses a name (trimmed, as typed), or null when the name can be read.</summary>
+    public string? NameRejection(string isim)
+    {
+        var isimUpperCase = TurkishCase.ToUpper(isim);
+        if (isimUpperCase.Length < 2)
+            return "Lütfen falınıza bakabilmemiz için, kişi ismini boş bırakmayınız ve doğru olarak giriniz.";
+        if (!checkForCorrectString(isimUpperCase))
+            return "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: " + isim;
+        return null;
     }
 
     private string PickFortune(int iliskiDurumu)

@@ -28,7 +28,7 @@ public sealed partial class FortuneController
     public void yesToRateGame()
     {
         rateGamePanel?.SetActive(false);
-        Context.Application.OpenUrl(APP_LINK);
+        Context.Application.OpenUrl(appLink);
     }
 
     public void noToRateGame() => rateGamePanel?.SetActive(false);

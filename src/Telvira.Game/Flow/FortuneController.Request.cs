@@ -12,11 +12,32 @@ public sealed partial class FortuneController
     /// <summary>How the ready time is written in the saved state: the Turkish regional form, seconds included.</summary>
     public const string ReadyTimeFormat = "dd.MM.yyyy HH:mm:ss";
 
-    private int _shownSeconds = int.MinValue;
+    /// <summary>The key under which the ready notification is scheduled, so that a new one replaces it.</summary>
+    public const string ReadyNotificationKey = "ready";
 
-    /// <summary>Shows the preview and runs the request.</summary>
+    public const string ReadyNotificationMessage = "Telviranız hazırdır.";
+
+    private int _shownSeconds = int.MinValue;
+    private bool _requestOpen;
+
+    // A screen change asked for while a slide runs is dropped by the screen controller, so the flow's step is
+    // dropped with it: the saved state never runs ahead of the screen the player sees.
+    private static bool Sliding => UIScreenController.Instance is { isAnimating: true };
+
+    /// <summary>Shows the preview and runs the request; a name that cannot be read is refused here, before any wait.</summary>
     public void PreviewFortune()
     {
+        if (Sliding) return;
+        if (LoadHistoryState() is not { state: 0 })
+        {
+            var rejection = NameRejection((isimInput?.text ?? "").Trim());
+            if (rejection is not null)
+            {
+                RefuseName(rejection);
+                return;
+            }
+        }
+        ShowNameMessage(null);
         SetPreviewReady(false);
         backToMainFromPreviewPanel?.SetActive(false);
         UIScreenController.Instance?.Show(UIScreenController.PreviewScreenId, true, true, false, Ease.EaseOut, null, null);
@@ -53,24 +74,55 @@ public sealed partial class FortuneController
         }
         else
         {
-            // The file is input too: its name is held to what the name field itself would take.
+            // Read once: the preview, the text and the notification all use these values. The file is input too:
+            // its name is held to what the name field itself would take.
             isim = (isimInput is null ? saved.isim ?? "" : isimInput.Fit(saved.isim)).Trim();
-            dogumYili = saved.dogumYili;
-            cinsiyet = saved.cinsiyet;
-            iliskiDurumu = saved.iliskiDurumu;
-            timeToShowFortune = ReadReadyTime(saved.timeToShowFortune);
+            dogumYili = IndexIn(saved.dogumYili, dogumYiliList.Length);
+            cinsiyet = IndexIn(saved.cinsiyet, cinsiyetList.Length);
+            iliskiDurumu = IndexIn(saved.iliskiDurumu, iliskiDurumuList.Length);
+            timeToShowFortune = WithinWait(ReadReadyTime(saved.timeToShowFortune));
         }
 
-        Context.Notifications.SendNotification(TimeSpan.FromSeconds(KALAN_SURE), "Telvira", "Telviranız hazırdır.", NotificationTint, NotificationIcon.Star);
+        _requestOpen = true;
+        ScheduleReadyNotification();
 
         SetText(isimPreviewText, isim);
-        SetText(dogumYiliPreviewText, dogumYiliList.Length == 0 ? "" : dogumYiliList[Math.Clamp(dogumYili, 0, dogumYiliList.Length - 1)].ToString(CultureInfo.InvariantCulture));
-        SetText(cinsiyetPreviewText, cinsiyetList.Length == 0 ? "" : cinsiyetList[Math.Clamp(cinsiyet, 0, cinsiyetList.Length - 1)]);
-        SetText(iliskiDurumuPreviewText, iliskiDurumuList.Length == 0 ? "" : iliskiDurumuList[Math.Clamp(iliskiDurumu, 0, iliskiDurumuList.Length - 1)]);
+        SetText(dogumYiliPreviewText, dogumYiliList.Length == 0 ? "" : dogumYiliList[dogumYili].ToString(CultureInfo.InvariantCulture));
+        SetText(cinsiyetPreviewText, cinsiyetList.Length == 0 ? "" : cinsiyetList[cinsiyet]);
+        SetText(iliskiDurumuPreviewText, iliskiDurumuList.Length == 0 ? "" : iliskiDurumuList[iliskiDurumu]);
         _shownSeconds = int.MinValue;
         ShowRemaining((timeToShowFortune - Clock.Now).TotalSeconds);
 
         ComposeFortune(isim, cinsiyet, dogumYili, iliskiDurumu, symbolNames);
+    }
+
+    // The form's rule for a stored index its list does not have: the first option.
+    private static int IndexIn(int index, int count) => index >= 0 && index < count ? index : 0;
+
+    // Never more than the wait itself: a ready time far ahead (a clock moved back, a hand-edited file) counts from now.
+    private DateTime WithinWait(DateTime ready)
+    {
+        var latest = Clock.Now.AddSeconds(KALAN_SURE);
+        return ready > latest ? latest : ready;
+    }
+
+    // Due at the request's own ready time, also for a restored request, and in place of any earlier one.
+    private void ScheduleReadyNotification()
+    {
+        var delay = TimeSpan.FromSeconds(Math.Clamp((timeToShowFortune - Clock.Now).TotalSeconds, 0, KALAN_SURE));
+        Context.Notifications.SendNotification(delay, "Telvira", ReadyNotificationMessage, NotificationTint, NotificationIcon.Star, ReadyNotificationKey);
+    }
+
+    private void RefuseName(string message)
+    {
+        ShowNameMessage(message);
+        if (isimInput is not null) Scene.Canvas.Events.Focus(isimInput);
+    }
+
+    private void ShowNameMessage(string? message)
+    {
+        if (message is not null && isimMessageText is not null) isimMessageText.text = message;
+        SetShown(isimMessagePanel, message is not null);
     }
 
     // A ready time that cannot be read counts as passed, so the waiting player gets the result rather than a new wait.
@@ -86,6 +138,8 @@ public sealed partial class FortuneController
     /// <summary>Opens the fortune screen and ends the request.</summary>
     public void ShowFortune(bool showIntersitial)
     {
+        if (Sliding) return;
+        _requestOpen = false;
         if (showIntersitial) AdsController.Instance?.ShowInterstitialAd(null);
         CancelAndRescheduleNotifications();
         ClearHistory();
@@ -100,6 +154,8 @@ public sealed partial class FortuneController
     /// <summary>Drops the request and returns to the main screen.</summary>
     public void BackToMainFromPreview()
     {
+        if (Sliding) return;
+        _requestOpen = false;
         LoadSavedInfo();
         CancelAndRescheduleNotifications();
         ClearHistory();
@@ -109,6 +165,8 @@ public sealed partial class FortuneController
     /// <summary>Ends the request and returns to the main screen; the reminders stay as they were.</summary>
     public void BackToMainFromFortune()
     {
+        if (Sliding) return;
+        _requestOpen = false;
         LoadSavedInfo();
         ClearHistory();
         UIScreenController.Instance?.Show(UIScreenController.MainScreenId, true, true, false, Ease.EaseOut, null, null);
@@ -119,6 +177,13 @@ public sealed partial class FortuneController
     public override void Update()
     {
         var r = (timeToShowFortune - Clock.Now).TotalSeconds;
+        if (r > KALAN_SURE)
+        {
+            // The clock went back: the wait starts again from now rather than growing, and so does its notification.
+            timeToShowFortune = Clock.Now.AddSeconds(KALAN_SURE);
+            r = KALAN_SURE;
+            if (_requestOpen) ScheduleReadyNotification();
+        }
         if (r < 1) SetPreviewReady(true);
         else ShowRemaining(r);
     }
@@ -134,6 +199,8 @@ public sealed partial class FortuneController
 
     private void SetPreviewReady(bool ready)
     {
+        SetText(previewTitleText, ready ? PreviewReadyTitle : PreviewWaitingTitle);
+        SetText(previewSubtitleText, ready ? PreviewReadySubtitle : PreviewWaitingSubtitle);
         SetShown(falSonucuPreviewLabel?.gameObject, ready);
         SetShown(falSonucuPanel, ready);
         SetShown(kalanSurePreviewLabel?.gameObject, !ready);
@@ -148,6 +215,6 @@ public sealed partial class FortuneController
 
     private static void SetText(Platform.UI.TextWidget? widget, string text)
     {
-        if (widget is not null) widget.text = text;
+        if (widget is not null && widget.text != text) widget.text = text;
     }
 }

@@ -10,9 +10,14 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
 {
     public static readonly float KALAN_SURE = 120f;
     public static readonly int NUMBER_OF_VIEWS_TO_ASK_FOR_RATE_GAME = 10;
-    public static readonly string APP_ANDROID_LINK = "https://play.google.com/store/apps/details?id=app.telvira.kahvefali";
-    public static readonly string APP_IOS_LINK = "https://apps.apple.com/app/telvira-kahve-fali/id6400000000";
-    public static readonly string APP_LINK = APP_ANDROID_LINK;
+
+    /// <summary>The game's own page, where the rate prompt sends a player who wants to rate it.</summary>
+    public static readonly string APP_LINK = "https://telvira.app/";
+
+    public const string PreviewWaitingTitle = "Falın Hazırlanıyor";
+    public const string PreviewWaitingSubtitle = "Fincanın soğurken telveler şekilleniyor.";
+    public const string PreviewReadyTitle = "Falın Hazır";
+    public const string PreviewReadySubtitle = "Telveler konuştu, fincanın seni bekliyor.";
 
     public Picture? image;
     public TextWidget? fortuneText;
@@ -60,9 +65,18 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
     public TextWidget? kalanSurePreviewLabel;
     public TextWidget? kalanSurePreviewText;
     public TextWidget? falSonucuPreviewLabel;
+    public TextWidget? previewTitleText;
+    public TextWidget? previewSubtitleText;
+
+    /// <summary>Where a name that cannot be read is explained, next to the name field.</summary>
+    public SceneObject? isimMessagePanel;
+    public TextWidget? isimMessageText;
     public SceneObject? falSonucuPanel;
     public SceneObject? backToMainFromPreviewPanel;
     public SceneObject? rateGamePanel;
+
+    /// <summary>Opened by the rate prompt's yes; a setting of the scene, the game's own page by default.</summary>
+    public string appLink = APP_LINK;
 
     protected override void OnCreated() => timeToShowFortune = Clock.Now.AddSeconds(KALAN_SURE);
 

@@ -20,6 +20,7 @@ public static partial class GameScene
     private const float CardTop = 760;
     private const float CardHeight = 950;
     private const float SlideMilliseconds = 350;
+    private const float PreviewLabelWidth = 340;
 
     public static FortuneController Build(SceneGraph scene)
     {
@@ -45,8 +46,9 @@ public static partial class GameScene
         var (shapes, symbolManager, localAd) = BuildShapes(scene);
         var waiting = BuildWaiting(scene);
         BuildJournal(scene, main, fc, symbolManager);
-        BuildRatePrompt(scene, fc);
+        // Drawn in this order, so the rate prompt's dim lies over the connection notice.
         BuildConnectionNotice(scene, fc);
+        BuildRatePrompt(scene, fc);
 
         // Start steps run in this order: the shapes and adverts are ready before the screens' start-up resumes a request.
         scene.CreateObject("SymbolManager").AddComponent(symbolManager);
@@ -75,10 +77,13 @@ public static partial class GameScene
         return obj.AddComponent(new T { id = id, bannerPlacementColor = Theme.BannerStrip });
     }
 
-    private static SceneObject Title(SceneGraph scene, SceneObject parent, string title, string subtitle)
+    private static SceneObject Title(SceneGraph scene, SceneObject parent, string title, string subtitle) =>
+        Title(scene, parent, title, subtitle, out _, out _);
+
+    private static SceneObject Title(SceneGraph scene, SceneObject parent, string title, string subtitle, out TextWidget titleText, out TextWidget subtitleText)
     {
-        TextLine(scene, parent.name + "Title", parent, title, 96, 1000, 180, Theme.ScreenTitleSize, Theme.GoldLight, face: FontFace.Title);
-        TextLine(scene, parent.name + "Subtitle", parent, subtitle, 270, 960, 64, 42, Theme.CreamDim);
+        titleText = TextLine(scene, parent.name + "Title", parent, title, 96, 1000, 180, Theme.ScreenTitleSize, Theme.GoldLight, face: FontFace.Title);
+        subtitleText = TextLine(scene, parent.name + "Subtitle", parent, subtitle, 270, 960, 64, 42, Theme.CreamDim);
         return parent;
     }
 
@@ -93,10 +98,19 @@ public static partial class GameScene
         // Takes the subtitle's place while it shows.
         fc.profileNoticeText = TextLine(scene, "profileNoticeText", main, "", 282, 1000, 64, 36, Theme.GoldLight);
 
-        var cup = Picture(scene, "image", main, 356, 400, 400);
+        var cup = Picture(scene, "image", main, 350, 270, 270);
         cup.sprite = resources.Load("pictures/fincan");
         cup.color = cup.sprite is null ? ColorF.Transparent : ColorF.White;
         fc.image = cup;
+
+        // Why a name was refused, just above the field, until the name is changed.
+        var message = Panel(scene, "isimMessagePanel", main, CardTop - 138, 960, 124, Theme.Field.WithAlpha(0.96f), 32);
+        message.borderColor = Theme.GoldLight;
+        message.borderWidth = 3;
+        message.raycastTarget = false;
+        fc.isimMessageText = TextLine(scene, "isimMessageText", message.gameObject, "", 8, 900, 108, 32, Theme.GoldLight);
+        message.gameObject.SetActive(false);
+        fc.isimMessagePanel = message.gameObject;
 
         var form = Card(scene, "formCard", main, CardTop, 960, CardHeight);
 
@@ -104,6 +118,7 @@ public static partial class GameScene
         TextLine(scene, "isimLabel", form, "Adın", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
         fc.isimInput = Input(scene, "isimInput", form, "Adını yaz", row + 60, FormWidth, FieldHeight);
         fc.isimInput.characterLimit = 40;
+        fc.isimInput.onValueChanged += _ => message.gameObject.SetActive(false);
         row += 200;
 
         const float half = (FormWidth - 40) / 2;
@@ -136,7 +151,8 @@ public static partial class GameScene
     private static (UIFortunePreview, Button, Picture) BuildPreview(SceneGraph scene, FortuneController fc)
     {
         var screen = Screen<UIFortunePreview>(scene, UIScreenController.PreviewScreenId);
-        var root = Title(scene, screen.gameObject, "Falın Hazırlanıyor", "Fincanın soğurken telveler şekilleniyor.");
+        var root = Title(scene, screen.gameObject, FortuneController.PreviewWaitingTitle, FortuneController.PreviewWaitingSubtitle,
+            out fc.previewTitleText, out fc.previewSubtitleText);
 
         var card = Card(scene, "previewCard", root, 380, 960, 500);
         (string Label, string Name)[] rows = [("Adın", "isimPreviewText"), ("Doğum yılın", "dogumYiliPreviewText"), ("Cinsiyetin", "cinsiyetPreviewText"), ("İlişki durumun", "iliskiDurumuPreviewText")];
@@ -144,8 +160,13 @@ public static partial class GameScene
         for (var i = 0; i < rows.Length; i++)
         {
             var y = 40 + i * 110;
-            TextLine(scene, rows[i].Name + "Label", card, rows[i].Label, y, FormWidth, 90, Theme.LabelSize, Theme.Gold, TextAlign.Left);
-            values[i] = TextLine(scene, rows[i].Name, card, "", y, FormWidth, 90, Theme.FieldTextSize, Theme.Cream, TextAlign.Right);
+            TextLine(scene, rows[i].Name + "Label", card, rows[i].Label, y, PreviewLabelWidth, 90, Theme.LabelSize, Theme.Gold, TextAlign.Left,
+                x: -(FormWidth - PreviewLabelWidth) / 2);
+            // The value keeps to its own column: a long name is shortened, never drawn over its label.
+            values[i] = TextLine(scene, rows[i].Name, card, "", y, FormWidth - PreviewLabelWidth, 90, Theme.FieldTextSize, Theme.Cream, TextAlign.Right,
+                x: PreviewLabelWidth / 2);
+            values[i].wrap = false;
+            values[i].ellipsis = true;
         }
         (fc.isimPreviewText, fc.dogumYiliPreviewText, fc.cinsiyetPreviewText, fc.iliskiDurumuPreviewText) = (values[0], values[1], values[2], values[3]);
 
@@ -193,13 +214,14 @@ public static partial class GameScene
         Button(scene, "showSymbolsButton", root, "Fincandaki Şekiller", 1510, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.ShowSymbols;
         Button(scene, "backToMainFromFortuneButton", root, "Ana Sayfa", 1665, 420, 100, Theme.SecondaryButton()).onClick += fc.BackToMainFromFortune;
 
-        // A heart floats up beside the title; the world part of the screen slides with it.
+        // A heart floats up from beside the title, above the subtitle and the card, so it covers no text;
+        // the world part of the screen slides with it.
         var world = scene.CreateObject("fortuneWorld");
         var heart = scene.CreateObject("heart", world);
         heart.AddComponent(new SpriteRenderer { sprite = scene.Context.Resources.Load("pictures/heart"), worldHeight = 0.55f });
         heart.AddComponent(new Rigidbody2D { mass = 2, gravityScale = 0, drag = 2 });
         var launch = scene.CreateObject("heartLaunch", world);
-        launch.localPosition = new Vector3(2.05f, 3.2f, 0);
+        launch.localPosition = new Vector3(1.9f, 3.95f, 0);
         launch.AddComponent(new Destroyer { heart = heart });
         screen.worldObjects.Add(world);
         return screen;
@@ -263,16 +285,16 @@ public static partial class GameScene
         fc.rateGamePanel = dialog.gameObject;
     }
 
-    // A notice at the top of every screen when the last check found no internet; the game goes on without it.
+    // A slim notice above every screen's title when the last check found no internet; the game goes on without it.
     private static void BuildConnectionNotice(SceneGraph scene, FortuneController fc)
     {
         var root = FullScreen(scene, "connectionRoot");
-        var notice = Panel(scene, "connectionPanel", root, 30, 1000, 250, Theme.Field.WithAlpha(0.98f), 36);
+        var notice = Panel(scene, "connectionPanel", root, 6, 1040, 84, Theme.Field.WithAlpha(0.98f), 24);
         notice.borderColor = Theme.Gold;
-        notice.borderWidth = 3;
-        TextLine(scene, "connectionText", notice.gameObject, "İnternet bağlantın yok gibi görünüyor. Falın yine hazırlanır; reklamlar ve bağlantılar açılmayabilir.", 20, 920, 110, 38, Theme.Cream);
-        Button(scene, "connectionRetryButton", notice.gameObject, "Tekrar Dene", 140, 300, 90, Theme.PrimaryButton().Sized(40), x: -170).onClick += fc.CheckConnection;
-        var close = Button(scene, "connectionCloseButton", notice.gameObject, "Kapat", 140, 300, 90, Theme.SecondaryButton().Sized(40), x: 170);
+        notice.borderWidth = 2;
+        TextLine(scene, "connectionText", notice.gameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 6, 640, 72, 26, Theme.Cream, TextAlign.Left, x: -180);
+        Button(scene, "connectionRetryButton", notice.gameObject, "Tekrar Dene", 12, 210, 60, Theme.PrimaryButton().Sized(28), x: 260).onClick += fc.CheckConnection;
+        var close = Button(scene, "connectionCloseButton", notice.gameObject, "Kapat", 12, 130, 60, Theme.SecondaryButton().Sized(28), x: 440);
         close.onClick += () => notice.gameObject.SetActive(false);
         notice.cancelButton = close;
         notice.gameObject.SetActive(false);

@@ -78,6 +78,7 @@ public sealed class NotificationSchedule(string path, ILog log)
                 json.WriteEndArray();
                 json.WriteString("icon", n.Icon.ToString());
                 json.WriteBoolean("handedToServiceManager", n.HandedToServiceManager);
+                if (n.Key is not null) json.WriteString("key", n.Key);
                 json.WriteEndObject();
             }
             json.WriteEndArray();
@@ -111,7 +112,7 @@ public sealed class NotificationSchedule(string path, ILog log)
         var tint = ReadTint(item) ?? ColorF.White;
         var icon = Enum.TryParse<NotificationIcon>(Text(item, "icon"), out var i) && Enum.IsDefined(i) ? i : NotificationIcon.Star;
         var handed = item.TryGetProperty("handedToServiceManager", out var h) && h.ValueKind == JsonValueKind.True;
-        entry = new StoredNotification(id, due, Text(item, "title") ?? "", Text(item, "message") ?? "", tint, icon, handed);
+        entry = new StoredNotification(id, due, Text(item, "title") ?? "", Text(item, "message") ?? "", tint, icon, handed, Text(item, "key"));
         return true;
     }
 

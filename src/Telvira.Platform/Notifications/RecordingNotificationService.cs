@@ -10,8 +10,11 @@ public sealed class RecordingNotificationService(IClock clock) : INotificationSe
 
     public int CancelCount { get; private set; }
 
-    public void SendNotification(TimeSpan delay, string title, string message, ColorF smallIconTint, NotificationIcon smallIcon) =>
-        Scheduled.Add(new ScheduledNotification(clock.Now + delay, title, message, smallIconTint, smallIcon));
+    public void SendNotification(TimeSpan delay, string title, string message, ColorF smallIconTint, NotificationIcon smallIcon, string? key = null)
+    {
+        if (key is not null) Scheduled.RemoveAll(n => n.Key == key);
+        Scheduled.Add(new ScheduledNotification(clock.Now + delay, title, message, smallIconTint, smallIcon, key));
+    }
 
     public void CancelAllNotifications()
     {

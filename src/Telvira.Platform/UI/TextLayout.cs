@@ -24,6 +24,22 @@ public static class TextLayout
         }
     }
 
+    /// <summary>The line itself when it fits, else its longest start that fits with "…" after it.</summary>
+    public static string Ellipsize(string line, float width, float fontSize, FontFace face, ITextMeasurer measurer)
+    {
+        if (measurer.Measure(line, fontSize, face) <= width) return line;
+        // Longest start that fits, found by halving; a surrogate pair is never split.
+        int lo = 0, hi = line.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (measurer.Measure(string.Concat(line.AsSpan(0, mid).TrimEnd(), "…"), fontSize, face) <= width) lo = mid;
+            else hi = mid - 1;
+        }
+        if (lo > 0 && char.IsHighSurrogate(line[lo - 1])) lo--;
+        return string.Concat(line.AsSpan(0, lo).TrimEnd(), "…");
+    }
+
     // The end of the longest run from start that fits, broken after a space where possible.
     private static int FitEnd(string s, int start, float width, float size, FontFace face, ITextMeasurer m)
     {

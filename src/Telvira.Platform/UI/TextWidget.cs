@@ -37,6 +37,9 @@ public sealed class TextWidget : Widget
 
     public bool wrap { get; set; } = true;
 
+    /// <summary>For a line that does not wrap: text wider than the rectangle is cut and ends in "…".</summary>
+    public bool ellipsis { get; set; }
+
     /// <summary>Line height as a multiple of the font size.</summary>
     public float lineSpacing { get; set; } = 1.3f;
 
@@ -59,6 +62,8 @@ public sealed class TextWidget : Widget
             || _laidOutFace != face || _laidOutWrap != wrap)
         {
             TextLayout.Wrap(_text, width, fontSize, face, measurer, wrap, _lines);
+            if (ellipsis && !wrap)
+                for (var i = 0; i < _lines.Count; i++) _lines[i] = TextLayout.Ellipsize(_lines[i], width, fontSize, face, measurer);
             _laidOutText = _text;
             _laidOutWidth = width;
             _laidOutSize = fontSize;

@@ -100,6 +100,7 @@ public sealed class RequestTests : IDisposable
             // The preview slides in before the test leaves it again, so the main screen is back on view for the next request.
             _game.Host.Wait(1);
             Assert.Equal(i == 10, Fc.rateGamePanel!.activeSelf);
+            _game.Host.Wait(1);
             // A request while one is pending does not count.
             Fc.PreviewFortune();
             _game.Host.Wait(1);
@@ -188,12 +189,165 @@ public sealed class RequestTests : IDisposable
         Assert.Equal(before, Notifications.CancelCount);
     }
 
-    [Fact]
-    public void A_rejected_name_is_still_recorded_and_counted()
+    public static TheoryData<string, string> RefusedNames => new()
     {
-        Ask("A");
+        { "", "Lütfen falınıza bakabilmemiz için, kişi ismini boş bırakmayınız ve doğru olarak giriniz." },
+        { "  A ", "Lütfen falınıza bakabilmemiz için, kişi ismini boş bırakmayınız ve doğru olarak giriniz." },
+        { "Ayşe2", "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: Ayşe2" },
+        { " bcdfg ", "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: bcdfg" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedNames))]
+    public void A_name_that_cannot_be_read_is_refused_at_the_button_and_nothing_else_happens(string typed, string message)
+    {
+        var cancelsBefore = Notifications.CancelCount;
+        _game.Host.Type("isimInput", typed);
+        _game.Host.Press("falBakButton");
+        _game.Host.Wait(1);
+
+        Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.True(Fc.isimMessagePanel!.activeInHierarchy);
+        Assert.Equal(message, Fc.isimMessageText!.text);
+        Assert.Equal(typed, Fc.isimInput!.text);
+        Assert.Same(Fc.isimInput, _game.Host.Scene.Canvas.Events.Focused);
+        Assert.False(File.Exists(_game.SavePath));
+        Assert.DoesNotContain(Notifications.Scheduled, n => n.Message == FortuneController.ReadyNotificationMessage);
+        Assert.Equal(cancelsBefore, Notifications.CancelCount);
+        Assert.Equal(Telvira.Platform.Ads.AdCover.None, _game.Ads.Cover);
+
+        // Mending the name takes the message away, and the request then goes through.
+        _game.Host.Type("isimInput", "e");
+        Assert.False(Fc.isimMessagePanel.activeSelf);
+        Fc.isimInput.text = "Ayşe";
+        _game.Host.Press("falBakButton");
+        Assert.Equal(UIScreenController.PreviewScreenId, UIScreenController.Instance.currentUIScreen!.id);
         Assert.Equal(1, Fc.LoadHistoryState()!.viewCount);
-        Assert.Equal("Lütfen falınıza bakabilmemiz için, kişi ismini boş bırakmayınız ve doğru olarak giriniz.", Fc.fortuneText!.text);
+    }
+
+    [Fact]
+    public void A_pending_request_with_a_name_saved_before_the_check_still_opens_with_the_message()
+    {
+        _game.Dispose();
+        File.WriteAllText(Path.Combine(_data.Path, "save.dat"), Pending("A1", 30, 0, 1, Launch.AddSeconds(60)));
+        _game = Launched();
+        Assert.Equal(UIScreenController.PreviewScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.StartsWith("Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz.", Fc.fortuneText!.text);
+    }
+
+    private static string Pending(string name, int year, int gender, int status, DateTime readyAt) =>
+        $"{{\"isim\":\"{name}\",\"cinsiyet\":{gender},\"dogumYili\":{year},\"iliskiDurumu\":{status},\"bilgileriHatirla\":1,"
+        + $"\"timeToShowFortune\":\"{readyAt.ToString(FortuneController.ReadyTimeFormat, CultureInfo.InvariantCulture)}\",\"state\":0,\"viewCount\":3}}";
+
+    private IEnumerable<Telvira.Platform.Notifications.ScheduledNotification> ReadyNotifications =>
+        Notifications.Scheduled.Where(n => n.Message == FortuneController.ReadyNotificationMessage);
+
+    [Fact]
+    public void The_ready_notification_is_due_at_the_ready_time_and_a_second_press_never_adds_another()
+    {
+        Ask();
+        // A second press while the preview slides in is dropped whole.
+        _game.Host.Press("falBakButton");
+        Assert.Single(ReadyNotifications);
+        _game.Host.Wait(1);
+        Fc.PreviewFortune();
+        var ready = Assert.Single(ReadyNotifications);
+        Assert.Equal(Fc.timeToShowFortune, ready.DueAt);
+        Assert.Equal(1, Fc.LoadHistoryState()!.viewCount);
+
+        // A relaunch 50 s into the wait: due at the saved ready time, not two minutes after the relaunch.
+        var readyAt = Fc.timeToShowFortune;
+        Relaunch(Launch.AddSeconds(50));
+        var restored = Assert.Single(ReadyNotifications);
+        Assert.Equal(readyAt.AddTicks(-(readyAt.Ticks % TimeSpan.TicksPerSecond)), restored.DueAt);
+        Assert.Equal("70 saniye", Remaining);
+    }
+
+    [Fact]
+    public void A_leave_and_a_new_request_pressed_within_one_slide_never_leave_a_request_behind_the_main_screen()
+    {
+        Ask();
+        _game.Host.Wait(1);
+        _game.Host.Press("backToMainButton");
+        _game.Host.Press("backToMainYesButton");
+        // Still sliding back to the main screen.
+        _game.Host.Press("falBakButton");
+        _game.Host.Wait(1);
+
+        Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal(1, Fc.LoadHistoryState()!.state);
+        Assert.Empty(ReadyNotifications);
+    }
+
+    [Theory]
+    [InlineData(3600)]
+    [InlineData(10 * 365 * 24 * 3600.0)]
+    public void A_saved_ready_time_far_ahead_counts_as_the_full_wait_from_now(double secondsAhead)
+    {
+        _game.Dispose();
+        File.WriteAllText(Path.Combine(_data.Path, "save.dat"), Pending("Ayşe", 30, 0, 1, Launch.AddSeconds(secondsAhead)));
+        _game = Launched();
+        Assert.Equal("120 saniye", Remaining);
+        Assert.InRange((Assert.Single(ReadyNotifications).DueAt - _game.Host.Clock.Now).TotalSeconds, 119.9, 120);
+        _game.Host.Wait(120);
+        Assert.True(Ready);
+    }
+
+    [Fact]
+    public void A_clock_moved_back_during_the_wait_restarts_it_instead_of_growing_it()
+    {
+        Ask();
+        _game.Host.Wait(30);
+        _game.Host.Clock.Advance(TimeSpan.FromHours(-1));
+        _game.Host.Step();
+        Assert.Equal("120 saniye", Remaining);
+        Assert.InRange((Assert.Single(ReadyNotifications).DueAt - _game.Host.Clock.Now).TotalSeconds, 119.9, 120.1);
+    }
+
+    [Fact]
+    public void Indexes_out_of_range_in_a_saved_request_are_read_once_and_the_preview_and_the_fortune_agree()
+    {
+        _game.Dispose();
+        File.WriteAllText(Path.Combine(_data.Path, "save.dat"), Pending("Ayşe", 500, 5, 7, Launch.AddSeconds(60)));
+        _game = Launched();
+        Assert.Equal(("2026", "Kadın", "İlişkisi Yok"), (Fc.dogumYiliPreviewText!.text, Fc.cinsiyetPreviewText!.text, Fc.iliskiDurumuPreviewText!.text));
+        // The fortune has its main paragraph, from the list the preview names, before the shapes.
+        Assert.False(Fc.fortuneText!.text.StartsWith(' '), Fc.fortuneText.text);
+    }
+
+    [Fact]
+    public void The_ready_preview_says_so_in_its_title_and_a_new_request_waits_again()
+    {
+        Ask();
+        Assert.Equal((FortuneController.PreviewWaitingTitle, FortuneController.PreviewWaitingSubtitle), (Fc.previewTitleText!.text, Fc.previewSubtitleText!.text));
+        _game.Host.Wait(1);
+        _game.Host.Clock.Advance(TimeSpan.FromSeconds(120));
+        _game.Host.Step();
+        Assert.Equal(("Falın Hazır", FortuneController.PreviewReadySubtitle), (Fc.previewTitleText.text, Fc.previewSubtitleText.text));
+
+        _game.Host.Press("backToMainButton");
+        _game.Host.Press("backToMainYesButton");
+        _game.Host.Wait(1);
+        Ask();
+        Assert.Equal(FortuneController.PreviewWaitingTitle, Fc.previewTitleText.text);
+    }
+
+    [Fact]
+    public void A_long_name_is_shortened_in_its_own_column_of_the_preview()
+    {
+        _game.Dispose();
+        File.WriteAllText(Path.Combine(_data.Path, "save.dat"), Pending("Muhammed Mustafa Kemalettin Abdurrahman", 30, 0, 1, Launch.AddSeconds(60)));
+        _game = Launched();
+        var value = Fc.isimPreviewText!;
+        var label = _game.Host.Get<Telvira.Platform.UI.TextWidget>("isimPreviewTextLabel");
+        var measurer = _game.Host.Scene.Canvas.TextMeasurer;
+        var rect = value.CanvasRect;
+        var line = Assert.Single(value.Lines(measurer, rect.Width));
+        Assert.EndsWith("…", line);
+        Assert.StartsWith("Muhammed Mustafa", line);
+        Assert.True(measurer.Measure(line, value.fontSize, value.face) <= rect.Width);
+        var labelRect = label.CanvasRect;
+        Assert.True(labelRect.X + measurer.Measure(label.text, label.fontSize, label.face) <= rect.X, "the value's column starts after its label");
     }
 
     [Fact]

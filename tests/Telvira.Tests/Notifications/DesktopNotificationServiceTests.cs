@@ -7,57 +7,78 @@ namespace Telvira.Tests.Notifications;
 
 public sealed class DesktopNotificationServiceTests : IDisposable
 {
-    private const string NastyTitle = "Tel\"vira'; $(touch /tmp/x) `id` && echo -n \\";
+    private const string NastyTitle = "Tel\"vira'; $(touch /tmp/x) `id` %h && echo -n \\";
     private static readonly ColorF Tint = new(0f, 0.6f, 1f, 1f);
 
     private readonly TempFolder _folder = new();
-    private readonly FakeProcessRunner _runner = new();
-    private readonly ManualClock _clock = new(new DateTime(2026, 12, 23, 10, 0, 0));
+    private readonly FakeServiceManager _manager;
+    private readonly ManualClock _clock = new(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc));
     private readonly MemoryLog _log = new();
     private readonly Dictionary<string, string?> _env = [];
+
+    public DesktopNotificationServiceTests() => _manager = new FakeServiceManager(UnitFolder);
 
     public void Dispose() => _folder.Dispose();
 
     private string SchedulePath => _folder.File(NotificationSchedule.FileName);
 
+    private string UnitFolder => Path.Combine(_folder.Path, "config", "systemd", "user");
+
     private string IconPath => Path.Combine(AppContext.BaseDirectory, "Data", "pictures", "fincan.png");
 
     private string IconHint => "--hint=string:image-path:" + new Uri(IconPath).AbsoluteUri;
 
-    private DesktopNotificationService NewService() =>
-        new(new NotificationSchedule(SchedulePath, _log), _runner, _clock, _log, IconPath, k => _env.GetValueOrDefault(k), pollEvery: null);
+    private DesktopNotificationService NewService(TimeSpan? pollEvery = null) =>
+        new(new NotificationSchedule(SchedulePath, _log), _manager, _clock, _log, UnitFolder, IconPath, k => _env.GetValueOrDefault(k), pollEvery);
 
     private List<StoredNotification> Saved() => new NotificationSchedule(SchedulePath, new MemoryLog()).Load();
 
-    private static void Send(DesktopNotificationService service, TimeSpan delay, string title = "Telvira", string message = "Telviranız hazırdır.") =>
-        service.SendNotification(delay, title, message, Tint, NotificationIcon.Star);
+    private string[] UnitFiles() => Directory.Exists(UnitFolder) ? Directory.GetFiles(UnitFolder).Select(f => Path.GetFileName(f)).Order().ToArray() : [];
+
+    private static void Send(DesktopNotificationService service, TimeSpan delay, string title = "Telvira", string message = "Telviranız hazırdır.", string? key = null) =>
+        service.SendNotification(delay, title, message, Tint, NotificationIcon.Star, key);
 
     [Fact]
-    public async Task With_a_service_manager_a_send_becomes_a_transient_timer_that_posts_through_notify_send()
+    public async Task With_a_service_manager_a_send_becomes_a_persistent_calendar_timer_that_survives_a_reboot()
     {
         _env["DBUS_SESSION_BUS_ADDRESS"] = "unix:path=/run/user/1000/bus";
-        using var service = NewService();
-        Send(service, TimeSpan.FromSeconds(119.2), NastyTitle, "Telviranız hazırdır.");
-        await service.Idle();
+        using (var service = NewService())
+        {
+            Send(service, TimeSpan.FromSeconds(119.2), NastyTitle, "Telviranız hazırdır.");
+            await service.Idle();
+            Assert.True(service.UsesServiceManager);
+        }
 
         var entry = Assert.Single(Saved());
         Assert.True(entry.HandedToServiceManager);
-        Assert.Equal(new DateTime(2026, 12, 23, 10, 1, 59, 200).ToUniversalTime(), entry.DueUtc);
-        Assert.Equal((NastyTitle, Tint), (entry.Title, entry.Tint));
+        Assert.Equal(new DateTime(2026, 12, 23, 10, 1, 59, 200, DateTimeKind.Utc), entry.DueUtc);
+        Assert.Equal([entry.UnitName + ".service", entry.UnitName + ".timer"], UnitFiles());
+        var timer = File.ReadAllText(Path.Combine(UnitFolder, entry.UnitName + ".timer"));
+        // A calendar time is not paused by a suspend, and an enabled unit with a file comes back after a reboot.
+        Assert.Contains("OnCalendar=2026-12-23 10:02:00 UTC\n", timer);
+        Assert.Contains("Persistent=true\n", timer);
+        Assert.Contains("[Install]\nWantedBy=timers.target\n", timer);
+        Assert.DoesNotContain("OnActive", timer);
+        var unit = File.ReadAllText(Path.Combine(UnitFolder, entry.UnitName + ".service"));
+        Assert.Contains("Environment=\"DBUS_SESSION_BUS_ADDRESS=unix:path=/run/user/1000/bus\"\n", unit);
+        // Quoted word by word, with nothing left for the manager to expand.
+        Assert.Contains(
+            "ExecStart=\"/usr/bin/notify-send\" \"--app-name=Telvira\" \"--icon=starred\" \"" + IconHint + "\" \"--\" "
+            + "\"Tel\\\"vira'; $$(touch /tmp/x) `id` %%h && echo -n \\\\\" \"Telviranız hazırdır.\"\n", unit);
         Assert.Equal(
         [
             ["/usr/bin/systemctl", "--user", "is-system-running"],
-            [
-                "/usr/bin/systemd-run", "--user", "--unit=telvira-notify-" + entry.Id, "--on-active=120s", "--timer-property=AccuracySec=1s",
-                "--collect", "--quiet", "--setenv=DBUS_SESSION_BUS_ADDRESS=unix:path=/run/user/1000/bus",
-                "/usr/bin/notify-send", "--app-name=Telvira", "--icon=starred", IconHint, "--", NastyTitle, "Telviranız hazırdır.",
-            ],
-        ], _runner.Calls);
-        Assert.True(service.UsesServiceManager);
+            ["/usr/bin/systemctl", "--user", "daemon-reload"],
+            ["/usr/bin/systemctl", "--user", "enable", "--now", entry.UnitName + ".timer"],
+        ], _manager.Calls);
+
+        _manager.Reboot();
+        Assert.Equal([entry.UnitName], _manager.Running);
+        Assert.Equal(new DateTime(2026, 12, 23, 10, 2, 0, DateTimeKind.Utc), _manager.FiresAt(entry.UnitName));
     }
 
     [Fact]
-    public async Task Cancelling_in_a_later_run_stops_exactly_the_timers_the_schedule_lists_and_empties_it()
+    public async Task Cancelling_in_a_later_run_stops_the_listed_timers_and_every_unit_of_the_game_found_by_its_name()
     {
         using (var first = NewService())
         {
@@ -65,20 +86,87 @@ public sealed class DesktopNotificationServiceTests : IDisposable
             Send(first, TimeSpan.FromDays(7));
             await first.Idle();
         }
-        var units = Saved().Select(e => e.UnitName + ".timer").ToArray();
-        _runner.Calls.Clear();
+        Assert.Equal(2, _manager.Running.Count());
+        // The schedule breaks, and an earlier version left a timer without a file.
+        File.WriteAllText(SchedulePath, "{\"notifications\": [");
+        _manager.AddTransient("telvira-notify-0ld");
+        _manager.ClearCalls();
 
         using var second = NewService();
         second.CancelAllNotifications();
         await second.Idle();
 
-        Assert.Equal([["/usr/bin/systemctl", "--user", "stop", .. units]], _runner.CallsTo("systemctl").Where(c => c[2] == "stop"));
-        Assert.Empty(_runner.CallsTo("systemd-run"));
+        Assert.Empty(_manager.Running);
+        Assert.Empty(UnitFiles());
         Assert.Empty(Saved());
+        Assert.Contains(_manager.Calls, c => c is [_, "--user", "stop", "telvira-notify-0ld.timer"]);
+        Assert.Equal(2, _manager.Calls.Count(c => c is [_, "--user", "disable", "--now", _]));
+        Assert.Empty(_manager.CallsTo("notify-send"));
 
+        _manager.ClearCalls();
         second.CancelAllNotifications();
         await second.Idle();
-        Assert.Single(_runner.CallsTo("systemctl"), c => c[2] == "stop");
+        Assert.DoesNotContain(_manager.Calls, c => c is [_, _, "stop" or "disable", ..]);
+    }
+
+    [Fact]
+    public async Task A_timer_whose_stop_failed_stays_in_the_schedule_and_is_stopped_at_the_next_cancel()
+    {
+        using var service = NewService();
+        Send(service, TimeSpan.FromDays(1));
+        Send(service, TimeSpan.FromDays(7));
+        await service.Idle();
+        var stuck = Saved()[0].UnitName;
+        _manager.CannotStop.Add(stuck + ".timer");
+
+        service.CancelAllNotifications();
+        await service.Idle();
+        Assert.Equal([stuck], _manager.Running);
+        Assert.Equal([stuck], Saved().Select(e => e.UnitName));
+        Assert.Equal([stuck + ".service", stuck + ".timer"], UnitFiles());
+        Assert.Contains(_log.Messages, m => m.Contains("Could not stop " + stuck));
+
+        _manager.CannotStop.Clear();
+        service.CancelAllNotifications();
+        await service.Idle();
+        Assert.Empty(_manager.Running);
+        Assert.Empty(Saved());
+        Assert.Empty(UnitFiles());
+    }
+
+    [Fact]
+    public async Task A_keyed_notification_replaces_the_one_sent_before_with_its_key()
+    {
+        using var service = NewService();
+        Send(service, TimeSpan.FromDays(1), message: "Telvirana bakmadan güne devam etme!");
+        Send(service, TimeSpan.FromSeconds(120), key: "ready");
+        Send(service, TimeSpan.FromSeconds(90), key: "ready");
+        await service.Idle();
+
+        var saved = Saved();
+        Assert.Equal([(string?)null, "ready"], saved.Select(e => e.Key));
+        Assert.Equal(_clock.Now.AddSeconds(90), saved[1].DueUtc);
+        Assert.Equal(saved.Select(e => e.UnitName).Order(), _manager.Running);
+        Assert.Equal(4, UnitFiles().Length);
+    }
+
+    [Fact]
+    public async Task A_timer_the_service_manager_refuses_is_posted_by_the_game_while_it_runs()
+    {
+        _manager.RefusesTimers = true;
+        using var service = NewService(pollEvery: TimeSpan.FromMilliseconds(20));
+        Send(service, TimeSpan.FromSeconds(5));
+        await service.Idle();
+        Assert.False(Assert.Single(Saved()).HandedToServiceManager);
+        Assert.Empty(UnitFiles());
+        Assert.Contains(_log.Messages, m => m.Contains("did not take the timer") && m.Contains("Access denied"));
+
+        _clock.Advance(TimeSpan.FromSeconds(5));
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        while (!_manager.CallsTo("notify-send").Any()) await Task.Delay(10, limit.Token);
+        await service.Idle();
+        Assert.Single(_manager.CallsTo("notify-send"));
+        Assert.Empty(Saved());
     }
 
     [Theory]
@@ -86,13 +174,13 @@ public sealed class DesktopNotificationServiceTests : IDisposable
     [InlineData("")]
     public async Task Without_a_service_manager_the_game_posts_a_due_notification_once(string managerState)
     {
-        _runner.ManagerState = managerState;
+        _manager.ManagerState = managerState;
         using var service = NewService();
         Send(service, TimeSpan.FromSeconds(120), NastyTitle);
         Send(service, TimeSpan.FromDays(1), "Telvira", "Telvirana bakmadan güne devam etme!");
         await service.DeliverDue();
-        Assert.Empty(_runner.CallsTo("systemd-run"));
-        Assert.Empty(_runner.CallsTo("notify-send"));
+        Assert.DoesNotContain(_manager.Calls, c => c is [_, _, "enable", ..]);
+        Assert.Empty(_manager.CallsTo("notify-send"));
         Assert.All(Saved(), e => Assert.False(e.HandedToServiceManager));
 
         _clock.Advance(TimeSpan.FromSeconds(120));
@@ -100,68 +188,47 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         await service.DeliverDue();
 
         Assert.Equal([["/usr/bin/notify-send", "--app-name=Telvira", "--icon=starred", IconHint, "--", NastyTitle, "Telviranız hazırdır."]],
-            _runner.CallsTo("notify-send"));
+            _manager.CallsTo("notify-send"));
         Assert.Equal(["Telvirana bakmadan güne devam etme!"], Saved().Select(e => e.Message));
         Assert.False(service.UsesServiceManager);
+        Assert.Empty(UnitFiles());
     }
 
     [Fact]
     public async Task Without_notify_send_gdbus_gets_each_text_as_one_quoted_value()
     {
-        _runner.Installed.Remove("notify-send");
-        _runner.ManagerState = "offline";
+        _manager.Installed.Remove("notify-send");
+        _manager.ManagerState = "offline";
         using var service = NewService();
         Send(service, TimeSpan.Zero, NastyTitle, "iki\nsatır");
         await service.DeliverDue();
 
-        var call = Assert.Single(_runner.CallsTo("gdbus"));
+        var call = Assert.Single(_manager.CallsTo("gdbus"));
         Assert.Equal(
         [
             "/usr/bin/gdbus", "call", "--session", "--dest", "org.freedesktop.Notifications", "--object-path", "/org/freedesktop/Notifications",
             "--method", "org.freedesktop.Notifications.Notify",
-            "--", "\"Telvira\"", "uint32 0", "\"starred\"", "\"Tel\\\"vira'; $(touch /tmp/x) `id` && echo -n \\\\\"", "\"iki\\nsatır\"",
+            "--", "\"Telvira\"", "uint32 0", "\"starred\"", "\"Tel\\\"vira'; $(touch /tmp/x) `id` %h && echo -n \\\\\"", "\"iki\\nsatır\"",
             "@as []", "{'image-path': <\"" + new Uri(IconPath).AbsoluteUri + "\">}", "int32 -1",
         ], call);
     }
 
     [Fact]
-    public async Task A_timer_the_service_manager_refuses_is_posted_by_the_game_instead()
-    {
-        _runner.Answer = (path, _) => path.EndsWith("systemd-run") ? new ProcessResult(true, false, 1, "", "Failed to start transient timer unit") : new ProcessResult(true, false, 0, "", "");
-        using var service = NewService();
-        Send(service, TimeSpan.FromSeconds(5));
-        await service.Idle();
-        Assert.False(Assert.Single(Saved()).HandedToServiceManager);
-        Assert.Contains(_log.Messages, m => m.Contains("did not take the timer") && m.Contains("Failed to start transient timer unit"));
-
-        _clock.Advance(TimeSpan.FromSeconds(5));
-        await service.DeliverDue();
-        Assert.Single(_runner.CallsTo("notify-send"));
-        Assert.Empty(Saved());
-
-        // Nothing handed over, so cancelling has no timer to stop.
-        Send(service, TimeSpan.FromSeconds(5));
-        service.CancelAllNotifications();
-        await service.Idle();
-        Assert.DoesNotContain(_runner.CallsTo("systemctl"), c => c[2] == "stop");
-    }
-
-    [Fact]
     public async Task With_no_tool_or_no_session_bus_the_failure_is_logged_once_and_the_game_goes_on()
     {
-        _runner.ManagerState = "offline";
-        _runner.Answer = (_, _) => new ProcessResult(true, false, 1, "", "Cannot autolaunch D-Bus without X11 $DISPLAY");
+        _manager.ManagerState = "offline";
+        _manager.Answer = (_, _) => new ProcessResult(true, false, 1, "", "Cannot autolaunch D-Bus without X11 $DISPLAY");
         using var service = NewService();
         for (var i = 0; i < 3; i++)
         {
             Send(service, TimeSpan.Zero);
             await service.DeliverDue();
         }
-        Assert.Equal(3, _runner.CallsTo("notify-send").Count());
+        Assert.Equal(3, _manager.CallsTo("notify-send").Count());
         Assert.Single(_log.Messages, m => m.Contains("Could not post") && m.Contains("autolaunch"));
 
-        _runner.Installed.Remove("notify-send");
-        _runner.Installed.Remove("gdbus");
+        _manager.Installed.Remove("notify-send");
+        _manager.Installed.Remove("gdbus");
         using var bare = NewService();
         for (var i = 0; i < 3; i++)
         {
@@ -182,11 +249,11 @@ public sealed class DesktopNotificationServiceTests : IDisposable
             new("later", now.AddDays(1), "Telvira", "Telvirana bakmadan güne devam etme!", Tint, NotificationIcon.Star, false),
             new("fired", now.AddHours(-3), "Telvira", "Telviranız hazırdır.", Tint, NotificationIcon.Star, true),
         ]);
-        _runner.ManagerState = "offline";
+        _manager.ManagerState = "offline";
         using var service = NewService();
         await service.DeliverDue();
 
-        Assert.Empty(_runner.CallsTo("notify-send"));
+        Assert.Empty(_manager.CallsTo("notify-send"));
         Assert.Equal(["later", "fired"], Saved().Select(e => e.Id));
 
         // The manager is away this run: its timer stays listed for a run that can stop it.
@@ -207,4 +274,11 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         Assert.Equal(!desktop, service is RecordingNotificationService);
         (service as IDisposable)?.Dispose();
     }
+
+    [Theory]
+    [InlineData("/home/ayse/.cfg", "/home/ayse", "/home/ayse/.cfg/systemd/user")]
+    [InlineData("", "/home/ayse", "/home/ayse/.config/systemd/user")]
+    [InlineData("relative/cfg", "/home/ayse", "/home/ayse/.config/systemd/user")]
+    public void Units_go_under_the_users_configuration_folder(string config, string home, string expected) =>
+        Assert.Equal(expected, DesktopNotificationService.UnitFolderFor(k => k switch { "XDG_CONFIG_HOME" => config, "HOME" => home, _ => null }));
 }

@@ -17,7 +17,7 @@ public sealed class NotificationScheduleTests
         var due = new DateTime(2026, 12, 24, 7, 0, 0, 123, DateTimeKind.Utc).AddTicks(4567);
         StoredNotification[] entries =
         [
-            new("a1", due, "Telvira", "Telvirana bakmadan güne devam etme!", Tint, NotificationIcon.Star, true),
+            new("a1", due, "Telvira", "Telviranız hazırdır.", Tint, NotificationIcon.Star, true, "ready"),
             new("b2", due.AddDays(7), "\"$(rm -rf ~)\"; `x`", "satır\nikinci \\ satır", ColorF.Black, NotificationIcon.Star, false),
         ];
         var schedule = new NotificationSchedule(path, new MemoryLog());
