@@ -270,11 +270,13 @@ public sealed class RequestTests : IDisposable
         _game.Host.Wait(1);
         _game.Host.Press("backToMainButton");
         _game.Host.Press("backToMainYesButton");
-        // Still sliding back to the main screen.
+        _game.Host.Wait(0.2f);
+        // The main screen's button is on view, but the slide back has not ended.
+        Assert.True(UIScreenController.Instance!.isAnimating);
         _game.Host.Press("falBakButton");
         _game.Host.Wait(1);
 
-        Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance.currentUIScreen!.id);
         Assert.Equal(1, Fc.LoadHistoryState()!.state);
         Assert.Empty(ReadyNotifications);
     }

@@ -85,7 +85,11 @@ public sealed class JournalTests : IDisposable
         var ayse = Reveal("Ayşe");
         Host.Clock.Advance(TimeSpan.FromMinutes(5));
         var mehmet = Reveal("Mehmet", status: 3);
-        Reveal("A"); // a rejected name is no fortune
+        // A rejected name is refused at the button, so it never becomes a fortune.
+        _game.Controller.isimInput!.text = "A";
+        Host.Press("falBakButton");
+        Host.Wait(1);
+        Assert.Equal("main", Screen);
         Host.Clock.Advance(TimeSpan.FromMinutes(5));
         var zeynep = Reveal("Zeynep");
         Assert.Equal(3, File.ReadAllLines(JournalPath).Length);
