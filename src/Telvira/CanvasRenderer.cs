@@ -23,6 +23,8 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
     {
         scene.Canvas.CollectWidgets(_widgets);
         var time = scene.Context.Time.time;
+        // The ring shows where the keyboard is once Tab has moved it; a pointer press hides it again.
+        var ring = scene.Canvas.Events.FocusVisible ? scene.Canvas.Events.Focused : null;
         foreach (var w in _widgets)
         {
             // Screens parked beside the canvas are not drawn at all.
@@ -37,6 +39,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
                 case Dropdown d: DrawDropdown(d); break;
                 case TextWidget t: DrawText(t, scene.Canvas.TextMeasurer); break;
             }
+            if (w == ring) DrawFocusRing(w);
         }
         if (scene.Canvas.Events.OpenDropdown is { IsOpen: true } open) DrawOpenList(open);
     }
@@ -273,10 +276,19 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         if (clip)
         {
             EndClip();
-            var max = total - r.Height;
-            var thumbH = Math.Max(60, r.Height * r.Height / total);
-            Rounded(new RectF(r.Right + 12, r.Y + (r.Height - thumbH) * (t.scrollOffset / max), 8, thumbH), 4, t.color.WithAlpha(0.5f));
+            // The bar that can be dragged: a faint track and a thumb as tall as the share on view.
+            var track = t.ScrollTrack;
+            var thumb = t.ScrollThumb;
+            Rounded(new RectF(track.X + 9, track.Y, 10, track.Height), 5, t.color.WithAlpha(0.12f));
+            Rounded(new RectF(thumb.X + 7, thumb.Y, 14, thumb.Height), 7, t.color.WithAlpha(0.6f));
         }
+    }
+
+    private static void DrawFocusRing(Widget w)
+    {
+        var r = w.CanvasRect;
+        var radius = w.style.cornerRadius + 10;
+        Outline(new RectF(r.X - 12, r.Y - 12, r.Width + 24, r.Height + 24), radius, 6, w.style.focus.WithAlpha(0.95f));
     }
 
     /// <summary>Keeps all drawing inside the canvas, so screens parked beside it never show in the letterbox.</summary>

@@ -25,7 +25,7 @@ public sealed class ScriptRunner
     public ScriptRunner(IEnumerable<ScriptStep> steps) => _steps = steps.ToList();
 
     /// <summary>Every step has run, and the last wait, frames, press or await is over.</summary>
-    public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null && _awaiting is null && _now >= _waitUntil;
+    public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null && !_releaseShift && _awaiting is null && _now >= _waitUntil;
 
     /// <summary>Set when the script asked to quit or failed; the exit code for the program.</summary>
     public int? ExitCode { get; private set; }

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Telvira.Platform.Engine;
+using Telvira.Platform.UI;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Engine;
+
+/// <summary>Where presses and keys land: only on the canvas, the topmost taker first, each key used once.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class InputRoutingTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private static T Add<T>(Scene s, string name, Vector2 at, Vector2 size, SceneObject? parent = null) where T : Widget, new()
+    {
+        var obj = s.CreateUiObject(name, parent);
+        obj.Rect!.Place(Vector2.Zero, at, size, Vector2.Zero);
+        return obj.AddComponent<T>();
+    }
+
+    [Theory]
+    [InlineData(-30, 960, 0)]
+    [InlineData(1110, 960, 0)]
+    [InlineData(540, -30, 0)]
+    [InlineData(540, 1950, 0)]
+    [InlineData(540, 960, 1)]
+    public void A_press_in_a_letterbox_bar_reaches_nothing_even_under_a_widget_larger_than_the_canvas(float x, float y, int expected)
+    {
+        Button? big = null;
+        using var host = new HeadlessHost(s => big = Add<Button>(s, "big", new Vector2(-400, -400), new Vector2(1880, 2720)), _folder.Path);
+        var clicks = 0;
+        big!.onClick += () => clicks++;
+        host.Click(new Vector2(x, y));
+        Assert.Equal(expected, clicks);
+        Assert.Equal(expected == 1, big.IsHovered);
+    }
+
+    [Fact]
+    public void A_script_step_refuses_a_widget_that_is_parked_beside_the_canvas()
+    {
+        using var host = new HeadlessHost(s => Add<Button>(s, "parked", new Vector2(-1000, 100), new Vector2(300, 100)), _folder.Path);
+        var e = Assert.Throws<InvalidOperationException>(() => host.Press("parked"));
+        Assert.Contains("parked is not on view", e.Message);
+    }
+
+    [Fact]
+    public void Tab_walks_the_controls_in_reading_order_inside_an_open_dialog_only_and_wraps_both_ways()
+    {
+        Panel? dialog = null;
+        using var host = new HeadlessHost(s =>
+        {
+            // Added out of reading order on purpose; the two on one row differ a little in height.
+            Add<Button>(s, "bottom", new Vector2(100, 1500), new Vector2(300, 100));
+            Add<Button>(s, "right", new Vector2(600, 500), new Vector2(300, 100));
+            Add<TextInput>(s, "left", new Vector2(100, 510), new Vector2(300, 80));
+            Add<Button>(s, "top", new Vector2(100, 100), new Vector2(300, 100));
+            Add<Button>(s, "disabled", new Vector2(100, 300), new Vector2(300, 100)).interactable = false;
+            Add<Button>(s, "parked", new Vector2(1200, 300), new Vector2(300, 100));
+            Add<TextWidget>(s, "label", new Vector2(100, 700), new Vector2(300, 100));
+            dialog = Add<Panel>(s, "dialog", new Vector2(100, 800), new Vector2(800, 400));
+            dialog.backdrop = new ColorF(0, 0, 0, 0.5f);
+            Add<Button>(s, "yes", new Vector2(20, 200), new Vector2(300, 100), dialog.gameObject);
+            Add<Button>(s, "no", new Vector2(400, 200), new Vector2(300, 100), dialog.gameObject);
+            dialog.gameObject.SetActive(false);
+        }, _folder.Path);
+
+        string? Focused() => host.Scene.Canvas.Events.Focused?.gameObject.name;
+        List<string?> Walk(int presses, bool shift = false)
+        {
+            var seen = new List<string?>();
+            for (var i = 0; i < presses; i++)
+            {
+                host.PressKey(Key.Tab, shift);
+                seen.Add(Focused());
+            }
+            return seen;
+        }
+
+        Assert.Equal(["top", "left", "right", "bottom", "top"], Walk(5));
+        Assert.True(host.Scene.Canvas.Events.FocusVisible);
+        Assert.Equal(["bottom", "right", "left"], Walk(3, shift: true));
+
+        // A dialog takes the ring, and the field under it lets go of the keyboard.
+        dialog!.gameObject.SetActive(true);
+        Assert.Equal(["yes", "no", "yes"], Walk(3));
+
+        // A press of the pointer hides the ring.
+        host.Click(new Vector2(50, 50));
+        Assert.False(host.Scene.Canvas.Events.FocusVisible);
+    }
+
+    [Fact]
+    public void Enter_and_Space_press_the_focused_control_and_Escape_goes_to_the_topmost_taker_once()
+    {
+        Button? go = null;
+        Toggle? toggle = null;
+        Dropdown? list = null;
+        Panel? notice = null;
+        using var host = new HeadlessHost(s =>
+        {
+            go = Add<Button>(s, "go", new Vector2(100, 100), new Vector2(300, 100));
+            toggle = Add<Toggle>(s, "toggle", new Vector2(100, 300), new Vector2(300, 100));
+            list = Add<Dropdown>(s, "list", new Vector2(100, 500), new Vector2(300, 100));
+            list.AddOptions(["bir", "iki", "üç"]);
+            notice = Add<Panel>(s, "notice", new Vector2(100, 1400), new Vector2(800, 300));
+            notice.cancelButton = Add<Button>(s, "close", new Vector2(20, 20), new Vector2(200, 100), notice.gameObject);
+            notice.cancelButton.onClick += () => notice.gameObject.SetActive(false);
+        }, _folder.Path);
+        var clicks = 0;
+        go!.onClick += () => clicks++;
+        var backs = 0;
+        host.Scene.Canvas.Events.BackKey = () => backs++;
+
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Enter);
+        host.PressKey(Key.Space);
+        Assert.Equal(2, clicks);
+
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Space);
+        Assert.True(toggle!.isOn);
+
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Enter);
+        Assert.True(list!.IsOpen);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Enter);
+        Assert.Equal(1, list.value);
+        Assert.False(list.IsOpen);
+
+        // Escape closes the open list, then the notice, and only then reaches the back rule.
+        host.PressKey(Key.Enter);
+        host.PressKey(Key.Escape);
+        Assert.False(list.IsOpen);
+        Assert.Equal(0, backs);
+        host.PressKey(Key.Escape);
+        Assert.False(notice!.gameObject.activeSelf);
+        Assert.Equal(0, backs);
+        host.PressKey(Key.Escape);
+        Assert.Equal(1, backs);
+    }
+
+    [Fact]
+    public void In_a_text_field_Escape_only_leaves_it_Space_types_and_Enter_submits()
+    {
+        TextInput? field = null;
+        Button? other = null;
+        using var host = new HeadlessHost(s =>
+        {
+            field = Add<TextInput>(s, "field", new Vector2(100, 100), new Vector2(600, 100));
+            other = Add<Button>(s, "other", new Vector2(100, 300), new Vector2(300, 100));
+        }, _folder.Path);
+        var backs = 0;
+        var submits = 0;
+        var presses = 0;
+        host.Scene.Canvas.Events.BackKey = () => backs++;
+        field!.onSubmit += () => submits++;
+        other!.onClick += () => presses++;
+
+        host.Type("field", "Ayşe");
+        host.PressKey(Key.Escape);
+        Assert.Equal((0, "Ayşe"), (backs, field.text));
+        Assert.Null(host.Scene.Canvas.Events.Focused);
+
+        // Reached with Tab, the field takes the space as typing; Enter ends the edit and submits.
+        host.PressKey(Key.Tab);
+        Assert.Same(field, host.Scene.Canvas.Events.Focused);
+        host.Input.typed = " ";
+        host.PressKey(Key.Space);
+        host.PressKey(Key.Enter);
+        Assert.Equal(("Ayşe ", 1, 0, 0), (field.text, submits, presses, backs));
+        Assert.Null(host.Scene.Canvas.Events.Focused);
+    }
+
+    [Fact]
+    public void Long_text_scrolls_by_keys_by_dragging_and_by_its_scroll_bar_within_its_length()
+    {
+        TextWidget? text = null;
+        using var host = new HeadlessHost(s =>
+        {
+            text = Add<TextWidget>(s, "text", new Vector2(100, 100), new Vector2(800, 600));
+            text.text = string.Join(' ', Enumerable.Repeat("telve fincan kahve", 200));
+            text.scrollable = true;
+        }, _folder.Path);
+        host.Step();
+        var max = text!.MaxScroll;
+        Assert.True(max > 2000);
+
+        host.PressKey(Key.Down);
+        Assert.Equal(text.LineHeight, text.scrollOffset, 3);
+        host.PressKey(Key.PageDown);
+        Assert.Equal(text.LineHeight + 600 - text.LineHeight, text.scrollOffset, 3);
+        host.PressKey(Key.End);
+        Assert.Equal(max, text.scrollOffset);
+        host.PressKey(Key.Down);
+        Assert.Equal(max, text.scrollOffset);
+        host.PressKey(Key.Home);
+        Assert.Equal(0, text.scrollOffset);
+
+        // Dragging the text up by 200 units scrolls it down by as much.
+        Drag(host, new Vector2(400, 500), new Vector2(400, 300));
+        Assert.Equal(200, text.scrollOffset, 3);
+
+        // The thumb dragged to the bottom of its track is the end of the text; a press on the track's top is the start.
+        var thumb = text.ScrollThumb;
+        Drag(host, thumb.Center, new Vector2(thumb.Center.X, 5000));
+        Assert.Equal(max, text.scrollOffset, 3);
+        host.Click(new Vector2(text.ScrollTrack.Center.X, text.ScrollTrack.Y + 1));
+        Assert.Equal(0, text.scrollOffset, 3);
+    }
+
+    private static void Drag(HeadlessHost host, Vector2 from, Vector2 to)
+    {
+        var input = host.Input;
+        input.pointer = from;
+        input.pointerHeld = true;
+        input.pointerWentDown = true;
+        host.Step();
+        for (var k = 1; k <= 4; k++)
+        {
+            input.pointer = Vector2.Lerp(from, to, k / 4f);
+            input.pointerHeld = true;
+            host.Step();
+        }
+        input.pointerHeld = false;
+        input.pointerWentUp = true;
+        host.Step();
+    }
+}
