@@ -1,4 +1,5 @@
 using System.Globalization;
+using Telvira.Platform.Services;
 
 namespace Telvira;
 
@@ -13,6 +14,9 @@ internal sealed record CommandLine
           --size WxH      open the window at this size (default 540x960)
           --frame-stats   print the cost and allocation of frames at exit
         """;
+
+    // Larger windows than this fail inside the graphics driver rather than with a message.
+    public const int MinSize = 100, MaxSize = 8192;
 
     public string? ScriptPath { get; init; }
     public int? Seed { get; init; }
@@ -40,13 +44,16 @@ internal sealed record CommandLine
                     o = o with { Seed = seed };
                     break;
                 case "--clock":
-                    if (!DateTime.TryParse(Next(), CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var when)) return o with { Error = "--clock needs a date and time" };
+                    // Only dates the game can compute with for its whole run: birth years, reminders weeks ahead.
+                    if (GameDates.Parse(Next(), out var problem) is not { } when) return o with { Error = "--clock: " + problem };
                     o = o with { Clock = when };
                     break;
                 case "--size":
                     var parts = (Next() ?? "").Split('x');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100)
-                        return o with { Error = "--size needs WIDTHxHEIGHT, for example 540x960" };
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w < MinSize || h < MinSize || w > MaxSize || h > MaxSize)
+                        return o with { Error = $"--size needs WIDTHxHEIGHT from {MinSize} to {MaxSize} each, for example 540x960" };
                     o = o with { Width = w, Height = h };
                     break;
                 case "--frame-stats":

@@ -8,8 +8,7 @@ using Telvira.Platform.Services;
 var options = CommandLine.Parse(args);
 if (options.Error is not null)
 {
-    Console.Error.WriteLine(options.Error);
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine($"Telvira: {options.Error} (telvira --help lists the options)");
     return 2;
 }
 if (options.Help)
@@ -18,26 +17,47 @@ if (options.Help)
     return 0;
 }
 
-var dataFolder = DataFolder.Resolve(Environment.GetEnvironmentVariable);
+// Every setting is checked before anything starts, so a wrong one gets one line and changes nothing.
+string dataFolder, bodyFont, titleFont;
+bool offline;
+AdNetworkSettings adSettings;
+try
+{
+    dataFolder = DataFolder.Resolve(Environment.GetEnvironmentVariable);
+    // TELVIRA_WEB=off keeps a run (the tests, CI) from reaching the internet or opening addresses.
+    offline = OnOffSetting.IsOff(Environment.GetEnvironmentVariable, "TELVIRA_WEB");
+    OnOffSetting.IsOff(Environment.GetEnvironmentVariable, "TELVIRA_NOTIFICATIONS");
+    adSettings = AdSettings.FromEnvironment(options.Seed, Environment.GetEnvironmentVariable);
+}
+catch (SettingException e)
+{
+    Console.Error.WriteLine("Telvira: " + e.Message);
+    return 1;
+}
+
 using var fileLog = new FileLogSink(Path.Combine(dataFolder, "telvira.log"));
 var log = new GameLog(new StandardErrorLogSink(), fileLog);
 
 ScriptRunner? script = null;
 if (options.ScriptPath is { } scriptPath)
 {
-    try { script = ScriptRunner.Parse(File.ReadAllText(scriptPath)); }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    try { script = ScriptRunner.Parse(ScriptFile.Read(scriptPath)); }
+    catch (IOException e)
     {
-        Console.Error.WriteLine($"Cannot read the script {scriptPath}: {e.Message}");
+        Console.Error.WriteLine($"Telvira: the script {scriptPath} {e.Message}");
         return 2;
+    }
+    if (script.ExitCode is { } code)
+    {
+        Console.Error.WriteLine("Telvira: " + string.Join("; ", script.Messages));
+        return code;
     }
 }
 
-string bodyFont, titleFont;
 try
 {
-    bodyFont = FontLocator.Find(Environment.GetEnvironmentVariable("TELVIRA_FONT"), "sans-serif");
-    titleFont = FontLocator.Find(Environment.GetEnvironmentVariable("TELVIRA_TITLE_FONT"), "serif:bold");
+    bodyFont = FontLocator.Find(FontFile.Checked(Environment.GetEnvironmentVariable("TELVIRA_FONT"), "TELVIRA_FONT"), "sans-serif");
+    titleFont = FontLocator.Find(FontFile.Checked(Environment.GetEnvironmentVariable("TELVIRA_TITLE_FONT"), "TELVIRA_TITLE_FONT"), "serif:bold");
 }
 catch (FontNotFoundException e)
 {
@@ -64,13 +84,11 @@ Raylib.SetTargetFPS(60);
 // The game's one clock: it starts from the machine's clock (or --clock) and then moves with game time.
 var clock = new ManualClock(options.Clock ?? new SystemClock().Now);
 IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SharedRandom.Instance;
-// TELVIRA_WEB=off keeps a run (the tests, CI) from reaching the internet or opening addresses.
-var offline = Environment.GetEnvironmentVariable("TELVIRA_WEB") == "off";
 var app = new DesktopApplication(log) { OpensAddresses = !offline };
 var notifications = NotificationServices.ForDesktop(dataFolder, log, clock);
 using var http = offline ? null : new HttpWebClient();
 IWebClient web = http is null ? new OfflineWebClient() : http;
-var ads = new AdNetwork(AdSettings.FromEnvironment(options.Seed, Environment.GetEnvironmentVariable));
+var ads = new AdNetwork(adSettings);
 var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")),
     notifications, web, ads);
 var scene = new Scene(context);

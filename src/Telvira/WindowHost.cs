@@ -196,14 +196,24 @@ internal sealed class WindowHost
         foreach (var child in obj.Children) DrawWorldObject(child, ppu);
     }
 
+    // A picture that cannot be saved ends a scripted run: whoever asked for it would otherwise find nothing.
     private void SaveScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Script?.ScreenshotFailed($"cannot write {path}: {e.Message}");
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, full);
+        var ok = !Directory.Exists(full) && Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (!ok) log.Warning("[WindowHost] Could not save the screenshot " + full);
+        if (!ok) Script?.ScreenshotFailed("could not save " + full);
         else log.Info("[WindowHost] Screenshot saved: " + full);
     }
 

@@ -12,7 +12,7 @@ internal static class GameProcess
         throw new InvalidOperationException("Cannot find the repository above " + AppContext.BaseDirectory);
     }
 
-    private static string Program()
+    internal static string Program()
     {
         // The test is built in the same configuration as the game, which the build put beside its project.
         var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Telvira.Platform.Services;
 using Telvira.Platform.UI;
 
 namespace Telvira.Platform.Engine;
@@ -21,8 +22,19 @@ public sealed class ScriptRunner
     private bool _releaseShift;
     private double _now;
     private (ScriptStep Step, double Deadline)? _awaiting;
+    private int _screenshotLine;
 
-    public ScriptRunner(IEnumerable<ScriptStep> steps) => _steps = steps.ToList();
+    /// <summary>A runner for the steps; a step whose words or numbers are wrong fails it at once, before anything runs.</summary>
+    public ScriptRunner(IEnumerable<ScriptStep> steps)
+    {
+        _steps = steps.ToList();
+        foreach (var step in _steps)
+        {
+            if (ScriptStepCheck.Problem(step) is not { } problem) continue;
+            Fail(2, $"script line {step.Line}: {step.Verb}: {problem}");
+            break;
+        }
+    }
 
     /// <summary>Every step has run, and the last wait, frames, press or await is over.</summary>
     public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null && !_releaseShift && _awaiting is null && _now >= _waitUntil;
@@ -92,7 +104,7 @@ public sealed class ScriptRunner
             {
                 if (Run(step, scene, host)) return;
             }
-            catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or IndexOutOfRangeException or OverflowException)
             {
                 Fail(2, $"script line {step.Line}: {step.Verb}: {e.Message}");
                 return;
@@ -132,24 +144,35 @@ public sealed class ScriptRunner
                 return true;
             }
             case "choose":
-                Widget<Dropdown>(scene, Arg(s, 0)).Choose(int.Parse(Arg(s, 1), CultureInfo.InvariantCulture));
+            {
+                var list = Widget<Dropdown>(scene, Arg(s, 0));
+                var index = int.Parse(Arg(s, 1), CultureInfo.InvariantCulture);
+                if (index >= list.options.Count) throw new ArgumentException($"{Arg(s, 0)} has no option {index}; it has {list.options.Count}");
+                list.Choose(index);
                 return false;
+            }
             case "wheel":
                 input.pointer = Widget<Widget>(scene, Arg(s, 0)).CanvasRect.Center;
                 input.wheel = Float(Arg(s, 1));
                 return true;
             case "wait":
-                _waitUntil = scene.Context.Time.time + Float(Arg(s, 0));
+                _waitUntil = scene.Context.Time.time + Seconds(Arg(s, 0));
                 return true;
             case "frames":
                 _framesLeft = int.Parse(Arg(s, 0), CultureInfo.InvariantCulture) - 1;
                 return true;
             case "clock":
                 var when = Arg(s, 0);
-                if (when.StartsWith('+')) host.MoveClock(TimeSpan.FromSeconds(Float(when[1..])));
-                else host.SetClock(DateTime.Parse(when, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal));
+                if (when.StartsWith('+'))
+                {
+                    var by = TimeSpan.FromSeconds(double.Parse(when[1..], NumberStyles.Float, CultureInfo.InvariantCulture));
+                    if (scene.Context.Clock.Now > GameDates.Latest - by) throw new ArgumentException($"{when} goes past {GameDates.Latest:yyyy-MM-dd}");
+                    host.MoveClock(by);
+                }
+                else host.SetClock(GameDates.Parse(when, out var problem) ?? throw new ArgumentException(problem));
                 return false;
             case "screenshot":
+                _screenshotLine = s.Line;
                 if (!host.TakeScreenshot(Arg(s, 0))) Messages.Add($"script line {s.Line}: no screen to take a picture of");
                 // The picture is of this frame, before any later step changes it.
                 return true;
@@ -163,7 +186,7 @@ public sealed class ScriptRunner
             case "await":
                 // Waits, frame by frame, until something outside the script (a player, a test driver) has acted.
                 NameAndText(s, 1);
-                _awaiting = (s, scene.Context.Time.time + Float(Arg(s, 0)));
+                _awaiting = (s, scene.Context.Time.time + Seconds(Arg(s, 0)));
                 return true;
             case "print":
                 Output?.WriteLine(s.Rest);
@@ -199,6 +222,9 @@ public sealed class ScriptRunner
         _releaseAt = at;
     }
 
+    /// <summary>The host could not save the picture the last screenshot step asked for: the run ends as for a bad step.</summary>
+    public void ScreenshotFailed(string reason) => Fail(2, $"script line {_screenshotLine}: screenshot: {reason}");
+
     private void Fail(int code, string message)
     {
         Messages.Add(message);
@@ -230,4 +256,6 @@ public sealed class ScriptRunner
         i < s.Args.Length ? s.Args[i] : throw new FormatException($"needs {i + 1} argument(s)");
 
     private static float Float(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static double Seconds(string s) => double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
 }

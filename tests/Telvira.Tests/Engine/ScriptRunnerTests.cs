@@ -82,4 +82,56 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(expected, host.RunScript(line + "\npress go"));
         Assert.Contains(host.Log.Messages, m => m.StartsWith("[Script] script line 1"));
     }
+
+    public static TheoryData<string, string> BadNumbers => new()
+    {
+        { "frames 99999999999", "99999999999 is not a whole number from 1 to" },
+        { "frames 0", "0 is not a whole number" },
+        { "frames 2.5", "2.5 is not a whole number" },
+        { "choose gender 99999999999", "99999999999 is not a whole number from 0" },
+        { "choose gender -1", "-1 is not a whole number" },
+        { "clock +1e30", "1e30 is outside 0 to" },
+        { "clock +NaN", "NaN is not a number" },
+        { "clock +-5", "-5 is outside" },
+        { "clock 9999-12-31T23:59:59", "outside the years 1900 to 2999" },
+        { "clock 0001-01-01T00:00:00", "outside the years 1900 to 2999" },
+        { "clock dün", "is not a date and time" },
+        { "wait 1e30", "1e30 is outside 0 to 3600" },
+        { "wait NaN", "NaN is not a number" },
+        { "wait Infinity", "Infinity is not a number" },
+        { "wait -1", "-1 is outside" },
+        { "await 1e39 name Ayşe", "1e39 is outside 0 to 3600" },
+        { "key 999", "999 is not a key" },
+        { "key Shift+Nope", "Shift+Nope is not a key" },
+        { "click NaN 5", "NaN is not a number" },
+        { "wheel gender 1e30", "1e30 is outside -100 to 100" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadNumbers))]
+    public void A_number_out_of_range_fails_the_script_before_any_step_runs(string line, string message)
+    {
+        var runner = ScriptRunner.Parse("frames 1\n\n" + line + "\nquit");
+        Assert.Equal(2, runner.ExitCode);
+        var only = Assert.Single(runner.Messages);
+        Assert.StartsWith($"script line 3: {line.Split(' ')[0]}: ", only);
+        Assert.Contains(message, only);
+
+        // And in a host: nothing of the script has run.
+        using var host = Host(out var clicks);
+        Assert.Equal(2, host.RunScript("press go\n" + line));
+        Assert.Equal(0, clicks());
+    }
+
+    [Theory]
+    [InlineData("choose gender 2", "gender has no option 2; it has 2")]
+    [InlineData("choose gender 500", "gender has no option 500")]
+    [InlineData("clock 2999-12-31T00:00:00\nclock +86400", "+86400 goes past 2999-12-31")]
+    public void A_number_the_scene_cannot_take_fails_the_script_where_it_is_reached(string lines, string message)
+    {
+        using var host = Host(out _);
+        Assert.Equal(2, host.RunScript(lines + "\nquit"));
+        Assert.Contains(host.Log.Messages, m => m.StartsWith("[Script] script line") && m.Contains(message));
+        Assert.Equal("Kadın", host.Get<Dropdown>("gender").SelectedText);
+    }
 }

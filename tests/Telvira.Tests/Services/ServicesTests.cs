@@ -21,10 +21,22 @@ public sealed class ServicesTests
     [InlineData(null, "/data/xdg", "/home/ayse", "/data/xdg/telvira")]
     [InlineData(null, "relative/xdg", "/home/ayse", "/home/ayse/.local/share/telvira")]
     [InlineData("", "", "/home/ayse", "/home/ayse/.local/share/telvira")]
+    // Written as a user means it: ~ is the home folder, a relative path starts where the game was started.
+    [InlineData("~", null, "/home/ayse", "/home/ayse")]
+    [InlineData("~/oyunlar/telvira", null, "/home/ayse", "/home/ayse/oyunlar/telvira")]
+    [InlineData("veri", null, "/home/ayse", "<cwd>/veri")]
+    [InlineData("../veri", null, "/home/ayse", "<cwd>/../veri")]
     public void The_data_folder_follows_the_override_then_XDG_then_home(string? overridden, string? xdg, string home, string expected)
     {
         var env = new Dictionary<string, string?> { ["TELVIRA_DATA_DIR"] = overridden, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, DataFolder.Resolve(k => env.GetValueOrDefault(k)));
+        Assert.Equal(Path.GetFullPath(expected.Replace("<cwd>", Environment.CurrentDirectory)), DataFolder.Resolve(k => env.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void Another_users_home_in_the_data_folder_setting_is_refused_with_a_message()
+    {
+        var e = Assert.Throws<SettingException>(() => DataFolder.Resolve(k => k == "TELVIRA_DATA_DIR" ? "~ayse/veri" : "/home/ali"));
+        Assert.Contains("TELVIRA_DATA_DIR=~ayse/veri", e.Message);
     }
 
     [Fact]
