@@ -11,6 +11,7 @@ public static class JournalCup
     public static void Capture(SymbolManager shapes, JournalEntry into)
     {
         into.angle = shapes.fortune?.gameObject.localEulerAngles.Z ?? 0;
+        into.cupVariant = shapes.CupVariant;
         into.shapes.Clear();
         Add(into, "letter", shapes.letter);
         Add(into, "number", shapes.number);
@@ -30,6 +31,7 @@ public static class JournalCup
         Put(shapes.letter, shapes.letters, entry, "letter");
         Put(shapes.number, shapes.numbers, entry, "number");
         Put(shapes.symbol, shapes.symbols, entry, "symbol");
+        shapes.ShowCup(entry.cupVariant);
         if (shapes.fortune is not null) shapes.fortune.gameObject.localEulerAngles = new Vector3(0, 0, entry.angle);
     }
 

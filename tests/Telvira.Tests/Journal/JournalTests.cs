@@ -43,14 +43,14 @@ public sealed class JournalTests : IDisposable
 
     private string Screen => UIScreenController.Instance!.currentUIScreen!.id;
 
-    private sealed record Cup(string Text, (string?, Vector3)[] Shapes, float Angle);
+    private sealed record Cup(string Text, (string?, Vector3)[] Shapes, float Angle, int Variant);
 
     private static Cup CupOnScreen(GameHost game)
     {
         var m = SymbolManager.Instance!;
         return new Cup(game.Controller.fortuneText!.text,
             [(m.letter!.sprite?.name, m.letter.gameObject.localPosition), (m.number!.sprite?.name, m.number.gameObject.localPosition), (m.symbol!.sprite?.name, m.symbol.gameObject.localPosition)],
-            m.fortune!.gameObject.localEulerAngles.Z);
+            m.fortune!.gameObject.localEulerAngles.Z, m.CupVariant);
     }
 
     // Asks for a fortune through the form, lets the wait pass, opens it and returns to the main screen.
@@ -112,7 +112,7 @@ public sealed class JournalTests : IDisposable
         Host.Press("showSymbolsButton");
         Host.Wait(1);
         Assert.Equal(mehmet.Shapes, CupOnScreen(_game).Shapes);
-        Assert.Equal(mehmet.Angle, CupOnScreen(_game).Angle);
+        Assert.Equal((mehmet.Angle, mehmet.Variant, mehmet.Variant), (CupOnScreen(_game).Angle, CupOnScreen(_game).Variant, int.Parse(SymbolManager.Instance!.fortune!.sprite!.name[3..])));
 
         Host.PressKey(Key.Escape);
         Host.Wait(1);
@@ -135,7 +135,7 @@ public sealed class JournalTests : IDisposable
     }
 
     private static string Line(string name, string date, string text) =>
-        $$"""{"date":"{{date}}","isim":"{{name}}","dogumYili":1996,"cinsiyet":0,"iliskiDurumu":1,"text":"{{text}}","angle":30,"cupVariant":0,"shapes":[{"kind":"letter","picture":"a","x":-200,"y":-150},{"kind":"number","picture":"7","x":0,"y":10},{"kind":"symbol","picture":"kedi","x":200,"y":150}]}""";
+        $$"""{"date":"{{date}}","isim":"{{name}}","dogumYili":1996,"cinsiyet":0,"iliskiDurumu":1,"text":"{{text}}","angle":30,"cupVariant":4,"shapes":[{"kind":"letter","picture":"a","x":-200,"y":-150},{"kind":"number","picture":"7","x":0,"y":10},{"kind":"symbol","picture":"kedi","x":200,"y":150}]}""";
 
     [Fact]
     public void Unreadable_lines_are_skipped_and_kept_through_appends_and_deletes()
@@ -242,5 +242,6 @@ public sealed class JournalTests : IDisposable
         Host.Wait(1);
         Assert.Equal("fortune", Screen);
         Assert.Equal("Fal numarası 37.", _game.Controller.fortuneText!.text);
+        Assert.Equal((4, 30f), (SymbolManager.Instance!.CupVariant, SymbolManager.Instance.fortune!.gameObject.localEulerAngles.Z));
     }
 }
