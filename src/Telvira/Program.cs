@@ -92,6 +92,10 @@ var ads = new AdNetwork(adSettings);
 var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")),
     notifications, web, ads);
 var scene = new Scene(context);
+using var speech = EspeakSpeech.FromSearchPath(Environment.GetEnvironmentVariable, log);
+context.Speech = speech;
+using var sound = new RaylibSoundPlayer(log, Environment.GetEnvironmentVariable);
+context.Sound = sound;
 
 int exitCode;
 FontSet? fonts = null;
@@ -100,8 +104,11 @@ try
     fonts = new FontSet(bodyFont, titleFont);
     scene.Canvas.TextMeasurer = fonts;
     using var textures = new TextureCache();
+    var sharing = new DesktopSharing(new CardPainter(fonts, textures),
+        () => PicturesFolder.Resolve(new ProcessRunner(Environment.GetEnvironmentVariable), Environment.GetEnvironmentVariable), log);
+    context.Sharing = sharing;
     GameScene.Build(scene);
-    var host = new WindowHost(scene, fonts, textures, clock, log, script) { ReportFrameStats = options.FrameStats };
+    var host = new WindowHost(scene, fonts, textures, clock, log, script) { ReportFrameStats = options.FrameStats, Sharing = sharing };
     exitCode = host.Run();
     scene.Teardown();
 }

@@ -52,6 +52,9 @@ internal sealed class WindowHost
 
     private ScriptRunner? Script => _driver.Script;
 
+    /// <summary>Cards asked for during a frame are drawn after it, outside the window's own drawing.</summary>
+    public DesktopSharing? Sharing { get; init; }
+
     /// <summary>Frame statistics over the run, printed at exit when asked for.</summary>
     public bool ReportFrameStats { get; init; }
 
@@ -81,6 +84,7 @@ internal sealed class WindowHost
             stats.Add(Stopwatch.GetElapsedTime(frameStart), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             Raylib.EndDrawing();
             TakePendingScreenshot();
+            Sharing?.SavePending();
             if (quitting) break;
             if (firstFrame)
             {

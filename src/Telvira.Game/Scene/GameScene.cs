@@ -45,7 +45,10 @@ public static partial class GameScene
         var detail = BuildFortune(scene, fc);
         var (shapes, symbolManager, localAd) = BuildShapes(scene);
         var waiting = BuildWaiting(scene);
-        BuildJournal(scene, main, fc, symbolManager);
+        // The journal's list is built after the main screen's other controls, so it covers them when open.
+        BuildSounds(scene, main, fc);
+        var (journal, _) = BuildJournal(scene, main, fc, symbolManager);
+        BuildShareBar(scene, detail, journal, symbolManager);
         // Drawn in this order, so the rate prompt's dim lies over the connection notice.
         BuildConnectionNotice(scene, fc);
         BuildRatePrompt(scene, fc);
@@ -204,8 +207,9 @@ public static partial class GameScene
     {
         var screen = Screen<UIFortuneDetail>(scene, UIScreenController.FortuneScreenId);
         var root = Title(scene, screen.gameObject, "Falın", "Fincanında gördüklerimizi senin için yazdık.");
-        var card = Card(scene, "fortuneCard", root, 370, 960, 1100);
-        var text = TextLine(scene, "fortuneText", card, "", 50, 860, 1000, 46, Theme.Cream, TextAlign.Left);
+        // The card leaves room below it for the sharing row.
+        var card = Card(scene, "fortuneCard", root, 370, 960, 940);
+        var text = TextLine(scene, "fortuneText", card, "", 50, 860, 840, 46, Theme.Cream, TextAlign.Left);
         text.verticalAlignment = VerticalAlign.Top;
         text.lineSpacing = 1.45f;
         text.scrollable = true;

@@ -57,4 +57,16 @@ public sealed class SceneContext
 
     /// <summary>The advertising network; none when the game runs without adverts.</summary>
     public AdNetwork? Ads { get; }
+
+    // What a desktop may lack: each starts as the honest absence (no clipboard, no voice, silence), and the host
+    // puts its own in before the first frame, when the game first reads them.
+
+    /// <summary>Clipboard and picture cards; by default neither exists.</summary>
+    public ISharing Sharing { get; set; } = new NoSharing();
+
+    /// <summary>Reading aloud; by default there is no voice.</summary>
+    public ISpeech Speech { get; set; } = new NoSpeech();
+
+    /// <summary>Sound; by default silent.</summary>
+    public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
 }

@@ -1,0 +1,36 @@
+using Telvira.Game.Journal;
+using Telvira.Game.Screens;
+using Telvira.Game.Sharing;
+using Telvira.Game.Symbols;
+using static Telvira.Game.Scene.UiFactory;
+using SceneGraph = Telvira.Platform.Engine.Scene;
+
+namespace Telvira.Game.Scene;
+
+public static partial class GameScene
+{
+    private const float ShareRowY = 1330;
+
+    // Copy, picture card and reading aloud, in one row under the fortune's card, with a line for what happened.
+    private static FortuneShareBar BuildShareBar(SceneGraph scene, UIFortuneDetail detail, FortuneJournal journal, SymbolManager shapes)
+    {
+        var root = detail.gameObject;
+        var style = Theme.SecondaryButton().Sized(38);
+        var copy = Button(scene, "copyButton", root, "Kopyala", ShareRowY, 250, 100, style);
+        var card = Button(scene, "saveCardButton", root, "Resim olarak kaydet", ShareRowY, 400, 100, Theme.SecondaryButton().Sized(38));
+        var speak = Button(scene, "speakButton", root, FortuneShareBar.SpeakText, ShareRowY, 250, 100, Theme.SecondaryButton().Sized(38));
+        var status = TextLine(scene, "shareStatusText", root, "", ShareRowY + 106, 960, 72, 28, Theme.CreamDim);
+        status.lineSpacing = 1.2f;
+        return scene.CreateObject("FortuneShareBar").AddComponent(new FortuneShareBar
+        {
+            journal = journal,
+            symbolManager = shapes,
+            copyButton = copy,
+            cardButton = card,
+            speakButton = speak,
+            statusText = status,
+            threeAcross = [-355, 0, 355],
+            twoAcross = [-215, 140],
+        });
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using Telvira.Game.Journal;
+using Telvira.Game.Screens;
+using Telvira.Game.Symbols;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+
+namespace Telvira.Game.Sharing;
+
+/// <summary>The fortune screen's sharing row: copy the fortune, save it as a picture card, read it aloud.</summary>
+public sealed class FortuneShareBar : Component
+{
+    public const string SpeakText = "Sesli oku";
+    public const string StopText = "Durdur";
+
+    public FortuneJournal? journal;
+    public SymbolManager? symbolManager;
+    public Button? copyButton;
+    public Button? cardButton;
+    public Button? speakButton;
+    public TextWidget? statusText;
+
+    /// <summary>Centre x of each control when all three are shown, and of the two when there is no voice.</summary>
+    public float[] threeAcross = [];
+    public float[] twoAcross = [];
+
+    private bool _onScreen;
+    private bool _speakingShown;
+    private TextWidget? _speakLabel;
+
+    private ISpeech Speech => Context.Speech;
+
+    public override void Awake()
+    {
+        if (copyButton is not null) copyButton.onClick += Copy;
+        if (cardButton is not null) cardButton.onClick += SaveCard;
+        if (speakButton is not null) speakButton.onClick += ToggleSpeech;
+    }
+
+    public override void Start()
+    {
+        _speakLabel = speakButton?.gameObject.Children.Count > 0 ? speakButton.gameObject.Children[0].GetComponent<TextWidget>() : null;
+        // Without a voice the control is not offered at all.
+        var speech = Speech.Available;
+        speakButton?.gameObject.SetActive(speech);
+        var xs = speech ? threeAcross : twoAcross;
+        Button?[] shown = speech ? [copyButton, cardButton, speakButton] : [copyButton, cardButton];
+        for (var i = 0; i < shown.Length && i < xs.Length; i++)
+            if (shown[i] is { } b) b.rectTransform.anchoredPosition = new Vector2(xs[i], b.rectTransform.anchoredPosition.Y);
+    }
+
+    private JournalEntry? Shown => journal?.Current;
+
+    public override void Update()
+    {
+        var onScreen = UIScreenController.Exists() && UIScreenController.Instance?.currentUIScreen?.id == UIScreenController.FortuneScreenId;
+        if (onScreen != _onScreen)
+        {
+            _onScreen = onScreen;
+            // Leaving the fortune ends its reading and its message; coming back finds the row fresh.
+            if (!onScreen) Speech.Stop();
+            SetStatus("");
+            var has = Shown is not null;
+            if (copyButton is not null) copyButton.interactable = has;
+            if (cardButton is not null) cardButton.interactable = has;
+            if (speakButton is not null) speakButton.interactable = has;
+        }
+        var speaking = Speech.Speaking;
+        if (speaking != _speakingShown)
+        {
+            _speakingShown = speaking;
+            if (_speakLabel is not null) _speakLabel.text = speaking ? StopText : SpeakText;
+        }
+    }
+
+    public void Copy()
+    {
+        if (Shown is not { } entry) return;
+        SetStatus(Context.Sharing.CopyText(JournalText.Shared(entry))
+            ? "Falın, tarihiyle birlikte panoya kopyalandı."
+            : "Pano kullanılamıyor; falın kopyalanamadı.");
+    }
+
+    public void SaveCard()
+    {
+        if (Shown is not { } entry) return;
+        SetStatus("Resim hazırlanıyor…");
+        Context.Sharing.SaveCard(Card(entry), result => SetStatus(result.Saved
+            ? "Resim kaydedildi: " + result.Path
+            : "Resim kaydedilemedi: " + result.Error));
+    }
+
+    public void ToggleSpeech()
+    {
+        if (Speech.Speaking)
+        {
+            Speech.Stop();
+            return;
+        }
+        if (Shown is { } entry) Speech.Speak(entry.text);
+    }
+
+    private void SetStatus(string text)
+    {
+        if (statusText is not null && statusText.text != text) statusText.text = text;
+    }
+
+    /// <summary>The picture card of a kept fortune: its cup with the shapes where they lay, whom it was for, when, and the text.</summary>
+    public PictureCard Card(JournalEntry entry)
+    {
+        var shapes = symbolManager ?? SymbolManager.Instance;
+        var laid = new List<CardShape>();
+        Sprite? cup = null;
+        if (shapes is not null)
+        {
+            cup = shapes.cups.Length > 0 ? shapes.cups[(entry.cupVariant % shapes.cups.Length + shapes.cups.Length) % shapes.cups.Length] : shapes.fortune?.sprite;
+            foreach (var s in entry.shapes)
+            {
+                var pictures = s.kind switch { "letter" => shapes.letters, "number" => shapes.numbers, _ => shapes.symbols };
+                if (JournalCup.Find(pictures, s.picture) is { } sprite) laid.Add(new CardShape(sprite, s.x, s.y));
+            }
+        }
+        return new PictureCard
+        {
+            Title = "Telvira",
+            Name = entry.isim,
+            Date = JournalText.Date(entry.date),
+            Text = entry.text,
+            Cup = cup,
+            CupAngle = entry.angle,
+            CupSize = shapes?.fortune?.gameObject.Rect?.sizeDelta.X ?? 900,
+            ShapeSize = shapes?.letter?.gameObject.Rect?.sizeDelta.X ?? 190,
+            Shapes = laid,
+            FileStem = "telvira-fal-" + entry.date.ToString("yyyy-MM-dd-HHmm", CultureInfo.InvariantCulture),
+        };
+    }
+}

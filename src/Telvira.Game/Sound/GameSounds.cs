@@ -1,0 +1,85 @@
+using Telvira.Game.Flow;
+using Telvira.Game.Screens;
+using Telvira.Platform.Engine;
+using Telvira.Platform.UI;
+
+namespace Telvira.Game.Sound;
+
+/// <summary>
+/// Plays the game's sounds at the moments they belong to: coffee poured at a request, a page turned between screens,
+/// a chime when the fortune is ready and a cup set down when it is opened. The main screen's toggle turns them off.
+/// </summary>
+public sealed class GameSounds : Component
+{
+    public FortuneController? fortuneController;
+    public Toggle? soundToggle;
+    public SceneObject? readyPanel;
+
+    private string? _screen;
+    private bool _ready;
+    private bool _turnHeard;
+
+    public bool SoundOn { get; private set; } = true;
+
+    public override void Awake()
+    {
+        SoundOn = SoundSettings.LoadSoundOn(Context.DataFolder, Log);
+        if (soundToggle is not null)
+        {
+            soundToggle.SetIsOnWithoutNotify(SoundOn);
+            soundToggle.onValueChanged += SetSoundOn;
+        }
+        if (fortuneController is not null) fortuneController.FortuneRevealed += OnRevealed;
+    }
+
+    public override void Start()
+    {
+        foreach (var name in SoundBank.Names) Context.Sound.Load(name, SoundBank.Make(name), SoundBank.SampleRate);
+    }
+
+    public override void OnDestroy()
+    {
+        if (fortuneController is not null) fortuneController.FortuneRevealed -= OnRevealed;
+    }
+
+    public void SetSoundOn(bool on)
+    {
+        if (on == SoundOn) return;
+        SoundOn = on;
+        SoundSettings.SaveSoundOn(Context.DataFolder, on, Log);
+    }
+
+    /// <summary>The request was made: coffee is poured, and that stands for this screen change's page turn.</summary>
+    public void OnRequest()
+    {
+        Play(SoundBank.Pour);
+        _turnHeard = true;
+    }
+
+    private void OnRevealed()
+    {
+        Play(SoundBank.CupOnSaucer);
+        _turnHeard = true;
+    }
+
+    private void Play(string name)
+    {
+        if (SoundOn) Context.Sound.Play(name);
+    }
+
+    public override void Update()
+    {
+        var current = UIScreenController.Exists() ? UIScreenController.Instance?.currentUIScreen?.id : null;
+        if (current != _screen)
+        {
+            // The first screen of a run is no turn of a page.
+            if (_screen is not null && !_turnHeard) Play(SoundBank.PageTurn);
+            _screen = current;
+        }
+        _turnHeard = false;
+
+        var ready = readyPanel is { activeInHierarchy: true } && current == UIScreenController.PreviewScreenId;
+        if (ready && !_ready) Play(SoundBank.Chime);
+        _ready = ready;
+    }
+}
