@@ -1,0 +1,48 @@
+using Telvira.Tests.Notifications;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Sharing;
+
+public sealed class CardFilesTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private string Written(string content)
+    {
+        var path = _dir.File(Guid.NewGuid().ToString("N") + ".tmp.png");
+        File.WriteAllText(path, content);
+        return path;
+    }
+
+    [Fact]
+    public void A_card_never_replaces_an_earlier_one()
+    {
+        var folder = _dir.File("Resimler");
+        var first = CardFiles.Place(Written("ilk"), folder, "telvira-fal-2026-12-23-1002");
+        var second = CardFiles.Place(Written("ikinci"), folder, "telvira-fal-2026-12-23-1002");
+        File.WriteAllText(Path.Combine(folder, "telvira-fal-2026-12-23-1002-3.png"), "elle konmuş");
+        var fourth = CardFiles.Place(Written("dördüncü"), folder, "telvira-fal-2026-12-23-1002");
+
+        Assert.Equal(Path.Combine(folder, "telvira-fal-2026-12-23-1002.png"), first);
+        Assert.Equal(Path.Combine(folder, "telvira-fal-2026-12-23-1002-2.png"), second);
+        Assert.Equal(Path.Combine(folder, "telvira-fal-2026-12-23-1002-4.png"), fourth);
+        Assert.Equal(["ilk", "ikinci", "elle konmuş", "dördüncü"], new[] { first, second, Path.Combine(folder, "telvira-fal-2026-12-23-1002-3.png"), fourth }.Select(File.ReadAllText));
+    }
+
+    [Theory]
+    [InlineData(true, "/home/ayse/Resimler\n", "/home/ayse/Resimler")]
+    [InlineData(true, "/home/ayse\n", "/home/ayse/Pictures")]   // the tool's answer when no folder is set
+    [InlineData(true, "/home/ayse/\n", "/home/ayse/Pictures")]
+    [InlineData(true, "\n", "/home/ayse/Pictures")]
+    [InlineData(true, "Resimler\n", "/home/ayse/Pictures")]
+    [InlineData(false, "", "/home/ayse/Pictures")]
+    public void The_pictures_folder_comes_from_xdg_user_dir_else_home_pictures(bool installed, string answer, string expected)
+    {
+        var runner = new FakeProcessRunner();
+        if (installed) runner.Installed["xdg-user-dir"] = "/usr/bin/xdg-user-dir";
+        runner.Answer = (_, args) => new ProcessResult(true, false, 0, args is ["PICTURES"] ? answer : "", "");
+        Assert.Equal(expected, PicturesFolder.Resolve(runner, k => k == "HOME" ? "/home/ayse" : null));
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Telvira.Platform.Services;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Sharing;
+
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+public sealed class EspeakSpeechTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    // A stand-in espeak-ng that records its arguments and its whole input, then reads "aloud" until it is killed.
+    private string FakeEspeak(string afterInput = "exec sleep 60")
+    {
+        var bin = Directory.CreateDirectory(_dir.File("bin")).FullName;
+        var path = Path.Combine(bin, "espeak-ng");
+        File.WriteAllText(path, $"""
+            #!/bin/sh
+            printf '%s\n' "$@" > "{_dir.File("args")}"
+            cat > "{_dir.File("stdin")}"
+            echo $$ > "{_dir.File("pid.tmp")}" && mv "{_dir.File("pid.tmp")}" "{_dir.File("pid")}"
+            {afterInput}
+            """);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return bin;
+    }
+
+    private static void WaitFor(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) Assert.Fail("Timed out waiting for " + what);
+            Thread.Sleep(20);
+        }
+    }
+
+    private static bool Running(int pid) =>
+        File.Exists($"/proc/{pid}/stat") && File.ReadAllText($"/proc/{pid}/stat").Split(' ')[2] is not "Z" and not "X";
+
+    [Fact]
+    public void The_whole_text_goes_in_on_standard_input_and_stop_ends_that_process()
+    {
+        var bin = FakeEspeak();
+        using var speech = EspeakSpeech.FromSearchPath(k => k == "PATH" ? bin : null, new MemoryLog());
+        Assert.True(speech.Available);
+        // Longer than a pipe holds, with Turkish letters and a quote a shell would choke on.
+        var text = string.Concat(Enumerable.Repeat("Falında \"ığdır\" şehri ve ÇÖĞÜŞİ harfleri görünüyor; ", 2000));
+        speech.Speak(text);
+        Assert.True(speech.Speaking);
+
+        WaitFor(() => File.Exists(_dir.File("pid")), "the fake to read its input");
+        Assert.Equal(["-v", "tr", "-b", "1"], File.ReadAllLines(_dir.File("args")));
+        Assert.Equal(text, File.ReadAllText(_dir.File("stdin")));
+        var pid = int.Parse(File.ReadAllText(_dir.File("pid")));
+        Assert.Equal(pid, speech.ProcessId);
+        Assert.True(Running(pid));
+
+        speech.Stop();
+        Assert.False(speech.Speaking);
+        WaitFor(() => !Running(pid), "the reading to end");
+    }
+
+    [Fact]
+    public void A_reading_that_ends_by_itself_is_no_longer_speaking_and_a_missing_program_hides_the_voice()
+    {
+        var bin = FakeEspeak(afterInput: "exit 0");
+        using var speech = EspeakSpeech.FromSearchPath(k => k == "PATH" ? bin : null, new MemoryLog());
+        speech.Speak("Kısa bir fal.");
+        WaitFor(() => !speech.Speaking, "the reading to finish");
+        Assert.Equal("Kısa bir fal.", File.ReadAllText(_dir.File("stdin")));
+
+        using var none = EspeakSpeech.FromSearchPath(k => k == "PATH" ? _dir.File("nowhere") : null, new MemoryLog());
+        Assert.False(none.Available);
+        none.Speak("Hiçbir şey.");
+        Assert.False(none.Speaking);
+    }
+
+    [Fact]
+    public async Task The_installed_espeak_ng_has_a_Turkish_voice()
+    {
+        var program = new ProcessRunner(Environment.GetEnvironmentVariable).FindExecutable("espeak-ng");
+        if (program is null)
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must install espeak-ng.");
+            Assert.Skip("espeak-ng is not installed here.");
+        }
+        var result = await new ProcessRunner(Environment.GetEnvironmentVariable).RunAsync(program, ["--voices=tr"], TimeSpan.FromSeconds(20));
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Contains(result.Output.Split('\n').Skip(1), line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, "tr", ..]);
+    }
+}

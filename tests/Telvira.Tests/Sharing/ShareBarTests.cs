@@ -1,0 +1,124 @@
+using Telvira.Game.Screens;
+using Telvira.Game.Symbols;
+using Telvira.Platform.Engine;
+using Telvira.Platform.UI;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Sharing;
+
+[Collection(SceneCollection.Name)]
+public sealed class ShareBarTests : IDisposable
+{
+    private readonly GameHost _game = new(new DateTime(2026, 12, 23, 10, 0, 0));
+    private readonly RecordingSharing _sharing = new();
+    private readonly RecordingSpeech _speech = new();
+
+    public ShareBarTests()
+    {
+        _game.Host.Scene.Context.Sharing = _sharing;
+        _game.Host.Scene.Context.Speech = _speech;
+        _game.Host.Step();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private HeadlessHost Host => _game.Host;
+
+    private string Status => Host.Get<TextWidget>("shareStatusText").text;
+
+    private void Reveal(string name)
+    {
+        _game.Controller.isimInput!.text = name;
+        Host.Press("falBakButton");
+        Host.Wait(1);
+        Host.Clock.Advance(TimeSpan.FromSeconds(121));
+        Host.Step();
+        Host.Press("falSonucuButton");
+        Host.Wait(1);
+        Assert.Equal("fortune", UIScreenController.Instance!.currentUIScreen!.id);
+    }
+
+    [Fact]
+    public void Copy_puts_the_dated_fortune_on_the_clipboard_and_the_card_carries_the_cup_as_it_lies()
+    {
+        Reveal("Ayşe");
+        var text = _game.Controller.fortuneText!.text;
+        Host.Press("copyButton");
+        var copied = Assert.Single(_sharing.Copied);
+        Assert.StartsWith("Telvira falı, 23 Aralık 2026, 10:02 (Ayşe)\n\n", copied);
+        Assert.EndsWith(text, copied);
+        Assert.Equal("Falın, tarihiyle birlikte panoya kopyalandı.", Status);
+
+        Host.Press("saveCardButton");
+        var card = Assert.Single(_sharing.Cards);
+        Assert.Equal(("Ayşe", "23 Aralık 2026, 10:02", text, "telvira-fal-2026-12-23-1002"), (card.Name, card.Date, card.Text, card.FileStem));
+        var m = SymbolManager.Instance!;
+        Assert.Same(m.fortune!.sprite, card.Cup);
+        Assert.Equal(m.fortune.gameObject.localEulerAngles.Z, card.CupAngle);
+        Assert.Equal(
+            new[] { m.letter!, m.number!, m.symbol! }.Select(p => (p.sprite!.name, p.gameObject.localPosition.X, p.gameObject.localPosition.Y)),
+            card.Shapes.Select(s => (s.Sprite.name, s.X, s.Y)));
+        Assert.Equal("Resim kaydedildi: /resimler/telvira-fal-2026-12-23-1002-1.png", Status);
+
+        // The message belongs to this visit of the screen.
+        Host.Press("showSymbolsButton");
+        Host.Wait(1);
+        Host.Press("symbolsBackButton");
+        Host.Wait(1);
+        Assert.Equal("", Status);
+    }
+
+    [Fact]
+    public void Reading_aloud_toggles_and_ends_when_the_fortune_screen_is_left()
+    {
+        Reveal("Ayşe");
+        var label = Host.Get<TextWidget>("speakButtonLabel");
+        Assert.Equal("Sesli oku", label.text);
+        Host.Press("speakButton");
+        Assert.Equal(_game.Controller.fortuneText!.text, Assert.Single(_speech.Spoken));
+        Assert.Equal("Durdur", label.text);
+        Host.Press("speakButton");
+        Assert.False(_speech.Speaking);
+        Assert.Equal("Sesli oku", label.text);
+
+        // A reading that ends by itself gives the control back.
+        Host.Press("speakButton");
+        _speech.Finish();
+        Host.Step();
+        Assert.Equal("Sesli oku", label.text);
+
+        Host.Press("speakButton");
+        Host.Press("showSymbolsButton");
+        Host.Step();
+        Assert.False(_speech.Speaking);
+        Assert.Equal(2, _speech.Stops);
+    }
+
+    [Fact]
+    public void A_rejected_name_offers_nothing_to_share()
+    {
+        Reveal("A");
+        Host.Press("copyButton");
+        Host.Press("saveCardButton");
+        Host.Press("speakButton");
+        Assert.Empty(_sharing.Copied);
+        Assert.Empty(_sharing.Cards);
+        Assert.Empty(_speech.Spoken);
+    }
+}
+
+[Collection(SceneCollection.Name)]
+public sealed class ShareBarWithoutVoiceTests
+{
+    [Fact]
+    public void Without_a_voice_there_is_no_reading_control_and_the_other_two_are_centred()
+    {
+        using var game = new GameHost(new DateTime(2026, 12, 23, 10, 0, 0));
+        game.Host.Step();
+        Assert.False(game.Host.Scene.Find("speakButton")!.activeSelf);
+        var copy = game.Host.Get<Button>("copyButton").CanvasRect;
+        var card = game.Host.Get<Button>("saveCardButton").CanvasRect;
+        var screen = UIScreenController.Instance!.GetScreenInfo("fortune")!.RectT.GetCanvasRect();
+        Assert.Equal(copy.X - screen.X, screen.Right - card.Right, 1);
+    }
+}
