@@ -1,4 +1,3 @@
-using Telvira.Tests.Notifications;
 using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Sharing;
@@ -40,9 +39,21 @@ public sealed class CardFilesTests : IDisposable
     [InlineData(false, "", "/home/ayse/Pictures")]
     public void The_pictures_folder_comes_from_xdg_user_dir_else_home_pictures(bool installed, string answer, string expected)
     {
-        var runner = new FakeProcessRunner();
-        if (installed) runner.Installed["xdg-user-dir"] = "/usr/bin/xdg-user-dir";
-        runner.Answer = (_, args) => new ProcessResult(true, false, 0, args is ["PICTURES"] ? answer : "", "");
+        var runner = new UserDirTool(installed, answer);
         Assert.Equal(expected, PicturesFolder.Resolve(runner, k => k == "HOME" ? "/home/ayse" : null));
+        Assert.Equal(installed ? ["PICTURES"] : [], runner.Asked);
+    }
+
+    private sealed class UserDirTool(bool installed, string answer) : IProcessRunner
+    {
+        public string[] Asked { get; private set; } = [];
+
+        public string? FindExecutable(string name) => installed && name == "xdg-user-dir" ? "/usr/bin/xdg-user-dir" : null;
+
+        public Task<ProcessResult> RunAsync(string path, IReadOnlyList<string> arguments, TimeSpan timeout)
+        {
+            Asked = [.. arguments];
+            return Task.FromResult(new ProcessResult(true, false, 0, answer, ""));
+        }
     }
 }

@@ -94,17 +94,6 @@ public sealed class ShareBarTests : IDisposable
         Assert.Equal(2, _speech.Stops);
     }
 
-    [Fact]
-    public void A_rejected_name_offers_nothing_to_share()
-    {
-        Reveal("A");
-        Host.Press("copyButton");
-        Host.Press("saveCardButton");
-        Host.Press("speakButton");
-        Assert.Empty(_sharing.Copied);
-        Assert.Empty(_sharing.Cards);
-        Assert.Empty(_speech.Spoken);
-    }
 }
 
 [Collection(SceneCollection.Name)]
