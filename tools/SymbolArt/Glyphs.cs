@@ -5,10 +5,10 @@ namespace SymbolArt;
 /// <summary>Letters and digits as grounds, each a little tilted and skewed as if traced by hand.</summary>
 public static class Glyphs
 {
-    // The Turkish alphabet plus w, lower case.
+    // The Turkish alphabet plus w, lower case. No ğ: no name begins with it, so a reading of it could never come true.
     public static readonly string[] LetterNames =
     [
-        "a", "b", "c", "ç", "d", "e", "f", "g", "ğ", "h", "ı", "i", "j", "k", "l",
+        "a", "b", "c", "ç", "d", "e", "f", "g", "h", "ı", "i", "j", "k", "l",
         "m", "n", "o", "ö", "p", "r", "s", "ş", "t", "u", "ü", "v", "w", "y", "z",
     ];
 
@@ -19,8 +19,9 @@ public static class Glyphs
 
     public static IEnumerable<Picture> Letters() => LetterNames.Select(l => Make("symbols/letter/" + l, l));
 
+    // 1 to 9: a 0 would read "within 0 days".
     public static IEnumerable<Picture> Numbers() =>
-        Enumerable.Range(0, 10).Select(d => Make("symbols/number/" + d, d.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Enumerable.Range(1, 9).Select(d => Make("symbols/number/" + d, d.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
     private static Picture Make(string path, string text) =>
         new(path, () => Grounds.Render(path, canvas => DrawGlyph(canvas, path, text)));

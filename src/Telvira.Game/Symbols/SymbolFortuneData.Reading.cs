@@ -6,15 +6,15 @@ public static partial class SymbolFortuneData
 {
     public static List<string> getSembolIfadeleriBaslangicIfadeleri() =>
     [
-        "Falındaki şekillere bakalım <canımcığım>.",
-        "Şimdi de falındaki şekillere bakalım <canımcığım>.",
-        "Şimdi de falında oluşan şekillere bakalım <canımcığım>.",
-        "Falında oluşan şekillere bakalım <canımcığım>.",
-        "Falında oluşan şekillere göz atalım <canımcığım>.",
-        "Falında ne şekiller var göz atalım <canımcığım>.",
-        "Falındaki şekillerin anlamlarına bakalım <canımcığım>.",
-        "Biraz da falındaki şekillere bakalım <canımcığım>.",
-        "Biraz da falında görünen şekillere bakalım <canımcığım>.",
+        "Falındaki şekillere bakalım, <canımcığım>.",
+        "Şimdi de falındaki şekillere bakalım, <canımcığım>.",
+        "Şimdi de falında oluşan şekillere bakalım, <canımcığım>.",
+        "Falında oluşan şekillere bakalım, <canımcığım>.",
+        "Falında oluşan şekillere göz atalım, <canımcığım>.",
+        "Falında ne şekiller var, bir göz atalım, <canımcığım>.",
+        "Falındaki şekillerin anlamlarına bakalım, <canımcığım>.",
+        "Biraz da falındaki şekillere bakalım, <canımcığım>.",
+        "Biraz da falında görünen şekillere bakalım, <canımcığım>.",
     ];
 
     public static string getRandomSembolIfadeleriBaslangicIfadesi(IRandomSource random)

@@ -112,7 +112,7 @@ public static partial class SymbolFortuneData
             case "kova" or "burc_kova": Burc(t, "Kova burcu sembolü", "Kova", "burcundan olan", harf, rakam); break;
             case "burc_oglak": Burc(t, "Oğlak burcu sembolü", "Oğlak", "burcu olan", harf, rakam); break;
             case "burc_terazi": Burc(t, "Terazi burcu sembolü", "Terazi", "burcu olan", harf, rakam); break;
-            case "yay" or "burc_yay": Burc(t, "Yay burcu sembolü", "Yay", "burcun olan", harf, rakam); break;
+            case "yay" or "burc_yay": Burc(t, "Yay burcu sembolü", "Yay", "burcu olan", harf, rakam); break;
             case "yengec" or "burc_yengec": Burc(t, "Yengeç burcu sembolü", "Yengeç", "burcu olan", harf, rakam); break;
             case "balik" or "balik3": Balik(t, harf, rakam); break;
             case "boga": Boga(t, harf, rakam); break;
@@ -131,17 +131,17 @@ public static partial class SymbolFortuneData
     // One pattern serves every sign; only the opening sentence's wording of the sign differs for some.
     private static void Burc(List<FalBilgisi> t, string resim, string burc, string ilkCumleBurcOlan, string harf, string rakam)
     {
-        t.Add(Plain($"<Falında> {resim} görünüyor. Bu {burc} {ilkCumleBurcOlan} birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor."));
-        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve isminde {harf} harfi geçen birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor."));
-        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor."));
-        t.Add(WithBoth($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile {rakam} gün içinde bir ilişkin olacağını işaret ediyor."));
+        t.Add(Plain($"<Falında> {resim} görünüyor. Bu {burc} {ilkCumleBurcOlan} birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor."));
+        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve isminde {harf} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor."));
+        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor."));
+        t.Add(WithBoth($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile {rakam} gün içinde bir ilişkin olacağına işaret ediyor."));
     }
 
     private static void BurcIkizler(List<FalBilgisi> t, int durum, string harf, string rakam)
     {
         Burc(t, "İkizler burcu sembolü", "İkizler", "burcu olan", harf, rakam);
         if (durum == 3)
-            t.Add(Plain("<Falında> İkizler burcu sembolü görünüyor. Bu ikiz bebeğe sahip olabileceğini işaret ediyor."));
+            t.Add(Plain("<Falında> İkizler burcu sembolü görünüyor. Bu ikiz bebeğe sahip olabileceğine işaret ediyor."));
     }
 
     private static void Balik(List<FalBilgisi> t, string harf, string rakam)

@@ -13,7 +13,7 @@ public static partial class SymbolFortuneData
         t.Add(Plain("<Falında> bir telefon ahizesi görünüyor. Bu uzun zamandır haber alamadığın birinden beklenmedik bir telefon geleceği anlamına gelir."));
         t.Add(WithLetter($"<Falında> bir telefon ahizesi ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinden sevindirici bir haber alacağını gösteriyor."));
         t.Add(WithLetter($"<Falında> bir telefon ahizesi ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisiyle yapacağın bir konuşmanın sana çok iyi geleceği anlamına gelir."));
-        t.Add(WithBoth($"<Falında> bir telefon ahizesi ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin seni {rakam} gün içinde arayacağını işaret ediyor."));
+        t.Add(WithBoth($"<Falında> bir telefon ahizesi ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin seni {rakam} gün içinde arayacağına işaret ediyor."));
         t.Add(WithBoth($"<Falında> bir telefon ahizesi ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisinden {rakam} gün içinde önemli bir telefon alacağın anlamına gelir."));
     }
 
@@ -49,9 +49,9 @@ public static partial class SymbolFortuneData
 
     private static void AskUcgeni(List<FalBilgisi> t, string harf)
     {
-        t.Add(Plain("<Falında> bir aşk üçgeni görünüyor. Bu yakında iki kişi arasında bir seçim yapman gerekeceği anlamına gelir."));
+        t.Add(Plain("<Falında> bir aşk üçgeni görünüyor. Bu çevrende iki kişi arasında kalmış birinin sana akıl danışacağı anlamına gelir."));
         t.Add(Plain("<Falında> bir aşk üçgeni görünüyor. Bu çevrendeki bir ilişkiye üçüncü birinin karışacağını ve bunun kıskançlık doğuracağını gösteriyor."));
-        t.Add(WithLetter($"<Falında> bir aşk üçgeni ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin duygularını karıştıracağı anlamına gelir."));
+        t.Add(WithLetter($"<Falında> bir aşk üçgeni ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin çevrendeki bir ilişkinin arasına girmeye çalışacağı anlamına gelir."));
         t.Add(WithLetter($"<Falında> bir aşk üçgeni ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisinin seni gizlice kıskandığına işaret ediyor."));
     }
 
@@ -150,7 +150,7 @@ public static partial class SymbolFortuneData
     private static void Cup(List<FalBilgisi> t, string harf, string rakam)
     {
         t.Add(Plain("<Falında> bir çöp kutusu görünüyor. Bu seni yoran eski dertleri geride bırakıp hafifleyeceğin anlamına gelir."));
-        t.Add(WithLetter($"<Falında> bir çöp kutusu ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin hakkında çıkardığı dedikoduların boşa gideceği anlamına gelir."));
+        t.Add(WithLetter($"<Falında> bir çöp kutusu ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin senin hakkında çıkardığı dedikoduların boşa gideceği anlamına gelir."));
         t.Add(WithLetter($"<Falında> bir çöp kutusu ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisiyle aranızdaki eski kırgınlığı atıp yeni bir sayfa açacağını gösteriyor."));
         t.Add(WithBoth($"<Falında> bir çöp kutusu ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin sana verdiği boş bir sözü {rakam} gün içinde unutup yoluna bakacağın anlamına gelir."));
         t.Add(WithBoth($"<Falında> bir çöp kutusu ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisinin {rakam} gün içinde yaptığı bir hatayı kabul edip senden özür dileyeceğine işaret ediyor."));
@@ -182,7 +182,7 @@ public static partial class SymbolFortuneData
     private static void Elbise(List<FalBilgisi> t)
     {
         t.Add(Plain("<Falında> bir elbise görünüyor. Bu yakında şık giyinmeni gerektiren bir davete katılacağın anlamına gelir."));
-        t.Add(Plain("<Falında> bir elbise görünüyor. Bu dış görünüşünde yapacağın bir değişikliğin sana özgüven kazandıracağını gösteriyor."));
+        t.Add(Plain("<Falında> bir elbise görünüyor. Bu dış görünüşünde yapacağın bir değişikliğin kendine olan güvenini artıracağını gösteriyor."));
     }
 
     private static void Elektrik(List<FalBilgisi> t, string harf)

@@ -10,7 +10,7 @@ public static partial class SymbolFortuneData
                 t.Add(Plain("<Falında> bir gelinlik görünüyor. Bu gelecekte senin giyeceğin gelinliği gösteriyor."));
                 break;
             case 0:
-                t.Add(Plain("<Falında> bir gelinlik görünüyor. Bu gelecekte senin eşinin giyeceğin gelinliği gösteriyor."));
+                t.Add(Plain("<Falında> bir gelinlik görünüyor. Bu gelecekte senin eşinin giyeceği gelinliği gösteriyor."));
                 break;
             case 1 when !erkek:
                 t.Add(Plain("<Falında> bir gelinlik görünüyor. Bu gelecekte şu anki sevgilinle evleneceğini ve giyeceğin gelinliği gösteriyor."));
@@ -28,7 +28,7 @@ public static partial class SymbolFortuneData
                 t.Add(Plain("<Falında> bir gelinlik görünüyor. Bu yakın gelecekte bir dostunun evleneceğini gösteriyor."));
                 break;
             case 3 or 4:
-                t.Add(Plain("<Falında> bir gelinlik görünüyor. Bu yakın gelecekte bir tanıdığınının evleneceğini gösteriyor."));
+                t.Add(Plain("<Falında> bir gelinlik görünüyor. Bu yakın gelecekte bir tanıdığının evleneceğini gösteriyor."));
                 break;
         }
     }
@@ -118,7 +118,7 @@ public static partial class SymbolFortuneData
     {
         t.Add(Plain("<Falında> bir kalem ile atılmış imza görünüyor. Bu yakında önemli bir belgeye imza atacağın ve bunun sana kazanç getireceği anlamına gelir."));
         if (durum == 2)
-            t.Add(Plain("<Falında> bir kalem ile atılmış imza görünüyor. Bu yakın gelecekte bir nikah kıyacağın anlamına gelir."));
+            t.Add(Plain("<Falında> bir kalem ile atılmış imza görünüyor. Bu yakın gelecekte bir nikâh kıyacağın anlamına gelir."));
     }
 
     private static void Kalp(List<FalBilgisi> t, int durum, string harf)
@@ -136,7 +136,7 @@ public static partial class SymbolFortuneData
         t.Add(Plain("<Falında> oklu bir kalp görünüyor. Bu kalbini derinden etkileyecek güçlü bir duygu yaşayacağın anlamına gelir."));
         if (durum == 0)
         {
-            t.Add(WithLetter($"<Falında> oklu bir kalp ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisine ilk görüşte aşık olacağın anlamına gelir."));
+            t.Add(WithLetter($"<Falında> oklu bir kalp ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisine ilk görüşte âşık olacağın anlamına gelir."));
             t.Add(WithLetter($"<Falında> oklu bir kalp ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisinin sana karşı boş olmadığını gösteriyor."));
             t.Add(WithLetter($"<Falında> oklu bir kalp ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin sana duygularını açmaya hazırlandığına işaret ediyor."));
             t.Add(WithLetter($"<Falında> oklu bir kalp ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisiyle tutkulu bir aşk yaşayacağın anlamına gelir."));
@@ -173,7 +173,7 @@ public static partial class SymbolFortuneData
     private static void Kelebek(List<FalBilgisi> t, string harf)
     {
         t.Add(Plain("<Falında> bir kelebek görünüyor. Bu hayatında güzel bir dönüşüm yaşayacağın anlamına gelir."));
-        t.Add(WithLetter($"<Falında> bir kelebek ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin midende kelebekler uçuşturacağı anlamına gelir."));
+        t.Add(WithLetter($"<Falında> bir kelebek ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisinin getireceği bir haberin içini kıpır kıpır edeceği anlamına gelir."));
         t.Add(WithLetter($"<Falında> bir kelebek ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisiyle neşeli ve hafif bir dönem geçireceğini gösteriyor."));
     }
 

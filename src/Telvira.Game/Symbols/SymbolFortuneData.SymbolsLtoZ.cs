@@ -24,7 +24,7 @@ public static partial class SymbolFortuneData
 
     private static void Mezuniyet(List<FalBilgisi> t)
     {
-        t.Add(Plain("<Falında> bir mezuniyet kepi görünüyor. Bu eğitiminde ya da işinde bir aşamayı başarıyla tamamlayacağın anlamına gelir."));
+        t.Add(Plain("<Falında> bir mezuniyet kepi görünüyor. Bu uzun süredir emek verdiğin bir işi başarıyla tamamlayacağın anlamına gelir."));
     }
 
     private static void Para(List<FalBilgisi> t)
@@ -55,12 +55,12 @@ public static partial class SymbolFortuneData
     {
         if (!erkek)
         {
-            t.Add(Plain("<Falında> uzun saçlı bir kız görünüyor. Bu seni çok seven bir kız arkadaşınla yakında güzel vakit geçireceğin anlamına gelir."));
+            t.Add(Plain("<Falında> uzun saçlı bir kız görünüyor. Bu seni çok seven bir dostunla yakında güzel vakit geçireceğin anlamına gelir."));
         }
         else if (durum == 0)
         {
-            t.Add(Plain("<Falında> uzun saçlı bir kız görünüyor. Bu yakında hayatına güzel bir kızın gireceği anlamına gelir."));
-            t.Add(WithLetter($"<Falında> uzun saçlı bir kız ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan bir kızın sana ilgi duyduğu anlamına gelir."));
+            t.Add(Plain("<Falında> uzun saçlı bir kız görünüyor. Bu yakında hayatına güzel bir kadının gireceği anlamına gelir."));
+            t.Add(WithLetter($"<Falında> uzun saçlı bir kız ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisinin sana ilgi duyduğu anlamına gelir."));
         }
         else
         {

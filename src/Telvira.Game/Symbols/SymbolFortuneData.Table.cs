@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Telvira.Game.Text;
 using Telvira.Platform.Services;
 
 namespace Telvira.Game.Symbols;
@@ -9,6 +10,7 @@ public static partial class SymbolFortuneData
     /// <summary>
     /// The candidate sentences for one shape. A single digit is a number shape, any other single
     /// character a letter shape, and a longer name one of <see cref="SymbolKeys"/>; anything else has none.
+    /// A drawn letter is written as a Turkish capital: "o harfi" would read as "that letter".
     /// </summary>
     public static List<FalBilgisi> getPossibleSymbolTextsForSymbol(
         string isim, int cinsiyetInt, int yas, int iliskiDurumuInt,
@@ -24,7 +26,7 @@ public static partial class SymbolFortuneData
             return list;
         }
 
-        AddSymbolTexts(list, symbolName, cinsiyetInt != 0, iliskiDurumuInt, letterName, numberName);
+        AddSymbolTexts(list, symbolName, cinsiyetInt != 0, iliskiDurumuInt, TurkishCase.ToUpper(letterName), numberName);
         return list;
     }
 
@@ -98,9 +100,10 @@ public static partial class SymbolFortuneData
         }
     }
 
-    private static void AddLetterTexts(List<FalBilgisi> list, string c, int status)
+    private static void AddLetterTexts(List<FalBilgisi> list, string name, int status)
     {
-        if (c == "w")
+        var c = TurkishCase.ToUpper(name);
+        if (name == "w")
         {
             list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre internet üzerinden gerçekleşecek bir aşk girişimine tanık olabilirsin."));
             list.Add(new($"<Falında> {c} harfi görünüyor. Bu internet üzerinden bir aşk haberi alacağın anlamına gelebilir."));
@@ -114,12 +117,12 @@ public static partial class SymbolFortuneData
         list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisi bu dönemde seninle yakından ilgileniyor olabilir."));
         if (status == 0)
         {
-            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisi sana gizliden aşık olabilir."));
+            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisi sana gizliden âşık olabilir."));
             list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisi yakın zamanda senin sevgilin olabilir."));
             list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre isminde {c} harfi olan birisi senden hoşlanıyor olabilir."));
             list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre ismi {c} harfi ile başlayan birisi senden hoşlanıyor olabilir."));
             list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre ismi {c} harfi ile başlayan birisi galiba senden hoşlanıyor."));
-            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre ismi {c} harfi ile başlayan birisi sana gizliden aşık olabilir."));
+            list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre ismi {c} harfi ile başlayan birisi sana gizliden âşık olabilir."));
         }
         else if (status == 1)
         {

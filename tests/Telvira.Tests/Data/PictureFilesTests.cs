@@ -13,17 +13,18 @@ public class PictureFilesTests
             .Select(f => Path.GetFileNameWithoutExtension(f).Normalize(NormalizationForm.FormC))
             .Order(StringComparer.Ordinal)];
 
+    // No ğ (no name begins with it) and no 0 ("within 0 days"): their readings could never come true.
     [Fact]
-    public void LetterFolderHoldsTheTurkishAlphabetAndW()
+    public void LetterFolderHoldsTheTurkishAlphabetAndWButNotĞ()
     {
-        string[] expected = [.. "abcçdefgğhıijklmnoöprsştuüvwyz".Select(ch => ch.ToString()).Order(StringComparer.Ordinal)];
+        string[] expected = [.. "abcçdefghıijklmnoöprsştuüvwyz".Select(ch => ch.ToString()).Order(StringComparer.Ordinal)];
         Assert.Equal(expected, NamesIn("symbols/letter"));
     }
 
     [Fact]
-    public void NumberFolderHoldsTheTenDigits()
+    public void NumberFolderHoldsTheDigitsOneToNine()
     {
-        Assert.Equal(["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"], NamesIn("symbols/number"));
+        Assert.Equal(["1", "2", "3", "4", "5", "6", "7", "8", "9"], NamesIn("symbols/number"));
     }
 
     [Fact]

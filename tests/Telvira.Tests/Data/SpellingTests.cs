@@ -19,7 +19,7 @@ public sealed partial class SpellingTests
 
     // Proves the checker really reports words it does not know; without it a broken
     // dictionary set-up that reports nothing would let every text through.
-    private const string ProbeWord = "fincanxqzw";
+    internal const string ProbeWord = "fincanxqzw";
 
     private static readonly CultureInfo Turkish = CultureInfo.GetCultureInfo("tr-TR");
 
@@ -45,12 +45,7 @@ public sealed partial class SpellingTests
         var unknown = await RunHunspell(input.ToString());
         Assert.Contains(ProbeWord, unknown);
 
-        var allowed = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Data", "spelling-allow.txt"))
-            .Select(w => w.Trim())
-            .Where(w => w.Length > 0)
-            .Select(w => w.ToLower(Turkish))
-            .ToHashSet(StringComparer.Ordinal);
-
+        var allowed = AllowedWords();
         var problems = unknown
             .Where(w => w != ProbeWord && !allowed.Contains(w.ToLower(Turkish)))
             .Distinct(StringComparer.Ordinal)
@@ -72,11 +67,6 @@ public sealed partial class SpellingTests
         {
             var name = Path.GetFileName(file);
             var entries = ReadEntries(file);
-            var minimum = name == "ortak.txt" ? 30 : 20;
-            if (entries.Count < minimum)
-            {
-                problems.Add($"{name}: {entries.Count} entries, needs at least {minimum}");
-            }
 
             for (var i = 0; i < entries.Count; i++)
             {
@@ -120,6 +110,59 @@ public sealed partial class SpellingTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // A month of daily readings should rarely repeat a paragraph: every status list holds its own
+    // fortunes and the common ones.
+    [Theory]
+    [InlineData("ortak.txt", 90)]
+    [InlineData("iliskiYok.txt", 20)]
+    [InlineData("iliskiVar.txt", 20)]
+    [InlineData("nisanli.txt", 20)]
+    [InlineData("evliCocuksuz.txt", 20)]
+    [InlineData("cocukSahibi.txt", 20)]
+    public void Each_fortune_file_holds_enough_different_fortunes(string file, int minimum)
+    {
+        var entries = ReadEntries(Path.Combine(TextFolder, file));
+        var withCommon = file == "ortak.txt" ? entries : [.. entries, .. ReadEntries(Path.Combine(TextFolder, "ortak.txt"))];
+
+        Assert.True(entries.Count >= minimum, $"{file}: {entries.Count} entries, needs at least {minimum}");
+        Assert.Empty(withCommon.GroupBy(e => e, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
+    [GeneratedRegex(@"(?<=[.?!])\s+")]
+    private static partial Regex SentenceEnd();
+
+    [GeneratedRegex("<(Canım|canım|Canımcığım|canımcığım|Tatlım|tatlım|Canımcım|canımcım)>")]
+    private static partial Regex NamePlaceholder();
+
+    // The shapes paragraph that follows every fortune opens with the reader's name, so a fortune
+    // leaves its last sentence free of it, and never names the reader in two sentences in a row.
+    [Fact]
+    public void Every_fortune_has_three_to_six_sentences_and_never_names_the_reader_twice_in_a_row()
+    {
+        var problems = new List<string>();
+        foreach (var file in FortuneFiles())
+        {
+            var entries = ReadEntries(file);
+            for (var i = 0; i < entries.Count; i++)
+            {
+                var place = $"{Path.GetFileName(file)}:{i + 1}";
+                var sentences = SentenceEnd().Split(entries[i]);
+                if (sentences.Length is < 3 or > 6)
+                    problems.Add($"{place}: {sentences.Length} sentences");
+                var named = sentences.Select(x => NamePlaceholder().IsMatch(x)).ToArray();
+                if (named[^1])
+                    problems.Add($"{place}: ends on the reader's name");
+                for (var k = 1; k < named.Length; k++)
+                {
+                    if (named[k - 1] && named[k])
+                        problems.Add($"{place}: the name in sentences {k} and {k + 1}");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     private static List<string> FortuneFiles() =>
         Directory.Exists(TextFolder)
             ? Directory.GetFiles(TextFolder, "*.txt")
@@ -138,8 +181,16 @@ public sealed partial class SpellingTests
         return hit.File is null ? "?" : $"{hit.File}:{hit.Line}";
     }
 
-    // The unknown words hunspell lists; skips or fails the test when the checker is missing.
-    private static async Task<List<string>> RunHunspell(string text)
+    /// <summary>Correct words the dictionary lacks, lower-cased the Turkish way.</summary>
+    internal static HashSet<string> AllowedWords() =>
+        File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Data", "spelling-allow.txt"))
+            .Select(w => w.Trim())
+            .Where(w => w.Length > 0)
+            .Select(w => w.ToLower(Turkish))
+            .ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>The unknown words hunspell lists; skips or fails the test when the checker is missing.</summary>
+    internal static async Task<List<string>> RunHunspell(string text)
     {
         var start = new ProcessStartInfo("hunspell")
         {

@@ -155,8 +155,9 @@ public sealed class SymbolManagerTests : IDisposable
         var letters = resources.LoadAll(SymbolManager.LetterFolder);
         var numbers = resources.LoadAll(SymbolManager.NumberFolder);
         var symbols = resources.LoadAll(SymbolManager.SymbolFolder);
-        Assert.Equal(30, letters.Length);
-        Assert.Equal(10, numbers.Length);
+        // The alphabet and w without ğ; the digits without 0.
+        Assert.Equal(29, letters.Length);
+        Assert.Equal(9, numbers.Length);
         Assert.Equal(SymbolFortuneData.SymbolKeys.Order(StringComparer.Ordinal), symbols.Select(s => s.name).Order(StringComparer.Ordinal));
 
         var clock = new ManualClock(new DateTime(2026, 1, 31));

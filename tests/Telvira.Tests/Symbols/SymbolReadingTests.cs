@@ -16,15 +16,15 @@ public class SymbolReadingTests
         var list = SymbolFortuneData.getSembolIfadeleriBaslangicIfadeleri();
         Assert.Equal(
         [
-            "Falındaki şekillere bakalım <canımcığım>.",
-            "Şimdi de falındaki şekillere bakalım <canımcığım>.",
-            "Şimdi de falında oluşan şekillere bakalım <canımcığım>.",
-            "Falında oluşan şekillere bakalım <canımcığım>.",
-            "Falında oluşan şekillere göz atalım <canımcığım>.",
-            "Falında ne şekiller var göz atalım <canımcığım>.",
-            "Falındaki şekillerin anlamlarına bakalım <canımcığım>.",
-            "Biraz da falındaki şekillere bakalım <canımcığım>.",
-            "Biraz da falında görünen şekillere bakalım <canımcığım>.",
+            "Falındaki şekillere bakalım, <canımcığım>.",
+            "Şimdi de falındaki şekillere bakalım, <canımcığım>.",
+            "Şimdi de falında oluşan şekillere bakalım, <canımcığım>.",
+            "Falında oluşan şekillere bakalım, <canımcığım>.",
+            "Falında oluşan şekillere göz atalım, <canımcığım>.",
+            "Falında ne şekiller var, bir göz atalım, <canımcığım>.",
+            "Falındaki şekillerin anlamlarına bakalım, <canımcığım>.",
+            "Biraz da falındaki şekillere bakalım, <canımcığım>.",
+            "Biraz da falında görünen şekillere bakalım, <canımcığım>.",
         ], list);
         list.Clear();
         Assert.Equal(9, SymbolFortuneData.getSembolIfadeleriBaslangicIfadeleri().Count);
@@ -49,7 +49,7 @@ public class SymbolReadingTests
 
         var text = SymbolFortuneUtility.getSymbolsText("Ali", 1, 25, 0, names, random, Clock, log);
 
-        var expected = "Falındaki şekillerin anlamlarına bakalım <canımcığım>. " + symbolCandidates[symbolIndex].fal;
+        var expected = "Falındaki şekillerin anlamlarına bakalım, <canımcığım>. " + symbolCandidates[symbolIndex].fal;
         if (!letterUsed) expected += " " + letterCandidates[2].fal;
         if (!numberUsed) expected += " " + numberCandidates[3].fal;
         Assert.Equal(expected, text);
@@ -69,7 +69,7 @@ public class SymbolReadingTests
         var text = SymbolFortuneUtility.getSymbolsText("Ali", 0, 25, 1, ["yok-boyle-sekil", "w", "5"], random, Clock, log);
 
         Assert.Equal(
-            "Falındaki şekillere bakalım <canımcığım>. " + Candidates("w", "w", "5")[0].fal + " " + Candidates("5", "w", "5")[0].fal,
+            "Falındaki şekillere bakalım, <canımcığım>. " + Candidates("w", "w", "5")[0].fal + " " + Candidates("5", "w", "5")[0].fal,
             text);
         Assert.Equal([(0, 9), (0, 3), (0, 18)], random.Requests);
         var entry = Assert.Single(log.Entries);

@@ -217,11 +217,35 @@ public class SymbolTextTableTests
         int[] want = [s0, s1, s2, s3, s4];
         for (var durum = 0; durum <= 4; durum++)
         foreach (var cinsiyet in new[] { 0, 1 })
+            Assert.Equal(want[durum], Texts(c, cinsiyet, durum).Count);
+    }
+
+    // A lower-case "o harfi" reads as "that letter"; i and ı keep their dots as İ and I.
+    [Theory]
+    [InlineData("a", "A")]
+    [InlineData("o", "O")]
+    [InlineData("i", "İ")]
+    [InlineData("ı", "I")]
+    [InlineData("ç", "Ç")]
+    [InlineData("ş", "Ş")]
+    [InlineData("ö", "Ö")]
+    [InlineData("ü", "Ü")]
+    [InlineData("w", "W")]
+    public void A_drawn_letter_is_named_in_Turkish_capitals(string letter, string capital)
+    {
+        string[] keys = [letter, "yol", "ahize", "burc_akrep", "kalp", "cep-telefonu"];
+        var sentences = keys
+            .SelectMany(key => Texts(key, 0, 0, letter: letter, number: "5"))
+            .Where(f => f.letterKullanildi || f.fal.Contains(" harfi", StringComparison.Ordinal))
+            .Select(f => f.fal)
+            .ToList();
+
+        Assert.NotEmpty(sentences);
+        Assert.All(sentences, s =>
         {
-            var texts = Texts(c, cinsiyet, durum);
-            Assert.Equal(want[durum], texts.Count);
-            Assert.All(texts, f => Assert.Contains(" " + c + " harfi", f.fal));
-        }
+            Assert.Contains($" {capital} harfi", s, StringComparison.Ordinal);
+            Assert.DoesNotContain($" {letter} harfi", s, StringComparison.Ordinal);
+        });
     }
 
     [Theory]
@@ -247,22 +271,22 @@ public class SymbolTextTableTests
         { "agac", 0, 0, "<Falında> bir ağaç görünüyor, yaprakları da var. Bu yakın zamanda bir konuda gelişim kaydedeceğin anlamına gelir." },
         { "yol", 1, 3, $"<Falında> bir yol ve {L} harfi görünüyor. Bu isminde {L} harfi geçen bir yere gideceğini gösteriyor." },
         { "gitar", 0, 4, $"<Falında> bir gitar ve {N} rakamı görünüyor. Bu {N} ay içinde bir konsere gideceğin anlamına gelir." },
-        { "ahize", 1, 0, $"<Falında> bir telefon ahizesi ve {L} harfi görünüyor. Bu isminde {L} harfi geçen birisinin seni {N} gün içinde arayacağını işaret ediyor." },
-        { "akrep", 0, 0, "<Falında> Akrep burcu sembolü görünüyor. Bu Akrep burcu olan birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "burc_akrep", 0, 1, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "akrep", 1, 2, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "burc_akrep", 1, 4, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde bir ilişkin olacağını işaret ediyor." },
-        { "burc_koc", 0, 0, "<Falında> Koç burcu sembolü görünüyor. Bu Koç burcundan olan birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "kova", 0, 0, "<Falında> Kova burcu sembolü görünüyor. Bu Kova burcundan olan birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "burc_yay", 0, 0, "<Falında> Yay burcu sembolü görünüyor. Bu Yay burcun olan birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "koc", 0, 0, $"<Falında> Koç burcu sembolü ve {L} harfi görünüyor. Bu Koç burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "burc_yengec", 0, 0, $"<Falında> Yengeç burcu sembolü ve {L} harfi görünüyor. Bu Yengeç burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde bir ilişkin olacağını işaret ediyor." },
-        { "burc_oglak", 0, 0, "<Falında> Oğlak burcu sembolü görünüyor. Bu Oğlak burcu olan birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "balik3", 0, 0, "<Falında> bir balık görünüyor. Bu Balık burcu olan birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "boga", 0, 0, $"<Falında> bir boğa ve {L} harfi görünüyor. Bu Boğa burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "terazi", 0, 0, "<Falında> terazi görünüyor. Bu Terazi burcu olan birisi ile yakın zamanda bir ilişkin olacağını işaret ediyor." },
-        { "imza-kalem", 0, 2, "<Falında> bir kalem ile atılmış imza görünüyor. Bu yakın gelecekte bir nikah kıyacağın anlamına gelir." },
-        { "burc_ikizler", 1, 3, "<Falında> İkizler burcu sembolü görünüyor. Bu ikiz bebeğe sahip olabileceğini işaret ediyor." },
+        { "ahize", 1, 0, $"<Falında> bir telefon ahizesi ve {L} harfi görünüyor. Bu isminde {L} harfi geçen birisinin seni {N} gün içinde arayacağına işaret ediyor." },
+        { "akrep", 0, 0, "<Falında> Akrep burcu sembolü görünüyor. Bu Akrep burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "burc_akrep", 0, 1, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "akrep", 1, 2, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "burc_akrep", 1, 4, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde bir ilişkin olacağına işaret ediyor." },
+        { "burc_koc", 0, 0, "<Falında> Koç burcu sembolü görünüyor. Bu Koç burcundan olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "kova", 0, 0, "<Falında> Kova burcu sembolü görünüyor. Bu Kova burcundan olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "burc_yay", 0, 0, "<Falında> Yay burcu sembolü görünüyor. Bu Yay burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "koc", 0, 0, $"<Falında> Koç burcu sembolü ve {L} harfi görünüyor. Bu Koç burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "burc_yengec", 0, 0, $"<Falında> Yengeç burcu sembolü ve {L} harfi görünüyor. Bu Yengeç burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde bir ilişkin olacağına işaret ediyor." },
+        { "burc_oglak", 0, 0, "<Falında> Oğlak burcu sembolü görünüyor. Bu Oğlak burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "balik3", 0, 0, "<Falında> bir balık görünüyor. Bu Balık burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "boga", 0, 0, $"<Falında> bir boğa ve {L} harfi görünüyor. Bu Boğa burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "terazi", 0, 0, "<Falında> terazi görünüyor. Bu Terazi burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "imza-kalem", 0, 2, "<Falında> bir kalem ile atılmış imza görünüyor. Bu yakın gelecekte bir nikâh kıyacağın anlamına gelir." },
+        { "burc_ikizler", 1, 3, "<Falında> İkizler burcu sembolü görünüyor. Bu ikiz bebeğe sahip olabileceğine işaret ediyor." },
         { "hamile", 0, 3, "<Falında> hamile birisi görünüyor. Bu yakın zamanda hamile kalacağın anlamına gelir." },
         { "hamile", 0, 3, "<Falında> hamile birisi görünüyor. Bu yakın zamanda bir bebek sahibi olacağın ve anne olacağın anlamına gelir." },
         { "hamile", 1, 3, "<Falında> hamile birisi görünüyor. Bu yakın zamanda eşinin hamile kalacağı anlamına gelir." },
@@ -272,14 +296,14 @@ public class SymbolTextTableTests
         { "kundakta-bebek", 1, 3, "<Falında> kundakta bir bebek görünüyor. Bu yakın zamanda eşinin hamile kalacağı anlamına gelir." },
         { "kundakta-bebek", 1, 3, "<Falında> kundakta bir bebek görünüyor. Bu yakın zamanda bir bebek sahibi olacağın ve baba olacağın anlamına gelir." },
         { "gelinlik", 0, 0, "<Falında> bir gelinlik görünüyor. Bu gelecekte senin giyeceğin gelinliği gösteriyor." },
-        { "gelinlik", 1, 0, "<Falında> bir gelinlik görünüyor. Bu gelecekte senin eşinin giyeceğin gelinliği gösteriyor." },
+        { "gelinlik", 1, 0, "<Falında> bir gelinlik görünüyor. Bu gelecekte senin eşinin giyeceği gelinliği gösteriyor." },
         { "gelinlik", 0, 1, "<Falında> bir gelinlik görünüyor. Bu gelecekte şu anki sevgilinle evleneceğini ve giyeceğin gelinliği gösteriyor." },
         { "gelinlik", 1, 1, "<Falında> bir gelinlik görünüyor. Bu gelecekte şu anki sevgilinle evleneceğini ve onun giyeceği gelinliği gösteriyor." },
         { "gelinlik", 0, 2, "<Falında> bir gelinlik görünüyor. Bu çok yakın gelecekte nişanlın ile evleneceğini gösteriyor." },
         { "gelinlik", 1, 2, "<Falında> bir gelinlik görünüyor. Bu çok yakın gelecekte nişanlın ile evleneceğini ve bir düğün olacağını gösteriyor." },
         { "gelinlik", 1, 2, "<Falında> bir gelinlik görünüyor. Bu çok yakın gelecekte nişanlın ile evleneceğini ve onun gelinlik giyeceğini gösteriyor." },
         { "gelinlik", 0, 3, "<Falında> bir gelinlik görünüyor. Bu yakın gelecekte bir dostunun evleneceğini gösteriyor." },
-        { "gelinlik", 1, 4, "<Falında> bir gelinlik görünüyor. Bu yakın gelecekte bir tanıdığınının evleneceğini gösteriyor." },
+        { "gelinlik", 1, 4, "<Falında> bir gelinlik görünüyor. Bu yakın gelecekte bir tanıdığının evleneceğini gösteriyor." },
     };
 
     [Theory]
