@@ -38,6 +38,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
                 case TextInput i: DrawInput(i, time); break;
                 case Dropdown d: DrawDropdown(d); break;
                 case TextWidget t: DrawText(t, scene.Canvas.TextMeasurer); break;
+                case Game.Waiting.CoolingCupView c: CoolingCupPainter.Draw(c, time); break;
             }
             if (w == ring) DrawFocusRing(w);
         }

@@ -7,7 +7,7 @@ namespace Telvira.Game.Journal;
 
 /// <summary>
 /// The journal list over the main screen, newest first. A few rows are reused as it scrolls (wheel, keys, drag), so a
-/// long journal opens as fast as a short one. Escape closes the confirmation first, then the list.
+/// long journal opens as fast as a short one.
 /// </summary>
 public sealed class JournalListView : Component
 {
@@ -171,17 +171,12 @@ public sealed class JournalListView : Component
 
     public override void Update()
     {
+        // Escape reaches the panels' cancel buttons before this runs: the confirmation's "Vazgeç", then the list's "Kapat".
         var input = Input;
         if (IsConfirming)
         {
-            if (input.ConsumeKey(Key.Escape)) ConfirmNo();
-            else if (input.ConsumeKey(Key.Enter)) ConfirmYes();
+            if (input.ConsumeKey(Key.Enter)) ConfirmYes();
             _pointerDown = _dragging = false;
-            return;
-        }
-        if (input.ConsumeKey(Key.Escape))
-        {
-            Close();
             return;
         }
         HandleKeys(input);

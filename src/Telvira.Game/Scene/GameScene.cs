@@ -173,8 +173,12 @@ public static partial class GameScene
         }
         (fc.isimPreviewText, fc.dogumYiliPreviewText, fc.cinsiyetPreviewText, fc.iliskiDurumuPreviewText) = (values[0], values[1], values[2], values[3]);
 
-        fc.kalanSurePreviewLabel = TextLine(scene, "kalanSurePreviewLabel", root, "Falının hazır olmasına kalan süre", 960, 960, 70, 46, Theme.CreamDim);
-        fc.kalanSurePreviewText = TextLine(scene, "kalanSurePreviewText", root, "", 1040, 960, 140, 110, Theme.GoldLight, face: FontFace.Title);
+        // The countdown stands right of the cooling cup.
+        fc.kalanSurePreviewLabel = TextLine(scene, "kalanSurePreviewLabel", root, "Falının hazır olmasına kalan süre", 930, 560, 110, 40, Theme.CreamDim);
+        fc.kalanSurePreviewLabel.rectTransform.anchoredPosition = new Vector2(180, 930);
+        fc.kalanSurePreviewText = TextLine(scene, "kalanSurePreviewText", root, "", 1045, 560, 130, 100, Theme.GoldLight, face: FontFace.Title);
+        fc.kalanSurePreviewText.rectTransform.anchoredPosition = new Vector2(180, 1045);
+        BuildCoolingCup(scene, root, fc);
 
         fc.falSonucuPreviewLabel = TextLine(scene, "falSonucuPreviewLabel", root, "Falın hazır!", 980, 960, 160, 96, Theme.GoldLight, face: FontFace.Title);
         var resultPanel = Node(scene, "falSonucuPanel", root, 1190, FormWidth, 150);
