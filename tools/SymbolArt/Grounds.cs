@@ -3,38 +3,57 @@ using SkiaSharp;
 namespace SymbolArt;
 
 /// <summary>
-/// Turns a black silhouette into coffee grounds: a ragged soft edge, grain and pale specks inside,
-/// a scatter of loose grains around it and a brown that varies across the shape.
+/// Turns a black silhouette into a form found in coffee grounds: thick and dark in its core, thinner and
+/// paler towards broken, soft edges, granular all through, smeared a little one way, and sitting in a faint
+/// film of grounds with loose grains around it.
 /// </summary>
 public static class Grounds
 {
-    private static readonly SKColor Dark = new(0x26, 0x15, 0x0A);
-    private static readonly SKColor Light = new(0x55, 0x35, 0x1E);
+    /// <summary>Side of every shape picture in pixels: the 256-unit drawing with room for its halo around it.</summary>
+    public const int Size = 320;
 
-    public static SKBitmap Render(string name, Action<SKCanvas> draw, int size = 256) =>
-        Render(name, Mask.FromDrawing(draw, size));
+    private const float Pad = (Size - 256) / 2f;
+
+    private static readonly SKColor Dark = new(0x20, 0x11, 0x08);
+    private static readonly SKColor Light = new(0x6E, 0x4A, 0x2C);
+
+    public static SKBitmap Render(string name, Action<SKCanvas> draw) =>
+        Render(name, Mask.FromDrawing(canvas =>
+        {
+            canvas.Translate(Pad, Pad);
+            draw(canvas);
+        }, Size, Size));
 
     public static SKBitmap Render(string name, Mask shape)
     {
         int n = shape.Size;
-        float unit = n / 256f; // noise scales are tuned for 256 pixels
         ulong seed = StableRandom.Fnv1a(name);
         var rng = new StableRandom(seed);
 
-        // Wobble the outline so no edge is ruler-straight.
+        // Wobble the outline so no edge is ruler-straight, and drag it a little one way, as a turned cup smears.
+        float smearAngle = rng.Range(0f, MathF.Tau);
+        float sx = MathF.Cos(smearAngle) * 1.7f, sy = MathF.Sin(smearAngle) * 1.7f;
         var warped = new Mask(n);
         for (int y = 0; y < n; y++)
         {
             for (int x = 0; x < n; x++)
             {
-                float dx = (StableRandom.Fbm(seed + 11, x, y, 14 * unit) - 0.5f) * 4.0f * unit;
-                float dy = (StableRandom.Fbm(seed + 23, x, y, 14 * unit) - 0.5f) * 4.0f * unit;
-                warped[x, y] = shape.Sample(x + 0.5f + dx, y + 0.5f + dy);
+                float dx = (StableRandom.Fbm(seed + 11, x, y, 15) - 0.5f) * 5.5f;
+                float dy = (StableRandom.Fbm(seed + 23, x, y, 15) - 0.5f) * 5.5f;
+                float px = x + 0.5f + dx, py = y + 0.5f + dy;
+                float v = shape.Sample(px, py);
+                for (int k = 1; k <= 4; k++)
+                {
+                    v = MathF.Max(v, shape.Sample(px - sx * k, py - sy * k) * (1 - k * 0.2f));
+                }
+                warped[x, y] = v;
             }
         }
 
-        var soft = warped.Blur(0.9f * unit);
-        var halo = shape.Blur(7f * unit);
+        var soft = warped.Blur(0.8f);
+        var core = shape.Blur(5f);
+        var film = shape.Blur(9f);
+        var halo = shape.Blur(13f);
         var alpha = new float[n * n];
         var tone = new float[n * n];
 
@@ -44,51 +63,63 @@ public static class Grounds
             {
                 int i = y * n + x;
                 float s = soft.Values[i];
-                float fine = StableRandom.ValueNoise(seed + 101, x, y, 1.6f * unit);
-                float white = StableRandom.Lattice(seed + 202, x, y);
-                float clump = StableRandom.Fbm(seed + 303, x, y, 22 * unit);
+                float thick = SmoothStep(0.3f, 0.85f, core.Values[i]);
+                float fine = StableRandom.ValueNoise(seed + 101, x, y, 1.4f);
+                float grain = StableRandom.Lattice(seed + 202, x, y);
+                float clump = StableRandom.Fbm(seed + 303, x, y, 16);
 
                 // The edge breaks up into grains: a noisy threshold over a soft ramp.
-                float threshold = 0.5f + (fine - 0.5f) * 0.7f + (white - 0.5f) * 0.25f;
-                float a = SmoothStep(threshold - 0.2f, threshold + 0.2f, s);
+                float threshold = 0.46f + (fine - 0.5f) * 0.6f + (grain - 0.5f) * 0.3f + (0.5f - clump) * 0.2f;
+                float a = SmoothStep(threshold - 0.22f, threshold + 0.22f, s);
 
-                // Grounds lie thicker in clumps and thinner in between, with pale specks.
-                a *= 0.78f + 0.22f * clump + 0.08f * (fine - 0.5f);
-                if (white > 0.975f && s > 0.6f)
+                // Grounds lie heavy in the core and thin towards the edge, in clumps, with pale specks.
+                a *= 0.55f + 0.45f * thick;
+                a *= 0.96f + 0.3f * (clump - 0.5f) + 0.16f * (fine - 0.5f);
+                if (grain > 0.965f && s > 0.6f)
                 {
-                    a *= 0.45f;
+                    a *= 0.5f;
                 }
 
+                // A thin film of grounds around the form, granular and patchy.
+                float f = SmoothStep(0.03f, 0.4f, film.Values[i]) * (1 - SmoothStep(0.55f, 0.9f, s));
+                float filmAlpha = f * 0.2f * SmoothStep(0.25f, 0.75f, StableRandom.Fbm(seed + 505, x, y, 12)) * (0.4f + 1.2f * fine * grain);
+
+                float t = 0.02f + 0.55f * (1 - thick) + 0.3f * (StableRandom.Fbm(seed + 404, x, y, 26) - 0.5f) + 0.2f * (grain - 0.5f);
+                if (filmAlpha > a)
+                {
+                    a = filmAlpha;
+                    t = 0.75f + 0.25f * fine;
+                }
                 alpha[i] = Math.Clamp(a, 0f, 1f);
-                tone[i] = Math.Clamp(0.15f + 0.6f * StableRandom.Fbm(seed + 404, x, y, 30 * unit) + 0.3f * (white - 0.5f) + 0.25f * (1 - s), 0f, 1f);
+                tone[i] = Math.Clamp(t, 0f, 1f);
             }
         }
 
-        ScatterLooseGrains(rng, shape, halo, alpha, tone, unit);
+        ScatterLooseGrains(rng, shape, halo, alpha, tone);
         return ToBitmap(n, alpha, tone);
     }
 
-    private static void ScatterLooseGrains(StableRandom rng, Mask shape, Mask halo, float[] alpha, float[] tone, float unit)
+    // Loose grains settle around the form, thicker close to it.
+    private static void ScatterLooseGrains(StableRandom rng, Mask shape, Mask halo, float[] alpha, float[] tone)
     {
         int n = shape.Size;
-        int wanted = (int)(rng.Range(55, 95) * unit);
+        int wanted = rng.Range(110, 170);
         int placed = 0;
-        for (int attempt = 0; attempt < 20000 && placed < wanted; attempt++)
+        for (int attempt = 0; attempt < 40000 && placed < wanted; attempt++)
         {
-            float x = rng.Range(2, n - 2), y = rng.Range(2, n - 2);
+            float x = rng.Range(2f, n - 2f), y = rng.Range(2f, n - 2f);
             float near = halo.Sample(x, y);
-            if (shape.Sample(x, y) > 0.05f || near < 0.015f || near > 0.5f)
+            if (shape.Sample(x, y) > 0.05f || near < 0.01f || near > 0.6f)
             {
                 continue;
             }
-            // Grains settle more often close to the shape than far from it.
-            if (rng.NextFloat() > near * 4f)
+            if (rng.NextFloat() > near * 3.5f)
             {
                 continue;
             }
-            float radius = rng.Range(0.5f, 1.6f) * unit;
-            float strength = rng.Range(0.55f, 1f);
-            float shade = rng.NextFloat();
+            float radius = rng.Range(0.45f, 1.5f);
+            float strength = rng.Range(0.45f, 0.95f);
+            float shade = rng.Range(0.1f, 0.8f);
             Dab(alpha, tone, n, x, y, radius, strength, shade);
             placed++;
         }

@@ -36,17 +36,17 @@ public sealed class Mask
         x < 0 || y < 0 || x >= Size || y >= Size ? 0f : Values[y * Size + x];
 
     /// <summary>
-    /// Paints <paramref name="draw"/> into a 256-unit space at <paramref name="supersample"/> times the
-    /// output size, then box-averages the alpha down so thin strokes keep their weight.
+    /// Paints <paramref name="draw"/> into a square of <paramref name="units"/> units at <paramref name="supersample"/>
+    /// times the output size, then box-averages the alpha down so thin strokes keep their weight.
     /// </summary>
-    public static Mask FromDrawing(Action<SKCanvas> draw, int size, int supersample = 4)
+    public static Mask FromDrawing(Action<SKCanvas> draw, int size, float units = 256, int supersample = 4)
     {
         int big = size * supersample;
         using var bitmap = new SKBitmap(new SKImageInfo(big, big, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            canvas.Scale(big / 256f);
+            canvas.Scale(big / units);
             draw(canvas);
         }
 
