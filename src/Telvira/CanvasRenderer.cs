@@ -106,7 +106,43 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
             r = new RectF(c.X - r.Width / 2, c.Y - r.Height / 2, r.Width, r.Height);
             rotation += turn;
         }
+        if (p.blend != PictureBlend.Multiply)
+        {
+            DrawSprite(p.sprite, r, p.preserveAspect, rotation, p.color);
+            return;
+        }
+        // A stain darkens what is under it: the shader hands over premultiplied colour and the blend multiplies it in.
+        var shader = MultiplyShader();
+        if (shader.Id != 0) Raylib.BeginShaderMode(shader);
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
         DrawSprite(p.sprite, r, p.preserveAspect, rotation, p.color);
+        Raylib.EndBlendMode();
+        if (shader.Id != 0) Raylib.EndShaderMode();
+    }
+
+    private const string PremultiplyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(c.rgb * c.a, c.a);
+        }
+        """;
+
+    private Shader? _multiply;
+
+    // Compiled on first use, once the window's GL context exists; without it the blend alone is a fair likeness.
+    private Shader MultiplyShader()
+    {
+        if (_multiply is { } loaded) return loaded;
+        var shader = Raylib.LoadShaderFromMemory(null, PremultiplyFragment);
+        _multiply = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default;
+        return _multiply.Value;
     }
 
     private void DrawSprite(Sprite sprite, RectF r, bool preserveAspect, float rotation, ColorF tint)

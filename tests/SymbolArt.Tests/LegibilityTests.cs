@@ -12,9 +12,10 @@ public sealed class LegibilityTests
     public void Tesseract_reads_at_least_three_in_four_of_the_shipped_letters_and_digits()
     {
         var tesseract = ShippedPictures.FindProgram("tesseract");
-        if (tesseract is null)
+        // The Turkish model, since the English one has no ç, ğ, ı, ö, ş or ü to answer with.
+        if (tesseract is null || !Languages(tesseract).Contains("tur"))
         {
-            const string missing = "tesseract is not installed (apt package tesseract-ocr with tesseract-ocr-eng).";
+            const string missing = "tesseract is not installed (apt packages tesseract-ocr and tesseract-ocr-tur).";
             if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(missing);
             Assert.Skip(missing);
         }
@@ -28,9 +29,19 @@ public sealed class LegibilityTests
 
         var misread = readings.Where(r => !SameCharacter(r.Name, r.Read)).Select(r => $"{r.Name} read as \"{r.Read}\"").ToList();
         TestContext.Current.TestOutputHelper?.WriteLine("Misread: " + string.Join(", ", misread));
-        if (Environment.GetEnvironmentVariable("LIST") is not null) Assert.Fail(string.Join(", ", misread));
         Assert.True(4 * (readings.Count - misread.Count) >= 3 * readings.Count,
             $"{misread.Count} of {readings.Count} misread: {string.Join(", ", misread)}");
+    }
+
+    private static string[] Languages(string tesseract)
+    {
+        var start = new ProcessStartInfo(tesseract, "--list-langs") { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        string list = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        _ = stderr.Result;
+        return [.. list.Split('\n').Skip(1).Select(l => l.Trim())];
     }
 
     private static readonly CompareInfo Turkish = CultureInfo.GetCultureInfo("tr-TR").CompareInfo;
@@ -40,8 +51,8 @@ public sealed class LegibilityTests
     private static bool SameCharacter(string expected, string read) =>
         read.Length is 1 or 2 && read.All(c => Turkish.Compare(c.ToString(), expected, CompareOptions.IgnoreCase) == 0);
 
-    // About the size a shape has in the cup in the game's window.
-    private static readonly int SeenSize = int.Parse(Environment.GetEnvironmentVariable("SEEN") ?? "110");
+    // About the size a shape has in the cup in the game's window at its usual 540 by 960.
+    private const int SeenSize = 120;
 
     /// <summary>The picture at the size a player sees it, on white porcelain with room around it, read as one character.</summary>
     private static string Read(string tesseract, string file, string scratch)
@@ -68,7 +79,7 @@ public sealed class LegibilityTests
             RedirectStandardError = true,
             StandardOutputEncoding = Encoding.UTF8,
         };
-        foreach (var arg in new[] { input, "stdout", "--psm", "10", "-l", Environment.GetEnvironmentVariable("OCRLANG") ?? "eng" }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { input, "stdout", "--psm", "10", "-l", "tur" }) start.ArgumentList.Add(arg);
         start.Environment["OMP_THREAD_LIMIT"] = "1";
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();

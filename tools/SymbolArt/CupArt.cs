@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace SymbolArt;
 
-/// <summary>The two cup pictures: the cup from above with grounds inside, and the title cup from the side.</summary>
+/// <summary>The cup pictures: the turned cup from above in its variants, and the title cup from the side.</summary>
 public static class CupArt
 {
     public static IEnumerable<Picture> All()
@@ -10,7 +10,7 @@ public static class CupArt
         for (int i = 0; i < Variants; i++)
         {
             string path = $"cups/cup{i}";
-            yield return new Picture(path, () => TopView(path, CupSize));
+            yield return new Picture(path, () => TurnedCup.Render(path, CupSize));
         }
         yield return new Picture("pictures/fincan", () => SideView(512));
     }
@@ -20,119 +20,8 @@ public static class CupArt
 
     public const int CupSize = 768;
 
-    private static readonly SKColor Porcelain = new(0xF4, 0xEC, 0xDF);
-    private static readonly SKColor Shadow = new(0xD2, 0xBC, 0x9E);
     private static readonly SKColor Gold = new(0xC9, 0xA2, 0x4A);
-    private static readonly SKColor GroundsDark = new(0x2E, 0x1A, 0x0D);
-    private static readonly SKColor GroundsThin = new(0x8A, 0x62, 0x42);
 
-    /// <summary>Painted per pixel: porcelain shading by radius, then grounds laid over by noise.</summary>
-    public static SKBitmap TopView(string name, int size)
-    {
-        ulong seed = StableRandom.Fnv1a(name);
-        float c = size / 2f;
-        float k = size / 768f;
-        float outer = 372 * k, lip = 346 * k, bottom = 190 * k;
-        float goldR = 356 * k, goldW = 3.2f * k;
-        var bytes = new byte[size * size * 4];
-
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - c, dy = y + 0.5f - c;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float coverage = Math.Clamp(outer - r + 0.5f, 0f, 1f);
-                if (coverage <= 0)
-                {
-                    continue;
-                }
-                float angle = MathF.Atan2(dy, dx);
-                // Light from the upper left: the far wall (lower right, facing it) is brighter.
-                float facing = MathF.Cos(angle - MathF.PI / 4);
-
-                float shade;
-                if (r > lip)
-                {
-                    float t = (r - lip) / (outer - lip);
-                    shade = 1.02f - 0.10f * t * t - 0.03f * facing;
-                }
-                else if (r > bottom)
-                {
-                    float t = (r - bottom) / (lip - bottom);
-                    shade = 0.86f + 0.08f * facing + 0.06f * MathF.Sin(t * MathF.PI);
-                    shade -= 0.12f * Grounds.SmoothStep(0.9f, 1f, t); // shadow under the lip
-                }
-                else
-                {
-                    shade = 0.84f + 0.04f * facing * (r / bottom) + 0.03f * (1 - r / bottom);
-                }
-
-                // Shade towards a warm biscuit colour rather than grey.
-                float lit = Math.Clamp((shade - 0.72f) / 0.3f, 0f, 1.1f);
-                float pr = Shadow.Red + (Porcelain.Red - Shadow.Red) * lit;
-                float pg = Shadow.Green + (Porcelain.Green - Shadow.Green) * lit;
-                float pb = Shadow.Blue + (Porcelain.Blue - Shadow.Blue) * lit;
-
-                float gold = Math.Clamp(goldW / 2 + 0.5f - MathF.Abs(r - goldR), 0f, 1f);
-                gold = MathF.Max(gold, Math.Clamp(0.9f * k + 0.5f - MathF.Abs(r - (lip + 2 * k)), 0f, 1f) * 0.6f);
-                float glint = 0.85f + 0.3f * StableRandom.ValueNoise(seed + 9, angle * 60, 0, 1);
-                pr += (Gold.Red * glint - pr) * gold;
-                pg += (Gold.Green * glint - pg) * gold;
-                pb += (Gold.Blue * glint - pb) * gold;
-
-                float density = GroundsDensity(seed, x / k, y / k, r / k, angle);
-                float fine = StableRandom.ValueNoise(seed + 77, x, y, 1.5f * k);
-                float speck = StableRandom.Lattice(seed + 78, x, y);
-                float ink = Math.Clamp(Grounds.SmoothStep(0.25f, 0.75f, density + (fine - 0.5f) * 0.35f + (speck - 0.5f) * 0.2f), 0f, 1f);
-                if (speck > 0.997f && r < lip - 10 * k)
-                {
-                    ink = MathF.Max(ink, 0.8f); // loose single grains on clean porcelain
-                }
-                float heavy = Math.Clamp(density * 1.1f - 0.25f + 0.7f * (StableRandom.Fbm(seed + 79, x / k, y / k, 24) - 0.5f), 0f, 1f);
-                float gr = GroundsThin.Red + (GroundsDark.Red - GroundsThin.Red) * heavy;
-                float gg = GroundsThin.Green + (GroundsDark.Green - GroundsThin.Green) * heavy;
-                float gb = GroundsThin.Blue + (GroundsDark.Blue - GroundsThin.Blue) * heavy;
-                pr += (gr - pr) * ink * 0.95f;
-                pg += (gg - pg) * ink * 0.95f;
-                pb += (gb - pb) * ink * 0.95f;
-
-                int i = (y * size + x) * 4;
-                bytes[i] = ToByte(pr);
-                bytes[i + 1] = ToByte(pg);
-                bytes[i + 2] = ToByte(pb);
-                bytes[i + 3] = ToByte(coverage * 255);
-            }
-        }
-
-        var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        Pixels.Write(bitmap, bytes);
-        return bitmap;
-    }
-
-    /// <summary>How much grounds lie at a point, in 768-pixel units: a heap at the bottom, drips down the wall, blotches.</summary>
-    private static float GroundsDensity(ulong seed, float x, float y, float r, float angle)
-    {
-        if (r > 338)
-        {
-            return 0;
-        }
-        float rimFade = 1 - Grounds.SmoothStep(290, 338, r);
-        float blotch = StableRandom.Fbm(seed + 1, x, y, 70);
-        // Faint, so that the three drawn shapes are what the eye finds in the cup.
-        float patches = Grounds.SmoothStep(0.64f, 0.8f, blotch) * 0.35f;
-
-        // Streaks run from the rim towards the bottom, so their noise is stretched along the radius.
-        float along = r / 90f;
-        float around = (angle + MathF.PI + 0.5f * (StableRandom.Fbm(seed + 5, x, y, 90) - 0.5f)) * 18f;
-        float streak = StableRandom.ValueNoise(seed + 2, around, along, 1) * 0.7f + StableRandom.ValueNoise(seed + 3, around * 2.3f, along * 1.7f, 1) * 0.3f;
-        float drips = Grounds.SmoothStep(0.62f, 0.86f, streak) * Grounds.SmoothStep(150, 230, r) * (0.3f + 0.25f * StableRandom.ValueNoise(seed + 6, x, y, 30));
-
-        float heap = (1 - Grounds.SmoothStep(20, 120, r)) * (0.25f + 0.3f * StableRandom.Fbm(seed + 4, x, y, 40));
-        return Math.Clamp(MathF.Max(MathF.Max(patches, drips), heap) * rimFade, 0f, 1f);
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v), 0, 255);
 
     /// <summary>Cream and gold outline of a small cup on its saucer, with a wisp of steam.</summary>
     public static SKBitmap SideView(int size)

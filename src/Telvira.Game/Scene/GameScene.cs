@@ -247,8 +247,11 @@ public static partial class GameScene
         Picture Shape(string name)
         {
             var obj = scene.CreateUiObject(name, cup.gameObject);
-            obj.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 190));
-            return obj.AddComponent<Picture>();
+            // The pictures carry a margin of loose grains around the form, so the form itself is about 190 units.
+            obj.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(238, 238));
+            var picture = obj.AddComponent<Picture>();
+            picture.blend = PictureBlend.Multiply;
+            return picture;
         }
 
         var manager = new SymbolManager { fortune = cup, letter = Shape("letter"), number = Shape("number"), symbol = Shape("symbol") };

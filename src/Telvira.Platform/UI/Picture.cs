@@ -13,4 +13,6 @@ public sealed class Picture : Widget
     public bool preserveAspect { get; set; } = true;
 
     public float cornerRadius { get; set; }
+
+    public PictureBlend blend { get; set; }
 }

@@ -44,11 +44,13 @@ public class PictureFilesTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void ShapePicturesAreSquareRgbaPngs(string folder, int size)
+    public void ShapePicturesAreSquareRgbaPngs(string folder, int leastSize)
     {
         foreach (string file in Directory.GetFiles(Path.Combine(DataFolder, folder), "*.png"))
         {
-            Assert.Equal((size, size, 8, 6), Header(file));
+            var (width, height, bitDepth, colourType) = Header(file);
+            Assert.Equal((width, 8, 6), (height, bitDepth, colourType));
+            Assert.True(width >= leastSize, $"{file} is {width} wide");
         }
     }
 
