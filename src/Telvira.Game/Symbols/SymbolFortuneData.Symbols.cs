@@ -19,7 +19,7 @@ public static partial class SymbolFortuneData
     ];
 
     // Only the asked key's sentences are built; pictures of one shape share a case.
-    private static void AddSymbolTexts(List<FalBilgisi> t, string key, bool erkek, int durum, string harf, string rakam)
+    private static void AddSymbolTexts(List<FalBilgisi> t, string key, bool erkek, int durum, bool ownBaby, string harf, string rakam)
     {
         switch (key)
         {
@@ -55,7 +55,7 @@ public static partial class SymbolFortuneData
             case "gozluk": Gozluk(t, harf); break;
             case "gulen-yuz": GulenYuz(t, harf); break;
             case "gunes": Gunes(t); break;
-            case "hamile": Hamile(t, erkek, durum, harf); break;
+            case "hamile": Hamile(t, erkek, ownBaby, harf); break;
             case "hedef": Hedef(t); break;
             case "hilal": Hilal(t); break;
             case "imza-kalem": ImzaKalem(t, durum); break;
@@ -70,7 +70,7 @@ public static partial class SymbolFortuneData
             case "kizgin-yuz": KizginYuz(t, harf); break;
             case "konusma": Konusma(t, harf); break;
             case "kum-saati": KumSaati(t, harf); break;
-            case "kundakta-bebek": KundaktaBebek(t, erkek, durum); break;
+            case "kundakta-bebek": KundaktaBebek(t, erkek, ownBaby); break;
             case "kupa": Kupa(t, harf); break;
             case "kus1" or "kus2": Kus(t, harf); break;
             case "madalya": Madalya(t, harf); break;
@@ -102,21 +102,21 @@ public static partial class SymbolFortuneData
             case "yol": Yol(t, harf); break;
             case "zil": Zil(t, harf); break;
 
-            case "akrep" or "burc_akrep": Burc(t, "Akrep burcu sembolü", "Akrep", "burcu olan", harf, rakam); break;
-            case "aslan" or "burc_aslan": Burc(t, "Aslan burcu sembolü", "Aslan", "burcu olan", harf, rakam); break;
-            case "burc_balik": Burc(t, "Balık burcu sembolü", "Balık", "burcu olan", harf, rakam); break;
-            case "basak" or "burc_basak": Burc(t, "Başak burcu sembolü", "Başak", "burcu olan", harf, rakam); break;
-            case "burc_boga": Burc(t, "Boğa burcu sembolü", "Boğa", "burcu olan", harf, rakam); break;
-            case "burc_ikizler": BurcIkizler(t, durum, harf, rakam); break;
-            case "koc" or "burc_koc": Burc(t, "Koç burcu sembolü", "Koç", "burcundan olan", harf, rakam); break;
-            case "kova" or "burc_kova": Burc(t, "Kova burcu sembolü", "Kova", "burcundan olan", harf, rakam); break;
-            case "burc_oglak": Burc(t, "Oğlak burcu sembolü", "Oğlak", "burcu olan", harf, rakam); break;
-            case "burc_terazi": Burc(t, "Terazi burcu sembolü", "Terazi", "burcu olan", harf, rakam); break;
-            case "yay" or "burc_yay": Burc(t, "Yay burcu sembolü", "Yay", "burcu olan", harf, rakam); break;
-            case "yengec" or "burc_yengec": Burc(t, "Yengeç burcu sembolü", "Yengeç", "burcu olan", harf, rakam); break;
-            case "balik" or "balik3": Balik(t, harf, rakam); break;
-            case "boga": Boga(t, harf, rakam); break;
-            case "terazi": Terazi(t, harf, rakam); break;
+            case "akrep" or "burc_akrep": Burc(t, "Akrep burcu sembolü", "Akrep", "burcu olan", harf, rakam, durum); break;
+            case "aslan" or "burc_aslan": Burc(t, "Aslan burcu sembolü", "Aslan", "burcu olan", harf, rakam, durum); break;
+            case "burc_balik": Burc(t, "Balık burcu sembolü", "Balık", "burcu olan", harf, rakam, durum); break;
+            case "basak" or "burc_basak": Burc(t, "Başak burcu sembolü", "Başak", "burcu olan", harf, rakam, durum); break;
+            case "burc_boga": Burc(t, "Boğa burcu sembolü", "Boğa", "burcu olan", harf, rakam, durum); break;
+            case "burc_ikizler": BurcIkizler(t, durum, ownBaby, harf, rakam); break;
+            case "koc" or "burc_koc": Burc(t, "Koç burcu sembolü", "Koç", "burcundan olan", harf, rakam, durum); break;
+            case "kova" or "burc_kova": Burc(t, "Kova burcu sembolü", "Kova", "burcundan olan", harf, rakam, durum); break;
+            case "burc_oglak": Burc(t, "Oğlak burcu sembolü", "Oğlak", "burcu olan", harf, rakam, durum); break;
+            case "burc_terazi": Burc(t, "Terazi burcu sembolü", "Terazi", "burcu olan", harf, rakam, durum); break;
+            case "yay" or "burc_yay": Burc(t, "Yay burcu sembolü", "Yay", "burcu olan", harf, rakam, durum); break;
+            case "yengec" or "burc_yengec": Burc(t, "Yengeç burcu sembolü", "Yengeç", "burcu olan", harf, rakam, durum); break;
+            case "balik" or "balik3": Balik(t, harf, rakam, durum); break;
+            case "boga": Boga(t, harf, rakam, durum); break;
+            case "terazi": Terazi(t, harf, rakam, durum); break;
         }
     }
 
@@ -129,36 +129,38 @@ public static partial class SymbolFortuneData
     private static FalBilgisi WithBoth(string fal) => new(fal, true, true);
 
     // One pattern serves every sign; only the opening sentence's wording of the sign differs for some.
-    private static void Burc(List<FalBilgisi> t, string resim, string burc, string ilkCumleBurcOlan, string harf, string rakam)
+    // A reader who already has a partner meets the sign as a new friend rather than a new relationship.
+    private static void Burc(List<FalBilgisi> t, string resim, string burc, string ilkCumleBurcOlan, string harf, string rakam, int durum)
     {
-        t.Add(Plain($"<Falında> {resim} görünüyor. Bu {burc} {ilkCumleBurcOlan} birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor."));
-        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve isminde {harf} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor."));
-        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor."));
-        t.Add(WithBoth($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile {rakam} gün içinde bir ilişkin olacağına işaret ediyor."));
+        var ne = durum == 0 ? "bir ilişkin olacağına" : "güzel bir dostluk kuracağına";
+        t.Add(Plain($"<Falında> {resim} görünüyor. Bu {burc} {ilkCumleBurcOlan} birisi ile yakın zamanda {ne} işaret ediyor."));
+        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve isminde {harf} harfi geçen birisi ile yakın zamanda {ne} işaret ediyor."));
+        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile yakın zamanda {ne} işaret ediyor."));
+        t.Add(WithBoth($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile {rakam} gün içinde {ne} işaret ediyor."));
     }
 
-    private static void BurcIkizler(List<FalBilgisi> t, int durum, string harf, string rakam)
+    private static void BurcIkizler(List<FalBilgisi> t, int durum, bool ownBaby, string harf, string rakam)
     {
-        Burc(t, "İkizler burcu sembolü", "İkizler", "burcu olan", harf, rakam);
-        if (durum == 3)
+        Burc(t, "İkizler burcu sembolü", "İkizler", "burcu olan", harf, rakam, durum);
+        if (ownBaby)
             t.Add(Plain("<Falında> İkizler burcu sembolü görünüyor. Bu ikiz bebeğe sahip olabileceğine işaret ediyor."));
     }
 
-    private static void Balik(List<FalBilgisi> t, string harf, string rakam)
+    private static void Balik(List<FalBilgisi> t, string harf, string rakam, int durum)
     {
-        Burc(t, "bir balık", "Balık", "burcu olan", harf, rakam);
+        Burc(t, "bir balık", "Balık", "burcu olan", harf, rakam, durum);
         t.Add(Plain("<Falında> bir balık görünüyor. Bu kısmetinin açık olduğunu ve yakında bereketli bir döneme gireceğini gösteriyor."));
     }
 
-    private static void Boga(List<FalBilgisi> t, string harf, string rakam)
+    private static void Boga(List<FalBilgisi> t, string harf, string rakam, int durum)
     {
-        Burc(t, "bir boğa", "Boğa", "burcu olan", harf, rakam);
+        Burc(t, "bir boğa", "Boğa", "burcu olan", harf, rakam, durum);
         t.Add(Plain("<Falında> bir boğa görünüyor. Bu önündeki engelleri kararlılığın ve gücünle aşacağın anlamına gelir."));
     }
 
-    private static void Terazi(List<FalBilgisi> t, string harf, string rakam)
+    private static void Terazi(List<FalBilgisi> t, string harf, string rakam, int durum)
     {
-        Burc(t, "terazi", "Terazi", "burcu olan", harf, rakam);
+        Burc(t, "terazi", "Terazi", "burcu olan", harf, rakam, durum);
         t.Add(Plain("<Falında> terazi görünüyor. Bu hayatındaki dengeyi yeniden bulacağın ve önemli bir konuda adil bir karar vereceğin anlamına gelir."));
     }
 }

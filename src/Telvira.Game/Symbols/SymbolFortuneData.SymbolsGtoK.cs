@@ -75,9 +75,9 @@ public static partial class SymbolFortuneData
         t.Add(Plain("<Falında> bir güneş görünüyor. Bu karanlık günlerin geride kalacağı ve hayatının aydınlık bir döneme gireceği anlamına gelir."));
     }
 
-    private static void Hamile(List<FalBilgisi> t, bool erkek, int durum, string harf)
+    private static void Hamile(List<FalBilgisi> t, bool erkek, bool ownBaby, string harf)
     {
-        if (durum == 3)
+        if (ownBaby)
         {
             BebekSahibiOlmak(t, "<Falında> hamile birisi görünüyor.", erkek);
             return;
@@ -87,7 +87,7 @@ public static partial class SymbolFortuneData
         t.Add(WithLetter($"<Falında> hamile birisi ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen bir yakınından bir bebek haberi alacağın anlamına gelir."));
     }
 
-    // A married couple without children reads a pregnancy or a baby as their own.
+    // A young married couple without children reads a pregnancy or a baby as their own.
     private static void BebekSahibiOlmak(List<FalBilgisi> t, string resimCumlesi, bool erkek)
     {
         if (erkek)
@@ -217,9 +217,9 @@ public static partial class SymbolFortuneData
         t.Add(WithLetter($"<Falında> bir kum saati ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisine biraz daha zaman tanıman gerektiğini gösteriyor."));
     }
 
-    private static void KundaktaBebek(List<FalBilgisi> t, bool erkek, int durum)
+    private static void KundaktaBebek(List<FalBilgisi> t, bool erkek, bool ownBaby)
     {
-        if (durum == 3)
+        if (ownBaby)
         {
             BebekSahibiOlmak(t, "<Falında> kundakta bir bebek görünüyor.", erkek);
             return;

@@ -7,6 +7,9 @@ namespace Telvira.Game.Symbols;
 
 public static partial class SymbolFortuneData
 {
+    // A married couple without children is told of a baby of their own only below this age.
+    private const int OwnBabyAgeLimit = 50;
+
     /// <summary>
     /// The candidate sentences for one shape. A single digit is a number shape, any other single
     /// character a letter shape, and a longer name one of <see cref="SymbolKeys"/>; anything else has none.
@@ -17,16 +20,17 @@ public static partial class SymbolFortuneData
         string symbolName, string letterName, string numberName, IClock clock)
     {
         var list = new List<FalBilgisi>();
+        var ownBaby = iliskiDurumuInt == 3 && yas < OwnBabyAgeLimit;
         if (TrySingleRune(symbolName, out var rune))
         {
             if (Rune.IsDigit(rune))
-                AddNumberTexts(list, (int)Rune.GetNumericValue(rune), iliskiDurumuInt, clock);
+                AddNumberTexts(list, (int)Rune.GetNumericValue(rune), iliskiDurumuInt, ownBaby, clock);
             else
                 AddLetterTexts(list, symbolName, iliskiDurumuInt);
             return list;
         }
 
-        AddSymbolTexts(list, symbolName, cinsiyetInt != 0, iliskiDurumuInt, TurkishCase.ToUpper(letterName), numberName);
+        AddSymbolTexts(list, symbolName, cinsiyetInt != 0, iliskiDurumuInt, ownBaby, TurkishCase.ToUpper(letterName), numberName);
         return list;
     }
 
@@ -37,7 +41,7 @@ public static partial class SymbolFortuneData
             && used == text.Length;
     }
 
-    private static void AddNumberTexts(List<FalBilgisi> list, int n, int status, IClock clock)
+    private static void AddNumberTexts(List<FalBilgisi> list, int n, int status, bool ownBaby, IClock clock)
     {
         var d = gunStringiGetir(clock.Now.AddDays(n).DayOfWeek);
         var m = ayStringiGetir(clock.Now.AddMonths(n).Month);
@@ -94,7 +98,7 @@ public static partial class SymbolFortuneData
             else if (n == 2)
                 list.Add(new($"<Falında> gözüken {s} rakamı, sevgilin ile birlikte iki kişi çok mutlu olacağınız anlamına gelir."));
         }
-        else if (status == 3 && n == 3)
+        else if (ownBaby && n == 3)
         {
             list.Add(new($"<Falında> gözüken {s} rakamı, şu an yakın zamanda iki kişilik olan ailenizin bir bebek ile birlikte üç kişiye çıkacağı anlamına gelir."));
         }

@@ -273,9 +273,13 @@ public class SymbolTextTableTests
         { "gitar", 0, 4, $"<Falında> bir gitar ve {N} rakamı görünüyor. Bu {N} ay içinde bir konsere gideceğin anlamına gelir." },
         { "ahize", 1, 0, $"<Falında> bir telefon ahizesi ve {L} harfi görünüyor. Bu isminde {L} harfi geçen birisinin seni {N} gün içinde arayacağına işaret ediyor." },
         { "akrep", 0, 0, "<Falında> Akrep burcu sembolü görünüyor. Bu Akrep burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "burc_akrep", 0, 1, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "akrep", 1, 2, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "burc_akrep", 1, 4, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde bir ilişkin olacağına işaret ediyor." },
+        { "burc_akrep", 0, 0, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "akrep", 1, 0, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "burc_akrep", 1, 0, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde bir ilişkin olacağına işaret ediyor." },
+        // A reader who already has a partner is promised a friend, not a relationship.
+        { "burc_akrep", 0, 1, "<Falında> Akrep burcu sembolü görünüyor. Bu Akrep burcu olan birisi ile yakın zamanda güzel bir dostluk kuracağına işaret ediyor." },
+        { "kova", 1, 3, $"<Falında> Kova burcu sembolü ve {L} harfi görünüyor. Bu Kova burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda güzel bir dostluk kuracağına işaret ediyor." },
+        { "terazi", 0, 4, $"<Falında> terazi ve {L} harfi görünüyor. Bu Terazi burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde güzel bir dostluk kuracağına işaret ediyor." },
         { "burc_koc", 0, 0, "<Falında> Koç burcu sembolü görünüyor. Bu Koç burcundan olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
         { "kova", 0, 0, "<Falında> Kova burcu sembolü görünüyor. Bu Kova burcundan olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
         { "burc_yay", 0, 0, "<Falında> Yay burcu sembolü görünüyor. Bu Yay burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
@@ -310,6 +314,28 @@ public class SymbolTextTableTests
     [MemberData(nameof(QuotedSentences))]
     public void Quoted_sentences_are_offered_word_for_word(string key, int cinsiyet, int durum, string sentence) =>
         Assert.Contains(sentence, Texts(key, cinsiyet, durum).Select(f => f.fal));
+
+    // A childless couple hears of a baby of their own only while that can come true.
+    [Theory]
+    [InlineData(18, true)]
+    [InlineData(49, true)]
+    [InlineData(50, false)]
+    [InlineData(89, false)]
+    public void Status_three_hears_of_its_own_baby_only_below_fifty(int yas, bool ownBaby)
+    {
+        foreach (var cinsiyet in new[] { 0, 1 })
+        {
+            string[] own = [.. new[] { "hamile", "kundakta-bebek", "burc_ikizler", "3" }
+                .SelectMany(key => SymbolFortuneData.getPossibleSymbolTextsForSymbol("", cinsiyet, yas, 3, key, L, N, Clock))
+                .Select(f => f.fal)
+                .Where(f => f.Contains("olacağın anlamına", StringComparison.Ordinal) || f.Contains("hamile kalacağ", StringComparison.Ordinal)
+                    || f.Contains("ikiz bebeğe", StringComparison.Ordinal) || f.Contains("bir bebek ile birlikte üç kişiye", StringComparison.Ordinal))];
+
+            Assert.Equal(ownBaby ? 6 : 0, own.Length);
+            if (!ownBaby)
+                Assert.Equal(Texts("hamile", cinsiyet, 4).Select(f => f.fal), SymbolFortuneData.getPossibleSymbolTextsForSymbol("", cinsiyet, yas, 3, "hamile", L, N, Clock).Select(f => f.fal));
+        }
+    }
 
     [Fact]
     public void Status_three_pregnancy_and_baby_offer_only_the_pair_of_the_gender()
