@@ -4,10 +4,20 @@ namespace Telvira.Bench;
 
 public static class Program
 {
-    /// <summary>"window" measures the real program (needs a display); anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>"startup N" and "idle N" measure the published game as whole processes (they need a display); anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
-        if (args is ["window", ..]) return WindowRun.Measure(args.Length > 1 ? int.Parse(args[1]) : 5);
+        var count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 11;
+        return args switch
+        {
+            ["startup", ..] => StartupPair.Measure(count),
+            ["idle", ..] => IdleCost.Measure(count),
+            _ => RunBenchmarks(args),
+        };
+    }
+
+    private static int RunBenchmarks(string[] args)
+    {
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

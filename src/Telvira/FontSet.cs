@@ -11,28 +11,92 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private readonly Dictionary<int, float>[] _advances = [new(), new()];
     private readonly float[] _fallback = new float[2];
 
-    public FontSet(string bodyPath, string titlePath)
+    /// <summary>
+    /// The half of loading that needs no window: the glyphs and their atlases with mipmaps, so it can run on
+    /// another thread while the window opens. Only the upload waits for the window.
+    /// </summary>
+    public sealed class Glyphs
+    {
+        internal readonly Font[] Fonts = new Font[2];
+        internal readonly Image[] Atlases = new Image[2];
+    }
+
+    public static Glyphs Prepare(string bodyPath, string titlePath)
     {
         var codepoints = Codepoints();
-        Load(0, bodyPath, codepoints);
-        Load(1, titlePath, codepoints);
+        var glyphs = new Glyphs();
+        try
+        {
+            Rasterize(glyphs, 0, bodyPath, codepoints);
+            Rasterize(glyphs, 1, titlePath, codepoints);
+            return glyphs;
+        }
+        catch
+        {
+            Discard(glyphs);
+            throw;
+        }
+    }
+
+    public FontSet(Glyphs glyphs)
+    {
+        for (var slot = 0; slot < 2; slot++)
+        {
+            var font = glyphs.Fonts[slot];
+            font.Texture = TextureCache.Upload(ref glyphs.Atlases[slot]);
+            Raylib.UnloadImage(glyphs.Atlases[slot]);
+            glyphs.Atlases[slot] = default;
+            glyphs.Fonts[slot] = default;
+            _fonts[slot] = font;
+            if (font.Texture.Id == 0) throw new FontNotFoundException("The font's letters could not be put on the graphics card.");
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                _advances[slot][g.Value] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX;
+            }
+            _fallback[slot] = _advances[slot].GetValueOrDefault('?', BaseSize * 0.5f);
+        }
     }
 
     public Font this[FontFace face] => _fonts[(int)face];
 
-    private void Load(int slot, string path, int[] codepoints)
+    /// <summary>Frees glyphs that were prepared but never uploaded.</summary>
+    public static void Discard(Glyphs glyphs)
     {
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new FontNotFoundException("The font could not be loaded: " + path);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        _fonts[slot] = font;
-        for (var i = 0; i < font.GlyphCount; i++)
+        for (var slot = 0; slot < 2; slot++)
         {
-            var g = font.Glyphs[i];
-            _advances[slot][g.Value] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX;
+            if (glyphs.Fonts[slot].GlyphCount > 0) Raylib.UnloadFontData(glyphs.Fonts[slot].Glyphs, glyphs.Fonts[slot].GlyphCount);
+            if (glyphs.Fonts[slot].Recs != null) Raylib.MemFree(glyphs.Fonts[slot].Recs);
+            if (glyphs.Atlases[slot].Data != null) Raylib.UnloadImage(glyphs.Atlases[slot]);
+            glyphs.Fonts[slot] = default;
+            glyphs.Atlases[slot] = default;
         }
-        _fallback[slot] = _advances[slot].GetValueOrDefault('?', BaseSize * 0.5f);
+    }
+
+    // As Raylib's own loading does, except that the atlas gets its mipmaps before it is uploaded: text is
+    // always drawn smaller than the atlas, and building them afterwards on a software renderer is slow.
+    private static void Rasterize(Glyphs into, int slot, string path, int[] codepoints)
+    {
+        const int padding = 4;
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FontNotFoundException($"The font could not be read: {path} ({e.Message})");
+        }
+        var font = new Font { BaseSize = BaseSize, GlyphPadding = padding };
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            font.Glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (font.Glyphs == null) throw new FontNotFoundException("The font could not be loaded: " + path);
+        font.GlyphCount = codepoints.Length;
+        into.Fonts[slot] = font;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, padding, 0);
+        into.Fonts[slot].Recs = recs;
+        if (atlas.Data == null) throw new FontNotFoundException("The font could not be loaded: " + path);
+        Mipmaps.Add(ref atlas);
+        into.Atlases[slot] = atlas;
     }
 
     // Latin-1, the Turkish letters and the punctuation the texts use.

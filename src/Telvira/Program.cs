@@ -18,7 +18,7 @@ if (options.Help)
 }
 
 // Every setting is checked before anything starts, so a wrong one gets one line and changes nothing.
-string dataFolder, bodyFont, titleFont;
+string dataFolder;
 bool offline;
 AdNetworkSettings adSettings;
 try
@@ -54,10 +54,11 @@ if (options.ScriptPath is { } scriptPath)
     }
 }
 
+string? bodySetting, titleSetting;
 try
 {
-    bodyFont = FontLocator.Find(FontFile.Checked(Environment.GetEnvironmentVariable("TELVIRA_FONT"), "TELVIRA_FONT"), "sans-serif");
-    titleFont = FontLocator.Find(FontFile.Checked(Environment.GetEnvironmentVariable("TELVIRA_TITLE_FONT"), "TELVIRA_TITLE_FONT"), "serif:bold");
+    bodySetting = FontFile.Checked(Environment.GetEnvironmentVariable("TELVIRA_FONT"), "TELVIRA_FONT");
+    titleSetting = FontFile.Checked(Environment.GetEnvironmentVariable("TELVIRA_TITLE_FONT"), "TELVIRA_TITLE_FONT");
 }
 catch (FontNotFoundException e)
 {
@@ -65,9 +66,40 @@ catch (FontNotFoundException e)
     return 1;
 }
 
+if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
+{
+    Console.Error.WriteLine(noDisplay);
+    return 1;
+}
+
+// The fonts are found and their letters drawn while the window opens, which takes the longest.
+var glyphs = Task.Run(() => FontSet.Prepare(FontLocator.Find(bodySetting, "sans-serif"), FontLocator.Find(titleSetting, "serif:bold")));
+
+// The window library's own warnings would only repeat the one line below.
+Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+// Hidden until it has its title: the window's class comes from the title it is created with, and the
+// desktop entry finds the window by the class telvira.
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+Raylib.InitWindow(options.Width, options.Height, "telvira");
+if (!Raylib.IsWindowReady())
+{
+    Console.Error.WriteLine("Telvira: the window could not be opened (is OpenGL installed? the package libgl1-mesa-dri).");
+    return 1;
+}
+FontSet fonts;
+try
+{
+    fonts = new FontSet(glyphs.GetAwaiter().GetResult());
+}
+catch (FontNotFoundException e)
+{
+    Console.Error.WriteLine("Telvira: " + e.Message);
+    Raylib.CloseWindow();
+    return 1;
+}
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-Raylib.InitWindow(options.Width, options.Height, "Telvira");
+Raylib.SetWindowTitle("Telvira");
+Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 Raylib.SetWindowMinSize(270, 480);
 var iconPath = Path.Combine(AppContext.BaseDirectory, "Data", "pictures", "fincan.png");
 if (File.Exists(iconPath))
@@ -98,10 +130,8 @@ using var sound = new RaylibSoundPlayer(log, Environment.GetEnvironmentVariable)
 context.Sound = sound;
 
 int exitCode;
-FontSet? fonts = null;
 try
 {
-    fonts = new FontSet(bodyFont, titleFont);
     scene.Canvas.TextMeasurer = fonts;
     using var textures = new TextureCache();
     var sharing = new DesktopSharing(new CardPainter(fonts, textures),
@@ -112,14 +142,9 @@ try
     exitCode = host.Run();
     scene.Teardown();
 }
-catch (FontNotFoundException e)
-{
-    Console.Error.WriteLine("Telvira: " + e.Message);
-    exitCode = 1;
-}
 finally
 {
-    fonts?.Dispose();
+    fonts.Dispose();
     Raylib.CloseWindow();
     // Lets the last schedule change reach the disk.
     (notifications as IDisposable)?.Dispose();

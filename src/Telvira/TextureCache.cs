@@ -10,13 +10,22 @@ internal sealed class TextureCache : IDisposable
     public Texture2D Get(string path)
     {
         if (_textures.TryGetValue(path, out var t)) return t;
-        t = Raylib.LoadTexture(path);
-        if (t.Id != 0)
-        {
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-        }
+        var image = Raylib.LoadImage(path);
+        t = image.Width > 0 ? Upload(ref image) : default;
+        Raylib.UnloadImage(image);
         _textures[path] = t;
+        return t;
+    }
+
+    /// <summary>
+    /// Uploads an image with its mipmaps made on the CPU: every picture and every letter is drawn smaller than
+    /// it is, and a software renderer takes far longer to build them on the GPU side.
+    /// </summary>
+    public static Texture2D Upload(ref Image image)
+    {
+        Mipmaps.Add(ref image);
+        var t = Raylib.LoadTextureFromImage(image);
+        if (t.Id != 0) Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         return t;
     }
 

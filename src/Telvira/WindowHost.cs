@@ -192,9 +192,13 @@ internal sealed class WindowHost
                 var h = sr.worldHeight * ppu;
                 var w = h * tex.Width / Math.Max(1, tex.Height);
                 var c = new Vector2(UICanvas.ReferenceWidth / 2 + p.X * ppu, UICanvas.ReferenceHeight / 2 - p.Y * ppu);
-                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
-                    new Vector2(w / 2, h / 2), -obj.localEulerAngles.Z, new Color(
-                        (byte)(sr.color.r * 255), (byte)(sr.color.g * 255), (byte)(sr.color.b * 255), (byte)(sr.color.a * 255)));
+                // Objects of screens parked beside the canvas cost a draw each frame and show nothing.
+                var reach = MathF.Sqrt(w * w + h * h) / 2;
+                var visible = c.X + reach > 0 && c.X - reach < UICanvas.ReferenceWidth && c.Y + reach > 0 && c.Y - reach < UICanvas.ReferenceHeight;
+                if (visible)
+                    Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
+                        new Vector2(w / 2, h / 2), -obj.localEulerAngles.Z, new Color(
+                            (byte)(sr.color.r * 255), (byte)(sr.color.g * 255), (byte)(sr.color.b * 255), (byte)(sr.color.a * 255)));
             }
         }
         foreach (var child in obj.Children) DrawWorldObject(child, ppu);
