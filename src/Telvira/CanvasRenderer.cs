@@ -90,7 +90,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         var r = p.CanvasRect;
         if (p.sprite is null)
         {
-            Rounded(r, p.cornerRadius, p.color);
+            if (p.fillWithoutSprite) Rounded(r, p.cornerRadius, p.color);
             return;
         }
         // A picture turns with every turned picture above it, about that picture's centre.

@@ -194,6 +194,7 @@ public static partial class GameScene
         var play = scene.CreateUiObject("rewardedVideoButtonImage", watch.gameObject);
         play.Rect!.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(92, 92), new Vector2(0, 0.5f));
         var playPicture = play.AddComponent<Picture>();
+        playPicture.fillWithoutSprite = false;
         fc.rewardedAdPanel = rewarded;
 
         Button(scene, "backToMainButton", root, "Vazgeç", 1620, 420, 110, Theme.SecondaryButton()).onClick += fc.ShowBackToMainFromPreviewPanel;
@@ -242,6 +243,8 @@ public static partial class GameScene
         var screen = Screen<UIFortuneSymbols>(scene, UIScreenController.FortuneSymbolId);
         var root = Title(scene, screen.gameObject, "Fincanındaki Şekiller", "Fincanı çevir, şekillere her yönden bak.");
         var cup = Picture(scene, "fortune", root, 370, 900, 900);
+        // A cup or shape whose picture did not load shows as nothing, never as a white box.
+        cup.fillWithoutSprite = false;
         // The symbol manager puts one of the cups' grounds in it at start and with every draw.
 
         Picture Shape(string name)
@@ -251,6 +254,7 @@ public static partial class GameScene
             obj.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(238, 238));
             var picture = obj.AddComponent<Picture>();
             picture.blend = PictureBlend.Multiply;
+            picture.fillWithoutSprite = false;
             return picture;
         }
 
@@ -271,7 +275,7 @@ public static partial class GameScene
         TextLine(scene, "localAdTag", promo.gameObject, "Diğer oyunlarımız", 40, 300, 40, 28, Theme.Muted, TextAlign.Right, x: 250);
         var localAd = new LocalAdController
         {
-            localAdImage = icon.AddComponent<Picture>(),
+            localAdImage = icon.AddComponent(new Picture { fillWithoutSprite = false }),
             localAdText = caption,
             localAdSprites = [.. new[] { resources.Load("pictures/localad0"), resources.Load("pictures/localad1") }.OfType<Platform.Services.Sprite>()],
         };

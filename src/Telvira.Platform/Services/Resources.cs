@@ -42,20 +42,41 @@ public sealed class Resources
     /// <summary>A data file's full path under Data/.</summary>
     public string PathOf(string relative) => System.IO.Path.Combine(DataRoot, relative);
 
-    // Only the PNG header is read here; the window decodes the pixels when it first draws the picture.
+    // Only the PNG header and the chunks' lengths are read here; the window decodes the pixels when it first draws the picture.
+    // A file cut short (or not a PNG at all) is left out, so nothing shows or describes a picture that cannot be drawn.
     private static Sprite? ReadSprite(string file)
     {
         Span<byte> head = stackalloc byte[24];
         try
         {
-            using var s = File.OpenRead(file);
+            using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
             if (s.Read(head) < 24) return null;
+            if (!head[..8].SequenceEqual(PngSignature) || !head[12..16].SequenceEqual("IHDR"u8)) return null;
+            if (!EndsWithImageEnd(s)) return null;
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
-        if (head[0] != 0x89 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G') return null;
         var w = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
         var h = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        if (w <= 0 || h <= 0) return null;
         return new Sprite(System.IO.Path.GetFileNameWithoutExtension(file), file, w, h);
+    }
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    // Steps from chunk to chunk by their lengths; a whole file reaches IEND inside its size.
+    private static bool EndsWithImageEnd(FileStream s)
+    {
+        Span<byte> chunk = stackalloc byte[8];
+        long at = 8;
+        while (at + 12 <= s.Length)
+        {
+            s.Position = at;
+            s.ReadExactly(chunk);
+            var length = BinaryPrimitives.ReadUInt32BigEndian(chunk);
+            if (chunk[4..].SequenceEqual("IEND"u8)) return true;
+            at += 12L + length;
+        }
+        return false;
     }
 }

@@ -2,7 +2,7 @@ using Telvira.Platform.Services;
 
 namespace Telvira.Platform.UI;
 
-/// <summary>A picture, or a plain filled rectangle when it has none.</summary>
+/// <summary>A picture, or a plain filled rectangle when it has none (unless told not to be).</summary>
 public sealed class Picture : Widget
 {
     public Sprite? sprite { get; set; }
@@ -15,4 +15,7 @@ public sealed class Picture : Widget
     public float cornerRadius { get; set; }
 
     public PictureBlend blend { get; set; }
+
+    /// <summary>Whether the rectangle is filled with the colour while there is no sprite; off for a picture that is nothing without its sprite.</summary>
+    public bool fillWithoutSprite { get; set; } = true;
 }

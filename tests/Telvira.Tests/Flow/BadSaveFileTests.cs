@@ -23,7 +23,7 @@ public sealed class BadSaveFileTests
         File.WriteAllBytes(save, bytes);
 
         using var game = new GameHost(Launch, dataFolder: folder.Path);
-        game.Host.Step(3);
+        game.Host.Step();
         var fc = game.Controller;
         var screen = UIScreenController.Instance!.currentUIScreen!.id;
         Assert.Contains(screen, new[] { UIScreenController.MainScreenId, UIScreenController.PreviewScreenId });
@@ -48,10 +48,11 @@ public sealed class BadSaveFileTests
 
         if (screen == UIScreenController.PreviewScreenId)
         {
-            game.Host.Wait(1);
+            // The preview's slide ends before the way back is taken, and that slide before the next request.
+            game.Host.Wait(0.4f);
             fc.BackToMainFromPreview();
+            game.Host.Wait(0.4f);
         }
-        game.Host.Wait(1);
         fc.isimInput.text = "Deniz";
         game.Host.Press("falBakButton");
         game.Host.Step();

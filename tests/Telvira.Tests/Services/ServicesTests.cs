@@ -40,6 +40,46 @@ public sealed class ServicesTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void The_log_is_the_owners_alone_keeps_one_older_file_past_its_limit_and_never_follows_a_link()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("logs/telvira.log");
+        using (var log = new FileLogSink(path, limitBytes: 1000))
+        {
+            for (var i = 0; i < 100; i++) log.Write(LogLevel.Info, $"[Test] satır {i:D3} " + new string('x', 40));
+        }
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(path + ".1").Length, 1000, 1100);
+        Assert.Equal([path, path + ".1"], Directory.GetFiles(Path.GetDirectoryName(path)!).Order());
+        Assert.EndsWith("satır 099 " + new string('x', 40), File.ReadAllLines(path)[^1]);
+
+        // A link in the log's place is left alone, and so is what it points to.
+        var target = folder.File("başka.txt");
+        File.WriteAllText(target, "kendi dosyam");
+        var linked = folder.File("linked.log");
+        File.CreateSymbolicLink(linked, target);
+        using (var log = new FileLogSink(linked)) log.Write(LogLevel.Error, "[Test] yazılmamalı");
+        Assert.Equal("kendi dosyam", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public async Task A_fifo_in_the_logs_place_does_not_hold_up_the_game()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("telvira.log");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])) await mk.WaitForExitAsync(TestContext.Current.CancellationToken);
+        var writing = Task.Run(() =>
+        {
+            using var log = new FileLogSink(path);
+            log.Write(LogLevel.Info, "[Test] merhaba");
+        }, TestContext.Current.CancellationToken);
+        await writing.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        Assert.Contains("[Test] merhaba", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void An_atomic_write_replaces_the_whole_file_without_a_byte_order_mark_and_leaves_nothing_beside()
     {
         using var folder = new TempFolder();
@@ -55,9 +95,14 @@ public sealed class ServicesTests
     {
         using var folder = new TempFolder();
         var dir = Directory.CreateDirectory(folder.File("symbols/letter")).FullName;
-        byte[] Png(int w, int h) => [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, (byte)w, 0, 0, 0, (byte)h];
+        // The chunks' frame only (signature, IHDR, IEND); the pixels are the window's business.
+        byte[] Png(int w, int h) => [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, (byte)w, 0, 0, 0, (byte)h,
+            8, 6, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
         File.WriteAllBytes(Path.Combine(dir, "ş.png"), Png(16, 32));
         File.WriteAllBytes(Path.Combine(dir, "a.png"), Png(8, 8));
+        // Cut short, as a broken copy or a full disk leaves it: it would draw as nothing.
+        File.WriteAllBytes(Path.Combine(dir, "cut.png"), Png(8, 8)[..30]);
+        File.WriteAllBytes(Path.Combine(dir, "empty.png"), Png(0, 8));
         File.WriteAllText(Path.Combine(dir, "broken.png"), "not a picture");
         File.WriteAllText(Path.Combine(dir, "notes.txt"), "x");
         var resources = new Resources(folder.Path);
