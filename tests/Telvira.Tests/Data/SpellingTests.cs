@@ -163,6 +163,27 @@ public sealed partial class SpellingTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // One spelling for the words that take a circumflex, the standard one: hikâye, nikâh, âşık, hâlâ.
+    [GeneratedRegex(@"(?<!\p{L})(hikaye|nikah|aşık|dükkan|rüzgar|kağıt|imkan|hakim|halâ|hâla)", RegexOptions.IgnoreCase)]
+    private static partial Regex PlainCircumflexWord();
+
+    [Fact]
+    public void Circumflex_words_are_written_one_way_in_every_fortune_and_shape_sentence()
+    {
+        var texts = FortuneFiles().SelectMany(f => ReadEntries(f).Select((t, i) => (Place: $"{Path.GetFileName(f)}:{i + 1}", Text: t))).ToList();
+        var clock = new Telvira.Platform.Services.ManualClock(new DateTime(2026, 3, 5));
+        foreach (var key in Telvira.Game.Symbols.SymbolFortuneData.SymbolKeys.Append("a"))
+        foreach (var gender in new[] { 0, 1 })
+        for (var status = 0; status <= 4; status++)
+        foreach (var fal in Telvira.Game.Symbols.SymbolFortuneData.getPossibleSymbolTextsForSymbol("", gender, 30, status, key, "k", "4", clock))
+            texts.Add((key, fal.fal));
+        Assert.NotEmpty(texts);
+
+        var bad = texts.Where(t => PlainCircumflexWord().IsMatch(t.Text)).Select(t => $"{t.Place}: {PlainCircumflexWord().Match(t.Text).Value}").Distinct().ToList();
+
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
     private static List<string> FortuneFiles() =>
         Directory.Exists(TextFolder)
             ? Directory.GetFiles(TextFolder, "*.txt")
