@@ -114,11 +114,11 @@ public sealed partial class SpellingTests
     // fortunes and the common ones.
     [Theory]
     [InlineData("ortak.txt", 90)]
-    [InlineData("iliskiYok.txt", 20)]
-    [InlineData("iliskiVar.txt", 20)]
-    [InlineData("nisanli.txt", 20)]
-    [InlineData("evliCocuksuz.txt", 20)]
-    [InlineData("cocukSahibi.txt", 20)]
+    [InlineData("iliskiYok.txt", 60)]
+    [InlineData("iliskiVar.txt", 60)]
+    [InlineData("nisanli.txt", 60)]
+    [InlineData("evliCocuksuz.txt", 60)]
+    [InlineData("cocukSahibi.txt", 60)]
     public void Each_fortune_file_holds_enough_different_fortunes(string file, int minimum)
     {
         var entries = ReadEntries(Path.Combine(TextFolder, file));
