@@ -10,8 +10,8 @@ internal sealed record CommandLine
         Usage: telvira [--script FILE] [--seed N] [--clock YYYY-MM-DDTHH:MM:SS] [--size WIDTHxHEIGHT] [--frame-stats]
           --script FILE   run the automation steps in FILE (see the README)
           --seed N        draw the same shapes and fortunes on every run
-          --clock TIME    start the game's clock at TIME (local time)
-          --size WxH      open the window at this size (default 540x960)
+          --clock TIME    start the game's clock at TIME (local time, years 1900 to 2999)
+          --size WxH      open the window at this size (default 540x960, 100 to 8192 each)
           --frame-stats   print the cost and allocation of frames at exit
         """;
 
