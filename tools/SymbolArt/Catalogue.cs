@@ -8,6 +8,9 @@ public static class Catalogue
 {
     public const string SymbolFolder = "symbols/symbol";
 
+    // Symbols are drawn with some fine lines; this much fattening keeps them in the cup without closing the holes.
+    private const float SymbolBolden = 1.3f;
+
     public static IReadOnlyList<Picture> All()
     {
         var pictures = new List<Picture>();
@@ -29,6 +32,6 @@ public static class Catalogue
         drawings.Select(d =>
         {
             string path = $"{SymbolFolder}/{d.Key}";
-            return new Picture(path, () => Grounds.Render(path, d.Draw));
+            return new Picture(path, () => Grounds.Render(path, d.Draw, bolden: SymbolBolden));
         });
 }

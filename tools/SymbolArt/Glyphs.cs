@@ -14,10 +14,10 @@ namespace SymbolArt;
 public static class Glyphs
 {
     // Width of a finger of grounds in the 256-unit picture, whatever the letter's size.
-    private const float StrokeWidth = 30f;
+    private const float StrokeWidth = 32f;
 
     // Short letters grow only so far, so they do not swell to the height of tall ones.
-    private const float MaxScale = 1.45f;
+    private const float MaxScale = 1.55f;
 
     private static SKPoint P(float x, float y) => new(x, y);
 
@@ -61,7 +61,7 @@ public static class Glyphs
         ["c"] = C,
         ["ç"] = With(C, Cedilla),
         ["d"] = [Bowl(), L(P(88, -70), P(88, 100))],
-        ["e"] = [S(Then([P(10, 52), P(50, 52)], Arc(50, 52, 42, 50, 0, -292, 14)))],
+        ["e"] = [S(Then([P(12, 52), P(50, 52)], Arc(50, 52, 38, 50, 0, -282, 14)))],
         ["f"] = [S(P(86, -54), P(66, -70), P(44, -58), P(38, -20), P(38, 100)), L(P(8, 4), P(74, 4))],
         ["g"] = [Bowl(), S(P(88, 0), P(88, 126), P(70, 160), P(38, 166), P(12, 146))],
         ["h"] = [L(P(12, -70), P(12, 100)), S(P(12, 40), P(30, 8), P(58, 0), P(84, 18), P(88, 50), P(88, 100))],
@@ -75,7 +75,7 @@ public static class Glyphs
         ["o"] = O,
         ["ö"] = With(O, Dot(28, -40), Dot(72, -40)),
         ["p"] = [L(P(12, 0), P(12, 165)), S(Arc(50, 50, 40, 48, 200, 515, 14))],
-        ["r"] = [L(P(16, 0), P(16, 100)), S(P(16, 44), P(28, 16), P(48, 4), P(70, 8))],
+        ["r"] = [L(P(16, 4), P(16, 100)), S(P(16, 48), P(28, 20), P(46, 6), P(64, 4), P(76, 14))],
         ["s"] = Ss,
         ["ş"] = With(Ss, Cedilla),
         ["t"] = [S(P(40, -62), P(40, 74), P(48, 96), P(66, 102), P(84, 90)), L(P(12, 4), P(72, 4))],
@@ -94,7 +94,7 @@ public static class Glyphs
         ["6"] = [S(P(88, 14), P(58, 0), P(28, 20), P(12, 70), P(12, 126), P(30, 170), P(62, 182), P(92, 160), P(98, 124), P(78, 96), P(46, 94), P(18, 116))],
         ["7"] = [L(P(4, 2), P(102, 2), P(42, 180))],
         ["8"] = [S(P(82, 26), P(54, 0), P(20, 14), P(18, 48), P(52, 82), P(88, 112), P(92, 154), P(60, 182), P(20, 172), P(8, 136), P(30, 104), P(66, 76), P(86, 46), P(82, 26))],
-        ["9"] = [S(P(88, 60), P(62, 86), P(26, 82), P(10, 50), P(24, 12), P(56, 0), P(84, 16), P(92, 60), P(90, 120), P(84, 182))],
+        ["9"] = [S(P(88, 60), P(62, 86), P(26, 82), P(10, 50), P(24, 12), P(56, 0), P(84, 16), P(92, 60), P(88, 112), P(70, 182))],
     };
 
     // Letters of the alphabet the cup can show, lower case, in the order of the contact sheet.

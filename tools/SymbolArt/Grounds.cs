@@ -17,12 +17,16 @@ public static class Grounds
     private static readonly SKColor Dark = new(0x20, 0x11, 0x08);
     private static readonly SKColor Light = new(0x6E, 0x4A, 0x2C);
 
-    public static SKBitmap Render(string name, Action<SKCanvas> draw) =>
-        Render(name, Mask.FromDrawing(canvas =>
+    /// <summary>Renders a drawing; <paramref name="bolden"/> fattens thin lines, which would vanish in the cup.</summary>
+    public static SKBitmap Render(string name, Action<SKCanvas> draw, float bolden = 0)
+    {
+        var mask = Mask.FromDrawing(canvas =>
         {
             canvas.Translate(Pad, Pad);
             draw(canvas);
-        }, Size, Size));
+        }, Size, Size);
+        return Render(name, bolden > 0 ? mask.Dilate(bolden) : mask);
+    }
 
     public static SKBitmap Render(string name, Mask shape)
     {

@@ -72,6 +72,18 @@ public sealed class Mask
         return mask;
     }
 
+    /// <summary>Grows the covered area by about <paramref name="radius"/> pixels, with a soft edge.</summary>
+    public Mask Dilate(float radius)
+    {
+        var grown = Blur(radius);
+        for (int i = 0; i < grown.Values.Length; i++)
+        {
+            float t = Math.Clamp((grown.Values[i] - 0.12f) / 0.3f, 0f, 1f);
+            grown.Values[i] = MathF.Max(Values[i], t * t * (3 - 2 * t));
+        }
+        return grown;
+    }
+
     /// <summary>Approximate Gaussian blur by three box passes each way.</summary>
     public Mask Blur(float sigma)
     {

@@ -15,7 +15,7 @@ public static class TurnedCup
     private static readonly SKColor Gold = new(0xC9, 0xA2, 0x4A);
     private static readonly SKColor Film = new(0xB4, 0x8E, 0x66);
     private static readonly SKColor Streak = new(0x86, 0x5C, 0x3A);
-    private static readonly SKColor Heap = new(0x5A, 0x38, 0x20);
+    private static readonly SKColor Heap = new(0x4E, 0x30, 0x1A);
     private static readonly SKColor Grain = new(0x44, 0x2A, 0x17);
 
     private const float Outer = 372, Lip = 346, Bottom = 190;
@@ -65,8 +65,9 @@ public static class TurnedCup
                 if (r < Lip - 4)
                 {
                     float film = FilmAt(seed, turn, mx, my, r, fine, speck);
-                    float streak = StreakAt(seed, turn, mx, my, r, angle, fine);
                     float heap = HeapAt(seed, turn, mx, my, r, angle, fine, speck);
+                    // A run leaves the heap; over the heap itself it is lost in the sediment.
+                    float streak = StreakAt(seed, turn, mx, my, r, angle, fine) * Math.Clamp(1 - 1.4f * heap, 0f, 1f);
                     Over(ref pr, ref pg, ref pb, Film, film);
                     Over(ref pr, ref pg, ref pb, Streak, streak);
                     // Thick sediment is grainy: dark and lighter grains side by side.
@@ -201,10 +202,12 @@ public static class TurnedCup
         // Heaviest in a ring off the very middle, on one side, so a shape drawn in the middle is not buried.
         float ring = MathF.Abs(r - reach * 0.55f) / reach;
         float where = lumps + 0.5f * side * turn.HeapReach - 0.35f * ring - 0.12f + ragged;
-        float thick = Grounds.SmoothStep(0.54f, 0.6f, where) * (1 - Grounds.SmoothStep(reach - 30, reach + 20, r));
+        float thick = Grounds.SmoothStep(0.545f, 0.575f, where) * (1 - Grounds.SmoothStep(reach - 30, reach + 20, r));
         float depth = 0.55f + 0.4f * Grounds.SmoothStep(0.56f, 0.75f, where) * StableRandom.Fbm(seed + 15, x, y, 18) * 1.6f;
-        float grainy = 0.78f + 0.3f * (fine - 0.5f) - 0.3f * (speck > 0.93f ? 1 : 0);
-        return Math.Clamp(thick * depth * grainy, 0f, 0.92f);
+        // Close up, sediment is clumps of grains with pale gaps between them.
+        float clumps = Grounds.SmoothStep(0.3f, 0.7f, StableRandom.ValueNoise(seed + 17, x, y, 3.2f));
+        float grainy = 0.62f + 0.3f * clumps + 0.2f * (fine - 0.5f) - 0.3f * (speck > 0.93f ? 1 : 0);
+        return Math.Clamp(thick * depth * grainy, 0f, 0.9f);
     }
 
     // Lattice noise thresholded shows its grid; turned and warped, the patches come out round and ragged instead.

@@ -152,22 +152,13 @@ public static class SymbolsA
 
     private static void AlisverisArabasi(SKCanvas c)
     {
-        Polyline(c, 11, P(24, 54), P(52, 54), P(86, 172), P(208, 172));
-        Polygon(c, P(58, 76), P(228, 76), P(206, 150), P(80, 150));
-        for (int i = 1; i < 6; i++)
-        {
-            float top = 58 + i * 28.3f, bottom = 80 + i * 21f;
-            Erase(c, 5, P(top, 86), P(bottom, 140));
-        }
-        Erase(c, 5, P(72, 104), P(210, 104));
-        Erase(c, 5, P(76, 124), P(206, 124));
-        Polyline(c, 8, P(100, 172), P(100, 196));
-        Polyline(c, 8, P(190, 172), P(190, 196));
-        foreach (float x in new[] { 100f, 190f })
-        {
-            Circle(c, x, 206, 17);
-            EraseCircle(c, x, 206, 5);
-        }
+        // The outline people know: a handle, a deep basket with two slots, two wheels.
+        Polyline(c, 14, P(22, 52), P(54, 52), P(88, 176), P(204, 176));
+        Polygon(c, P(60, 72), P(232, 72), P(208, 154), P(82, 154));
+        Erase(c, 9, P(90, 100), P(206, 100));
+        Erase(c, 9, P(98, 128), P(198, 128));
+        Circle(c, 104, 210, 20);
+        Circle(c, 190, 210, 20);
     }
 
     private static void Ampul(SKCanvas c)
@@ -389,25 +380,18 @@ public static class SymbolsA
 
     private static void Bisiklet(SKCanvas c)
     {
-        foreach (float x in new[] { 66f, 190f })
+        // Thick wheels and frame without spokes: thin lines would vanish into the grounds.
+        foreach (float x in new[] { 64f, 192f })
         {
-            Ring(c, x, 168, 42, 11);
-            Circle(c, x, 168, 7);
-            for (int i = 0; i < 6; i++)
-            {
-                float a = i * MathF.PI / 6;
-                Polyline(c, 2, P(x - 40 * MathF.Cos(a), 168 - 40 * MathF.Sin(a)), P(x + 40 * MathF.Cos(a), 168 + 40 * MathF.Sin(a)));
-            }
+            Ring(c, x, 166, 40, 17);
+            Circle(c, x, 166, 9);
         }
-        Polyline(c, 10, P(66, 168), P(124, 168), P(106, 102), P(66, 168));
-        Polyline(c, 10, P(106, 102), P(174, 102), P(124, 168));
-        Polyline(c, 10, P(168, 84), P(190, 168));
-        Polyline(c, 8, P(106, 102), P(100, 84));
-        Ellipse(c, 98, 80, 20, 7);
-        Smooth(c, 8, P(156, 82), P(168, 82), P(186, 74), P(196, 80));
-        Circle(c, 124, 168, 10);
-        Polyline(c, 6, P(124, 168), P(136, 186));
-        Polyline(c, 8, P(128, 188), P(144, 188));
+        Polyline(c, 14, P(64, 166), P(124, 166), P(106, 100), P(64, 166));
+        Polyline(c, 14, P(106, 100), P(176, 100), P(124, 166));
+        Polyline(c, 14, P(170, 80), P(192, 166));
+        Polyline(c, 11, P(106, 100), P(100, 82));
+        Ellipse(c, 98, 78, 22, 9);
+        Smooth(c, 11, P(154, 80), P(168, 80), P(186, 72), P(198, 78));
     }
 
     private static void Bocek(SKCanvas c)

@@ -82,18 +82,10 @@ public static class SymbolsB
     // Smartphone: frame, speaker slot, a grid of app tiles and the home button.
     private static void CepTelefonu(SKCanvas c)
     {
-        c.DrawRoundRect(new SKRect(76, 22, 180, 234), 20, 20, Fill());
-        c.DrawRoundRect(new SKRect(88, 50, 168, 196), 4, 4, Eraser());
-        c.DrawLine(112, 36, 144, 36, ErasePen(6));
-        for (int row = 0; row < 4; row++)
-        {
-            for (int col = 0; col < 3; col++)
-            {
-                float x = 96 + col * 24, y = 58 + row * 30;
-                c.DrawRoundRect(new SKRect(x, y, x + 16, y + 16), 4, 4, Fill());
-            }
-        }
-        c.DrawCircle(128, 215, 9, ErasePen(4));
+        // The slab everyone knows: a thick rounded frame around a blank screen, and the one button.
+        c.DrawRoundRect(new SKRect(70, 20, 186, 236), 26, 26, Fill());
+        c.DrawRoundRect(new SKRect(90, 48, 166, 190), 8, 8, Eraser());
+        c.DrawCircle(128, 213, 11, Eraser());
     }
 
     // Tall boot seen from the side, toe to the right, with a heel.

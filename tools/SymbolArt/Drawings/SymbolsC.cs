@@ -205,29 +205,22 @@ public static class SymbolsC
     // A banknote behind a stack of coins.
     private static void Para(SKCanvas c)
     {
-        Rotated(c, -10, 110, 100, () =>
+        // Two banknotes fanned, each with its round seal: money, in the outline everyone knows.
+        Rotated(c, -24, 128, 128, () =>
         {
-            Box(c, 28, 50, 192, 146, 6);
-            using (var inner = Line(4, erase: true))
-                c.DrawRoundRect(new SKRect(40, 62, 180, 134), 4, 4, inner);
-            Oval(c, 110, 98, 28, 28, erase: true);
-            Glyph(c, "₺", 110, 98, 40);
-            Disc(c, 62, 98, 6, erase: true);
-            Disc(c, 158, 98, 6, erase: true);
+            Box(c, 30, 62, 222, 162, 10);
+            Box(c, 44, 76, 208, 148, 6, erase: true);
+            Disc(c, 126, 112, 18);
         });
-        for (int i = 0; i < 4; i++)
+        Rotated(c, -4, 128, 150, () =>
         {
-            float y = 212 - i * 16;
-            Oval(c, 168, y, 46, 17, erase: true);
-            Box(c, 126, y - 10, 210, y + 4, 0, erase: true);
-            Oval(c, 168, y - 10, 46, 17, erase: true);
-            Oval(c, 168, y, 42, 13);
-            Box(c, 126, y - 10, 210, y);
-            Oval(c, 168, y - 10, 42, 13);
-            StrokeSvg(c, $"M 127 {y - 9} C 140 {y + 6} 196 {y + 6} 209 {y - 9}", 3, erase: true);
-        }
-        Oval(c, 168, 154, 32, 8, erase: true);
-        Oval(c, 168, 154, 27, 5.5f);
+            Box(c, 22, 96, 234, 214, 14, erase: true);
+            Box(c, 30, 104, 226, 206, 10);
+            Oval(c, 128, 155, 32, 32, erase: true);
+            Disc(c, 128, 155, 19);
+            Disc(c, 58, 155, 8, erase: true);
+            Disc(c, 198, 155, 8, erase: true);
+        });
     }
 
     // Tied money sack with the lira sign.
@@ -393,13 +386,13 @@ public static class SymbolsC
         Rotated(c, -14, 128, 128, () =>
         {
             FillSvg(c, "M 26 128 L 26 104 C 26 92 36 88 48 88 L 208 88 C 220 88 230 92 230 104 L 230 128 Z");
-            for (int i = 0; i < 21; i++)
+            // Few, thick teeth with clear gaps: fine teeth would run together in the grounds.
+            for (int i = 0; i < 11; i++)
             {
-                float x = 30 + i * 9.6f;
-                float len = i < 7 ? 64 : 56;
-                Box(c, x, 124, x + 5.4f, 128 + len, 2);
+                float x = 30 + i * 18.6f;
+                float len = i < 4 ? 66 : 56;
+                Box(c, x, 124, x + 10, 128 + len, 4);
             }
-            StrokeSvg(c, "M 40 106 L 216 106", 3, erase: true);
         });
     }
 
