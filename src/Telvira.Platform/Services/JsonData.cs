@@ -10,11 +10,41 @@ public sealed class JsonData
 
     private JsonData(JsonElement element) => _element = element;
 
-    /// <summary>Parses a whole JSON text; throws <see cref="JsonException"/> when it is not JSON.</summary>
+    /// <summary>Parses a whole JSON text; throws <see cref="JsonException"/> when it is not JSON, or holds a text .NET cannot.</summary>
     public static JsonData Parse(string text)
     {
         using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = false });
+        RequireWholeTexts(doc.RootElement);
         return new JsonData(doc.RootElement.Clone());
+    }
+
+    // An escaped half of a surrogate pair ("\ud800") is valid JSON but no .NET string: reading it would throw later,
+    // wherever a value is read, so it is refused here with every other text that is not JSON.
+    private static void RequireWholeTexts(JsonElement e)
+    {
+        try
+        {
+            switch (e.ValueKind)
+            {
+                case JsonValueKind.String:
+                    e.GetString();
+                    break;
+                case JsonValueKind.Array:
+                    foreach (var item in e.EnumerateArray()) RequireWholeTexts(item);
+                    break;
+                case JsonValueKind.Object:
+                    foreach (var p in e.EnumerateObject())
+                    {
+                        _ = p.Name;
+                        RequireWholeTexts(p.Value);
+                    }
+                    break;
+            }
+        }
+        catch (InvalidOperationException x)
+        {
+            throw new JsonException("a text holds half of a surrogate pair: " + x.Message, x);
+        }
     }
 
     public bool IsObject => _element.ValueKind == JsonValueKind.Object;

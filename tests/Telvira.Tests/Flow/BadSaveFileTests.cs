@@ -60,4 +60,15 @@ public sealed class BadSaveFileTests
         Assert.Equal(("Deniz", 0), (saved.isim, saved.state));
         Assert.False(fc.profileNoticeText.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Half_a_surrogate_pair_in_the_sound_setting_does_not_stop_the_start_either()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("settings.json"), "{\"sound\":\"\\ud800\"}");
+        using var game = new GameHost(Launch, dataFolder: folder.Path);
+        game.Host.Step();
+        Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Contains(game.Host.Log.Messages, m => m.StartsWith("[SoundSettings] Cannot read", StringComparison.Ordinal));
+    }
 }
