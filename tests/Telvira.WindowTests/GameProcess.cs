@@ -32,7 +32,11 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Run(string script, string dataFolder, params string[] extra) =>
         Finish(Start(script, dataFolder, extra));
 
-    public static Process Start(string script, string dataFolder, params string[] extra)
+    public static Process Start(string script, string dataFolder, params string[] extra) =>
+        Start(script, dataFolder, new Dictionary<string, string>(), extra);
+
+    /// <summary>Starts the game with some environment variables of its own, such as a home folder.</summary>
+    public static Process Start(string script, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] extra)
     {
         var scriptFile = Path.Combine(dataFolder, "..", Path.GetFileName(dataFolder) + ".script");
         File.WriteAllText(scriptFile, script);
@@ -46,6 +50,7 @@ internal static class GameProcess
         psi.Environment["TELVIRA_WEB"] = "off";
         psi.Environment["TELVIRA_AD_FILL_RATE"] = "1";
         psi.Environment["TELVIRA_AD_LATENCY"] = "0";
+        foreach (var (key, value) in environment) psi.Environment[key] = value;
         return Process.Start(psi)!;
     }
 

@@ -83,8 +83,8 @@ public static partial class GameScene
         // The control that opens it sits left of the cup on the main screen.
         var open = Button(scene, "journalButton", main.gameObject, "Fallarım", 500, 250, 110, Theme.SecondaryButton().Sized(42), x: -395);
         open.onClick += view.Open;
-        // Drawn before the list, so the open list covers it.
-        open.gameObject.SetSiblingIndex(panelObj.SiblingIndex);
+        // Beside the cup in the screen's order, so Tab meets it before the form; the open list, built last, covers it.
+        open.gameObject.SetSiblingIndex(main.gameObject.Find("image")!.SiblingIndex + 1);
         return (journal, view);
     }
 

@@ -21,6 +21,10 @@ public static partial class GameScene
         var speak = Button(scene, "speakButton", root, FortuneShareBar.SpeakText, ShareRowY, 250, 100, Theme.SecondaryButton().Sized(38));
         var status = TextLine(scene, "shareStatusText", root, "", ShareRowY + 106, 960, 72, 28, Theme.CreamDim);
         status.lineSpacing = 1.2f;
+        // In the screen's order of reading, so Tab reaches the row between the text and the shapes button.
+        var at = root.Find("showSymbolsButton")?.SiblingIndex ?? -1;
+        if (at >= 0)
+            foreach (var obj in new[] { copy.gameObject, card.gameObject, speak.gameObject, status.gameObject }) obj.SetSiblingIndex(at++);
         return scene.CreateObject("FortuneShareBar").AddComponent(new FortuneShareBar
         {
             journal = journal,

@@ -15,6 +15,7 @@ public static partial class GameScene
     {
         var toggle = Toggle(scene, "soundToggle", main.gameObject, "Ses", 515, 210, 80);
         toggle.rectTransform.anchoredPosition = new Vector2(405, 515);
+        toggle.gameObject.SetSiblingIndex(main.gameObject.Find("image")!.SiblingIndex + 1);
         var sounds = scene.CreateObject("GameSounds").AddComponent(new GameSounds
         {
             fortuneController = fc,
