@@ -14,7 +14,8 @@ public static class SoundSettings
         try
         {
             if (!File.Exists(path)) return true;
-            var json = JsonData.Parse(File.ReadAllText(path));
+            // Never a FIFO or a device in the file's place, which would hold up every start.
+            var json = JsonData.Parse(System.Text.Encoding.UTF8.GetString(LimitedFile.ReadAllBytes(path, 64 * 1024)));
             var value = json["sound"]?.AsText();
             return value != "false";
         }

@@ -12,20 +12,23 @@ public sealed class NotificationSchedule(string path, ILog log)
 {
     public const string FileName = "notifications.json";
 
+    private const int MaxBytes = 1 << 20;
+
     public string Path { get; } = path;
 
-    /// <summary>The saved entries; a missing file is an empty schedule, and so is a broken one, which is kept aside as ".bad".</summary>
+    /// <summary>The saved entries; a missing file is an empty schedule, and so is a broken one, which is kept aside as ".bad.N".</summary>
     public List<StoredNotification> Load()
     {
         string text;
         try
         {
             if (!File.Exists(Path)) return [];
-            text = File.ReadAllText(Path);
+            // Never a FIFO or a device, which would hold up the start; a schedule is a few kilobytes.
+            text = Encoding.UTF8.GetString(LimitedFile.ReadAllBytes(Path, MaxBytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            log.Warning("[NotificationSchedule] Cannot read " + Path + ": " + e.Message);
+            KeepAside(Path + " " + e.Message);
             return [];
         }
 
@@ -48,7 +51,11 @@ public sealed class NotificationSchedule(string path, ILog log)
         var entries = new List<StoredNotification>();
         foreach (var item in list.EnumerateArray())
         {
-            if (TryRead(item, out var entry)) entries.Add(entry);
+            // Half of a surrogate pair in a text is valid JSON that no string can hold: that entry is skipped too.
+            StoredNotification? entry;
+            try { if (!TryRead(item, out entry)) entry = null; }
+            catch (InvalidOperationException) { entry = null; }
+            if (entry is not null) entries.Add(entry);
             else log.Warning("[NotificationSchedule] Skipped an unreadable entry: " + item.GetRawText());
         }
         return entries;
@@ -92,8 +99,7 @@ public sealed class NotificationSchedule(string path, ILog log)
 
     private void KeepAside(string why)
     {
-        log.Warning("[NotificationSchedule] Broken schedule, starting empty (" + why + "); kept as " + Path + ".bad");
-        try { File.Move(Path, Path + ".bad", overwrite: true); }
+        try { log.Warning("[NotificationSchedule] Broken schedule, starting empty (" + why + "); kept as " + SetAside.Move(Path)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning("[NotificationSchedule] Cannot keep the broken schedule aside: " + e.Message);

@@ -61,11 +61,14 @@ public sealed class BadSaveFileTests
         Assert.False(fc.profileNoticeText.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void Half_a_surrogate_pair_in_the_sound_setting_does_not_stop_the_start_either()
+    [Theory]
+    [InlineData("half of a surrogate pair")]
+    [InlineData("fifo")]
+    public void An_odd_sound_setting_does_not_stop_or_hold_up_the_start_either(string kind)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("settings.json"), "{\"sound\":\"\\ud800\"}");
+        if (kind == "fifo") using (var mk = System.Diagnostics.Process.Start("mkfifo", [folder.File("settings.json")])) mk.WaitForExit();
+        else File.WriteAllText(folder.File("settings.json"), "{\"sound\":\"\\ud800\"}");
         using var game = new GameHost(Launch, dataFolder: folder.Path);
         game.Host.Step();
         Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);

@@ -54,7 +54,7 @@ public sealed class NotificationScheduleTests
 
         Assert.Empty(new NotificationSchedule(path, log).Load());
         Assert.False(File.Exists(path));
-        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+        Assert.Equal(content, File.ReadAllText(path + ".bad.1"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("[NotificationSchedule] Broken schedule"));
     }
 
@@ -71,6 +71,7 @@ public sealed class NotificationScheduleTests
               {"id": "local", "due": "2026-12-24T10:00:00.0000000"},
               {"id": "nodue"},
               {"id": "bare", "due": "2026-12-25T10:00:00.0000000Z"},
+              {"id": "half", "due": "2026-12-25T10:00:00.0000000Z", "title": "a\ud800"},
               42
             ]}
             """);
@@ -81,7 +82,19 @@ public sealed class NotificationScheduleTests
         Assert.Equal(new ColorF(0f, 0.6f, 1f, 1f), entries[0].Tint);
         Assert.True(entries[0].HandedToServiceManager);
         Assert.False(entries[1].HandedToServiceManager);
-        Assert.Equal(5, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.Equal(6, log.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.True(File.Exists(path));
+    }
+
+    [Fact]
+    public async Task A_fifo_in_the_schedules_place_is_an_empty_schedule_and_does_not_hold_up_the_start()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(NotificationSchedule.FileName);
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])) await mk.WaitForExitAsync(TestContext.Current.CancellationToken);
+        var log = new MemoryLog();
+        var loading = Task.Run(() => new NotificationSchedule(path, log).Load(), TestContext.Current.CancellationToken);
+        Assert.Empty(await loading.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
+        Assert.Contains(log.Entries, e => e.Message.Contains("is empty or not a regular file"));
     }
 }
