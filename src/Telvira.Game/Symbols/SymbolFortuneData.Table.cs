@@ -83,7 +83,7 @@ public static partial class SymbolFortuneData
             list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta sonrası yani {dm} gününe kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir."));
             if (n == 1)
             {
-                list.Add(new($"<Falında> gözüken {s} rakamı, şu an yalnız ve tek başına olduğunu ancak tek başına her şeyin üstesinden geldiğin anlamına gelir."));
+                list.Add(new($"<Falında> gözüken {s} rakamı, şu an yalnız ve tek başına olduğun, ancak tek başına her şeyin üstesinden geldiğin anlamına gelir."));
                 list.Add(new($"<Falında> gözüken {s} rakamı, şu an sadece bir kişiden hoşlandığın anlamına gelir."));
             }
             else if (n == 2)
@@ -100,7 +100,7 @@ public static partial class SymbolFortuneData
         }
         else if (ownBaby && n == 3)
         {
-            list.Add(new($"<Falında> gözüken {s} rakamı, şu an yakın zamanda iki kişilik olan ailenizin bir bebek ile birlikte üç kişiye çıkacağı anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, şu an iki kişilik olan ailenizin yakın zamanda bir bebek ile birlikte üç kişiye çıkacağı anlamına gelir."));
         }
     }
 

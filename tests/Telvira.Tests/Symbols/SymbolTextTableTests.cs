@@ -308,6 +308,8 @@ public class SymbolTextTableTests
         { "gelinlik", 1, 2, "<Falında> bir gelinlik görünüyor. Bu çok yakın gelecekte nişanlın ile evleneceğini ve onun gelinlik giyeceğini gösteriyor." },
         { "gelinlik", 0, 3, "<Falında> bir gelinlik görünüyor. Bu yakın gelecekte bir dostunun evleneceğini gösteriyor." },
         { "gelinlik", 1, 4, "<Falında> bir gelinlik görünüyor. Bu yakın gelecekte bir tanıdığının evleneceğini gösteriyor." },
+        { "1", 0, 0, "<Falında> gözüken 1 rakamı, şu an yalnız ve tek başına olduğun, ancak tek başına her şeyin üstesinden geldiğin anlamına gelir." },
+        { "3", 1, 3, "<Falında> gözüken 3 rakamı, şu an iki kişilik olan ailenizin yakın zamanda bir bebek ile birlikte üç kişiye çıkacağı anlamına gelir." },
     };
 
     [Theory]
