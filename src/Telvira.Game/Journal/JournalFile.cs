@@ -13,6 +13,9 @@ public sealed class JournalFile
 {
     public const string FileName = "journal.jsonl";
 
+    // Some tens of thousands of fortunes; a larger file is not a journal of ours.
+    private const int MaxBytes = 64 << 20;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         // Turkish letters stay readable in the file.
@@ -52,7 +55,14 @@ public sealed class JournalFile
         try
         {
             if (!File.Exists(Path)) return;
-            text = File.ReadAllText(Path, Encoding.UTF8);
+            // An empty entry holds nothing to keep, and a FIFO or a device (which also show as empty) would hold up
+            // reading and writing: it goes, and the next reveal starts a plain file.
+            if (new FileInfo(Path) is { LinkTarget: null, Length: 0 })
+            {
+                File.Delete(Path);
+                return;
+            }
+            text = Encoding.UTF8.GetString(LimitedFile.ReadAllBytes(Path, MaxBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

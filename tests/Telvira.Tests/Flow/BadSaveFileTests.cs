@@ -74,4 +74,22 @@ public sealed class BadSaveFileTests
         Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);
         Assert.Contains(game.Host.Log.Messages, m => m.StartsWith("[SoundSettings] Cannot read", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_fifo_in_the_journals_place_does_not_hold_up_the_reveal_and_the_fortune_is_kept()
+    {
+        using var folder = new TempFolder();
+        var journal = folder.File("journal.jsonl");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [journal])) mk.WaitForExit();
+        using var game = new GameHost(Launch, dataFolder: folder.Path);
+        game.Host.Step();
+        game.Controller.isimInput!.text = "Deniz";
+        game.Host.Press("falBakButton");
+        game.Host.Wait(1);
+        game.Host.Clock.Advance(TimeSpan.FromSeconds(121));
+        game.Host.Step();
+        game.Host.Press("falSonucuButton");
+        game.Host.Wait(1);
+        Assert.Contains("Deniz", File.ReadAllText(journal));
+    }
 }
