@@ -39,6 +39,7 @@ public sealed class JournalListView : Component
     private JournalEntry? _pendingDelete;
     private bool _pendingDeleteAll;
     private bool _needsBind = true;
+    private Widget? _lastFocused;
 
     public bool IsOpen => gameObject.activeSelf;
 
@@ -186,6 +187,15 @@ public sealed class JournalListView : Component
 
     private void HandleKeys(InputState input)
     {
+        // A row reached with Tab becomes the highlighted one, brought wholly into view, and the arrows go on from there.
+        var focused = Scene.Canvas.Events.Focused;
+        if (focused != _lastFocused)
+        {
+            _lastFocused = focused;
+            foreach (var row in rows)
+                if (row.entry is not null && (focused == row.button || focused == row.deleteButton))
+                    Highlight(IndexOf(row.entry));
+        }
         var count = Entries.Count;
         var page = Math.Max(1, (int)(ViewportHeight / rowHeight) - 1);
         var moved = _highlighted;
@@ -197,17 +207,20 @@ public sealed class JournalListView : Component
         if (input.ConsumeKey(Key.End)) moved = count - 1;
         if (count == 0) return;
         moved = Math.Clamp(moved, 0, count - 1);
-        if (moved != _highlighted)
-        {
-            _highlighted = moved;
-            _needsBind = true;
-            // The highlighted row is kept in view.
-            var top = moved * rowHeight;
-            if (top < _scroll) _scroll = top;
-            else if (top + rowHeight > _scroll + ViewportHeight) _scroll = top + rowHeight - ViewportHeight;
-        }
+        if (moved != _highlighted) Highlight(moved);
         if (input.ConsumeKey(Key.Enter) || input.ConsumeKey(Key.Space)) Choose(_highlighted);
         else if (input.ConsumeKey(Key.Delete)) AskDelete(Entries[_highlighted]);
+    }
+
+    // The highlighted row is kept in view.
+    private void Highlight(int index)
+    {
+        if (index < 0 || index >= Entries.Count) return;
+        _highlighted = index;
+        _needsBind = true;
+        var top = index * rowHeight;
+        if (top < _scroll) _scroll = top;
+        else if (top + rowHeight > _scroll + ViewportHeight) _scroll = top + rowHeight - ViewportHeight;
     }
 
     private void HandlePointer(InputState input)
@@ -235,16 +248,16 @@ public sealed class JournalListView : Component
         _scroll = Math.Clamp(_scroll, 0, MaxScroll);
     }
 
-    // Puts the reused rows under the scrolled list; rows are bound again only when the first visible entry changes.
+    // Puts the reused rows under the scrolled list. Entry e always lies in row e mod the row count, so an entry keeps its
+    // row (and the keyboard focus on it) while it stays in view, and a row is bound again only when it takes another entry.
     private void Place()
     {
         if (!_needsBind && _scroll == _placedScroll) return;
         var list = Entries;
         var first = (int)MathF.Floor(_scroll / rowHeight);
-        for (var i = 0; i < rows.Length; i++)
+        for (var index = first; index < first + rows.Length; index++)
         {
-            var row = rows[i];
-            var index = first + i;
+            var row = rows[index % rows.Length];
             var shown = index < list.Count;
             var obj = row.button.gameObject;
             if (obj.activeSelf != shown) obj.SetActive(shown);
@@ -284,6 +297,6 @@ public sealed class JournalListView : Component
         }
     }
 
-    /// <summary>The entry a reused row shows now, for tests and scripts; null when the row is not in use.</summary>
+    /// <summary>The entry a reused row shows now; null when the row is not in use.</summary>
     public JournalEntry? EntryInRow(int row) => row >= 0 && row < rows.Length ? rows[row].entry : null;
 }

@@ -81,7 +81,7 @@ public static partial class GameScene
         panelObj.SetActive(false);
 
         // The control that opens it sits left of the cup on the main screen.
-        var open = Button(scene, "journalButton", main.gameObject, "Fallarım", 500, 250, 110, Theme.SecondaryButton().Sized(42), x: -395);
+        var open = Button(scene, "journalButton", main.gameObject, "Fallarım", 430, 250, 110, Theme.SecondaryButton().Sized(42), x: -330);
         open.onClick += view.Open;
         // Beside the cup in the screen's order, so Tab meets it before the form; the open list, built last, covers it.
         open.gameObject.SetSiblingIndex(main.gameObject.Find("image")!.SiblingIndex + 1);

@@ -13,8 +13,8 @@ public static partial class GameScene
     // The sound switch sits right of the cup on the main screen, across from the journal.
     private static GameSounds BuildSounds(SceneGraph scene, UIMain main, FortuneController fc)
     {
-        var toggle = Toggle(scene, "soundToggle", main.gameObject, "Ses", 515, 210, 80);
-        toggle.rectTransform.anchoredPosition = new Vector2(405, 515);
+        var toggle = Toggle(scene, "soundToggle", main.gameObject, "Ses", 445, 180, 80);
+        toggle.rectTransform.anchoredPosition = new Vector2(320, 445);
         toggle.gameObject.SetSiblingIndex(main.gameObject.Find("image")!.SiblingIndex + 1);
         var sounds = scene.CreateObject("GameSounds").AddComponent(new GameSounds
         {

@@ -215,6 +215,11 @@ public sealed class JournalTests : IDisposable
         Host.PressKey(Key.End);
         Assert.Equal(39, List.Highlighted);
         Assert.Contains(List.rows, r => r.entry?.isim == "Kişi0");
+        // Scrolled to the end, entries 33 to 39 are on view in rows 1 to 7 (row 0 would hold the 41st); Tab reaches
+        // row 1 first, and its entry becomes the highlighted one.
+        Host.PressKey(Key.Tab);
+        Assert.Null(List.EntryInRow(0));
+        Assert.Equal((33, "Kişi6"), (List.Highlighted, List.EntryInRow(1)!.isim));
         Host.PressKey(Key.Home);
         Assert.Equal(0, List.Scroll);
 
