@@ -11,7 +11,7 @@ public static partial class SymbolFortuneData
 
     private static void Makas(List<FalBilgisi> t)
     {
-        t.Add(Plain("<Falında> bir makas görünüyor. Bu seni üzen bir ilişkiyi ya da alışkanlığı hayatından çıkaracağın anlamına gelir."));
+        t.Add(Plain("<Falında> bir makas görünüyor. Bu seni üzen bir alışkanlığı ya da yükü hayatından çıkaracağın anlamına gelir."));
         t.Add(Plain("<Falında> bir makas görünüyor. Bu yakında kesin bir karar vereceğini ve bir konuyu kökünden çözeceğini gösteriyor."));
     }
 

@@ -77,7 +77,7 @@ public static partial class SymbolFortuneData
 
         if (status == 0)
         {
-            list.Add(new($"<Falında> gözüken {s} rakamı, şu an çevrende senden hoşlanan {s} kişi var anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, şu an çevrende senden hoşlanan {s} kişi olduğu anlamına gelir."));
             list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonrası yani {m} ayının sonuna kadar yeni bir ilişkiye başlayabileceğin anlamına gelir."));
             list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonrası yani {m} ayının sonuna kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir."));
             list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta sonrası yani {dm} gününe kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir."));
@@ -96,7 +96,7 @@ public static partial class SymbolFortuneData
             if (n == 1)
                 list.Add(new($"<Falında> gözüken {s} rakamı, şu an tek bir sevgilin olduğu ve sadece tek birisini sevdiğin anlamına gelir."));
             else if (n == 2)
-                list.Add(new($"<Falında> gözüken {s} rakamı, sevgilin ile birlikte iki kişi çok mutlu olacağınız anlamına gelir."));
+                list.Add(new($"<Falında> gözüken {s} rakamı, sevgilinle ikinizin çok mutlu olacağınız anlamına gelir."));
         }
         else if (ownBaby && n == 3)
         {
