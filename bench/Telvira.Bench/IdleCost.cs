@@ -13,9 +13,8 @@ internal static partial class IdleCost
     private const int ShortSeconds = 1;
     private const int LongSeconds = 6;
 
-    public static int Measure(int pairs)
+    public static int Measure(int pairs, string game)
     {
-        var game = Programs.Game;
         var folder = Directory.CreateTempSubdirectory("telvira-bench-idle-").FullName;
         var env = Programs.QuietGame(Path.Combine(folder, "data"));
         string[] Args(int seconds)

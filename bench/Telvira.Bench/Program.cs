@@ -4,14 +4,19 @@ namespace Telvira.Bench;
 
 public static class Program
 {
-    /// <summary>"startup N" and "idle N" measure the published game as whole processes (they need a display); anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>
+    /// "startup N" and "idle N" measure the published game as whole processes (they need a display); a third
+    /// argument names another build of the game to measure, an earlier one for instance. Anything else goes to
+    /// BenchmarkDotNet.
+    /// </summary>
     public static int Main(string[] args)
     {
         var count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 11;
+        var game = args.Length > 2 ? Path.GetFullPath(args[2]) : null;
         return args switch
         {
-            ["startup", ..] => StartupPair.Measure(count),
-            ["idle", ..] => IdleCost.Measure(count),
+            ["startup", ..] => StartupPair.Measure(count, game ?? Programs.Game),
+            ["idle", ..] => IdleCost.Measure(count, game ?? Programs.Game),
             _ => RunBenchmarks(args),
         };
     }

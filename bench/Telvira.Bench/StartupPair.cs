@@ -9,9 +9,8 @@ namespace Telvira.Bench;
 /// </summary>
 internal static class StartupPair
 {
-    public static int Measure(int pairs)
+    public static int Measure(int pairs, string game)
     {
-        var game = Programs.Game;
         var empty = Programs.EmptyWindow;
         var body = FcMatch("sans-serif:lang=tr");
         var title = FcMatch("serif:bold:lang=tr");

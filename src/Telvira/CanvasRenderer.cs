@@ -4,6 +4,8 @@ using Telvira.Platform.Engine;
 using Telvira.Platform.Services;
 using Telvira.Platform.UI;
 using Color = Raylib_cs.Color;
+// Drawn through Paint, so the window can tell a frame that looks like the last one.
+using Raylib = Telvira.Paint;
 using Rectangle = Raylib_cs.Rectangle;
 
 namespace Telvira;

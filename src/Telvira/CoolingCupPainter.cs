@@ -3,6 +3,8 @@ using Raylib_cs;
 using Telvira.Game.Waiting;
 using Telvira.Platform.UI;
 using Color = Raylib_cs.Color;
+// Drawn through Paint, so the window can tell a frame that looks like the last one.
+using Raylib = Telvira.Paint;
 
 namespace Telvira;
 

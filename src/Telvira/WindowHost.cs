@@ -37,6 +37,7 @@ internal sealed class WindowHost
     private readonly FrameDriver _driver;
     private readonly CanvasRenderer _renderer;
     private readonly AdSurfaceRenderer _adSurfaces;
+    private readonly FrameCache? _frames;
     private readonly char[] _typed = new char[64];
     private string? _pendingScreenshot;
 
@@ -47,6 +48,7 @@ internal sealed class WindowHost
         this.log = log;
         _renderer = new CanvasRenderer(fonts, textures);
         _adSurfaces = new AdSurfaceRenderer(fonts);
+        _frames = FrameCache.Create(log.Warning);
         _driver = new FrameDriver(scene, clock, script, TakeScreenshot);
     }
 
@@ -94,6 +96,7 @@ internal sealed class WindowHost
             }
             if (Script is { Finished: true, ExitCode: null } && _pendingScreenshot is null) break;
         }
+        _frames?.Dispose();
         if (ReportFrameStats) Console.Error.WriteLine(stats.Summary());
         foreach (var m in Script?.Messages ?? []) log.Warning("[Script] " + m);
         return Script?.ExitCode ?? 0;
@@ -151,18 +154,45 @@ internal sealed class WindowHost
     {
         _renderer.Scale = scale;
         _renderer.Offset = offset;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Letterbox);
-        Raylib.BeginMode2D(new Camera2D(offset, Vector2.Zero, 0, scale));
+        if (_frames is null)
+        {
+            DrawScene(scale, offset);
+            return;
+        }
+        // A first pass only takes the frame's fingerprint; whatever would draw past Paint in it is scissored away.
+        Raylib.BeginScissorMode(0, 0, 0, 0);
+        Paint.BeginFingerprint();
+        DrawScene(scale, offset);
+        var fingerprint = Paint.EndFingerprint();
+        Raylib.EndScissorMode();
+        if (!_frames.Holds(width, height, fingerprint))
+        {
+            if (!_frames.BeginFrame(width, height))
+            {
+                DrawScene(scale, offset);
+                return;
+            }
+            DrawScene(scale, offset);
+            _frames.EndFrame(fingerprint);
+        }
+        _frames.Present();
+    }
+
+    private void DrawScene(float scale, Vector2 offset)
+    {
+        Paint.ClearBackground(Letterbox);
+        Paint.BeginMode2D(new Camera2D(offset, Vector2.Zero, 0, scale));
         _renderer.BeginCanvasClip();
         var bg = scene.Camera.backgroundColor;
-        Raylib.DrawRectangle(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight,
+        Paint.DrawRectangle(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight,
             new Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)(bg.a * 255)));
         DrawWorld();
         _renderer.Draw(scene);
         _adSurfaces.Draw(scene);
         CanvasRenderer.EndCanvasClip();
-        Raylib.EndMode2D();
+        Paint.EndMode2D();
     }
 
     private void TakePendingScreenshot()
@@ -196,7 +226,7 @@ internal sealed class WindowHost
                 var reach = MathF.Sqrt(w * w + h * h) / 2;
                 var visible = c.X + reach > 0 && c.X - reach < UICanvas.ReferenceWidth && c.Y + reach > 0 && c.Y - reach < UICanvas.ReferenceHeight;
                 if (visible)
-                    Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
+                    Paint.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
                         new Vector2(w / 2, h / 2), -obj.localEulerAngles.Z, new Color(
                             (byte)(sr.color.r * 255), (byte)(sr.color.g * 255), (byte)(sr.color.b * 255), (byte)(sr.color.a * 255)));
             }

@@ -1,0 +1,162 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Telvira;
+
+/// <summary>
+/// The last drawn frame, kept on the graphics side at the window's size. A frame is drawn with 4× multisampling
+/// into an off-screen buffer, resolved once, and copied to the window; while nothing changes only the copy is
+/// made. On a software renderer the multisampled drawing is most of a frame's cost, and an idle screen now
+/// pays it once instead of sixty times a second.
+/// </summary>
+internal sealed unsafe partial class FrameCache : IDisposable
+{
+    private const int Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
+    private const int ColorAttachment0 = 0x8CE0, Rgba8 = 0x8058, FramebufferComplete = 0x8CD5, ColorBufferBit = 0x4000;
+    private const int Nearest = 0x2600, MaxSamples = 0x8D57;
+
+    private readonly Gl _gl;
+    private uint _multisampled, _resolved, _multisampledColor, _resolvedColor;
+    private int _width, _height;
+    private ulong _fingerprint;
+    private bool _holdsFrame;
+
+    private FrameCache(Gl gl) => _gl = gl;
+
+    /// <summary>Null where the graphics driver has no multisampled off-screen buffers.</summary>
+    public static FrameCache? Create(Action<string> warn)
+    {
+        try
+        {
+            return new FrameCache(Gl.Load());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
+        {
+            warn("[FrameCache] Every frame is drawn in full: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>True when the kept frame has this size and fingerprint, so it only needs copying to the window.</summary>
+    public bool Holds(int width, int height, ulong fingerprint) =>
+        _holdsFrame && width == _width && height == _height && fingerprint == _fingerprint;
+
+    /// <summary>Points drawing at the off-screen buffer, made anew at a new window size; false if that fails.</summary>
+    public bool BeginFrame(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return false;
+        if (width != _width || height != _height || _multisampled == 0)
+        {
+            Release();
+            if (!Allocate(width, height))
+            {
+                Release();
+                return false;
+            }
+        }
+        _holdsFrame = false;
+        Raylib.BeginTextureMode(new RenderTexture2D { Id = _multisampled, Texture = new Texture2D { Width = width, Height = height } });
+        return true;
+    }
+
+    public void EndFrame(ulong fingerprint)
+    {
+        Raylib.EndTextureMode();
+        Blit(_multisampled, _resolved);
+        _fingerprint = fingerprint;
+        _holdsFrame = true;
+    }
+
+    /// <summary>Copies the kept frame to the window's back buffer.</summary>
+    public void Present() => Blit(_resolved, 0);
+
+    private void Blit(uint from, uint to)
+    {
+        _gl.BindFramebuffer(ReadFramebuffer, from);
+        _gl.BindFramebuffer(DrawFramebuffer, to);
+        _gl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, ColorBufferBit, Nearest);
+        _gl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    private bool Allocate(int width, int height)
+    {
+        int maxSamples;
+        _gl.GetIntegerv(MaxSamples, &maxSamples);
+        var samples = Math.Clamp(maxSamples, 0, 4);
+        (_multisampled, _multisampledColor) = Target(width, height, samples);
+        (_resolved, _resolvedColor) = Target(width, height, 0);
+        (_width, _height) = (width, height);
+        return _multisampled != 0 && _resolved != 0;
+    }
+
+    private (uint Framebuffer, uint Color) Target(int width, int height, int samples)
+    {
+        uint fb, rb;
+        _gl.GenFramebuffers(1, &fb);
+        _gl.GenRenderbuffers(1, &rb);
+        _gl.BindRenderbuffer(Renderbuffer, rb);
+        if (samples > 0) _gl.RenderbufferStorageMultisample(Renderbuffer, samples, Rgba8, width, height);
+        else _gl.RenderbufferStorage(Renderbuffer, Rgba8, width, height);
+        _gl.BindFramebuffer(Framebuffer, fb);
+        _gl.FramebufferRenderbuffer(Framebuffer, ColorAttachment0, Renderbuffer, rb);
+        var complete = _gl.CheckFramebufferStatus(Framebuffer) == FramebufferComplete;
+        _gl.BindFramebuffer(Framebuffer, 0);
+        _gl.BindRenderbuffer(Renderbuffer, 0);
+        return complete ? (fb, rb) : (0, 0);
+    }
+
+    private void Release()
+    {
+        foreach (var fb in new[] { _multisampled, _resolved })
+            if (fb != 0) _gl.DeleteFramebuffers(1, &fb);
+        foreach (var rb in new[] { _multisampledColor, _resolvedColor })
+            if (rb != 0) _gl.DeleteRenderbuffers(1, &rb);
+        _multisampled = _resolved = _multisampledColor = _resolvedColor = 0;
+        _width = _height = 0;
+        _holdsFrame = false;
+    }
+
+    public void Dispose() => Release();
+
+    /// <summary>The framebuffer calls of OpenGL 3.3 that Raylib does not offer, taken from the driver.</summary>
+    private sealed class Gl
+    {
+        public delegate* unmanaged<int, uint*, void> GenFramebuffers;
+        public delegate* unmanaged<int, uint*, void> DeleteFramebuffers;
+        public delegate* unmanaged<int, uint, void> BindFramebuffer;
+        public delegate* unmanaged<int, uint*, void> GenRenderbuffers;
+        public delegate* unmanaged<int, uint*, void> DeleteRenderbuffers;
+        public delegate* unmanaged<int, uint, void> BindRenderbuffer;
+        public delegate* unmanaged<int, int, int, int, int, void> RenderbufferStorageMultisample;
+        public delegate* unmanaged<int, int, int, int, void> RenderbufferStorage;
+        public delegate* unmanaged<int, int, int, uint, void> FramebufferRenderbuffer;
+        public delegate* unmanaged<int, int> CheckFramebufferStatus;
+        public delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer;
+        public delegate* unmanaged<int, int*, void> GetIntegerv;
+
+        public static Gl Load() => new()
+        {
+            GenFramebuffers = (delegate* unmanaged<int, uint*, void>)Get("glGenFramebuffers"),
+            DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Get("glDeleteFramebuffers"),
+            BindFramebuffer = (delegate* unmanaged<int, uint, void>)Get("glBindFramebuffer"),
+            GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)Get("glGenRenderbuffers"),
+            DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Get("glDeleteRenderbuffers"),
+            BindRenderbuffer = (delegate* unmanaged<int, uint, void>)Get("glBindRenderbuffer"),
+            RenderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)Get("glRenderbufferStorageMultisample"),
+            RenderbufferStorage = (delegate* unmanaged<int, int, int, int, void>)Get("glRenderbufferStorage"),
+            FramebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)Get("glFramebufferRenderbuffer"),
+            CheckFramebufferStatus = (delegate* unmanaged<int, int>)Get("glCheckFramebufferStatus"),
+            BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Get("glBlitFramebuffer"),
+            GetIntegerv = (delegate* unmanaged<int, int*, void>)Get("glGetIntegerv"),
+        };
+
+        private static nint Get(string name)
+        {
+            var p = GlxGetProcAddress(name);
+            return p != 0 ? p : throw new InvalidOperationException("the graphics driver lacks " + name);
+        }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint GlxGetProcAddress(string name);
+}
