@@ -175,6 +175,17 @@ public sealed class JournalTests : IDisposable
     }
 
     [Fact]
+    public void A_journal_that_cannot_be_written_is_logged_and_the_fortune_still_shows()
+    {
+        Directory.CreateDirectory(JournalPath);
+        Assert.NotEmpty(Reveal("Ayşe").Text);
+        Assert.Contains(Host.Log.Messages, m => m.StartsWith("[JournalFile] Cannot write", StringComparison.Ordinal));
+        Host.Press("journalButton");
+        Assert.Empty(ListedNames());
+        Assert.True(Host.Scene.Find("journalEmptyText")!.activeSelf);
+    }
+
+    [Fact]
     public void Escape_closes_the_confirmation_then_the_list_before_it_leaves_the_main_screen()
     {
         File.WriteAllText(JournalPath, Line("Ayşe", "2026-12-20T08:00:00", "Eski bir fal.") + "\n");
