@@ -18,7 +18,7 @@ public static class CupArt
     /// <summary>How many different grounds a cup can show; the game picks one for every reading.</summary>
     public const int Variants = 6;
 
-    public const int CupSize = 768;
+    public const int CupSize = 1024;
 
     private static readonly SKColor Gold = new(0xC9, 0xA2, 0x4A);
 

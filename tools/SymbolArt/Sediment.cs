@@ -73,7 +73,7 @@ public static class Sediment
         }
 
         // The finger presses down where it starts: a heavier blob there, and a small drop where it lifts.
-        Dot(canvas, centre[0], width * 0.55f, rng);
+        Dot(canvas, centre[0], width * 0.5f, rng);
         if (rng.NextFloat() < 0.5f)
         {
             var tail = centre[steps];
@@ -101,7 +101,7 @@ public static class Sediment
     // Width along the run: full at the start, easing to about two thirds, with a slow wobble of pressure.
     private static float Pressure(ulong seed, float u, float length)
     {
-        float fade = 1.08f - 0.34f * u;
+        float fade = 1.05f - 0.24f * u;
         float wobble = (StableRandom.ValueNoise(seed + 7, u * length, 0, 40) - 0.5f) * 0.22f;
         return fade + wobble;
     }

@@ -15,7 +15,7 @@ public static class TurnedCup
     private static readonly SKColor Gold = new(0xC9, 0xA2, 0x4A);
     private static readonly SKColor Film = new(0xB4, 0x8E, 0x66);
     private static readonly SKColor Streak = new(0x86, 0x5C, 0x3A);
-    private static readonly SKColor Heap = new(0x4E, 0x30, 0x1A);
+    private static readonly SKColor Heap = new(0x60, 0x3E, 0x24);
     private static readonly SKColor Grain = new(0x44, 0x2A, 0x17);
 
     private const float Outer = 372, Lip = 346, Bottom = 190;
@@ -207,7 +207,7 @@ public static class TurnedCup
         // Close up, sediment is clumps of grains with pale gaps between them.
         float clumps = Grounds.SmoothStep(0.3f, 0.7f, StableRandom.ValueNoise(seed + 17, x, y, 3.2f));
         float grainy = 0.62f + 0.3f * clumps + 0.2f * (fine - 0.5f) - 0.3f * (speck > 0.93f ? 1 : 0);
-        return Math.Clamp(thick * depth * grainy, 0f, 0.9f);
+        return Math.Clamp(thick * depth * grainy, 0f, 0.8f);
     }
 
     // Lattice noise thresholded shows its grid; turned and warped, the patches come out round and ragged instead.

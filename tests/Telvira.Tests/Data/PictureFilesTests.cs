@@ -55,8 +55,8 @@ public class PictureFilesTests
     }
 
     [Theory]
-    [InlineData("cups/cup0.png", 768)]
-    [InlineData("cups/cup5.png", 768)]
+    [InlineData("cups/cup0.png", 1024)]
+    [InlineData("cups/cup5.png", 1024)]
     [InlineData("pictures/fincan.png", 512)]
     [InlineData("pictures/heart.png", 128)]
     [InlineData("pictures/localad0.png", 256)]

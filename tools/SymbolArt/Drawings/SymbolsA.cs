@@ -163,17 +163,16 @@ public static class SymbolsA
 
     private static void Ampul(SKCanvas c)
     {
-        Blob(c, P(128, 48), P(168, 62), P(186, 102), P(170, 138), P(156, 166), P(100, 166), P(86, 138), P(70, 102), P(88, 62));
-        RoundRect(c, 98, 170, 60, 13, 6);
-        RoundRect(c, 100, 186, 56, 13, 6);
-        RoundRect(c, 104, 202, 48, 12, 6);
-        Ellipse(c, 128, 220, 13, 8);
-        Erase(c, 5, P(112, 162), P(112, 124), P(118, 110), P(124, 124), P(130, 110), P(136, 124), P(142, 110), P(144, 124), P(144, 162));
-        EraseSmooth(c, 7, P(90, 110), P(96, 84), P(114, 68));
+        // Glass, a screw base of two bands with clear gaps, a glint and the rays: no filament, which would blur shut.
+        Blob(c, P(128, 46), P(170, 60), P(188, 102), P(172, 140), P(158, 166), P(98, 166), P(84, 140), P(68, 102), P(86, 60));
+        RoundRect(c, 98, 174, 60, 16, 7);
+        RoundRect(c, 102, 198, 52, 16, 7);
+        Ellipse(c, 128, 222, 13, 8);
+        EraseSmooth(c, 11, P(92, 112), P(98, 84), P(116, 68));
         for (int i = 0; i < 5; i++)
         {
             float a = (-160 + i * 35) * MathF.PI / 180;
-            Polyline(c, 8, P(128 + 72 * MathF.Cos(a), 104 + 72 * MathF.Sin(a)), P(128 + 90 * MathF.Cos(a), 104 + 84 * MathF.Sin(a)));
+            Polyline(c, 11, P(128 + 76 * MathF.Cos(a), 104 + 76 * MathF.Sin(a)), P(128 + 96 * MathF.Cos(a), 104 + 90 * MathF.Sin(a)));
         }
     }
 

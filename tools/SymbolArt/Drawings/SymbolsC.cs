@@ -491,9 +491,9 @@ public static class SymbolsC
     // Archer's bow drawn with an arrow nocked.
     private static void Yay(SKCanvas c)
     {
-        Polyline(c, 3, false, 84, 26, 48, 128, 84, 230);
-        Taper(c, "M 84 26 C 172 62 172 194 84 230", t => 6 + 10 * MathF.Sin(t * MathF.PI));
-        Polyline(c, 6, false, 40, 128, 214, 128);
+        Polyline(c, 6, false, 84, 26, 48, 128, 84, 230);
+        Taper(c, "M 84 26 C 172 62 172 194 84 230", t => 12 + 12 * MathF.Sin(t * MathF.PI));
+        Polyline(c, 10, false, 40, 128, 214, 128);
         Polygon(c, false, 234, 128, 204, 112, 212, 128, 204, 144);
         Polygon(c, false, 44, 128, 28, 110, 46, 110, 62, 128);
         Polygon(c, false, 44, 128, 28, 146, 46, 146, 62, 128);
