@@ -188,7 +188,7 @@ public static partial class SymbolFortuneData
     private static void Elektrik(List<FalBilgisi> t, string harf)
     {
         t.Add(Plain("<Falında> bir elektrik işareti görünüyor. Bu hayatına hızlı ve enerjik bir değişimin geleceği anlamına gelir."));
-        t.Add(WithLetter($"<Falında> bir elektrik işareti ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisiyle elektriklerinizin hemen tutacağı anlamına gelir."));
+        t.Add(WithLetter($"<Falında> bir elektrik işareti ve {harf} harfi görünüyor. Bu isminde {harf} harfi geçen birisiyle daha ilk görüşmede çok iyi anlaşacağınız anlamına gelir."));
         t.Add(WithLetter($"<Falında> bir elektrik işareti ve {harf} harfi görünüyor. Bu ismi {harf} harfi ile başlayan birisiyle aranızda bir gerginlik yaşanabileceğine işaret ediyor."));
     }
 
