@@ -41,7 +41,7 @@ var log = new GameLog(new StandardErrorLogSink(), fileLog);
 ScriptRunner? script = null;
 if (options.ScriptPath is { } scriptPath)
 {
-    try { script = ScriptRunner.Parse(ScriptFile.Read(scriptPath)); }
+    try { script = ScriptRunner.Parse(ScriptFile.Read(scriptPath)); script.Output = Console.Out; }
     catch (IOException e)
     {
         Console.Error.WriteLine($"Telvira: the script {scriptPath} {e.Message}");

@@ -30,13 +30,13 @@ internal static class GameProcess
     }
 
     public static (int ExitCode, string Output) Run(string script, string dataFolder, params string[] extra) =>
-        Finish(Start(script, dataFolder, extra));
+        Start(script, dataFolder, extra).Finish();
 
-    public static Process Start(string script, string dataFolder, params string[] extra) =>
+    public static RunningGame Start(string script, string dataFolder, params string[] extra) =>
         Start(script, dataFolder, new Dictionary<string, string>(), extra);
 
     /// <summary>Starts the game with some environment variables of its own, such as a home folder.</summary>
-    public static Process Start(string script, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] extra)
+    public static RunningGame Start(string script, string dataFolder, IReadOnlyDictionary<string, string> environment, params string[] extra)
     {
         var scriptFile = Path.Combine(dataFolder, "..", Path.GetFileName(dataFolder) + ".script");
         File.WriteAllText(scriptFile, script);
@@ -51,19 +51,6 @@ internal static class GameProcess
         psi.Environment["TELVIRA_AD_FILL_RATE"] = "1";
         psi.Environment["TELVIRA_AD_LATENCY"] = "0";
         foreach (var (key, value) in environment) psi.Environment[key] = value;
-        return Process.Start(psi)!;
-    }
-
-    public static (int ExitCode, string Output) Finish(Process p)
-    {
-        using var _ = p;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not finish its script in 90 seconds.");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return new RunningGame(Process.Start(psi)!);
     }
 }

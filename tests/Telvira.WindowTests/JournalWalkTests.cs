@@ -55,7 +55,7 @@ public sealed class JournalWalkTests : IDisposable
             wait 4
             quit
             """, data, new Dictionary<string, string> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = Path.Combine(home, ".config") });
-        var finished = Task.Run(() => GameProcess.Finish(game), TestContext.Current.CancellationToken);
+        var finished = Task.Run(game.Finish, TestContext.Current.CancellationToken);
 
         // The clipboard is served by the running game, so it is read while the script waits.
         var clipboard = "";

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Telvira.WindowTests;
 
 public sealed class TypingTests : IDisposable
@@ -11,42 +13,37 @@ public sealed class TypingTests : IDisposable
     {
         GameProcess.RequireDisplay();
         X11Driver.Require();
+        Process? clipboard = null;
+        // The script tells the test when the game is ready for each part and waits, in game time, for what the keys did.
+        var game = GameProcess.Start("""
+            frames 3
+            type isimInput
+            print ready
+            await 60 isimInput Ayse
+            print typed
+            await 60 isimInput Ayse Işıl Öztürk çğüş
+            quit
+            """, Path.Combine(_root, "data"));
         try
         {
-            var game = GameProcess.Start("""
-                await 40 isimInput Ayse Işıl Öztürk çğüş
-                quit
-                """, Path.Combine(_root, "data"));
+            game.WaitForLine("ready");
             var window = X11Driver.Run("xdotool", "search", "--sync", "--name", "^Telvira$").Output.Split('\n')[0].Trim();
-            Thread.Sleep(1500);
-            // The name field's middle at the window's first size (540 × 960, half the canvas).
-            X11Driver.Step("xdotool", "mousemove", "--window", window, "270", "459");
-            X11Driver.Step("xdotool", "mousedown", "1");
-            Thread.Sleep(120);
-            X11Driver.Step("xdotool", "mouseup", "1");
-            Thread.Sleep(300);
+            // The keyboard goes to the window under the pointer when no window manager runs.
+            X11Driver.Step("xdotool", "mousemove", "--sync", "--window", window, "20", "20");
+            X11Driver.Step("xdotool", "windowfocus", "--sync", window);
             // Keys of the US layout of the virtual display: no key remapping, so none can be lost.
-            foreach (var key in "A y s e x BackSpace space".Split(' '))
-            {
-                X11Driver.Step("xdotool", "key", key);
-                Thread.Sleep(60);
-            }
-            X11Driver.SetClipboard("Işıl Öztürk çğüşi");
-            Thread.Sleep(300);
-            X11Driver.Step("xdotool", "keydown", "ctrl");
-            Thread.Sleep(100);
-            X11Driver.Step("xdotool", "key", "v");
-            Thread.Sleep(100);
-            X11Driver.Step("xdotool", "keyup", "ctrl");
-            Thread.Sleep(100);
-            X11Driver.Step("xdotool", "key", "BackSpace");
+            X11Driver.Step("xdotool", "key", "--delay", "40", "A", "y", "s", "e");
+            game.WaitForLine("typed");
 
-            var (code, output) = GameProcess.Finish(game);
+            clipboard = X11Driver.SetClipboard("Işıl Öztürk çğüşi");
+            X11Driver.Step("xdotool", "key", "--delay", "40", "x", "BackSpace", "space", "ctrl+v", "BackSpace");
+
+            var (code, output) = game.Finish();
             Assert.True(code == 0, output);
         }
         finally
         {
-            X11Driver.Run("pkill", "-x", "xclip");
+            X11Driver.End(clipboard);
         }
     }
 }

@@ -32,15 +32,39 @@ internal static class X11Driver
         Assert.True(code == 0, $"{program} {string.Join(' ', args)} failed: {output}");
     }
 
-    /// <summary>Puts text on the clipboard; xclip stays in the background to serve it.</summary>
-    public static void SetClipboard(string text)
+    /// <summary>Puts text on the clipboard; xclip stays in the foreground to serve it until the returned process is ended.</summary>
+    public static Process SetClipboard(string text)
     {
         var psi = new ProcessStartInfo("xclip") { RedirectStandardInput = true, UseShellExecute = false };
-        psi.ArgumentList.Add("-selection");
-        psi.ArgumentList.Add("clipboard");
-        using var p = Process.Start(psi)!;
+        foreach (var a in new[] { "-quiet", "-selection", "clipboard" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
         p.StandardInput.Write(text);
         p.StandardInput.Close();
-        p.WaitForExit(TimeSpan.FromSeconds(5));
+        // Ready once the display hands the text back.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (Run("xclip", "-o", "-selection", "clipboard").Output != text)
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                End(p);
+                Assert.Fail("xclip never took the clipboard.");
+            }
+        }
+        return p;
+    }
+
+    /// <summary>Ends a helper this test started, by its id, and waits for it.</summary>
+    public static void End(Process? p)
+    {
+        if (p is null) return;
+        using (p)
+        {
+            try
+            {
+                if (!p.HasExited) p.Kill();
+                p.WaitForExit(TimeSpan.FromSeconds(10));
+            }
+            catch (InvalidOperationException) { }
+        }
     }
 }

@@ -7,9 +7,9 @@ namespace Telvira.Platform.Engine;
 
 /// <summary>Runs an automation script against a scene, one step at a time, before each frame.</summary>
 /// <remarks>
-/// Verbs: type NAME TEXT, press NAME, key [Shift+]KEY, choose NAME INDEX, click X Y, wheel NAME AMOUNT,
-/// wait SECONDS, frames N, clock +SECONDS | clock YYYY-MM-DDTHH:MM:SS, screenshot FILE,
-/// expect NAME TEXT, await SECONDS NAME TEXT, print TEXT, quit. Blank lines and lines starting with # are skipped.
+/// Verbs: type NAME TEXT, press NAME, key [Shift+]KEY, tab NAME, chars TEXT, choose NAME INDEX, click X Y,
+/// wheel NAME AMOUNT, wait SECONDS, frames N, clock +SECONDS | clock YYYY-MM-DDTHH:MM:SS, screenshot FILE,
+/// expect NAME TEXT, showing NAME on|off, await SECONDS NAME TEXT, print TEXT, quit. Blank lines and lines starting with # are skipped.
 /// This is the only driver of scripted input: the headless host's helpers run these same steps.
 /// </remarks>
 public sealed class ScriptRunner
@@ -21,6 +21,7 @@ public sealed class ScriptRunner
     private Vector2? _releaseAt;
     private bool _releaseShift;
     private double _now;
+    private (ScriptStep Step, string Name, int PressesLeft)? _tabbing;
     private (ScriptStep Step, double Deadline)? _awaiting;
     private int _screenshotLine;
 
@@ -37,7 +38,8 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Every step has run, and the last wait, frames, press or await is over.</summary>
-    public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null && !_releaseShift && _awaiting is null && _now >= _waitUntil;
+    public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null && !_releaseShift && _awaiting is null
+        && _tabbing is null && _now >= _waitUntil;
 
     /// <summary>Set when the script asked to quit or failed; the exit code for the program.</summary>
     public int? ExitCode { get; private set; }
@@ -45,7 +47,7 @@ public sealed class ScriptRunner
     public List<string> Messages { get; } = [];
 
     /// <summary>Where <c>print</c> writes, so a driver outside the game can wait for a point of the script.</summary>
-    public TextWriter? Output { get; init; }
+    public TextWriter? Output { get; set; }
 
     public static ScriptRunner Parse(string text)
     {
@@ -96,6 +98,22 @@ public sealed class ScriptRunner
             return;
         }
         if (scene.Context.Time.time < _waitUntil) return;
+        if (_tabbing is var (tabStep, target, left))
+        {
+            if (scene.Canvas.Events.Focused?.gameObject.name == target) _tabbing = null;
+            else if (left <= 0)
+            {
+                _tabbing = null;
+                Fail(3, $"script line {tabStep.Line}: Tab never reaches {target}");
+                return;
+            }
+            else
+            {
+                input.PressKey(Key.Tab);
+                _tabbing = (tabStep, target, left - 1);
+                return;
+            }
+        }
 
         while (_next < _steps.Count && ExitCode is null)
         {
@@ -142,6 +160,32 @@ public sealed class ScriptRunner
                     _releaseShift = true;
                 }
                 return true;
+            }
+            case "tab":
+            {
+                // Tab, one press a frame, as a player walks the controls, until the named one has the focus.
+                var name = Arg(s, 0);
+                OnView(scene, Widget<Widget>(scene, name));
+                _tabbing = (s, name, scene.Canvas.Events.FocusRing().Count + 1);
+                return true;
+            }
+            case "chars":
+                // Typed on the keyboard into whatever has the focus; unlike type, it moves no focus.
+                input.typed = s.Rest;
+                return true;
+            case "showing":
+            {
+                var name = Arg(s, 0);
+                var expected = Arg(s, 1) switch
+                {
+                    "on" => true,
+                    "off" => false,
+                    _ => throw new FormatException("expects on or off"),
+                };
+                var obj = scene.Find(name) ?? throw new ArgumentException($"no object named {name}");
+                var shown = obj.activeInHierarchy && obj.Rect is { } rect && UI.UiEvents.OnCanvas(rect.GetCanvasRect().Center);
+                if (shown != expected) Fail(3, $"script line {s.Line}: {name} is {(shown ? "on" : "off")} view, expected {Arg(s, 1)}");
+                return false;
             }
             case "choose":
             {

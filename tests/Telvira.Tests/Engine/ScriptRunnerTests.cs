@@ -76,6 +76,9 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("press nothing", 2)]
     [InlineData("frobnicate", 2)]
     [InlineData("choose gender", 2)]
+    [InlineData("showing go off", 3)]
+    [InlineData("showing go maybe", 2)]
+    [InlineData("tab nothing", 2)]
     public void A_failed_check_or_a_bad_step_ends_the_script_with_its_code(string line, int expected)
     {
         using var host = Host(out _);
