@@ -40,12 +40,14 @@ public sealed class DesktopManners : IDisposable
         GameProcess.RequireDisplay();
         X11Driver.Require();
         var game = GameProcess.Start("""
+            print ready
             wait 3
             quit
             """, Path.Combine(_root, "data"));
+        game.WaitForLine("ready");
         var window = X11Driver.Run("xdotool", "search", "--sync", "--name", "^Telvira$").Output.Split('\n')[0].Trim();
         var (code, wmClass) = X11Driver.Run("xprop", "-id", window, "WM_CLASS");
-        var (exit, output) = GameProcess.Finish(game);
+        var (exit, output) = game.Finish();
 
         Assert.True(code == 0, wmClass);
         Assert.Contains("WM_CLASS(STRING) = \"telvira\", \"telvira\"", wmClass);
