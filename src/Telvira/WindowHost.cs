@@ -122,11 +122,15 @@ internal sealed class WindowHost
         input.shiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
         // The key queue keeps a press and release that both fell inside one frame.
-        bool pressedV = false, pressedInsert = false;
+        // A modifier that went down or came up in this frame counts as held: on a slow frame a quick Ctrl+V
+        // or Shift+Tab arrives whole, press and release, between two reads.
+        bool pressedV = false, pressedInsert = false, pressedCtrl = false, pressedShift = false;
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
             pressedV |= k == KeyboardKey.V;
             pressedInsert |= k == KeyboardKey.Insert;
+            pressedCtrl |= k is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            pressedShift |= k is KeyboardKey.LeftShift or KeyboardKey.RightShift;
             foreach (var (from, to, _) in KeyMap)
                 if (from == k) input.PressKey(to);
         }
@@ -144,11 +148,14 @@ internal sealed class WindowHost
                 _typed[count++] = s[1];
             }
         }
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var ctrl = pressedCtrl || Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
+        input.shiftHeld |= pressedShift || Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
         var paste = (ctrl && pressedV) || (input.shiftHeld && pressedInsert);
         if (paste) input.typed = new string(_typed, 0, count) + (Raylib.GetClipboardText_() ?? "");
         else if (count > 0) input.typed = new string(_typed, 0, count);
     }
+
+    private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);
 
     private void DrawFrame(float scale, Vector2 offset)
     {

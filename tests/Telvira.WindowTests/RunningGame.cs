@@ -6,7 +6,8 @@ namespace Telvira.WindowTests;
 /// <summary>A started game: its output is collected as it comes, so a test can wait for a line its script prints.</summary>
 internal sealed class RunningGame
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    // Generous, for a machine with every core busy; a game that is well ends long before.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(180);
     private readonly Process _process;
     private readonly BlockingCollection<string> _lines = new();
     private readonly ConcurrentQueue<string> _errors = new();
@@ -49,7 +50,7 @@ internal sealed class RunningGame
         if (!_process.WaitForExit(Patience))
         {
             Stop();
-            Assert.Fail("The game did not finish its script in 90 seconds.\n" + Output());
+            Assert.Fail("The game did not finish its script in three minutes.\n" + Output());
         }
         // The wait without a limit also lets the output readers reach the end.
         _process.WaitForExit();

@@ -19,9 +19,13 @@ public sealed class TypingTests : IDisposable
             frames 3
             type isimInput
             print ready
-            await 60 isimInput Ayse
+            await 40 isimInput Ayse
             print typed
-            await 60 isimInput Ayse Işıl Öztürk çğüş
+            await 40 isimInput Aysex
+            print x
+            await 40 isimInput Ayse Işıl Öztürk çğüşi
+            print pasted
+            await 40 isimInput Ayse Işıl Öztürk çğüş
             quit
             """, Path.Combine(_root, "data"));
         try
@@ -34,9 +38,13 @@ public sealed class TypingTests : IDisposable
             // Keys of the US layout of the virtual display: no key remapping, so none can be lost.
             X11Driver.Step("xdotool", "key", "--delay", "40", "A", "y", "s", "e");
             game.WaitForLine("typed");
+            X11Driver.Step("xdotool", "key", "x");
+            game.WaitForLine("x");
 
             clipboard = X11Driver.SetClipboard("Işıl Öztürk çğüşi");
-            X11Driver.Step("xdotool", "key", "--delay", "40", "x", "BackSpace", "space", "ctrl+v", "BackSpace");
+            X11Driver.Step("xdotool", "key", "--delay", "40", "BackSpace", "space", "ctrl+v");
+            game.WaitForLine("pasted");
+            X11Driver.Step("xdotool", "key", "BackSpace");
 
             var (code, output) = game.Finish();
             Assert.True(code == 0, output);
