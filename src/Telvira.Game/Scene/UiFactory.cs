@@ -1,7 +1,7 @@
-using SceneGraph = Telvira.Platform.Engine.Scene;
 using System.Numerics;
 using Telvira.Platform.Engine;
 using Telvira.Platform.UI;
+using SceneGraph = Telvira.Platform.Engine.Scene;
 
 namespace Telvira.Game.Scene;
 

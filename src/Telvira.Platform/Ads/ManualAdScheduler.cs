@@ -61,7 +61,8 @@ public sealed class ManualAdScheduler : IAdScheduler
         {
             try { work(); }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
-        }) { IsBackground = true, Name = "ad network" };
+        })
+        { IsBackground = true, Name = "ad network" };
         thread.Start();
         thread.Join();
         failure?.Throw();

@@ -20,7 +20,10 @@ internal sealed class AdsScene : IDisposable
     {
         Network = new AdNetwork(new AdNetworkSettings
         {
-            FillRate = fillRate, LatencySeconds = Latency, Seed = 7, VideoSeconds = VideoSeconds,
+            FillRate = fillRate,
+            LatencySeconds = Latency,
+            Seed = 7,
+            VideoSeconds = VideoSeconds,
         }, Scheduler);
         Host = new HeadlessHost(s =>
         {

@@ -130,10 +130,10 @@ public sealed partial class ComposedFortunesTests : IDisposable
         foreach (var opening in SymbolFortuneData.getSembolIfadeleriBaslangicIfadeleri())
             input.Append(opening).Append('\n');
         foreach (var name in names)
-        foreach (var gender in new[] { 0, 1 })
-        for (var status = 0; status <= 4; status++)
-        foreach (var fal in SymbolFortuneData.getPossibleSymbolTextsForSymbol("", gender, 30, status, name, "k", "4", _game.Host.Clock))
-            input.Append(fal.fal).Append('\n');
+            foreach (var gender in new[] { 0, 1 })
+                for (var status = 0; status <= 4; status++)
+                    foreach (var fal in SymbolFortuneData.getPossibleSymbolTextsForSymbol("", gender, 30, status, name, "k", "4", _game.Host.Clock))
+                        input.Append(fal.fal).Append('\n');
         input.Append(SpellingTests.ProbeWord).Append('\n');
         var text = Word().Replace(Regex.Replace(input.ToString(), "<[^<>]*>", " "), m => IsDrawnLetter(m.Value) ? " " : m.Value);
 

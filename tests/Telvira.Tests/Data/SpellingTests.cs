@@ -173,10 +173,10 @@ public sealed partial class SpellingTests
         var texts = FortuneFiles().SelectMany(f => ReadEntries(f).Select((t, i) => (Place: $"{Path.GetFileName(f)}:{i + 1}", Text: t))).ToList();
         var clock = new Telvira.Platform.Services.ManualClock(new DateTime(2026, 3, 5));
         foreach (var key in Telvira.Game.Symbols.SymbolFortuneData.SymbolKeys.Append("a"))
-        foreach (var gender in new[] { 0, 1 })
-        for (var status = 0; status <= 4; status++)
-        foreach (var fal in Telvira.Game.Symbols.SymbolFortuneData.getPossibleSymbolTextsForSymbol("", gender, 30, status, key, "k", "4", clock))
-            texts.Add((key, fal.fal));
+            foreach (var gender in new[] { 0, 1 })
+                for (var status = 0; status <= 4; status++)
+                    foreach (var fal in Telvira.Game.Symbols.SymbolFortuneData.getPossibleSymbolTextsForSymbol("", gender, 30, status, key, "k", "4", clock))
+                        texts.Add((key, fal.fal));
         Assert.NotEmpty(texts);
 
         var bad = texts.Where(t => PlainCircumflexWord().IsMatch(t.Text)).Select(t => $"{t.Place}: {PlainCircumflexWord().Match(t.Text).Value}").Distinct().ToList();

@@ -1,6 +1,6 @@
 using Telvira.Game.Flow;
-using Telvira.Platform.Ads;
 using Telvira.Game.Scene;
+using Telvira.Platform.Ads;
 using Telvira.Platform.Engine;
 using Telvira.Platform.Notifications;
 using Telvira.Platform.Services;

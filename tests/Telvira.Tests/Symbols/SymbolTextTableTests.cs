@@ -77,20 +77,20 @@ public class SymbolTextTableTests
     {
         var mismatches = new List<string>();
         foreach (var (keys, expected) in ExpectedCounts)
-        foreach (var key in keys.Split(' '))
-        foreach (var cinsiyet in new[] { 0, 1 })
-        for (var durum = 0; durum <= 4; durum++)
-        {
-            var texts = Texts(key, cinsiyet, durum);
-            var actual = new Split(
-                texts.Count(f => !f.letterKullanildi && !f.numberKullanildi),
-                texts.Count(f => f.letterKullanildi && !f.numberKullanildi),
-                texts.Count(f => !f.letterKullanildi && f.numberKullanildi),
-                texts.Count(f => f.letterKullanildi && f.numberKullanildi));
-            var want = expected(cinsiyet != 0, durum);
-            if (actual != want || texts.Count != want.Total)
-                mismatches.Add($"{key} g{cinsiyet} s{durum}: want {want}, got {actual}");
-        }
+            foreach (var key in keys.Split(' '))
+                foreach (var cinsiyet in new[] { 0, 1 })
+                    for (var durum = 0; durum <= 4; durum++)
+                    {
+                        var texts = Texts(key, cinsiyet, durum);
+                        var actual = new Split(
+                            texts.Count(f => !f.letterKullanildi && !f.numberKullanildi),
+                            texts.Count(f => f.letterKullanildi && !f.numberKullanildi),
+                            texts.Count(f => !f.letterKullanildi && f.numberKullanildi),
+                            texts.Count(f => f.letterKullanildi && f.numberKullanildi));
+                        var want = expected(cinsiyet != 0, durum);
+                        if (actual != want || texts.Count != want.Total)
+                            mismatches.Add($"{key} g{cinsiyet} s{durum}: want {want}, got {actual}");
+                    }
 
         Assert.Empty(mismatches);
     }
@@ -108,17 +108,17 @@ public class SymbolTextTableTests
     public void Sentences_are_well_formed_and_flags_tell_exactly_what_was_inserted(string name)
     {
         foreach (var cinsiyet in new[] { 0, 1 })
-        for (var durum = 0; durum <= 4; durum++)
-        foreach (var fal in Texts(name, cinsiyet, durum))
-        {
-            Assert.StartsWith("<Falında> ", fal.fal);
-            Assert.EndsWith(".", fal.fal);
-            Assert.DoesNotContain("  ", fal.fal);
-            var rest = fal.fal["<Falında>".Length..];
-            Assert.False(rest.Contains('<') || rest.Contains('>'), fal.fal);
-            Assert.True(fal.fal.Contains(L) == fal.letterKullanildi, fal.fal);
-            Assert.True(fal.fal.Contains(N) == fal.numberKullanildi, fal.fal);
-        }
+            for (var durum = 0; durum <= 4; durum++)
+                foreach (var fal in Texts(name, cinsiyet, durum))
+                {
+                    Assert.StartsWith("<Falında> ", fal.fal);
+                    Assert.EndsWith(".", fal.fal);
+                    Assert.DoesNotContain("  ", fal.fal);
+                    var rest = fal.fal["<Falında>".Length..];
+                    Assert.False(rest.Contains('<') || rest.Contains('>'), fal.fal);
+                    Assert.True(fal.fal.Contains(L) == fal.letterKullanildi, fal.fal);
+                    Assert.True(fal.fal.Contains(N) == fal.numberKullanildi, fal.fal);
+                }
     }
 
     [Fact]
@@ -126,21 +126,21 @@ public class SymbolTextTableTests
     {
         var bad = new List<string>();
         foreach (var key in SymbolFortuneData.SymbolKeys)
-        foreach (var cinsiyet in new[] { 0, 1 })
-        for (var durum = 0; durum <= 4; durum++)
-        foreach (var f in Texts(key, cinsiyet, durum))
-        {
-            var s = f.fal;
-            var ok = (f.letterKullanildi, f.numberKullanildi) switch
-            {
-                (false, false) => s.Contains(" görünüyor. Bu ") || key == "agac",
-                (true, false) => s.Contains($" ve {L} harfi görünüyor. Bu ") && NamesByLetter(s),
-                (false, true) => s.Contains($" ve {N} rakamı görünüyor. Bu ")
-                    && s.Contains(key is "gitar" or "gemi" ? $"{N} ay içinde" : $"{N} gün içinde"),
-                (true, true) => s.Contains($" ve {L} harfi görünüyor. Bu ") && NamesByLetter(s) && s.Contains($"{N} gün içinde"),
-            };
-            if (!ok) bad.Add($"{key}: {s}");
-        }
+            foreach (var cinsiyet in new[] { 0, 1 })
+                for (var durum = 0; durum <= 4; durum++)
+                    foreach (var f in Texts(key, cinsiyet, durum))
+                    {
+                        var s = f.fal;
+                        var ok = (f.letterKullanildi, f.numberKullanildi) switch
+                        {
+                            (false, false) => s.Contains(" görünüyor. Bu ") || key == "agac",
+                            (true, false) => s.Contains($" ve {L} harfi görünüyor. Bu ") && NamesByLetter(s),
+                            (false, true) => s.Contains($" ve {N} rakamı görünüyor. Bu ")
+                                && s.Contains(key is "gitar" or "gemi" ? $"{N} ay içinde" : $"{N} gün içinde"),
+                            (true, true) => s.Contains($" ve {L} harfi görünüyor. Bu ") && NamesByLetter(s) && s.Contains($"{N} gün içinde"),
+                        };
+                        if (!ok) bad.Add($"{key}: {s}");
+                    }
 
         Assert.Empty(bad);
 
@@ -156,16 +156,16 @@ public class SymbolTextTableTests
         {
             var set = keys.Split(' ');
             foreach (var cinsiyet in new[] { 0, 1 })
-            for (var durum = 0; durum <= 4; durum++)
-            {
-                var first = Texts(set[0], cinsiyet, durum);
-                foreach (var other in set.Skip(1))
-                    Assert.Equal(first, Texts(other, cinsiyet, durum));
-                Assert.Equal(first.Count, first.Select(f => f.fal).Distinct().Count());
-                foreach (var fal in first)
-                    if (owner.TryGetValue(fal.fal, out var o) && o != keys) clashes.Add($"{keys} / {o}: {fal.fal}");
-                    else owner[fal.fal] = keys;
-            }
+                for (var durum = 0; durum <= 4; durum++)
+                {
+                    var first = Texts(set[0], cinsiyet, durum);
+                    foreach (var other in set.Skip(1))
+                        Assert.Equal(first, Texts(other, cinsiyet, durum));
+                    Assert.Equal(first.Count, first.Select(f => f.fal).Distinct().Count());
+                    foreach (var fal in first)
+                        if (owner.TryGetValue(fal.fal, out var o) && o != keys) clashes.Add($"{keys} / {o}: {fal.fal}");
+                        else owner[fal.fal] = keys;
+                }
         }
 
         Assert.Empty(clashes);
@@ -200,11 +200,11 @@ public class SymbolTextTableTests
     public void Number_shapes_offer_counts_by_digit_and_status_whatever_the_gender(int durum, int bir, int iki, int uc, int diger)
     {
         for (var n = 0; n <= 9; n++)
-        foreach (var cinsiyet in new[] { 0, 1 })
-        {
-            var want = n switch { 1 => bir, 2 => iki, 3 => uc, _ => diger };
-            Assert.True(want == Texts(n.ToString(), cinsiyet, durum).Count, $"digit {n}, status {durum}, gender {cinsiyet}");
-        }
+            foreach (var cinsiyet in new[] { 0, 1 })
+            {
+                var want = n switch { 1 => bir, 2 => iki, 3 => uc, _ => diger };
+                Assert.True(want == Texts(n.ToString(), cinsiyet, durum).Count, $"digit {n}, status {durum}, gender {cinsiyet}");
+            }
     }
 
     [Theory]
@@ -216,8 +216,8 @@ public class SymbolTextTableTests
     {
         int[] want = [s0, s1, s2, s3, s4];
         for (var durum = 0; durum <= 4; durum++)
-        foreach (var cinsiyet in new[] { 0, 1 })
-            Assert.Equal(want[durum], Texts(c, cinsiyet, durum).Count);
+            foreach (var cinsiyet in new[] { 0, 1 })
+                Assert.Equal(want[durum], Texts(c, cinsiyet, durum).Count);
     }
 
     // A lower-case "o harfi" reads as "that letter"; i and ı keep their dots as İ and I.

@@ -55,7 +55,8 @@ public static class SymbolsC
                 c.SaveLayer();
                 draw(c);
                 c.Restore();
-            });
+            }
+            );
     }
 
     // Water jug tipped over, pouring a stream into waves.
