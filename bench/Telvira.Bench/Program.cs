@@ -11,12 +11,12 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
-        var count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 11;
-        var game = args.Length > 2 ? Path.GetFullPath(args[2]) : null;
+        int Count() => args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 11;
+        string Game() => args.Length > 2 ? Path.GetFullPath(args[2]) : Programs.Game;
         return args switch
         {
-            ["startup", ..] => StartupPair.Measure(count, game ?? Programs.Game),
-            ["idle", ..] => IdleCost.Measure(count, game ?? Programs.Game),
+            ["startup", ..] => StartupPair.Measure(Count(), Game()),
+            ["idle", ..] => IdleCost.Measure(Count(), Game()),
             _ => RunBenchmarks(args),
         };
     }

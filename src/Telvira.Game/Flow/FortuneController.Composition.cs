@@ -6,11 +6,15 @@ namespace Telvira.Game.Flow;
 public sealed partial class FortuneController
 {
     /// <summary>Loads the five fortune lists, the common fortunes and the names list from the seven data files.</summary>
-    public void LoadFortunesData() => FortuneDataLoader.Load(
-        [iliskiYokData, iliskiVarData, nisanliData, evliCocuksuzData, cocukSahibiData, ortakData, isimlerData],
-        [iliskiYokFortunes, iliskiVarFortunes, nisanliFortunes, evliCocuksuzFortunes, cocukSahibiFortunes],
-        kisiAdiListesi,
-        Log);
+    public void LoadFortunesData()
+    {
+        FortuneDataLoader.Load(
+            [iliskiYokData, iliskiVarData, nisanliData, evliCocuksuzData, cocukSahibiData, ortakData, isimlerData],
+            [iliskiYokFortunes, iliskiVarFortunes, nisanliFortunes, evliCocuksuzFortunes, cocukSahibiFortunes],
+            kisiAdiListesi,
+            Log);
+        _nameIndex = new NameIndex(kisiAdiListesi);
+    }
 
     /// <summary>The text half of a request: the fortune for this profile and these shapes, or a message that rejects the name.</summary>
     internal void ComposeFortune(string isim, int cinsiyet, int dogumYili, int iliskiDurumu, string[] symbolNames)
@@ -68,7 +72,13 @@ public sealed partial class FortuneController
 
     public string ingilizceKarakterliGetir(string isim) => NameRules.ingilizceKarakterliGetir(isim);
 
-    public KisiAdi? checkForNamesInTheList(string isimUpperCase) => NameRules.checkForNamesInTheList(kisiAdiListesi, isimUpperCase);
+    public KisiAdi? checkForNamesInTheList(string isimUpperCase) => NamesIndex().Find(isimUpperCase);
+
+    private NameIndex? _nameIndex;
+
+    // Made when the list is loaded; a list put in its place or grown since is indexed again.
+    private NameIndex NamesIndex() =>
+        _nameIndex is { } index && index.Indexes(kisiAdiListesi) ? index : _nameIndex = new NameIndex(kisiAdiListesi);
 
     public string ReplaceablelariDegistir(string myText, KisiAdi? kisiAdi, int cinsiyet, int yas) =>
         Placeholders.ReplaceablelariDegistir(myText, kisiAdi, cinsiyet, yas, Random, Clock);

@@ -56,10 +56,15 @@ public static class NameRules
     /// </summary>
     public static KisiAdi? checkForNamesInTheList(IReadOnlyList<KisiAdi> kisiAdiListesi, string isimUpperCase)
     {
-        var words = isimUpperCase.Split(' ');
-        var w1 = words[0];
-        var w2 = words.Length >= 2 ? words[1] : string.Empty;
+        var (w1, w2) = LookupWords(isimUpperCase);
         return FindWord(kisiAdiListesi, w1) ?? FindWord(kisiAdiListesi, w2);
+    }
+
+    /// <summary>The two words a lookup tries: the text up to the first space, and the text between the first and the second (empty for one word).</summary>
+    public static (string First, string Second) LookupWords(string isimUpperCase)
+    {
+        var words = isimUpperCase.Split(' ');
+        return (words[0], words.Length >= 2 ? words[1] : string.Empty);
     }
 
     private static KisiAdi? FindWord(IReadOnlyList<KisiAdi> kisiAdiListesi, string word)
