@@ -169,22 +169,27 @@ public static class TurnedCup
             return 0; // no streak in this lane
         }
         float length = turn.Reach * (0.35f + 0.65f * StableRandom.Lattice(seed + 8, wrapped, 2));
-        // Most runs are narrow; a few are broad washes of thin grounds.
-        float broad = StableRandom.Lattice(seed + 11, wrapped, 4) > 0.78f ? 2.4f : 1f;
-        float halfWidth = broad * (0.06f + 0.12f * StableRandom.Lattice(seed + 10, wrapped, 3)) * (1.2f - 0.75f * wall / Math.Max(length, 0.01f));
-        float across = MathF.Abs(f - centre) + 0.05f * (StableRandom.Fbm(seed + 13, x, y, 10) - 0.5f);
-        float inside = 1 - Grounds.SmoothStep(halfWidth * 0.5f, halfWidth, across + 0.04f * (fine - 0.5f));
-        float lengthFade = 1 - Grounds.SmoothStep(length - 0.06f, length, wall);
-        float start = Grounds.SmoothStep(0, 0.12f, wall);
+        float begin = 0.22f * StableRandom.Lattice(seed + 12, wrapped, 5);
+        float run = Math.Clamp((wall - begin) / Math.Max(length - begin, 0.05f), 0f, 1f);
+        // Widths in cup units, so a run does not fan out with the lane as it nears the rim: widest where it leaves
+        // the bottom, thinning as it goes. A few are broad washes of thin grounds.
+        float broad = StableRandom.Lattice(seed + 11, wrapped, 4) > 0.8f ? 2.6f : 1f;
+        float halfWidth = broad * (4f + 8f * StableRandom.Lattice(seed + 10, wrapped, 3)) * (1.15f - 0.7f * run);
+        float across = MathF.Abs(f - centre) * MathF.Tau * r / turn.Streaks + 3f * (StableRandom.Fbm(seed + 13, x, y, 10) - 0.5f);
+        float inside = 1 - Grounds.SmoothStep(halfWidth * 0.45f, halfWidth, across + 2.5f * (fine - 0.5f));
+        float lengthFade = 1 - Grounds.SmoothStep(length - 0.05f, length, wall);
+        float start = Grounds.SmoothStep(begin - 0.04f, begin + 0.04f, wall);
         float drop = 0;
         if (strength > 0.6f)
         {
             // A bead where the run stopped.
-            float d = MathF.Sqrt(MathF.Pow((wall - length) * 4.5f, 2) + MathF.Pow(across / Math.Max(halfWidth * 1.6f, 0.01f), 2));
+            float d = MathF.Sqrt(MathF.Pow((wall - length) * (Lip - Bottom * 0.55f) / (halfWidth * 1.5f), 2) + MathF.Pow(across / (halfWidth * 1.5f), 2));
             drop = 1 - Grounds.SmoothStep(0.6f, 1f, d);
         }
-        float density = (0.28f + 0.34f * strength) * (1 - 0.45f * wall) / MathF.Sqrt(broad);
-        return Math.Clamp(MathF.Max(inside * lengthFade * start * density, drop * 0.5f) * (0.75f + 0.5f * fine), 0f, 1f);
+        // The grounds lie unevenly along a run: thicker in places, almost gone in others.
+        float lumps = 0.65f + 0.7f * StableRandom.ValueNoise(seed + 18, wrapped * 13.1f, wall * 9f, 1);
+        float density = (0.26f + 0.34f * strength) * (1 - 0.4f * run) * lumps / MathF.Sqrt(broad);
+        return Math.Clamp(MathF.Max(inside * lengthFade * start * density, drop * 0.55f) * (0.75f + 0.5f * fine), 0f, 1f);
     }
 
     // Thick sediment lies in parts of the bottom, heavier on the side the cup was tipped towards.
