@@ -2,122 +2,127 @@ namespace Telvira.Game.Symbols;
 
 public static partial class SymbolFortuneData
 {
-    /// <summary>Every symbol picture name that has sentences, one entry per picture.</summary>
-    public static IReadOnlyList<string> SymbolKeys { get; } =
-    [
-        "agac", "ahize", "akrep", "alisveris-arabasi", "ampul", "anahtar", "araba", "ask-ucgeni", "aski", "aslan",
-        "ayrilan-yol", "balik", "balik3", "basak", "bir-cift-kalp", "bir-kadin-bir-erkek", "bisiklet", "bocek", "boga",
-        "bomba", "burc_akrep", "burc_aslan", "burc_balik", "burc_basak", "burc_boga", "burc_ikizler", "burc_koc",
-        "burc_kova", "burc_oglak", "burc_terazi", "burc_yay", "burc_yengec", "cekic", "cep-telefonu", "cizme", "cup",
-        "demlik", "dondurma", "el", "elbise", "elektrik", "elmas", "ev", "ev2", "gelinlik", "gemi", "gitar", "goz1",
-        "goz2", "goz3", "gozluk", "gulen-yuz", "gunes", "hamile", "hedef", "hilal", "imza-kalem", "kalp", "kalp-cift",
-        "kalp-oklu", "kaplumbaga", "karsilikli-ok", "kedi", "kelebek", "kelebek2", "kesisen-yollar", "kilit",
-        "kizgin-yuz", "koc", "konusma", "kova", "kum-saati", "kundakta-bebek", "kupa", "kus1", "kus2", "madalya",
-        "makas", "mektup", "mezuniyet", "para", "para-kesesi", "pencere", "saat", "sacli-kiz", "seker", "semsiye",
-        "simit", "siyah-beyaz", "soru-isareti", "supurge", "tac", "tarak", "tavsan", "terazi", "tik", "ucak",
-        "uzgun-yuz", "yaprak", "yatan-kedi", "yay", "yengec", "yeniden-yukle", "yilan", "yildiz", "yol", "zil",
-    ];
+    /// <summary>What the sentences of a symbol are built from: the list they go into and the reader and cup they speak of.</summary>
+    private readonly record struct SymbolSentences(List<FalBilgisi> t, bool erkek, int durum, bool ownBaby, string harf, string rakam);
 
-    // Only the asked key's sentences are built; pictures of one shape share a case.
+    // One entry per symbol picture; pictures of one shape share a builder, and only the asked key's sentences are built.
+    private static readonly Dictionary<string, Action<SymbolSentences>> SymbolBuilders = new(StringComparer.Ordinal)
+    {
+        ["agac"] = s => Agac(s.t),
+        ["ahize"] = s => Ahize(s.t, s.harf, s.rakam),
+        ["akrep"] = s => Burc(s.t, "Akrep burcu sembolü", "Akrep", "burcu olan", s.harf, s.rakam, s.durum),
+        ["alisveris-arabasi"] = s => AlisverisArabasi(s.t, s.harf, s.rakam),
+        ["ampul"] = s => Ampul(s.t, s.harf, s.rakam),
+        ["anahtar"] = s => Anahtar(s.t, s.harf),
+        ["araba"] = s => Araba(s.t, s.harf),
+        ["ask-ucgeni"] = s => AskUcgeni(s.t, s.harf),
+        ["aski"] = s => Aski(s.t, s.rakam),
+        ["aslan"] = s => Burc(s.t, "Aslan burcu sembolü", "Aslan", "burcu olan", s.harf, s.rakam, s.durum),
+        ["ayrilan-yol"] = s => AyrilanYol(s.t, s.rakam),
+        ["balik"] = s => Balik(s.t, s.harf, s.rakam, s.durum),
+        ["balik3"] = s => Balik(s.t, s.harf, s.rakam, s.durum),
+        ["basak"] = s => Burc(s.t, "Başak burcu sembolü", "Başak", "burcu olan", s.harf, s.rakam, s.durum),
+        ["bir-cift-kalp"] = s => BirCiftKalp(s.t, s.durum, s.harf),
+        ["bir-kadin-bir-erkek"] = s => BirKadinBirErkek(s.t, s.durum, s.harf),
+        ["bisiklet"] = s => Bisiklet(s.t, s.harf),
+        ["bocek"] = s => Bocek(s.t, s.harf),
+        ["boga"] = s => Boga(s.t, s.harf, s.rakam, s.durum),
+        ["bomba"] = s => Bomba(s.t, s.harf),
+        ["burc_akrep"] = s => Burc(s.t, "Akrep burcu sembolü", "Akrep", "burcu olan", s.harf, s.rakam, s.durum),
+        ["burc_aslan"] = s => Burc(s.t, "Aslan burcu sembolü", "Aslan", "burcu olan", s.harf, s.rakam, s.durum),
+        ["burc_balik"] = s => Burc(s.t, "Balık burcu sembolü", "Balık", "burcu olan", s.harf, s.rakam, s.durum),
+        ["burc_basak"] = s => Burc(s.t, "Başak burcu sembolü", "Başak", "burcu olan", s.harf, s.rakam, s.durum),
+        ["burc_boga"] = s => Burc(s.t, "Boğa burcu sembolü", "Boğa", "burcu olan", s.harf, s.rakam, s.durum),
+        ["burc_ikizler"] = s => BurcIkizler(s.t, s.durum, s.ownBaby, s.harf, s.rakam),
+        ["burc_koc"] = s => Burc(s.t, "Koç burcu sembolü", "Koç", "burcundan olan", s.harf, s.rakam, s.durum),
+        ["burc_kova"] = s => Burc(s.t, "Kova burcu sembolü", "Kova", "burcundan olan", s.harf, s.rakam, s.durum),
+        ["burc_oglak"] = s => Burc(s.t, "Oğlak burcu sembolü", "Oğlak", "burcu olan", s.harf, s.rakam, s.durum),
+        ["burc_terazi"] = s => Burc(s.t, "Terazi burcu sembolü", "Terazi", "burcu olan", s.harf, s.rakam, s.durum),
+        ["burc_yay"] = s => Burc(s.t, "Yay burcu sembolü", "Yay", "burcu olan", s.harf, s.rakam, s.durum),
+        ["burc_yengec"] = s => Burc(s.t, "Yengeç burcu sembolü", "Yengeç", "burcu olan", s.harf, s.rakam, s.durum),
+        ["cekic"] = s => Cekic(s.t),
+        ["cep-telefonu"] = s => CepTelefonu(s.t, s.harf, s.rakam),
+        ["cizme"] = s => Cizme(s.t),
+        ["cup"] = s => Cup(s.t, s.harf, s.rakam),
+        ["demlik"] = s => Demlik(s.t, s.harf, s.rakam),
+        ["dondurma"] = s => Dondurma(s.t),
+        ["el"] = s => El(s.t, s.harf),
+        ["elbise"] = s => Elbise(s.t),
+        ["elektrik"] = s => Elektrik(s.t, s.harf),
+        ["elmas"] = s => Elmas(s.t),
+        ["ev"] = s => Ev(s.t, s.harf),
+        ["ev2"] = s => Ev(s.t, s.harf),
+        ["gelinlik"] = s => Gelinlik(s.t, s.erkek, s.durum),
+        ["gemi"] = s => Gemi(s.t, s.rakam),
+        ["gitar"] = s => Gitar(s.t, s.rakam),
+        ["goz1"] = s => Goz(s.t, s.harf),
+        ["goz2"] = s => Goz(s.t, s.harf),
+        ["goz3"] = s => Goz(s.t, s.harf),
+        ["gozluk"] = s => Gozluk(s.t, s.harf),
+        ["gulen-yuz"] = s => GulenYuz(s.t, s.harf),
+        ["gunes"] = s => Gunes(s.t),
+        ["hamile"] = s => Hamile(s.t, s.erkek, s.ownBaby, s.harf),
+        ["hedef"] = s => Hedef(s.t),
+        ["hilal"] = s => Hilal(s.t),
+        ["imza-kalem"] = s => ImzaKalem(s.t, s.durum),
+        ["kalp"] = s => Kalp(s.t, s.durum, s.harf),
+        ["kalp-cift"] = s => BirCiftKalp(s.t, s.durum, s.harf),
+        ["kalp-oklu"] = s => KalpOklu(s.t, s.durum, s.harf),
+        ["kaplumbaga"] = s => Kaplumbaga(s.t, s.harf),
+        ["karsilikli-ok"] = s => KarsilikliOk(s.t, s.harf),
+        ["kedi"] = s => Kedi(s.t, s.harf),
+        ["kelebek"] = s => Kelebek(s.t, s.harf),
+        ["kelebek2"] = s => Kelebek(s.t, s.harf),
+        ["kesisen-yollar"] = s => KesisenYollar(s.t, s.harf),
+        ["kilit"] = s => Kilit(s.t, s.harf),
+        ["kizgin-yuz"] = s => KizginYuz(s.t, s.harf),
+        ["koc"] = s => Burc(s.t, "Koç burcu sembolü", "Koç", "burcundan olan", s.harf, s.rakam, s.durum),
+        ["konusma"] = s => Konusma(s.t, s.harf),
+        ["kova"] = s => Burc(s.t, "Kova burcu sembolü", "Kova", "burcundan olan", s.harf, s.rakam, s.durum),
+        ["kum-saati"] = s => KumSaati(s.t, s.harf),
+        ["kundakta-bebek"] = s => KundaktaBebek(s.t, s.erkek, s.ownBaby),
+        ["kupa"] = s => Kupa(s.t, s.harf),
+        ["kus1"] = s => Kus(s.t, s.harf),
+        ["kus2"] = s => Kus(s.t, s.harf),
+        ["madalya"] = s => Madalya(s.t, s.harf),
+        ["makas"] = s => Makas(s.t),
+        ["mektup"] = s => Mektup(s.t, s.harf),
+        ["mezuniyet"] = s => Mezuniyet(s.t),
+        ["para"] = s => Para(s.t),
+        ["para-kesesi"] = s => ParaKesesi(s.t),
+        ["pencere"] = s => Pencere(s.t, s.harf),
+        ["saat"] = s => Saat(s.t, s.harf),
+        ["sacli-kiz"] = s => SacliKiz(s.t, s.erkek, s.durum, s.harf),
+        ["seker"] = s => Seker(s.t, s.harf),
+        ["semsiye"] = s => Semsiye(s.t, s.harf),
+        ["simit"] = s => Simit(s.t, s.harf),
+        ["siyah-beyaz"] = s => SiyahBeyaz(s.t, s.harf),
+        ["soru-isareti"] = s => SoruIsareti(s.t),
+        ["supurge"] = s => Supurge(s.t, s.harf),
+        ["tac"] = s => Tac(s.t),
+        ["tarak"] = s => Tarak(s.t),
+        ["tavsan"] = s => Tavsan(s.t, s.harf),
+        ["terazi"] = s => Terazi(s.t, s.harf, s.rakam, s.durum),
+        ["tik"] = s => Tik(s.t, s.harf),
+        ["ucak"] = s => Ucak(s.t, s.harf),
+        ["uzgun-yuz"] = s => UzgunYuz(s.t, s.harf),
+        ["yaprak"] = s => Yaprak(s.t, s.durum, s.harf),
+        ["yatan-kedi"] = s => YatanKedi(s.t, s.harf),
+        ["yay"] = s => Burc(s.t, "Yay burcu sembolü", "Yay", "burcu olan", s.harf, s.rakam, s.durum),
+        ["yengec"] = s => Burc(s.t, "Yengeç burcu sembolü", "Yengeç", "burcu olan", s.harf, s.rakam, s.durum),
+        ["yeniden-yukle"] = s => YenidenYukle(s.t, s.harf),
+        ["yilan"] = s => Yilan(s.t, s.harf),
+        ["yildiz"] = s => Yildiz(s.t),
+        ["yol"] = s => Yol(s.t, s.harf),
+        ["zil"] = s => Zil(s.t, s.harf),
+    };
+
+    /// <summary>Every symbol picture name that has sentences, one entry per picture.</summary>
+    public static IReadOnlyCollection<string> SymbolKeys => SymbolBuilders.Keys;
+
     private static void AddSymbolTexts(List<FalBilgisi> t, string key, bool erkek, int durum, bool ownBaby, string harf, string rakam)
     {
-        switch (key)
-        {
-            case "agac": Agac(t); break;
-            case "ahize": Ahize(t, harf, rakam); break;
-            case "alisveris-arabasi": AlisverisArabasi(t, harf, rakam); break;
-            case "ampul": Ampul(t, harf, rakam); break;
-            case "anahtar": Anahtar(t, harf); break;
-            case "araba": Araba(t, harf); break;
-            case "ask-ucgeni": AskUcgeni(t, harf); break;
-            case "aski": Aski(t, rakam); break;
-            case "ayrilan-yol": AyrilanYol(t, rakam); break;
-            case "bir-cift-kalp" or "kalp-cift": BirCiftKalp(t, durum, harf); break;
-            case "bir-kadin-bir-erkek": BirKadinBirErkek(t, durum, harf); break;
-            case "bisiklet": Bisiklet(t, harf); break;
-            case "bocek": Bocek(t, harf); break;
-            case "bomba": Bomba(t, harf); break;
-            case "cekic": Cekic(t); break;
-            case "cep-telefonu": CepTelefonu(t, harf, rakam); break;
-            case "cizme": Cizme(t); break;
-            case "cup": Cup(t, harf, rakam); break;
-            case "demlik": Demlik(t, harf, rakam); break;
-            case "dondurma": Dondurma(t); break;
-            case "el": El(t, harf); break;
-            case "elbise": Elbise(t); break;
-            case "elektrik": Elektrik(t, harf); break;
-            case "elmas": Elmas(t); break;
-            case "ev" or "ev2": Ev(t, harf); break;
-            case "gelinlik": Gelinlik(t, erkek, durum); break;
-            case "gemi": Gemi(t, rakam); break;
-            case "gitar": Gitar(t, rakam); break;
-            case "goz1" or "goz2" or "goz3": Goz(t, harf); break;
-            case "gozluk": Gozluk(t, harf); break;
-            case "gulen-yuz": GulenYuz(t, harf); break;
-            case "gunes": Gunes(t); break;
-            case "hamile": Hamile(t, erkek, ownBaby, harf); break;
-            case "hedef": Hedef(t); break;
-            case "hilal": Hilal(t); break;
-            case "imza-kalem": ImzaKalem(t, durum); break;
-            case "kalp": Kalp(t, durum, harf); break;
-            case "kalp-oklu": KalpOklu(t, durum, harf); break;
-            case "kaplumbaga": Kaplumbaga(t, harf); break;
-            case "karsilikli-ok": KarsilikliOk(t, harf); break;
-            case "kedi": Kedi(t, harf); break;
-            case "kelebek" or "kelebek2": Kelebek(t, harf); break;
-            case "kesisen-yollar": KesisenYollar(t, harf); break;
-            case "kilit": Kilit(t, harf); break;
-            case "kizgin-yuz": KizginYuz(t, harf); break;
-            case "konusma": Konusma(t, harf); break;
-            case "kum-saati": KumSaati(t, harf); break;
-            case "kundakta-bebek": KundaktaBebek(t, erkek, ownBaby); break;
-            case "kupa": Kupa(t, harf); break;
-            case "kus1" or "kus2": Kus(t, harf); break;
-            case "madalya": Madalya(t, harf); break;
-            case "makas": Makas(t); break;
-            case "mektup": Mektup(t, harf); break;
-            case "mezuniyet": Mezuniyet(t); break;
-            case "para": Para(t); break;
-            case "para-kesesi": ParaKesesi(t); break;
-            case "pencere": Pencere(t, harf); break;
-            case "saat": Saat(t, harf); break;
-            case "sacli-kiz": SacliKiz(t, erkek, durum, harf); break;
-            case "seker": Seker(t, harf); break;
-            case "semsiye": Semsiye(t, harf); break;
-            case "simit": Simit(t, harf); break;
-            case "siyah-beyaz": SiyahBeyaz(t, harf); break;
-            case "soru-isareti": SoruIsareti(t); break;
-            case "supurge": Supurge(t, harf); break;
-            case "tac": Tac(t); break;
-            case "tarak": Tarak(t); break;
-            case "tavsan": Tavsan(t, harf); break;
-            case "tik": Tik(t, harf); break;
-            case "ucak": Ucak(t, harf); break;
-            case "uzgun-yuz": UzgunYuz(t, harf); break;
-            case "yaprak": Yaprak(t, durum, harf); break;
-            case "yatan-kedi": YatanKedi(t, harf); break;
-            case "yeniden-yukle": YenidenYukle(t, harf); break;
-            case "yilan": Yilan(t, harf); break;
-            case "yildiz": Yildiz(t); break;
-            case "yol": Yol(t, harf); break;
-            case "zil": Zil(t, harf); break;
-
-            case "akrep" or "burc_akrep": Burc(t, "Akrep burcu sembolü", "Akrep", "burcu olan", harf, rakam, durum); break;
-            case "aslan" or "burc_aslan": Burc(t, "Aslan burcu sembolü", "Aslan", "burcu olan", harf, rakam, durum); break;
-            case "burc_balik": Burc(t, "Balık burcu sembolü", "Balık", "burcu olan", harf, rakam, durum); break;
-            case "basak" or "burc_basak": Burc(t, "Başak burcu sembolü", "Başak", "burcu olan", harf, rakam, durum); break;
-            case "burc_boga": Burc(t, "Boğa burcu sembolü", "Boğa", "burcu olan", harf, rakam, durum); break;
-            case "burc_ikizler": BurcIkizler(t, durum, ownBaby, harf, rakam); break;
-            case "koc" or "burc_koc": Burc(t, "Koç burcu sembolü", "Koç", "burcundan olan", harf, rakam, durum); break;
-            case "kova" or "burc_kova": Burc(t, "Kova burcu sembolü", "Kova", "burcundan olan", harf, rakam, durum); break;
-            case "burc_oglak": Burc(t, "Oğlak burcu sembolü", "Oğlak", "burcu olan", harf, rakam, durum); break;
-            case "burc_terazi": Burc(t, "Terazi burcu sembolü", "Terazi", "burcu olan", harf, rakam, durum); break;
-            case "yay" or "burc_yay": Burc(t, "Yay burcu sembolü", "Yay", "burcu olan", harf, rakam, durum); break;
-            case "yengec" or "burc_yengec": Burc(t, "Yengeç burcu sembolü", "Yengeç", "burcu olan", harf, rakam, durum); break;
-            case "balik" or "balik3": Balik(t, harf, rakam, durum); break;
-            case "boga": Boga(t, harf, rakam, durum); break;
-            case "terazi": Terazi(t, harf, rakam, durum); break;
-        }
+        if (SymbolBuilders.TryGetValue(key, out var build)) build(new SymbolSentences(t, erkek, durum, ownBaby, harf, rakam));
     }
 
     private static FalBilgisi Plain(string fal) => new(fal);

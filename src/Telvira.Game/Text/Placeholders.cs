@@ -8,6 +8,20 @@ public static class Placeholders
 {
     private const int FormalEndearmentMinAge = 41;
 
+    // Each name placeholder with what it becomes for a name the list knows and for one it does not. The values are
+    // drawn in this order on every call, also for placeholders the text lacks, so a seeded run always reads the same.
+    private static readonly (string Key, Func<KisiAdi, string, IRandomSource, string> Named, string Nameless)[] NameForms =
+    [
+        ("<Canım>", (k, _, _) => k.isim, "Canım"),
+        ("<canım>", (k, _, _) => k.isim, "canım"),
+        ("<Canımcığım>", (_, endearment, _) => endearment, "Canım"),
+        ("<canımcığım>", (k, _, r) => Diminutive(k, r), "canım"),
+        ("<Tatlım>", (k, _, r) => Diminutive(k, r), "Tatlım"),
+        ("<tatlım>", (k, _, r) => Diminutive(k, r), "tatlım"),
+        ("<Canımcım>", (k, _, _) => k.cimHaliniGetir(), "Canım"),
+        ("<canımcım>", (k, _, _) => k.cimHaliniGetir(), "canım"),
+    ];
+
     // Replaced in this order, one draw each.
     private static readonly string[] CategoryKeys = ["<ten renkli>", "<Bir süredir>", "<bir süredir>", "<bu aralar>", "<Falında>"];
 
@@ -20,35 +34,19 @@ public static class Placeholders
         var text = myText;
         var kadin = cinsiyet == 0;
 
+        var endearment = "";
         if (kisiAdi is not null)
         {
             var formalChoices = yas >= FormalEndearmentMinAge ? 3 : 2;
-            var endearment = random.Range(0, formalChoices) switch
+            endearment = random.Range(0, formalChoices) switch
             {
                 0 => kisiAdi.cigimHaliniGetir(),
                 1 => kisiAdi.cimHaliniGetir(),
                 _ => kisiAdi.isim + (kadin ? " Hanım" : " Bey"),
             };
-            text = text.Replace("<Canım>", kisiAdi.isim, StringComparison.Ordinal);
-            text = text.Replace("<canım>", kisiAdi.isim, StringComparison.Ordinal);
-            text = text.Replace("<Canımcığım>", endearment, StringComparison.Ordinal);
-            text = text.Replace("<canımcığım>", Diminutive(kisiAdi, random), StringComparison.Ordinal);
-            text = text.Replace("<Tatlım>", Diminutive(kisiAdi, random), StringComparison.Ordinal);
-            text = text.Replace("<tatlım>", Diminutive(kisiAdi, random), StringComparison.Ordinal);
-            text = text.Replace("<Canımcım>", kisiAdi.cimHaliniGetir(), StringComparison.Ordinal);
-            text = text.Replace("<canımcım>", kisiAdi.cimHaliniGetir(), StringComparison.Ordinal);
         }
-        else
-        {
-            text = text.Replace("<Canım>", "Canım", StringComparison.Ordinal);
-            text = text.Replace("<canım>", "canım", StringComparison.Ordinal);
-            text = text.Replace("<Canımcığım>", "Canım", StringComparison.Ordinal);
-            text = text.Replace("<canımcığım>", "canım", StringComparison.Ordinal);
-            text = text.Replace("<Tatlım>", "Tatlım", StringComparison.Ordinal);
-            text = text.Replace("<tatlım>", "tatlım", StringComparison.Ordinal);
-            text = text.Replace("<Canımcım>", "Canım", StringComparison.Ordinal);
-            text = text.Replace("<canımcım>", "canım", StringComparison.Ordinal);
-        }
+        foreach (var (key, named, nameless) in NameForms)
+            text = text.Replace(key, kisiAdi is null ? nameless : named(kisiAdi, endearment, random), StringComparison.Ordinal);
 
         foreach (var key in CategoryKeys)
             text = veriCesitlerindenReplaceablelariDegistir(text, key, random);

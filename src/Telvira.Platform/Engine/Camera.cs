@@ -10,8 +10,6 @@ public sealed class Camera
 
     public float aspect { get; set; } = 1080f / 1920f;
 
-    public float WorldWidth => 2 * orthographicSize * aspect;
-
     /// <summary>What the view shows behind the world and the canvas.</summary>
     public ColorF backgroundColor { get; set; } = ColorF.Black;
 }

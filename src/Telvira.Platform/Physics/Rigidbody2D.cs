@@ -16,6 +16,4 @@ public sealed class Rigidbody2D : Component
     public float gravityScale { get; set; } = 1;
 
     public float drag { get; set; }
-
-    public void AddForce(Vector2 impulse) => velocity += impulse / Math.Max(0.0001f, mass);
 }
