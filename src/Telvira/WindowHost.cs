@@ -38,6 +38,10 @@ internal sealed class WindowHost
     private readonly CanvasRenderer _renderer;
     private readonly AdSurfaceRenderer _adSurfaces;
     private readonly FrameCache? _frames;
+    // The first frames go straight to the window so it fills at once; setting up the multisampled buffer and
+    // its first drawing waits until the window already shows the game.
+    private const int DirectFirstFrames = 2;
+    private int _directFramesLeft = DirectFirstFrames;
     private readonly char[] _typed = new char[64];
     private string? _pendingScreenshot;
 
@@ -163,8 +167,9 @@ internal sealed class WindowHost
         _renderer.Offset = offset;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
-        if (_frames is null)
+        if (_frames is null || _directFramesLeft > 0)
         {
+            if (_directFramesLeft > 0) _directFramesLeft--;
             DrawScene(scale, offset);
             return;
         }
