@@ -16,7 +16,7 @@ public static class Catalogue
         var pictures = new List<Picture>();
         pictures.AddRange(Glyphs.Letters());
         pictures.AddRange(Glyphs.Numbers());
-        pictures.AddRange(Symbols(SymbolsA.All().Concat(SymbolsB.All()).Concat(SymbolsC.All())));
+        pictures.AddRange(Symbols(SymbolsA.All().Concat(ZodiacSigns.All()).Concat(SymbolsB.All()).Concat(SymbolsC.All())));
         pictures.AddRange(CupArt.All());
         pictures.AddRange(ExtrasArt.All());
 

@@ -115,14 +115,15 @@ public static class Glyphs
     private static Picture Make(string path, string key) =>
         new(path, () => Grounds.Render(path, canvas => Trace(canvas, path, Skeletons[key])));
 
-    private static void Trace(SKCanvas canvas, string name, Run[] runs)
+    /// <summary>Lays the runs down as grounds, fitted into the 256-unit picture and tilted a little by the name.</summary>
+    public static void Trace(SKCanvas canvas, string name, Run[] runs, float strokeWidth = StrokeWidth)
     {
         var rng = new StableRandom("tilt:" + name);
         float rotate = rng.Range(-5f, 5f);
         float skew = rng.Range(-0.06f, 0.06f);
 
         var bounds = Bounds(runs);
-        float scale = MathF.Min(MathF.Min((214f - StrokeWidth) / bounds.Width, (214f - StrokeWidth) / bounds.Height), MaxScale);
+        float scale = MathF.Min(MathF.Min((214f - strokeWidth) / bounds.Width, (214f - strokeWidth) / bounds.Height), MaxScale);
         canvas.Save();
         canvas.Translate(128, 128);
         canvas.RotateDegrees(rotate);
@@ -131,7 +132,7 @@ public static class Glyphs
         canvas.Translate(-bounds.MidX, -bounds.MidY);
         foreach (var run in runs)
         {
-            Stroke(canvas, run, StrokeWidth / scale, rng);
+            Stroke(canvas, run, strokeWidth / scale, rng);
         }
         canvas.Restore();
     }

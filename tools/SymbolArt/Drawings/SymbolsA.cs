@@ -27,22 +27,7 @@ public static class SymbolsA
         yield return ("bocek", Bocek);
         yield return ("boga", Boga);
         yield return ("bomba", Bomba);
-        yield return ("burc_akrep", c => Sign(c, "\u264F"));
-        yield return ("burc_aslan", c => Sign(c, "\u264C"));
-        yield return ("burc_balik", c => Sign(c, "\u2653"));
-        yield return ("burc_basak", c => Sign(c, "\u264D"));
-        yield return ("burc_boga", c => Sign(c, "\u2649"));
-        yield return ("burc_ikizler", c => Sign(c, "\u264A"));
-        yield return ("burc_koc", c => Sign(c, "\u2648"));
-        yield return ("burc_kova", c => Sign(c, "\u2652"));
-        yield return ("burc_oglak", c => Sign(c, "\u2651"));
-        yield return ("burc_terazi", c => Sign(c, "\u264E"));
-        yield return ("burc_yay", c => Sign(c, "\u2650"));
-        yield return ("burc_yengec", c => Sign(c, "\u264B"));
     }
-
-    // The bold face lacks the zodiac signs, so the regular one is fattened by an outline.
-    private static void Sign(SKCanvas c, string glyph) => Glyph(c, glyph, 128, 128, 200, 200, "DejaVuSans.ttf", thicken: 7);
 
     private static void Erase(SKCanvas c, float width, params SKPoint[] points)
     {
