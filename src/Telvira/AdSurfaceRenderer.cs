@@ -1,9 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
+using Telvira.Game.Ads;
 using Telvira.Game.Scene;
 using Telvira.Platform.Ads;
 using Telvira.Platform.Engine;
 using Telvira.Platform.UI;
+using static Telvira.DrawKit;
 using Color = Raylib_cs.Color;
 // Drawn through Paint, so the window can tell a frame that looks like the last one.
 using Raylib = Telvira.Paint;
@@ -23,13 +25,11 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         if (seconds != _labelSeconds)
         {
             _labelSeconds = seconds;
-            _label = $"Ödülüne {seconds} saniye";
+            _label = HouseAdvert.SecondsToReward(seconds);
         }
         return _label;
     }
 
-    private const int Segments = 16;
-    private const string AdTag = "Reklam";
     private readonly Dictionary<(string Text, float Width, float Size), List<string>> _wrapped = [];
 
     public void Draw(Scene scene)
@@ -100,7 +100,7 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         Rounded(cta, 62, ad.Accent);
         TextCentered(ad.CallToAction, cta.Center.X, cta.Y + (cta.Height - 52) / 2, 52, FontFace.Body, Theme.Ink);
 
-        CloseButton(pointer, "Kapat");
+        CloseButton(pointer, HouseAdvert.CloseLabel);
     }
 
     private void DrawVideo(HouseAdvert ad, float time, Vector2 pointer, double progress, double secondsLeft, bool earned)
@@ -108,7 +108,7 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         Backdrop(Theme.RoastDeep);
         Raylib.DrawRectangleGradientV(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight, C(ad.Ground), C(Theme.RoastDeep));
         Tag(new Vector2(60, 140), ad.Accent, alignRight: false);
-        Text("Ödüllü video", new Vector2(200, 140), 36, FontFace.Body, Theme.CreamDim);
+        Text(HouseAdvert.VideoTitle, new Vector2(200, 140), 36, FontFace.Body, Theme.CreamDim);
 
         var bob = MathF.Sin(time * 1.6f) * 12;
         var cup = new Vector2(UICanvas.ReferenceWidth / 2, 900 + bob);
@@ -126,14 +126,14 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         }
 
         var bar = AdLayout.VideoProgressBar;
-        var label = earned ? "Ödül kazanıldı: falın açılıyor" : SecondsLabel((int)Math.Ceiling(secondsLeft));
+        var label = earned ? HouseAdvert.RewardEarned : SecondsLabel((int)Math.Ceiling(secondsLeft));
         Text(label, new Vector2(bar.X, bar.Y - 70), 44, FontFace.Body, earned ? Theme.GoldLight : Theme.Cream);
         Rounded(bar, bar.Height / 2, Theme.Cream.WithAlpha(0.18f));
         var fill = bar with { Width = bar.Width * (float)Math.Clamp(progress, 0, 1) };
         if (fill.Width >= bar.Height) Rounded(fill, bar.Height / 2, earned ? Theme.GoldLight : ad.Accent);
-        if (!earned) TextCentered("Şimdi kapatırsan ödül verilmez", UICanvas.ReferenceWidth / 2, bar.Bottom + 40, 34, FontFace.Body, Theme.Muted);
+        if (!earned) TextCentered(HouseAdvert.CloseWithoutReward, UICanvas.ReferenceWidth / 2, bar.Bottom + 40, 34, FontFace.Body, Theme.Muted);
 
-        CloseButton(pointer, "Kapat");
+        CloseButton(pointer, HouseAdvert.CloseLabel);
     }
 
     private void CloseButton(Vector2 pointer, string label)
@@ -152,11 +152,11 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
     private void Tag(Vector2 at, ColorF accent, bool alignRight)
     {
         const float size = 24;
-        var width = fonts.Measure(AdTag, size, FontFace.Body) + 28;
+        var width = fonts.Measure(HouseAdvert.AdTag, size, FontFace.Body) + 28;
         var r = new RectF(alignRight ? at.X - width : at.X, at.Y, width, 36);
         Rounded(r, 10, accent.WithAlpha(0.22f));
         Outline(r, 10, 2, accent.WithAlpha(0.7f));
-        Text(AdTag, new Vector2(r.X + 14, r.Y + (r.Height - size) / 2), size, FontFace.Body, Theme.Cream);
+        Text(HouseAdvert.AdTag, new Vector2(r.X + 14, r.Y + (r.Height - size) / 2), size, FontFace.Body, Theme.Cream);
     }
 
     private void DrawMotif(AdMotif motif, Vector2 c, float s, ColorF accent, float time)
@@ -265,13 +265,6 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         }
     }
 
-    // Drawn in both windings so the culling of either one leaves it visible.
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-    {
-        Raylib.DrawTriangle(a, b, c, color);
-        Raylib.DrawTriangle(a, c, b, color);
-    }
-
     private static void Backdrop(ColorF color) => Raylib.DrawRectangle(-4000, -4000, 9000, 9000, C(color));
 
     private void Text(string text, Vector2 at, float size, FontFace face, ColorF color) =>
@@ -298,23 +291,5 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         if (line.Length > 0) lines.Add(line);
         _wrapped[(text, width, size)] = lines;
         return lines;
-    }
-
-    private static Color C(ColorF c) => new(
-        (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
-        (byte)Math.Clamp(c.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.a * 255f + 0.5f, 0, 255));
-
-    private static void Rounded(RectF r, float radius, ColorF fill)
-    {
-        if (fill.a <= 0 || r.Width <= 0 || r.Height <= 0) return;
-        var roundness = radius <= 0 ? 0 : Math.Min(1f, 2 * radius / Math.Min(r.Width, r.Height));
-        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, Segments, C(fill));
-    }
-
-    private static void Outline(RectF r, float radius, float width, ColorF color)
-    {
-        var inner = r.Inset(width / 2);
-        var roundness = radius <= 0 ? 0 : Math.Min(1f, 2 * radius / Math.Min(inner.Width, inner.Height));
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.Width, inner.Height), roundness, Segments, width, C(color));
     }
 }

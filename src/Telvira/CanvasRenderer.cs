@@ -3,6 +3,7 @@ using Raylib_cs;
 using Telvira.Platform.Engine;
 using Telvira.Platform.Services;
 using Telvira.Platform.UI;
+using static Telvira.DrawKit;
 using Color = Raylib_cs.Color;
 // Drawn through Paint, so the window can tell a frame that looks like the last one.
 using Raylib = Telvira.Paint;
@@ -13,7 +14,6 @@ namespace Telvira;
 /// <summary>Draws the canvas's widgets in the game's look, with hover, pressed and focus states.</summary>
 internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
 {
-    private const int Segments = 12;
     private readonly List<Widget> _widgets = [];
 
     /// <summary>Canvas-to-window transform of this frame, for scissor rectangles.</summary>
@@ -49,26 +49,6 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
 
     private static bool OffCanvas(RectF r) =>
         r.Right <= 0 || r.X >= UICanvas.ReferenceWidth || r.Bottom <= 0 || r.Y >= UICanvas.ReferenceHeight;
-
-    private static Color C(ColorF c) => new(
-        (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
-        (byte)Math.Clamp(c.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.a * 255f + 0.5f, 0, 255));
-
-    private static Rectangle R(RectF r) => new(r.X, r.Y, r.Width, r.Height);
-
-    private static void Rounded(RectF r, float radius, ColorF fill)
-    {
-        if (fill.a <= 0 || r.Width <= 0 || r.Height <= 0) return;
-        var roundness = radius <= 0 ? 0 : Math.Min(1f, 2 * radius / Math.Min(r.Width, r.Height));
-        Raylib.DrawRectangleRounded(R(r), roundness, Segments, C(fill));
-    }
-
-    private static void Outline(RectF r, float radius, float width, ColorF color)
-    {
-        if (width <= 0 || color.a <= 0) return;
-        var roundness = radius <= 0 ? 0 : Math.Min(1f, 2 * radius / Math.Min(r.Width, r.Height));
-        Raylib.DrawRectangleRoundedLinesEx(R(r.Inset(width / 2)), roundness, Segments, width, C(color));
-    }
 
     private static ColorF StateFill(Widget w)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Telvira.Game.Waiting;
 using Telvira.Platform.UI;
+using static Telvira.DrawKit;
 using Color = Raylib_cs.Color;
 // Drawn through Paint, so the window can tell a frame that looks like the last one.
 using Raylib = Telvira.Paint;
@@ -86,8 +87,4 @@ internal static class CoolingCupPainter
         var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180);
         return new Vector2(cos * radius, sin * radius);
     }
-
-    private static Color C(ColorF c) => new(
-        (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
-        (byte)Math.Clamp(c.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.a * 255f + 0.5f, 0, 255));
 }

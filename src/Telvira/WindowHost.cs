@@ -199,7 +199,7 @@ internal sealed class WindowHost
         _renderer.BeginCanvasClip();
         var bg = scene.Camera.backgroundColor;
         Paint.DrawRectangle(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight,
-            new Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)(bg.a * 255)));
+            DrawKit.C(bg));
         DrawWorld();
         _renderer.Draw(scene);
         _adSurfaces.Draw(scene);
@@ -239,8 +239,7 @@ internal sealed class WindowHost
                 var visible = c.X + reach > 0 && c.X - reach < UICanvas.ReferenceWidth && c.Y + reach > 0 && c.Y - reach < UICanvas.ReferenceHeight;
                 if (visible)
                     Paint.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
-                        new Vector2(w / 2, h / 2), -obj.localEulerAngles.Z, new Color(
-                            (byte)(sr.color.r * 255), (byte)(sr.color.g * 255), (byte)(sr.color.b * 255), (byte)(sr.color.a * 255)));
+                        new Vector2(w / 2, h / 2), -obj.localEulerAngles.Z, DrawKit.C(sr.color));
             }
         }
         foreach (var child in obj.Children) DrawWorldObject(child, ppu);

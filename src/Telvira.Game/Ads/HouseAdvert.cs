@@ -1,9 +1,9 @@
 using Telvira.Platform.UI;
 
-namespace Telvira;
+namespace Telvira.Game.Ads;
 
-/// <summary>One of the made-up shops the simulated network advertises.</summary>
-internal sealed record HouseAdvert(string Name, string Slogan, string Pitch, string CallToAction, AdMotif Motif, ColorF Accent, ColorF Ground)
+/// <summary>One of the made-up shops the simulated network advertises: its texts, its drawing and its colours.</summary>
+public sealed record HouseAdvert(string Name, string Slogan, string Pitch, string CallToAction, AdMotif Motif, ColorF Accent, ColorF Ground)
 {
     public static readonly HouseAdvert[] All =
     [
@@ -21,5 +21,20 @@ internal sealed record HouseAdvert(string Name, string Slogan, string Pitch, str
             AdMotif.Cup, ColorF.FromHex("#8FC7B0"), ColorF.FromHex("#1D2A24")),
     ];
 
+    /// <summary>The advert a creative number of the network stands for.</summary>
     public static HouseAdvert For(int creative) => All[(int)((uint)creative % All.Length)];
+
+    /// <summary>The small tag every advert carries.</summary>
+    public const string AdTag = "Reklam";
+
+    public const string CloseLabel = "Kapat";
+
+    public const string VideoTitle = "Ödüllü video";
+
+    public const string RewardEarned = "Ödül kazanıldı: falın açılıyor";
+
+    public const string CloseWithoutReward = "Şimdi kapatırsan ödül verilmez";
+
+    /// <summary>The video's countdown to its reward.</summary>
+    public static string SecondsToReward(int seconds) => $"Ödülüne {seconds} saniye";
 }

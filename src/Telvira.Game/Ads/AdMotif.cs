@@ -1,7 +1,7 @@
-namespace Telvira;
+namespace Telvira.Game.Ads;
 
 /// <summary>The little drawing a house advert carries.</summary>
-internal enum AdMotif
+public enum AdMotif
 {
     Beans,
     Lokum,
