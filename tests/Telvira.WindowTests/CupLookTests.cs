@@ -49,12 +49,12 @@ public sealed class CupLookTests : IDisposable
         float cx = 540 * k, cy = 820 * k, r = 400 * k;
         var values = new List<float>();
         for (var y = (int)(cy - r); y < (int)(cy + r); y++)
-        for (var x = (int)(cx - r); x < (int)(cx + r); x++)
-        {
-            if ((x - cx) * (x - cx) + (y - cy) * (y - cy) > r * r) continue;
-            var c = png.At(x, y);
-            values.Add(0.299f * (c >> 24) + 0.587f * ((c >> 16) & 0xFF) + 0.114f * ((c >> 8) & 0xFF));
-        }
+            for (var x = (int)(cx - r); x < (int)(cx + r); x++)
+            {
+                if ((x - cx) * (x - cx) + (y - cy) * (y - cy) > r * r) continue;
+                var c = png.At(x, y);
+                values.Add(0.299f * (c >> 24) + 0.587f * ((c >> 16) & 0xFF) + 0.114f * ((c >> 8) & 0xFF));
+            }
         values.Sort();
         return [.. values];
     }
