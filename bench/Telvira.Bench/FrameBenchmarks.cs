@@ -18,7 +18,7 @@ public class FrameBenchmarks
         _host = new HeadlessHost(s => GameScene.Build(s), _folder, dataRoot: Path.Combine(AppContext.BaseDirectory, "Data"));
         _host.Step(120);
         // The pointer rests over the form, as when a player reads it.
-        _host.Input.pointer = new System.Numerics.Vector2(540, 1200);
+        _host.Input.Pointer = new System.Numerics.Vector2(540, 1200);
     }
 
     [Benchmark]

@@ -35,8 +35,8 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
     public void Draw(Scene scene)
     {
         if (scene.Context.Ads is not { } ads) return;
-        var time = (float)scene.Context.Time.time;
-        var pointer = scene.Context.Input.pointer;
+        var time = (float)scene.Context.Time.Elapsed;
+        var pointer = scene.Context.Input.Pointer;
 
         if (ads.TryGetBanner(AdPosition.Top, out var top)) DrawBanner(AdLayout.Banner(AdPosition.Top), HouseAdvert.For(top), AdPosition.Top);
         if (ads.TryGetBanner(AdPosition.Bottom, out var bottom)) DrawBanner(AdLayout.Banner(AdPosition.Bottom), HouseAdvert.For(bottom), AdPosition.Bottom);

@@ -24,7 +24,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
     public void Draw(Scene scene)
     {
         scene.Canvas.CollectWidgets(_widgets);
-        var time = scene.Context.Time.time;
+        var time = scene.Context.Time.Elapsed;
         // The ring shows where the keyboard is once Tab has moved it; a pointer press hides it again.
         var ring = scene.Canvas.Events.FocusVisible ? scene.Canvas.Events.Focused : null;
         foreach (var w in _widgets)

@@ -118,12 +118,12 @@ internal sealed class WindowHost
     {
         var input = scene.Context.Input;
         var mouse = Raylib.GetMousePosition();
-        input.pointer = (mouse - offset) / scale;
-        input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.pointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.pointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        input.wheel = Raylib.GetMouseWheelMove();
-        input.shiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        input.Pointer = (mouse - offset) / scale;
+        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.Wheel = Raylib.GetMouseWheelMove();
+        input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
         // The key queue keeps a press and release that both fell inside one frame.
         // A modifier that went down or came up in this frame counts as held: on a slow frame a quick Ctrl+V
@@ -153,10 +153,10 @@ internal sealed class WindowHost
             }
         }
         var ctrl = pressedCtrl || Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
-        input.shiftHeld |= pressedShift || Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
-        var paste = (ctrl && pressedV) || (input.shiftHeld && pressedInsert);
-        if (paste) input.typed = new string(_typed, 0, count) + (Raylib.GetClipboardText_() ?? "");
-        else if (count > 0) input.typed = new string(_typed, 0, count);
+        input.ShiftHeld |= pressedShift || Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
+        var paste = (ctrl && pressedV) || (input.ShiftHeld && pressedInsert);
+        if (paste) input.Typed = new string(_typed, 0, count) + (Raylib.GetClipboardText_() ?? "");
+        else if (count > 0) input.Typed = new string(_typed, 0, count);
     }
 
     private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);

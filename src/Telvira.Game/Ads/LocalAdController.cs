@@ -31,7 +31,7 @@ public sealed class LocalAdController : Component
 
     public override void Update()
     {
-        gecenSure += Context.Time.deltaTime;
+        gecenSure += Context.Time.DeltaTime;
         checkForAdControl();
     }
 

@@ -226,21 +226,21 @@ public sealed class JournalListView : Component
     private void HandlePointer(InputState input)
     {
         var area = viewport?.Rect?.GetCanvasRect() ?? default;
-        if (input.wheel != 0 && area.Contains(input.pointer)) _scroll -= input.wheel * rowHeight * 0.75f;
-        if (input.pointerWentDown)
+        if (input.Wheel != 0 && area.Contains(input.Pointer)) _scroll -= input.Wheel * rowHeight * 0.75f;
+        if (input.PointerWentDown)
         {
-            _pointerDown = area.Contains(input.pointer);
+            _pointerDown = area.Contains(input.Pointer);
             _dragging = false;
-            _dragStartY = input.pointer.Y;
+            _dragStartY = input.Pointer.Y;
             _dragStartScroll = _scroll;
         }
-        else if (_pointerDown && input.pointerHeld)
+        else if (_pointerDown && input.PointerHeld)
         {
-            var dy = input.pointer.Y - _dragStartY;
+            var dy = input.Pointer.Y - _dragStartY;
             if (!_dragging && MathF.Abs(dy) > DragThreshold) _dragging = true;
             if (_dragging) _scroll = _dragStartScroll - dy;
         }
-        if (input.pointerWentUp || !input.pointerHeld)
+        if (input.PointerWentUp || !input.PointerHeld)
         {
             _pointerDown = false;
             _dragging = false;

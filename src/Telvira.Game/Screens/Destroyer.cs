@@ -43,6 +43,6 @@ public sealed class Destroyer : Component
         if (heart is not { activeInHierarchy: true }) return;
         var body = heart.GetComponent<Rigidbody2D>();
         if (body is null || !body.enabled) return;
-        body.velocity += new Vector2(0, forceY) / Math.Max(0.0001f, body.mass) * FrameTime.fixedDeltaTime;
+        body.velocity += new Vector2(0, forceY) / Math.Max(0.0001f, body.mass) * FrameTime.FixedDeltaTime;
     }
 }

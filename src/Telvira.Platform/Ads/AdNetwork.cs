@@ -139,10 +139,10 @@ public sealed class AdNetwork : IInputOverlay
     {
         if (Cover == AdCover.None)
         {
-            if ((input.pointerWentDown || input.pointerWentUp) && OnVisibleBanner(input.pointer))
+            if ((input.PointerWentDown || input.PointerWentUp) && OnVisibleBanner(input.Pointer))
             {
-                input.pointerWentDown = false;
-                input.pointerWentUp = false;
+                input.PointerWentDown = false;
+                input.PointerWentUp = false;
                 return true;
             }
             return false;
@@ -150,17 +150,17 @@ public sealed class AdNetwork : IInputOverlay
 
         var close = input.ConsumeKey(Key.Escape);
         var button = AdLayout.CloseButton;
-        if (input.pointerWentDown) _closeArmed = button.Contains(input.pointer);
-        if (input.pointerWentUp)
+        if (input.PointerWentDown) _closeArmed = button.Contains(input.Pointer);
+        if (input.PointerWentUp)
         {
-            close |= _closeArmed && button.Contains(input.pointer);
+            close |= _closeArmed && button.Contains(input.Pointer);
             _closeArmed = false;
         }
         foreach (var key in AllKeys) input.ConsumeKey(key);
-        input.pointerWentDown = false;
-        input.pointerWentUp = false;
-        input.wheel = 0;
-        input.typed = "";
+        input.PointerWentDown = false;
+        input.PointerWentUp = false;
+        input.Wheel = 0;
+        input.Typed = "";
         if (close) CloseCover();
         return true;
     }

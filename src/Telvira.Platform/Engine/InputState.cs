@@ -8,23 +8,23 @@ public sealed class InputState
     private readonly HashSet<Key> _keysDown = [];
 
     /// <summary>Pointer position in canvas units.</summary>
-    public Vector2 pointer { get; set; } = new(-1, -1);
+    public Vector2 Pointer { get; set; } = new(-1, -1);
 
     /// <summary>True while the primary button is held.</summary>
-    public bool pointerHeld { get; set; }
+    public bool PointerHeld { get; set; }
 
-    public bool pointerWentDown { get; set; }
+    public bool PointerWentDown { get; set; }
 
-    public bool pointerWentUp { get; set; }
+    public bool PointerWentUp { get; set; }
 
     /// <summary>Wheel movement in this frame; positive scrolls up.</summary>
-    public float wheel { get; set; }
+    public float Wheel { get; set; }
 
     /// <summary>True while a Shift key is held; Shift+Tab walks the focus backwards.</summary>
-    public bool shiftHeld { get; set; }
+    public bool ShiftHeld { get; set; }
 
     /// <summary>Characters typed in this frame, pasted text included.</summary>
-    public string typed { get; set; } = "";
+    public string Typed { get; set; } = "";
 
     public IReadOnlyCollection<Key> KeysDown => _keysDown;
 
@@ -42,9 +42,9 @@ public sealed class InputState
     public void BeginFrame()
     {
         _keysDown.Clear();
-        pointerWentDown = false;
-        pointerWentUp = false;
-        wheel = 0;
-        typed = "";
+        PointerWentDown = false;
+        PointerWentUp = false;
+        Wheel = 0;
+        Typed = "";
     }
 }

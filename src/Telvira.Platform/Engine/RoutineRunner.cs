@@ -41,13 +41,13 @@ public sealed class RoutineRunner
             var r = _routines[i];
             if (r.Finished) continue;
             if (r.Owner.Destroyed) { r.Finished = true; continue; }
-            if (_time.frameCount < r.ResumeFrame) continue;
+            if (_time.FrameCount < r.ResumeFrame) continue;
             if (r.Until is not null)
             {
                 if (!r.Until()) continue;
                 r.Until = null;
             }
-            else if (_time.time < r.ResumeAt) continue;
+            else if (_time.Elapsed < r.ResumeAt) continue;
             Step(r);
         }
         _routines.RemoveAll(r => r.Finished);
@@ -60,13 +60,13 @@ public sealed class RoutineRunner
             r.Finished = true;
             return;
         }
-        r.ResumeFrame = _time.frameCount + 1;
+        r.ResumeFrame = _time.FrameCount + 1;
         r.ResumeAt = 0;
         r.Until = null;
         switch (r.Body.Current)
         {
             case WaitForSeconds w:
-                r.ResumeAt = _time.time + w.Seconds;
+                r.ResumeAt = _time.Elapsed + w.Seconds;
                 break;
             case WaitUntil u:
                 r.Until = u.Condition;

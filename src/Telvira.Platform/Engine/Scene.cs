@@ -112,9 +112,9 @@ public sealed class Scene
     {
         if (TornDown) throw new InvalidOperationException("The scene has been torn down.");
         var time = Context.Time;
-        time.deltaTime = deltaTime;
-        time.time += deltaTime;
-        time.frameCount++;
+        time.DeltaTime = deltaTime;
+        time.Elapsed += deltaTime;
+        time.FrameCount++;
 
         Context.MainThread.RunPending();
 
@@ -140,12 +140,12 @@ public sealed class Scene
         _fixedTimeOwed += deltaTime;
         // A long stall is not caught up in full: at most a quarter second of physics per frame.
         if (_fixedTimeOwed > 0.25) _fixedTimeOwed = 0.25;
-        while (_fixedTimeOwed >= FrameTime.fixedDeltaTime)
+        while (_fixedTimeOwed >= FrameTime.FixedDeltaTime)
         {
-            _fixedTimeOwed -= FrameTime.fixedDeltaTime;
+            _fixedTimeOwed -= FrameTime.FixedDeltaTime;
             foreach (var c in _frameComponents)
                 if (c.Started && !c.Destroyed && c.ActiveAndEnabled) c.FixedUpdate();
-            Physics.Integrate(FrameTime.fixedDeltaTime, this);
+            Physics.Integrate(FrameTime.FixedDeltaTime, this);
         }
     }
 

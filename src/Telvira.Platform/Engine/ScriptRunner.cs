@@ -70,17 +70,17 @@ public sealed class ScriptRunner
     public void BeforeFrame(Scene scene, IScriptHost host)
     {
         var input = scene.Context.Input;
-        _now = scene.Context.Time.time;
+        _now = scene.Context.Time.Elapsed;
         if (_releaseShift)
         {
-            input.shiftHeld = false;
+            input.ShiftHeld = false;
             _releaseShift = false;
         }
         if (_releaseAt is { } at)
         {
-            input.pointer = at;
-            input.pointerHeld = false;
-            input.pointerWentUp = true;
+            input.Pointer = at;
+            input.PointerHeld = false;
+            input.PointerWentUp = true;
             _releaseAt = null;
             return;
         }
@@ -90,14 +90,14 @@ public sealed class ScriptRunner
             var (name, expected) = NameAndText(waitStep, 1);
             var actual = TextOf(scene, name);
             if (actual == expected) _awaiting = null;
-            else if (scene.Context.Time.time >= deadline)
+            else if (scene.Context.Time.Elapsed >= deadline)
             {
                 _awaiting = null;
                 Fail(3, $"script line {waitStep.Line}: {name} shows \"{actual}\", still not \"{expected}\"");
             }
             return;
         }
-        if (scene.Context.Time.time < _waitUntil) return;
+        if (scene.Context.Time.Elapsed < _waitUntil) return;
         if (_tabbing is var (tabStep, target, left))
         {
             if (scene.Canvas.Events.Focused?.gameObject.name == target) _tabbing = null;
@@ -140,7 +140,7 @@ public sealed class ScriptRunner
             {
                 var (name, text) = NameAndText(s, 0);
                 scene.Canvas.Events.Focus(OnView(scene, Widget<TextInput>(scene, name)));
-                input.typed = text;
+                input.Typed = text;
                 return true;
             }
             case "press":
@@ -156,7 +156,7 @@ public sealed class ScriptRunner
                 input.PressKey(Enum.Parse<Key>(shift ? key[6..] : key, ignoreCase: true));
                 if (shift)
                 {
-                    input.shiftHeld = true;
+                    input.ShiftHeld = true;
                     _releaseShift = true;
                 }
                 return true;
@@ -171,7 +171,7 @@ public sealed class ScriptRunner
             }
             case "chars":
                 // Typed on the keyboard into whatever has the focus; unlike type, it moves no focus.
-                input.typed = s.Rest;
+                input.Typed = s.Rest;
                 return true;
             case "showing":
             {
@@ -196,11 +196,11 @@ public sealed class ScriptRunner
                 return false;
             }
             case "wheel":
-                input.pointer = Widget<Widget>(scene, Arg(s, 0)).CanvasRect.Center;
-                input.wheel = Float(Arg(s, 1));
+                input.Pointer = Widget<Widget>(scene, Arg(s, 0)).CanvasRect.Center;
+                input.Wheel = Float(Arg(s, 1));
                 return true;
             case "wait":
-                _waitUntil = scene.Context.Time.time + Seconds(Arg(s, 0));
+                _waitUntil = scene.Context.Time.Elapsed + Seconds(Arg(s, 0));
                 return true;
             case "frames":
                 _framesLeft = int.Parse(Arg(s, 0), CultureInfo.InvariantCulture) - 1;
@@ -230,7 +230,7 @@ public sealed class ScriptRunner
             case "await":
                 // Waits, frame by frame, until something outside the script (a player, a test driver) has acted.
                 NameAndText(s, 1);
-                _awaiting = (s, scene.Context.Time.time + Seconds(Arg(s, 0)));
+                _awaiting = (s, scene.Context.Time.Elapsed + Seconds(Arg(s, 0)));
                 return true;
             case "print":
                 Output?.WriteLine(s.Rest);
@@ -260,9 +260,9 @@ public sealed class ScriptRunner
 
     private void PressAt(InputState input, Vector2 at)
     {
-        input.pointer = at;
-        input.pointerHeld = true;
-        input.pointerWentDown = true;
+        input.Pointer = at;
+        input.PointerHeld = true;
+        input.PointerWentDown = true;
         _releaseAt = at;
     }
 

@@ -105,7 +105,7 @@ public sealed class TextInput : Widget
 
     protected internal override void OnFocusLost() => onEndEdit?.Invoke(_text);
 
-    private void Touch() => lastEditTime = Scene.Context.Time.time;
+    private void Touch() => lastEditTime = Scene.Context.Time.Elapsed;
 
     /// <summary>A text as the field would hold it: cleaned as typed text is, and cut to the limit at whole characters.</summary>
     public string Fit(string? value)

@@ -135,7 +135,7 @@ public sealed class UiEvents
 
     internal void Process(InputState input)
     {
-        var p = input.pointer;
+        var p = input.Pointer;
 
         // A widget hidden since last frame lets go of hover, press and focus.
         if (_pressed is not null && !Alive(_pressed)) SetPressed(null);
@@ -154,7 +154,7 @@ public sealed class UiEvents
 
     private void RouteKeys(InputState input)
     {
-        if (input.KeysDown.Count == 0 && input.typed.Length == 0) return;
+        if (input.KeysDown.Count == 0 && input.Typed.Length == 0) return;
 
         // A field or control left under a dialog that has just opened gives up the keyboard.
         if (Focused is not null && TopPanel(modalOnly: true) is { } modal && !Focused.gameObject.IsSelfOrDescendantOf(modal.gameObject)) Unfocus();
@@ -167,13 +167,13 @@ public sealed class UiEvents
 
         if (Focused is TextInput field)
         {
-            if (input.typed.Length > 0) field.OnTyped(input.typed);
-            input.typed = "";
+            if (input.Typed.Length > 0) field.OnTyped(input.Typed);
+            input.Typed = "";
             foreach (var key in FieldKeys)
                 if (input.GetKeyDown(key) && Focused == field && field.OnKey(key)) input.ConsumeKey(key);
         }
 
-        if (input.ConsumeKey(Key.Tab)) MoveFocus(input.shiftHeld ? -1 : 1);
+        if (input.ConsumeKey(Key.Tab)) MoveFocus(input.ShiftHeld ? -1 : 1);
 
         if (Focused is { } focused and not TextInput && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
         {
@@ -226,7 +226,7 @@ public sealed class UiEvents
         var control = hit is { IsControl: true } ? hit : null;
         SetHovered(control);
 
-        if (input.pointerWentDown)
+        if (input.PointerWentDown)
         {
             SetPressed(control is { interactable: true } ? control : null);
             // A press moves the keyboard to a field, and hides the focus ring until Tab is used again.
@@ -235,16 +235,16 @@ public sealed class UiEvents
             _dragged = hit is { TakesDrag: true } ? hit : null;
             _dragged?.OnPointerDown(p);
         }
-        else if (input.pointerHeld && _dragged is not null) _dragged.OnDrag(p);
+        else if (input.PointerHeld && _dragged is not null) _dragged.OnDrag(p);
 
-        if (input.pointerWentUp)
+        if (input.PointerWentUp)
         {
             var pressed = _pressed;
             SetPressed(null);
             _dragged = null;
             if (pressed is not null && hit == pressed) pressed.OnClick();
         }
-        if (input.wheel != 0) hit?.OnWheel(input.wheel);
+        if (input.Wheel != 0) hit?.OnWheel(input.Wheel);
     }
 
     private void ProcessOpenList(InputState input, Vector2 p)
@@ -254,7 +254,7 @@ public sealed class UiEvents
         var inList = list.ListRect().Contains(p);
         list.hoveredRow = inList && !_draggingList ? list.RowAt(p) : -1;
 
-        if (input.pointerWentDown)
+        if (input.PointerWentDown)
         {
             if (inList)
             {
@@ -271,12 +271,12 @@ public sealed class UiEvents
                 return;
             }
         }
-        if (input.pointerHeld && _pressed == list && !input.pointerWentDown)
+        if (input.PointerHeld && _pressed == list && !input.PointerWentDown)
         {
             if (!_draggingList && MathF.Abs(p.Y - _dragStartY) > 14) _draggingList = true;
             if (_draggingList) list.firstVisibleRow = list.ClampScroll(_dragStartRow - (p.Y - _dragStartY) / list.rowHeight);
         }
-        if (input.pointerWentUp && _pressed == list)
+        if (input.PointerWentUp && _pressed == list)
         {
             SetPressed(null);
             if (!_draggingList)
@@ -286,13 +286,13 @@ public sealed class UiEvents
             }
             _draggingList = false;
         }
-        if (input.wheel != 0 && list.IsOpen) list.ScrollList(-input.wheel * 2);
+        if (input.Wheel != 0 && list.IsOpen) list.ScrollList(-input.Wheel * 2);
 
         // The open list is on top of everything: it takes the typed prefix and every key it knows, Escape and Tab included.
-        if (list.IsOpen && input.typed.Length > 0) list.ListTyped(input.typed, list.Scene.Context.Time.time);
+        if (list.IsOpen && input.Typed.Length > 0) list.ListTyped(input.Typed, list.Scene.Context.Time.Elapsed);
         foreach (var key in ListKeys)
             if (input.GetKeyDown(key) && (!list.IsOpen || list.ListKey(key) || key == Key.Tab)) input.ConsumeKey(key);
-        input.typed = "";
+        input.Typed = "";
     }
 
     private void SetHovered(Widget? w)

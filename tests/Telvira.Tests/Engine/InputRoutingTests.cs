@@ -167,7 +167,7 @@ public sealed class InputRoutingTests : IDisposable
         // Reached with Tab, the field takes the space as typing; Enter ends the edit and submits.
         host.PressKey(Key.Tab);
         Assert.Same(field, host.Scene.Canvas.Events.Focused);
-        host.Input.typed = " ";
+        host.Input.Typed = " ";
         host.PressKey(Key.Space);
         host.PressKey(Key.Enter);
         Assert.Equal(("Ayşe ", 1, 0, 0), (field.text, submits, presses, backs));
@@ -214,18 +214,18 @@ public sealed class InputRoutingTests : IDisposable
     private static void Drag(HeadlessHost host, Vector2 from, Vector2 to)
     {
         var input = host.Input;
-        input.pointer = from;
-        input.pointerHeld = true;
-        input.pointerWentDown = true;
+        input.Pointer = from;
+        input.PointerHeld = true;
+        input.PointerWentDown = true;
         host.Step();
         for (var k = 1; k <= 4; k++)
         {
-            input.pointer = Vector2.Lerp(from, to, k / 4f);
-            input.pointerHeld = true;
+            input.Pointer = Vector2.Lerp(from, to, k / 4f);
+            input.PointerHeld = true;
             host.Step();
         }
-        input.pointerHeld = false;
-        input.pointerWentUp = true;
+        input.PointerHeld = false;
+        input.PointerWentUp = true;
         host.Step();
     }
 }

@@ -51,11 +51,11 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(1, clicks);
 
         // Pressed on the button, released elsewhere: no click.
-        host.Input.pointer = new Vector2(150, 150);
-        host.Input.pointerWentDown = true;
+        host.Input.Pointer = new Vector2(150, 150);
+        host.Input.PointerWentDown = true;
         host.Step();
-        host.Input.pointer = new Vector2(900, 900);
-        host.Input.pointerWentUp = true;
+        host.Input.Pointer = new Vector2(900, 900);
+        host.Input.PointerWentUp = true;
         host.Step();
         Assert.Equal(1, clicks);
 
@@ -74,17 +74,17 @@ public sealed class WidgetTests : IDisposable
 
         host.PressKey(Key.Backspace);
         host.PressKey(Key.Home);
-        host.Input.typed = "Ş";
+        host.Input.Typed = "Ş";
         host.Step();
         Assert.Equal("Şçğıİöş", field.text);
 
         host.PressKey(Key.End);
-        host.Input.typed = "ayla\r\nnur";
+        host.Input.Typed = "ayla\r\nnur";
         host.Step();
         Assert.Equal("Şçğıİöşayla  nur", field.text);
 
         field.characterLimit = 18;
-        host.Input.typed = "abcdef";
+        host.Input.Typed = "abcdef";
         host.Step();
         Assert.Equal(18, field.text.Length);
     }
@@ -130,7 +130,7 @@ public sealed class WidgetTests : IDisposable
 
         host.Press("field");
         Assert.True(field.IsFocused);
-        host.Input.typed = "Can";
+        host.Input.Typed = "Can";
         host.Step();
         host.PressKey(Key.Enter);
         Assert.False(field.IsFocused);
@@ -139,7 +139,7 @@ public sealed class WidgetTests : IDisposable
         host.Press("field");
         host.Press("elsewhere");
         Assert.False(field.IsFocused);
-        host.Input.typed = "x";
+        host.Input.Typed = "x";
         host.Step();
         Assert.Equal("Can", field.text);
     }
@@ -162,8 +162,8 @@ public sealed class WidgetTests : IDisposable
 
         // The wheel scrolls the list, not the page; a press on a row picks it.
         var before = years.firstVisibleRow;
-        host.Input.pointer = years.ListRect().Center;
-        host.Input.wheel = -1;
+        host.Input.Pointer = years.ListRect().Center;
+        host.Input.Wheel = -1;
         host.Step();
         Assert.True(years.firstVisibleRow > before);
         var list = years.ListRect();
@@ -175,9 +175,9 @@ public sealed class WidgetTests : IDisposable
 
         // Typing "19" jumps to 1999, Enter picks it.
         host.Press("years");
-        host.Input.typed = "1";
+        host.Input.Typed = "1";
         host.Step();
-        host.Input.typed = "9";
+        host.Input.Typed = "9";
         host.Step();
         host.PressKey(Key.Enter);
         Assert.Equal("1999", years.SelectedText);
@@ -258,8 +258,8 @@ public sealed class WidgetTests : IDisposable
         text.Lines(counting, 380);
         Assert.True(counting.Calls > measured);
 
-        host.Input.pointer = new Vector2(200, 100);
-        host.Input.wheel = -3;
+        host.Input.Pointer = new Vector2(200, 100);
+        host.Input.Wheel = -3;
         host.Step();
         Assert.True(text.scrollOffset > 0);
         text.text = "kısa";

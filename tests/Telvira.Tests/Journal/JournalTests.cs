@@ -217,8 +217,8 @@ public sealed class JournalTests : IDisposable
         Assert.Equal("Kişi39", List.EntryInRow(0)!.isim);
         var area = Host.Scene.Find("journalList")!.Rect!.GetCanvasRect();
 
-        Host.Input.pointer = area.Center;
-        Host.Input.wheel = -4;
+        Host.Input.Pointer = area.Center;
+        Host.Input.Wheel = -4;
         Host.Step();
         Assert.True(List.Scroll > 0);
         Assert.NotEqual("Kişi39", List.EntryInRow(0)!.isim);
@@ -236,17 +236,17 @@ public sealed class JournalTests : IDisposable
 
         // Drag the list up by three rows and let go over a row.
         var from = area.Center;
-        Host.Input.pointer = from;
-        Host.Input.pointerHeld = true;
-        Host.Input.pointerWentDown = true;
+        Host.Input.Pointer = from;
+        Host.Input.PointerHeld = true;
+        Host.Input.PointerWentDown = true;
         Host.Step();
         for (var dy = 30; dy <= 570; dy += 60)
         {
-            Host.Input.pointer = from - new Vector2(0, dy);
+            Host.Input.Pointer = from - new Vector2(0, dy);
             Host.Step();
         }
-        Host.Input.pointerHeld = false;
-        Host.Input.pointerWentUp = true;
+        Host.Input.PointerHeld = false;
+        Host.Input.PointerWentUp = true;
         Host.Step();
         Assert.Equal(570, List.Scroll, 0.5);
         Assert.True(List.IsOpen);

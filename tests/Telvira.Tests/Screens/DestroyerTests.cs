@@ -10,7 +10,7 @@ namespace Telvira.Tests.Screens;
 public sealed class DestroyerTests : IDisposable
 {
     // Frames of one physics step each, so every frame pushes exactly once.
-    private const float Frame = FrameTime.fixedDeltaTime;
+    private const float Frame = FrameTime.FixedDeltaTime;
 
     // A frame length that game time adds up exactly, so launch times can be compared exactly.
     private const float ExactFrame = 1f / 64f;
@@ -58,7 +58,7 @@ public sealed class DestroyerTests : IDisposable
         {
             _heart.localEulerAngles = Tilted;
             _host.Step(1, ExactFrame);
-            if (_heart.localEulerAngles == Vector3.Zero) times.Add(_host.Scene.Context.Time.time);
+            if (_heart.localEulerAngles == Vector3.Zero) times.Add(_host.Scene.Context.Time.Elapsed);
         }
         return times;
     }
@@ -101,7 +101,7 @@ public sealed class DestroyerTests : IDisposable
 
         _heart.localEulerAngles = Tilted;
         _effect.StartFlying();
-        var restartedAt = _host.Scene.Context.Time.time;
+        var restartedAt = _host.Scene.Context.Time.Elapsed;
         Assert.Equal(LaunchPoint, _heart.position);
         Assert.Equal(Vector2.Zero, _body.velocity);
         Assert.Equal(Vector3.Zero, _heart.localEulerAngles);
@@ -119,7 +119,7 @@ public sealed class DestroyerTests : IDisposable
         _host.Step(1, Frame);
         Assert.Equal(10f / 2f * Frame, _body.velocity.Y, 5);
 
-        var start = _host.Scene.Context.Time.time;
+        var start = _host.Scene.Context.Time.Elapsed;
         Assert.Equal([start + 1.0, start + 2.0], LaunchTimes(128));
     }
 }

@@ -132,7 +132,7 @@ public sealed class KeyboardTests : IDisposable
         }
 
         Tab("isimInput");
-        Host.Input.typed = "Ayşe";
+        Host.Input.Typed = "Ayşe";
         Host.Step();
         Tab("iliskiDurumuDropdown");
         Host.PressKey(Key.Enter);
