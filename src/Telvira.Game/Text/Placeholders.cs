@@ -22,8 +22,6 @@ public static class Placeholders
         ("<canımcım>", (k, _, _) => k.cimHaliniGetir(), "canım"),
     ];
 
-    // Replaced in this order, one draw each.
-    private static readonly string[] CategoryKeys = ["<ten renkli>", "<Bir süredir>", "<bir süredir>", "<bu aralar>", "<Falında>"];
 
     /// <summary>
     /// Replaces the name, the data categories, the dates and the gender words, then strips every
@@ -48,8 +46,9 @@ public static class Placeholders
         foreach (var (key, named, nameless) in NameForms)
             text = text.Replace(key, kisiAdi is null ? nameless : named(kisiAdi, endearment, random), StringComparison.Ordinal);
 
-        foreach (var key in CategoryKeys)
-            text = veriCesitlerindenReplaceablelariDegistir(text, key, random);
+        // The data categories in the order of their table, one draw each.
+        foreach (var veri in VeriYonetimi.veriCesitleri)
+            text = veriCesitlerindenReplaceablelariDegistir(text, veri.veriKey, random);
 
         var now = clock.Now;
         var daysAgo = random.Range(10, 15);

@@ -257,6 +257,15 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(measured, counting.Calls);
         text.Lines(counting, 380);
         Assert.True(counting.Calls > measured);
+        // A new face or a change of wrapping lays the text out again too.
+        measured = counting.Calls;
+        text.face = FontFace.Title;
+        text.Lines(counting, 380);
+        Assert.True(counting.Calls > measured);
+        text.wrap = false;
+        Assert.Single(text.Lines(counting, 380));
+        text.wrap = true;
+        text.face = FontFace.Body;
 
         host.Input.Pointer = new Vector2(200, 100);
         host.Input.Wheel = -3;
