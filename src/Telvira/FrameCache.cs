@@ -4,16 +4,15 @@ using Raylib_cs;
 namespace Telvira;
 
 /// <summary>
-/// The last drawn frame, kept on the graphics side at the window's size. A frame is drawn with 4× multisampling
-/// into an off-screen buffer, resolved once, and copied to the window; while nothing changes only the copy is
-/// made. On a software renderer the multisampled drawing is most of a frame's cost, and an idle screen now
-/// pays it once instead of sixty times a second.
+/// The last drawn frame, kept on the graphics side at the window's size. A frame is drawn into an off-screen
+/// buffer (with 4× multisampling on a graphics card), resolved once, and copied to the window; while nothing
+/// changes only the copy is made, so an idle screen pays for its drawing once instead of sixty times a second.
 /// </summary>
 internal sealed unsafe partial class FrameCache : IDisposable
 {
     private const int Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
     private const int ColorAttachment0 = 0x8CE0, Rgba8 = 0x8058, FramebufferComplete = 0x8CD5, ColorBufferBit = 0x4000;
-    private const int Nearest = 0x2600, MaxSamples = 0x8D57;
+    private const int Nearest = 0x2600, MaxSamples = 0x8D57, RendererName = 0x1F01;
 
     private readonly Gl _gl;
     private uint _multisampled, _resolved, _multisampledColor, _resolvedColor;
@@ -82,11 +81,24 @@ internal sealed unsafe partial class FrameCache : IDisposable
     {
         int maxSamples;
         _gl.GetIntegerv(MaxSamples, &maxSamples);
-        var samples = Math.Clamp(maxSamples, 0, 4);
+        var samples = SoftwareRenderer() ? 0 : Math.Clamp(maxSamples, 0, 4);
         (_multisampled, _multisampledColor) = Target(width, height, samples);
         (_resolved, _resolvedColor) = Target(width, height, 0);
         (_width, _height) = (width, height);
         return _multisampled != 0 && _resolved != 0;
+    }
+
+    // A software renderer never gave the window multisampling, and in an off-screen buffer it shows hairline
+    // cracks between the pieces of a rounded shape and costs most of a frame: there frames keep the look
+    // they always had.
+    private bool SoftwareRenderer()
+    {
+        var name = _gl.GetString(RendererName);
+        if (name == null) return false;
+        var renderer = new string((sbyte*)name);
+        return renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
     }
 
     private (uint Framebuffer, uint Color) Target(int width, int height, int samples)
@@ -133,6 +145,7 @@ internal sealed unsafe partial class FrameCache : IDisposable
         public delegate* unmanaged<int, int> CheckFramebufferStatus;
         public delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer;
         public delegate* unmanaged<int, int*, void> GetIntegerv;
+        public delegate* unmanaged<int, byte*> GetString;
 
         public static Gl Load() => new()
         {
@@ -148,6 +161,7 @@ internal sealed unsafe partial class FrameCache : IDisposable
             CheckFramebufferStatus = (delegate* unmanaged<int, int>)Get("glCheckFramebufferStatus"),
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Get("glBlitFramebuffer"),
             GetIntegerv = (delegate* unmanaged<int, int*, void>)Get("glGetIntegerv"),
+            GetString = (delegate* unmanaged<int, byte*>)Get("glGetString"),
         };
 
         private static nint Get(string name)

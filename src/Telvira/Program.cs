@@ -78,8 +78,8 @@ var glyphs = Task.Run(() => FontSet.Prepare(FontLocator.Find(bodySetting, "sans-
 // The window library's own warnings would only repeat the one line below.
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 // Hidden until it has its title: the window's class comes from the title it is created with, and the
-// desktop entry finds the window by the class telvira. No multisampling of its own: frames are smoothed
-// off-screen and copied in (FrameCache).
+// desktop entry finds the window by the class telvira. No multisampling of its own: frames are drawn
+// off-screen, smoothed there on a graphics card, and copied in (FrameCache).
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
 Raylib.InitWindow(options.Width, options.Height, "telvira");
 if (!Raylib.IsWindowReady())

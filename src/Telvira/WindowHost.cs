@@ -38,8 +38,8 @@ internal sealed class WindowHost
     private readonly CanvasRenderer _renderer;
     private readonly AdSurfaceRenderer _adSurfaces;
     private readonly FrameCache? _frames;
-    // The first frames go straight to the window so it fills at once; setting up the multisampled buffer and
-    // its first drawing waits until the window already shows the game.
+    // The first frames go straight to the window so it fills at once; setting up the off-screen buffer and
+    // its first copies waits until the window already shows the game.
     private const int DirectFirstFrames = 2;
     private int _directFramesLeft = DirectFirstFrames;
     private readonly char[] _typed = new char[64];
