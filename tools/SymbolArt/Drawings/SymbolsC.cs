@@ -346,7 +346,12 @@ public static class SymbolsC
         Disc(c, 128, 174, 14, erase: true);
     }
 
-    private static void SoruIsareti(SKCanvas c) => Glyph(c, "?", 128, 128, 206);
+    // Traced as a hook of grounds with its dot, like the letters, rather than a typeface's mark.
+    private static void SoruIsareti(SKCanvas c) => Glyphs.Trace(c, "symbols/symbol/soru-isareti",
+    [
+        new Sediment.Run([new(30, 58), new(52, 22), new(96, 6), new(140, 24), new(150, 64), new(124, 96), new(100, 118), new(98, 150)]),
+        new Sediment.Run([new(98, 196)]),
+    ]);
 
     // Broom leaning over, bristles bound at the neck.
     private static void Supurge(SKCanvas c)
