@@ -185,6 +185,21 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
+    public void Escape_during_a_slide_is_used_up_and_does_nothing()
+    {
+        Script("""
+            type isimInput Ayşe
+            press falBakButton
+            key Escape
+            """);
+        Assert.True(Screens.isAnimating);
+        Host.Wait(1);
+        Assert.False(Host.Application.QuitRequested);
+        Assert.False(Shown("backToMainFromPreviewPanel"));
+        Assert.Equal("preview", Screens.currentUIScreen!.id);
+    }
+
+    [Fact]
     public void The_table_has_a_rule_for_every_screen()
     {
         Assert.Equal(Screens.uiScreens.Select(s => s.id).Order(), UIScreenController.BackKeyTable.Keys.Order());
