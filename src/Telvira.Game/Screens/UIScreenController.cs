@@ -40,11 +40,21 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
     {
         base.Awake();
         Scene.Canvas.Events.BackKey = OnBackKey;
+        Scene.Canvas.Events.InScope = OnCurrentScreenOrOverlay;
+    }
+
+    // Only the current screen takes the pointer and the keyboard; what lies on no screen (a dialog, a notice) is an overlay.
+    private bool OnCurrentScreenOrOverlay(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.GetComponent<UIScreen>() is { } screen) return screen == currentUIScreen;
+        return true;
     }
 
     public override void OnDestroy()
     {
         if (Scene.Canvas.Events.BackKey == OnBackKey) Scene.Canvas.Events.BackKey = null;
+        if (Scene.Canvas.Events.InScope == OnCurrentScreenOrOverlay) Scene.Canvas.Events.InScope = null;
     }
 
     public override void Start()

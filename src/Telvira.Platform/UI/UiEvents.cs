@@ -40,6 +40,12 @@ public sealed class UiEvents
     /// <summary>The screen's back rule; it gets Escape only when nothing else was open to take it.</summary>
     public Action? BackKey { get; set; }
 
+    /// <summary>
+    /// Whether an object belongs to what the player is looking at (the current screen or an overlay), as the game
+    /// knows it; a screen sliding away or parked beside the canvas does not. Without it, all that is on view counts.
+    /// </summary>
+    public Func<SceneObject, bool>? InScope { get; set; }
+
     internal void SetOpenDropdown(Dropdown? dropdown)
     {
         if (_open is not null && _open != dropdown && _open.IsOpen) _open.Close();
@@ -76,7 +82,7 @@ public sealed class UiEvents
         p.X >= 0 && p.Y >= 0 && p.X < UICanvas.ReferenceWidth && p.Y < UICanvas.ReferenceHeight;
 
     /// <summary>Whether a widget can be seen and reached: shown, and its middle on the canvas (not on a screen parked beside it).</summary>
-    public bool IsOnView(Widget w) => Alive(w) && OnCanvas(w.CanvasRect.Center);
+    public bool IsOnView(Widget w) => Alive(w) && OnCanvas(w.CanvasRect.Center) && (InScope is null || InScope(w.gameObject));
 
     /// <summary>The topmost widget under the point that takes the pointer, or null; nothing outside the canvas.</summary>
     public Widget? HitTest(Vector2 p)
@@ -87,11 +93,14 @@ public sealed class UiEvents
         {
             var w = _widgets[i];
             if (!w.raycastTarget) continue;
-            if (w is Panel { IsModal: true } panel && panel.BackdropRect.Contains(p)) return w;
-            if (w.HitRect.Contains(p)) return w;
+            if (w is Panel { IsModal: true } panel && panel.BackdropRect.Contains(p)) return Reachable(w) ? w : null;
+            if (w.HitRect.Contains(p)) return Reachable(w) ? w : null;
         }
         return null;
     }
+
+    // What the pointer lands on first still stops it, but only a widget of the current screen or an overlay reacts.
+    private bool Reachable(Widget w) => InScope is null || InScope(w.gameObject);
 
     /// <summary>The controls that Tab walks through, in reading order: those of the topmost dialog when one is open, else all on view.</summary>
     public IReadOnlyList<Widget> FocusRing()

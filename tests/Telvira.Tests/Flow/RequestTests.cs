@@ -246,8 +246,8 @@ public sealed class RequestTests : IDisposable
     public void The_ready_notification_is_due_at_the_ready_time_and_a_second_press_never_adds_another()
     {
         Ask();
-        // A second press while the preview slides in is dropped whole.
-        _game.Host.Press("falBakButton");
+        // A second press on the button while the main screen slides away is dropped whole.
+        _game.Host.Click(_game.Host.Get<Telvira.Platform.UI.Button>("falBakButton").CanvasRect.Center);
         Assert.Single(ReadyNotifications);
         _game.Host.Wait(1);
         Fc.PreviewFortune();

@@ -194,6 +194,20 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_the_screen_sliding_away_does_nothing()
+    {
+        Host.Type("isimInput", "Ayşe");
+        Host.Press("falBakButton");
+        Assert.True(Screens.isAnimating);
+        var link = Host.Get<Button>("privacyButton");
+        Assert.True(UiEvents.OnCanvas(link.CanvasRect.Center));
+        Host.Click(link.CanvasRect.Center);
+        Host.Wait(1);
+        Assert.Empty(Host.Application.OpenedUrls);
+        Assert.Equal("preview", Screens.currentUIScreen!.id);
+    }
+
+    [Fact]
     public void The_countdown_shows_the_same_seconds_as_game_time_passes_at_any_frame_rate()
     {
         Ask();
