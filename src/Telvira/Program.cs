@@ -102,11 +102,11 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetWindowTitle("Telvira");
 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 Raylib.SetWindowMinSize(270, 480);
-var iconPath = Path.Combine(AppContext.BaseDirectory, "Data", "pictures", "fincan.png");
+// The menu's icon at 128 pixels, made from the cup picture, so nothing is scaled at start.
+var iconPath = Path.Combine(AppContext.BaseDirectory, "telvira.png");
 if (File.Exists(iconPath))
 {
     var icon = Raylib.LoadImage(iconPath);
-    Raylib.ImageResize(ref icon, 128, 128);
     Raylib.SetWindowIcon(icon);
     Raylib.UnloadImage(icon);
 }
