@@ -29,6 +29,9 @@ internal sealed class RunningGame
         process.BeginErrorReadLine();
     }
 
+    /// <summary>The game's process id, which its window carries.</summary>
+    public int Id => _process.Id;
+
     /// <summary>Blocks until the game prints the line (its script's <c>print</c>); fails when the game ends first or takes too long.</summary>
     public void WaitForLine(string expected)
     {
