@@ -67,9 +67,8 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         Text(ad.Slogan, new Vector2(x, strip.Y + 76), 30, FontFace.Body, Theme.CreamDim);
 
         Tag(new Vector2(strip.Right - 24, strip.Y + 12), ad.Accent, alignRight: true);
-        var cta = new RectF(strip.Right - 264, strip.Y + 52, 240, 62);
-        Rounded(cta, 31, ad.Accent);
-        TextCentered(ad.CallToAction, cta.Center.X, cta.Y + (cta.Height - 30) / 2, 30, FontFace.Body, Theme.Ink);
+        // The shops are made up and have no page to open, so their call to action is a plain line, not a button.
+        TextCentered(ad.CallToAction, strip.Right - 144, strip.Y + 68, 30, FontFace.Body, ad.Accent);
     }
 
     private void DrawInterstitial(HouseAdvert ad, float time, Vector2 pointer)
@@ -95,10 +94,7 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
             y += 56;
         }
 
-        var cta = new RectF(card.Center.X - 300, card.Bottom - 190, 600, 124);
-        Rounded(new RectF(cta.X, cta.Y + 8, cta.Width, cta.Height), 62, new ColorF(0, 0, 0, 0.35f));
-        Rounded(cta, 62, ad.Accent);
-        TextCentered(ad.CallToAction, cta.Center.X, cta.Y + (cta.Height - 52) / 2, 52, FontFace.Body, Theme.Ink);
+        TextCentered(ad.CallToAction, card.Center.X, card.Bottom - 160, 52, FontFace.Title, ad.Accent);
 
         CloseButton(pointer, HouseAdvert.CloseLabel);
     }

@@ -1,4 +1,5 @@
 using Telvira.Game.Flow;
+using Telvira.Game.Screens;
 using Telvira.Platform.Ads;
 using Telvira.Platform.Engine;
 using Telvira.Platform.Services;
@@ -54,6 +55,24 @@ public sealed class AdsController : SingletonComponent<AdsController>
     public bool isInterstitialAdLoaded;
     public Action? interstitialAdClosedCallback;
 
+    /// <summary>The words above the rewarded button, which say whether a video can be watched.</summary>
+    public TextWidget? rewardedOfferText;
+
+    public const string RewardedOfferText = "Beklemek istemiyor musun? Kısa bir reklam izle, falın hemen açılsın.";
+    public const string RewardedLoadingText = "Kısa bir reklam hazırlanıyor; hazır olunca izleyip falını hemen açabilirsin.";
+    public const string RewardedNoneText = "Şu an izlenecek bir reklam yok. Falın, süre dolunca kendiliğinden hazır olacak.";
+
+    /// <summary>Seconds of game time before the first extra try once the attempts ran out; each later wait is twice as long.</summary>
+    public const float RetryFirstSeconds = 15;
+    public const float RetryLongestSeconds = 120;
+
+    // Loads asked for and not yet answered.
+    private int _rewardedLoads;
+
+    private bool RewardedLoading => _rewardedLoads > 0;
+    private double? _retryAt;
+    private double _retryAfter = RetryFirstSeconds;
+
     public bool IsBannerAdsEnabled => enableBannerAds;
 
     public bool IsInterstitialAdsEnabled => enableInterstitialAds;
@@ -73,14 +92,21 @@ public sealed class AdsController : SingletonComponent<AdsController>
         network.Initialize(() => { });
         prepareNewInterstitialAd();
 
+        // Listening before asking: a network that answers at once would otherwise answer no one.
         rewardBasedVideo = network.RewardedVideo;
-        RequestRewardBasedVideo();
         rewardBasedVideo.OnAdFailedToLoad += OnMainThread<AdFailedToLoadEventArgs>(HandleRewardBasedVideoFailedToLoad);
         rewardBasedVideo.OnAdRewarded += OnMainThread<RewardEventArgs>(HandleRewardBasedVideoRewarded);
         rewardBasedVideo.OnAdClosed += OnMainThread(HandleRewardBasedVideoClosed);
         rewardBasedVideo.OnAdLoaded += OnMainThread(HandleRewardBasedVideoLoaded);
-
         disableRewardedButton();
+        RequestRewardBasedVideo();
+    }
+
+    public override void Update()
+    {
+        if (rewardBasedVideo is null) return;
+        ShowRewardedOffer();
+        RetryRewardedLater();
     }
 
     public override void OnDestroy() => DestroyAdObjects();
@@ -137,11 +163,20 @@ public sealed class AdsController : SingletonComponent<AdsController>
         return shown;
     }
 
-    private void OnInterstitialAdLoaded(object? sender, EventArgs args) => isInterstitialAdLoaded = true;
+    // An interstitial already replaced may still finish loading; only the prepared one counts.
+    private void OnInterstitialAdLoaded(object? sender, EventArgs args)
+    {
+        if (ReferenceEquals(sender, interstitial)) isInterstitialAdLoaded = true;
+    }
 
     private void OnInterstitialAdClosed(object? sender, EventArgs args) => interstitialAdClosedCallback?.Invoke();
 
-    private void RequestRewardBasedVideo() => rewardBasedVideo?.LoadAd(CreateAdRequest(), androidRewardedAdUnitID);
+    private void RequestRewardBasedVideo()
+    {
+        if (rewardBasedVideo is null) return;
+        _rewardedLoads++;
+        rewardBasedVideo.LoadAd(CreateAdRequest(), androidRewardedAdUnitID);
+    }
 
     /// <summary>Plays the rewarded video when one is ready; otherwise asks for one while attempts are left.</summary>
     public void ShowRewardedAd()
@@ -150,6 +185,61 @@ public sealed class AdsController : SingletonComponent<AdsController>
         if (rewardBasedVideo.IsLoaded()) rewardBasedVideo.Show();
         else if (ADD_REQUEST_ATTEMPT >= 1) RequestRewardBasedVideo();
     }
+
+    /// <summary>The offer has come on view (the preview opened): a video that ran out of attempts is asked for again.</summary>
+    public void RewardedOfferShown()
+    {
+        _retryAfter = RetryFirstSeconds;
+        _retryAt = null;
+        if (rewardBasedVideo is null || rewardBasedVideo.IsLoaded() || RewardedLoading) return;
+        ADD_REQUEST_ATTEMPT = 5;
+        RequestRewardBasedVideo();
+    }
+
+    /// <summary>Whether a video is loaded and can be played now.</summary>
+    public bool IsRewardedVideoReady => rewardBasedVideo is not null && rewardBasedVideo.IsLoaded() && Network?.Cover == AdCover.None;
+
+    // The button follows the video itself, whatever the events said before, and the offer's words follow the button:
+    // no greyed button under a promise.
+    private void ShowRewardedOffer()
+    {
+        var ready = IsRewardedVideoReady;
+        if (rewardedVideoButtonAtGameScreen is { } button)
+        {
+            if (button.interactable != ready)
+            {
+                if (ready) enableRewardedButton();
+                else disableRewardedButton();
+            }
+            if (button.gameObject.activeSelf != ready) button.gameObject.SetActive(ready);
+        }
+        var words = ready ? RewardedOfferText : RewardedLoading ? RewardedLoadingText : RewardedNoneText;
+        if (rewardedOfferText is not null && !ReferenceEquals(rewardedOfferText.text, words)) rewardedOfferText.text = words;
+    }
+
+    // After the attempts ran out, one more now and then while the offer is on view, waiting longer each time.
+    private void RetryRewardedLater()
+    {
+        if (ADD_REQUEST_ATTEMPT >= 1 || RewardedLoading || rewardBasedVideo!.IsLoaded() || !OfferOnView)
+        {
+            _retryAt = null;
+            return;
+        }
+        var now = Context.Time.time;
+        if (_retryAt is null)
+        {
+            _retryAt = now + _retryAfter;
+            return;
+        }
+        if (now < _retryAt) return;
+        _retryAt = null;
+        _retryAfter = Math.Min(_retryAfter * 2, RetryLongestSeconds);
+        ADD_REQUEST_ATTEMPT = 1;
+        RequestRewardBasedVideo();
+    }
+
+    private bool OfferOnView => rewardedOfferText is not null && rewardedOfferText.gameObject.activeInHierarchy
+        && Scene.Canvas.Events.IsOnView(rewardedOfferText);
 
     private void enableRewardedButton()
     {
@@ -163,10 +253,16 @@ public sealed class AdsController : SingletonComponent<AdsController>
         if (rewardedVideoButtonImageAtGameScreen is not null) rewardedVideoButtonImageAtGameScreen.sprite = rewardedPassive;
     }
 
-    private void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) => enableRewardedButton();
+    private void HandleRewardBasedVideoLoaded(object? sender, EventArgs args)
+    {
+        _rewardedLoads = Math.Max(0, _rewardedLoads - 1);
+        _retryAfter = RetryFirstSeconds;
+        enableRewardedButton();
+    }
 
     private void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
+        _rewardedLoads = Math.Max(0, _rewardedLoads - 1);
         disableRewardedButton();
         ADD_REQUEST_ATTEMPT--;
         if (ADD_REQUEST_ATTEMPT >= 1) RequestRewardBasedVideo();
@@ -176,7 +272,12 @@ public sealed class AdsController : SingletonComponent<AdsController>
     {
         disableRewardedButton();
         ADD_REQUEST_ATTEMPT = 5;
-        fortuneController?.ShowFortune(false);
+        // A reward is never dropped: when a slide is running, the fortune opens as soon as it ends.
+        if (fortuneController is { } fc)
+        {
+            if (UIScreenController.Instance is { } screens) screens.AfterSlide(() => fc.ShowFortune(false));
+            else fc.ShowFortune(false);
+        }
         RequestRewardBasedVideo();
     }
 

@@ -41,7 +41,7 @@ public static partial class GameScene
         if (scene.Context.Ads is { } ads) scene.InputOverlays.Add(ads);
 
         var main = BuildMain(scene, fc);
-        var (preview, rewardedButton, rewardedPicture) = BuildPreview(scene, fc);
+        var (preview, rewardedButton, rewardedPicture, rewardedText) = BuildPreview(scene, fc);
         var detail = BuildFortune(scene, fc);
         var (shapes, symbolManager, localAd) = BuildShapes(scene);
         var waiting = BuildWaiting(scene);
@@ -62,6 +62,7 @@ public static partial class GameScene
             rewardedVideoButtonImageAtGameScreen = rewardedPicture,
             rewardedActive = resources.Load("pictures/rewarded_active"),
             rewardedPassive = resources.Load("pictures/rewarded_passive"),
+            rewardedOfferText = rewardedText,
         });
         scene.CreateObject("LocalAdController").AddComponent(localAd);
         scene.CreateObject("UIScreenController").AddComponent(new UIScreenController
@@ -151,7 +152,7 @@ public static partial class GameScene
         return screen;
     }
 
-    private static (UIFortunePreview, Button, Picture) BuildPreview(SceneGraph scene, FortuneController fc)
+    private static (UIFortunePreview, Button, Picture, TextWidget) BuildPreview(SceneGraph scene, FortuneController fc)
     {
         var screen = Screen<UIFortunePreview>(scene, UIScreenController.PreviewScreenId);
         var root = Title(scene, screen.gameObject, FortuneController.PreviewWaitingTitle, FortuneController.PreviewWaitingSubtitle,
@@ -186,7 +187,7 @@ public static partial class GameScene
         fc.falSonucuPanel = resultPanel;
 
         var rewarded = Card(scene, "rewardedAdPanel", root, 1230, 960, 300);
-        TextLine(scene, "rewardedAdText", rewarded, "Beklemek istemiyor musun? Kısa bir reklam izle, falın hemen açılsın.", 30, 880, 110, 40, Theme.Cream);
+        var offer = TextLine(scene, "rewardedAdText", rewarded, AdsController.RewardedLoadingText, 30, 880, 110, 40, Theme.Cream);
         var (watch, watchLabel) = LabelledButton(scene, "rewardedVideoButton", rewarded, "Reklamı İzle", 150, 560, 120, Theme.PrimaryButton());
         watch.onClick += screen.ShowRewardedAd;
         watchLabel.rectTransform.sizeDelta = new Vector2(-120, 0);
@@ -205,7 +206,7 @@ public static partial class GameScene
         stay.onClick += fc.CloseBackToMainFromPreviewPanel;
         confirm.cancelButton = stay;
         fc.backToMainFromPreviewPanel = confirm.gameObject;
-        return (screen, watch, playPicture);
+        return (screen, watch, playPicture, offer);
     }
 
     private static UIFortuneDetail BuildFortune(SceneGraph scene, FortuneController fc)

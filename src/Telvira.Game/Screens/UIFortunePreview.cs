@@ -11,6 +11,13 @@ public sealed class UIFortunePreview : UIScreen
         bannerHeight = 130;
     }
 
+    // Each opening of the preview gives a video that could not be loaded before a fresh run of attempts.
+    public override void OnShowing(object? data)
+    {
+        base.OnShowing(data);
+        if (AdsController.Exists()) AdsController.Instance?.RewardedOfferShown();
+    }
+
     /// <summary>Asks for the rewarded video, allowing a fresh run of load attempts.</summary>
     public void ShowRewardedAd()
     {

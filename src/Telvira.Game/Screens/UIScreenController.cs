@@ -100,7 +100,31 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
         {
             isAnimating = false;
             onFinished?.Invoke();
+            RunAfterSlide();
         });
+    }
+
+    private readonly List<Action> _afterSlide = [];
+
+    /// <summary>
+    /// Runs <paramref name="action"/> now, or once the running slide has ended when one is running. For what must not be
+    /// lost, such as a reward earned by an advert; a player's press during a slide is dropped instead.
+    /// </summary>
+    public void AfterSlide(Action action)
+    {
+        if (isAnimating) _afterSlide.Add(action);
+        else action();
+    }
+
+    private void RunAfterSlide()
+    {
+        // One at a time: an action that starts a new slide leaves the rest for that slide's end.
+        while (!isAnimating && _afterSlide.Count > 0)
+        {
+            var action = _afterSlide[0];
+            _afterSlide.RemoveAt(0);
+            action();
+        }
     }
 
     public void HideUIScreen(UIScreen? uiScreen, bool animate, bool fromBack, Ease style, Action? onFinished)

@@ -256,5 +256,15 @@ public sealed class AdNetwork : IInputOverlay
             session.Earned = true;
         }
         RewardedVideo.RaiseRewarded();
+        // The earned reward shows for a moment, then the video makes way for what it was watched for.
+        Scheduler.After(Settings.RewardShownSeconds, () =>
+        {
+            lock (Gate)
+            {
+                if (_video != session) return;
+                _video = null;
+            }
+            RewardedVideo.RaiseClosed();
+        });
     }
 }

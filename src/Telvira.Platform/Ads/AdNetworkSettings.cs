@@ -15,6 +15,9 @@ public sealed record AdNetworkSettings
     /// <summary>How long a rewarded video plays before it earns its reward.</summary>
     public double VideoSeconds { get; init; } = 15;
 
+    /// <summary>How long a video that has earned its reward stays on screen before it closes by itself.</summary>
+    public double RewardShownSeconds { get; init; } = 1.5;
+
     internal void Validate()
     {
         if (FillRate is < 0 or > 1 || double.IsNaN(FillRate))
@@ -23,5 +26,7 @@ public sealed record AdNetworkSettings
             throw new ArgumentOutOfRangeException(nameof(LatencySeconds), LatencySeconds, "The latency cannot be negative.");
         if (VideoSeconds <= 0 || double.IsNaN(VideoSeconds))
             throw new ArgumentOutOfRangeException(nameof(VideoSeconds), VideoSeconds, "A video lasts some time.");
+        if (RewardShownSeconds < 0 || double.IsNaN(RewardShownSeconds))
+            throw new ArgumentOutOfRangeException(nameof(RewardShownSeconds), RewardShownSeconds, "The reward cannot show for a negative time.");
     }
 }

@@ -106,7 +106,7 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void A_video_played_to_its_end_rewards_then_closes_when_the_player_closes_it()
+    public void A_video_played_to_its_end_rewards_then_closes_by_itself_once_the_reward_has_shown()
     {
         var network = Network(latency: 0);
         var video = network.RewardedVideo;
@@ -130,10 +130,18 @@ public sealed class AdNetworkTests : IDisposable
         Assert.True(network.VideoRewardEarned);
         Assert.Equal(AdCover.RewardedVideo, network.Cover);
 
-        Assert.True(network.Capture(Escape()));
-        _time.Advance(0);
+        _time.Advance(network.Settings.RewardShownSeconds);
         Assert.Equal(["rewarded fal", "closed"], events);
         Assert.Equal(AdCover.None, network.Cover);
+
+        // Closed once only, also when the player presses close in that moment.
+        video.LoadAd(Request, "telvira-rewarded");
+        _time.Advance(0);
+        video.Show();
+        _time.Advance(10);
+        Assert.True(network.Capture(Escape()));
+        _time.Advance(5);
+        Assert.Equal(["rewarded fal", "closed", "rewarded fal", "closed"], events);
     }
 
     [Fact]

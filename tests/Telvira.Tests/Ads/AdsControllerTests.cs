@@ -129,6 +129,49 @@ public sealed class AdsControllerTests
     }
 
     [Fact]
+    public void An_interstitial_replaced_before_it_loaded_does_not_count_as_loaded_for_the_one_after_it()
+    {
+        using var ads = new AdsScene();
+        ads.Settle(AdsScene.Latency / 2);
+        Assert.False(ads.Controller.ShowInterstitialAd(null));
+
+        // The replaced one answers now; the prepared one has not yet.
+        ads.Settle(AdsScene.Latency * 0.6);
+        Assert.False(ads.Controller.isInterstitialAdLoaded);
+        Assert.False(ads.Controller.ShowInterstitialAd(null));
+        Assert.Equal(AdCover.None, ads.Network.Cover);
+    }
+
+    [Fact]
+    public void A_video_that_answers_before_anyone_could_listen_still_brings_its_button_to_life()
+    {
+        using var ads = new AdsScene(answerAtOnce: true);
+        ads.Host.Step();
+        Assert.True(ads.Network.RewardedVideo.IsLoaded());
+        Assert.True(ads.RewardedButton.interactable);
+        Assert.Same(ads.Active, ads.RewardedPicture);
+    }
+
+    [Fact]
+    public void The_button_is_live_whenever_a_video_is_loaded_whatever_failed_after_it()
+    {
+        using var ads = new AdsScene();
+        // A second load goes out before the first has answered, and fails.
+        ads.Controller.androidRewardedAdUnitID = " ";
+        ads.Controller.ShowRewardedAd();
+        ads.Settle(AdsScene.Latency);
+        Assert.True(ads.Network.RewardedVideo.IsLoaded());
+        Assert.True(ads.RewardedButton.interactable);
+        Assert.Same(ads.Active, ads.RewardedPicture);
+
+        // Playing, it is not loaded any more, and the button says so.
+        ads.Controller.ShowRewardedAd();
+        ads.Host.Step();
+        Assert.Equal(AdCover.RewardedVideo, ads.Network.Cover);
+        Assert.False(ads.RewardedButton.interactable);
+    }
+
+    [Fact]
     public void With_interstitials_disabled_none_is_made_and_none_is_shown()
     {
         using var ads = new AdsScene(configure: c => c.enableInterstitialAds = false);

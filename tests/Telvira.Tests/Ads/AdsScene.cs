@@ -16,15 +16,16 @@ internal sealed class AdsScene : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    public AdsScene(double fillRate = 1, Action<AdsController>? configure = null)
+    /// <param name="answerAtOnce">The network answers a load before the call that asked returns, as a fast one may.</param>
+    public AdsScene(double fillRate = 1, Action<AdsController>? configure = null, bool answerAtOnce = false)
     {
         Network = new AdNetwork(new AdNetworkSettings
         {
             FillRate = fillRate,
-            LatencySeconds = Latency,
+            LatencySeconds = answerAtOnce ? 0 : Latency,
             Seed = 7,
             VideoSeconds = VideoSeconds,
-        }, Scheduler);
+        }, answerAtOnce ? new AnswerAtOnce(Scheduler) : Scheduler);
         Host = new HeadlessHost(s =>
         {
             s.InputOverlays.Add(Network);
@@ -72,6 +73,24 @@ internal sealed class AdsScene : IDisposable
     }
 
     public void ClickClose() => Host.Click(AdLayout.CloseButton.Center);
+
+    // Work due now runs on a worker thread before After returns; later work waits for the manual scheduler.
+    private sealed class AnswerAtOnce(ManualAdScheduler later) : IAdScheduler
+    {
+        public double Now => later.Now;
+
+        public void After(double seconds, Action work)
+        {
+            if (seconds > 0)
+            {
+                later.After(seconds, work);
+                return;
+            }
+            var worker = new Thread(() => work()) { IsBackground = true };
+            worker.Start();
+            worker.Join();
+        }
+    }
 
     public void Dispose()
     {

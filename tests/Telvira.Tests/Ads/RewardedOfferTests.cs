@@ -1,0 +1,102 @@
+using Telvira.Game.Ads;
+using Telvira.Game.Screens;
+using Telvira.Platform.Ads;
+using Telvira.Platform.Animation;
+using Telvira.Platform.UI;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Ads;
+
+/// <summary>The rewarded video's offer on the preview in the real scene, with a network that fails until the test lets it fill.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class RewardedOfferTests : IDisposable
+{
+    private const string GoodUnit = "telvira-android-rewarded-0001";
+
+    private readonly GameHost _game = new(new DateTime(2026, 12, 23, 10, 0, 0));
+    private readonly AdsController _ads;
+
+    // Found before the first frame, so a test can break its network before it asks.
+    public RewardedOfferTests() => _ads = _game.Host.Scene.Find("AdsController")!.GetComponent<AdsController>()!;
+
+    public void Dispose() => _game.Dispose();
+
+    private void Settle(double seconds = 1)
+    {
+        _game.AdTime.Advance(seconds);
+        _game.Host.Step();
+    }
+
+    private void Ask()
+    {
+        _game.Controller.isimInput!.text = "Ayşe";
+        _game.Host.Press("falBakButton");
+        _game.Host.Wait(1);
+    }
+
+    private Button WatchButton => _game.Host.Get<Button>("rewardedVideoButton");
+
+    private string Offer => _game.Host.Get<TextWidget>("rewardedAdText").text;
+
+    private int Loads => _game.Ads.CountLoads(AdFormat.RewardedVideo);
+
+    [Fact]
+    public void While_no_video_can_be_had_the_offer_says_so_and_a_network_that_comes_back_brings_the_video_back()
+    {
+        // No network from the start: the first load and its four retries fail.
+        _ads.androidRewardedAdUnitID = " ";
+        _game.Host.Step();
+        Ask();
+        for (var i = 0; i < 8; i++) Settle();
+        Assert.Equal(5, Loads);
+        Assert.Equal(AdsController.RewardedNoneText, Offer);
+        Assert.False(WatchButton.gameObject.activeSelf);
+
+        // Leaving and opening the preview again tries five more times.
+        _game.Host.Press("backToMainButton");
+        _game.Host.Press("backToMainYesButton");
+        _game.Host.Wait(1);
+        Ask();
+        for (var i = 0; i < 8; i++) Settle();
+        Assert.Equal(10, Loads);
+
+        // While the preview stays open, one more try now and then, further apart each time.
+        _game.Host.Wait(AdsController.RetryFirstSeconds + 1);
+        Assert.Equal(11, Loads);
+        Settle();
+        _game.Host.Wait(AdsController.RetryFirstSeconds + 1);
+        Assert.Equal(11, Loads);
+
+        _ads.androidRewardedAdUnitID = GoodUnit;
+        _game.Host.Wait(AdsController.RetryFirstSeconds);
+        Assert.Equal(12, Loads);
+        Settle();
+        Assert.True(WatchButton.gameObject.activeSelf);
+        Assert.True(WatchButton.interactable);
+        Assert.Equal(AdsController.RewardedOfferText, Offer);
+    }
+
+    [Fact]
+    public void An_earned_reward_opens_the_fortune_and_the_video_makes_way_for_it_even_when_it_comes_during_a_slide()
+    {
+        _game.Host.Step();
+        Settle();
+        Ask();
+        Settle();
+        _game.Host.Press("rewardedVideoButton");
+        Assert.Equal(AdCover.RewardedVideo, _game.Ads.Cover);
+
+        // The reward is handed over in a frame in which a slide runs.
+        _game.AdTime.Advance(_game.Ads.Settings.VideoSeconds);
+        UIScreenController.Instance!.Show(UIScreenController.WaitingScreenId, false, true, false, Ease.EaseOut, null, null);
+        _game.Host.Step();
+        Assert.Equal(0, _game.Controller.LoadHistoryState()!.state);
+
+        _game.Host.Wait(1);
+        Settle(_game.Ads.Settings.RewardShownSeconds);
+        _game.Host.Wait(1);
+        Assert.Equal(AdCover.None, _game.Ads.Cover);
+        Assert.Equal(UIScreenController.FortuneScreenId, UIScreenController.Instance.currentUIScreen!.id);
+        Assert.Equal(1, _game.Controller.LoadHistoryState()!.state);
+    }
+}
