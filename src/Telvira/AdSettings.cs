@@ -9,7 +9,7 @@ internal static class AdSettings
 {
     public const double MaxLatencySeconds = 60;
 
-    /// <summary>TELVIRA_AD_FILL_RATE (0 to 1) and TELVIRA_AD_LATENCY (seconds) override the defaults; the seed follows --seed.</summary>
+    /// <summary>TELVIRA_AD_FILL_RATE (0 to 1), TELVIRA_AD_LATENCY and TELVIRA_AD_VIDEO_SECONDS (seconds) override the defaults; the seed follows --seed.</summary>
     /// <exception cref="SettingException">A value is not a number in its range.</exception>
     public static AdNetworkSettings FromEnvironment(int? seed, Func<string, string?> env)
     {
@@ -18,7 +18,7 @@ internal static class AdSettings
         {
             FillRate = Read(env, "TELVIRA_AD_FILL_RATE", 0, 1, "a chance") ?? defaults.FillRate,
             LatencySeconds = Read(env, "TELVIRA_AD_LATENCY", 0, MaxLatencySeconds, "seconds") ?? defaults.LatencySeconds,
-            VideoSeconds = defaults.VideoSeconds,
+            VideoSeconds = Read(env, "TELVIRA_AD_VIDEO_SECONDS", 1, 600, "seconds") ?? defaults.VideoSeconds,
             Seed = seed ?? Environment.TickCount,
         };
     }

@@ -50,6 +50,8 @@ internal static class GameProcess
         psi.Environment["TELVIRA_WEB"] = "off";
         psi.Environment["TELVIRA_AD_FILL_RATE"] = "1";
         psi.Environment["TELVIRA_AD_LATENCY"] = "0";
+        // A rewarded video a test plays ends in two seconds.
+        psi.Environment["TELVIRA_AD_VIDEO_SECONDS"] = "2";
         foreach (var (key, value) in environment) psi.Environment[key] = value;
         return new RunningGame(Process.Start(psi)!);
     }

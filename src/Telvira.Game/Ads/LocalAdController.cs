@@ -9,11 +9,15 @@ public sealed class LocalAdController : Component
 {
     public const float SwitchSeconds = 10.0f;
 
+    /// <summary>The two entries by default; their links are the games' pages on our own site, which a desktop can open.</summary>
     public static readonly IReadOnlyList<LocalAdEntry> Entries =
     [
-        new("Harf Bahçesi", 0, "https://play.google.com/store/apps/details?id=app.telvira.harfbahcesi"),
-        new("Yıldız Kartları", 1, "https://play.google.com/store/apps/details?id=app.telvira.yildizkartlari"),
+        new("Harf Bahçesi", 0, "https://telvira.app/oyunlar?id=app.telvira.harfbahcesi"),
+        new("Yıldız Kartları", 1, "https://telvira.app/oyunlar?id=app.telvira.yildizkartlari"),
     ];
+
+    /// <summary>The entries shown, a setting of the scene; two of them.</summary>
+    public IReadOnlyList<LocalAdEntry> entries = Entries;
 
     public int currentAdOrder;
     public float gecenSure;
@@ -24,8 +28,13 @@ public sealed class LocalAdController : Component
 
     public override void Start()
     {
-        if (localAdSprites.Length < Entries.Count)
-            Log.Warning($"[LocalAdController] Needs {Entries.Count} pictures, has {localAdSprites.Length}.");
+        if (entries.Count < 2)
+        {
+            Log.Warning($"[LocalAdController] Needs two entries, has {entries.Count}; the built-in ones are shown.");
+            entries = Entries;
+        }
+        if (localAdSprites.Length < entries.Count)
+            Log.Warning($"[LocalAdController] Needs {entries.Count} pictures, has {localAdSprites.Length}.");
         PutUp(0);
     }
 
@@ -51,7 +60,7 @@ public sealed class LocalAdController : Component
 
     private void PutUp(int order)
     {
-        var entry = Entries[order];
+        var entry = entries[order];
         currentAdOrder = order;
         if (localAdText is not null) localAdText.text = entry.Caption;
         if (localAdImage is not null)

@@ -8,6 +8,9 @@ public sealed partial class FortuneController
     /// <summary>A plain-HTTP site that is always up; reaching it means the network works.</summary>
     public static readonly string ConnectionCheckAddress = "http://example.com/";
 
+    /// <summary>What the check asks for; a setting of the scene, <see cref="ConnectionCheckAddress"/> by default.</summary>
+    public string connectionCheckAddress = ConnectionCheckAddress;
+
     public static readonly string PrivacyPolicyAddress = "https://telvira.app/gizlilik-politikasi";
 
     /// <summary>Shows the no-connection notice when the check fails and hides it when it succeeds; bound to a control.</summary>
@@ -20,7 +23,7 @@ public sealed partial class FortuneController
     // One attempt with no limit of its own; the web client ends a request that gets no answer.
     private IEnumerator checkInternetConnection(Action<bool> action)
     {
-        var request = Context.Web.Get(ConnectionCheckAddress, Context.MainThread);
+        var request = Context.Web.Get(connectionCheckAddress, Context.MainThread);
         yield return new WaitUntil(() => request.isDone);
         action(string.IsNullOrEmpty(request.error));
     }

@@ -22,9 +22,18 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             completions.Enqueue(() => request.Complete("Not a web address: " + url, ""));
             return request;
         }
+        // Whatever goes wrong, the request ends, and only an answer read in full ends it without an error.
         _ = Task.Run(async () =>
         {
-            var (error, text) = await Fetch(uri).ConfigureAwait(false);
+            string error, text;
+            try
+            {
+                (error, text) = await Fetch(uri).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                (error, text) = (Describe(e), "");
+            }
             completions.Enqueue(() => request.Complete(error, text));
         });
         return request;
@@ -39,15 +48,18 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 return ($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}", "");
             return ("", await response.Content.ReadAsStringAsync().ConfigureAwait(false));
         }
-        catch (HttpRequestException e)
-        {
-            return (e.Message, "");
-        }
         catch (TaskCanceledException)
         {
             return ("No answer within " + Timeout.TotalSeconds + " s", "");
         }
+        catch (Exception e)
+        {
+            // An unknown charset, a reply that is not HTTP, a proxy that fails: all failures alike.
+            return (Describe(e), "");
+        }
     }
+
+    private static string Describe(Exception e) => string.IsNullOrWhiteSpace(e.Message) ? e.GetType().Name : e.Message;
 
     public void Dispose() => _http.Dispose();
 }

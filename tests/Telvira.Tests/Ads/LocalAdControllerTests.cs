@@ -42,7 +42,7 @@ public sealed class LocalAdControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_entries_are_two_store_pages_named_by_package_id()
+    public void The_entries_are_two_pages_of_our_own_site_named_by_package_id()
     {
         Assert.Equal(2, LocalAdController.Entries.Count);
         Assert.NotEqual(LocalAdController.Entries[0].StoreLink, LocalAdController.Entries[1].StoreLink);
@@ -53,6 +53,8 @@ public sealed class LocalAdControllerTests : IDisposable
             Assert.False(string.IsNullOrWhiteSpace(entry.Caption));
             Assert.True(WebAddress.TryParse(entry.StoreLink, out var uri));
             Assert.Matches("(^|&)id=[a-z]+(\\.[a-z]+)+($|&)", uri.Query.TrimStart('?'));
+            // A desktop has no phone store to take these.
+            Assert.Equal(("https", "telvira.app"), (uri.Scheme, uri.Host));
         }
     }
 

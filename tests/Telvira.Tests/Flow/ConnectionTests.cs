@@ -84,6 +84,44 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal(firstFailsLast, PanelShown);
     }
 
+    public static TheoryData<string, string, bool, bool> Replies => new()
+    {
+        { "an answer", "HTTP/1.1 200 OK\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: 7\r\nConnection: close\r\n\r\nmerhaba", false, true },
+        { "an unknown charset", "HTTP/1.1 200 OK\r\nContent-Type: text/plain; charset=klingon\r\nContent-Length: 7\r\nConnection: close\r\n\r\nmerhaba", false, false },
+        { "a reply that is not HTTP", "merhaba dünya\r\n\r\n", false, false },
+        { "a body cut short", "HTTP/1.1 200 OK\r\nContent-Length: 100\r\nConnection: close\r\n\r\nkısa", false, false },
+        { "a head cut short", "HTTP/1.1 200 OK\r\nContent-Le", false, false },
+        { "a server error", "HTTP/1.1 503 Service Unavailable\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", false, false },
+        { "a proxy that fails", "HTTP/1.1 502 Bad Gateway\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", true, false },
+        { "a proxy that talks nonsense", "\u0000\u0001bozuk", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public void A_check_over_the_network_always_ends_and_only_an_answer_counts_as_connected(string what, string reply, bool asProxy, bool connected)
+    {
+        using var server = new LoopbackHttpServer(reply);
+        using var folder = new TempFolder();
+        var handler = new HttpClientHandler { UseProxy = asProxy, Proxy = asProxy ? new System.Net.WebProxy(server.Address) : null };
+        using var web = new HttpWebClient(handler);
+        FortuneController? fc = null;
+        using var host = new HeadlessHost(s =>
+        {
+            fc = s.CreateObject("flow").AddComponent<FortuneController>();
+            fc.connectionPanel = s.CreateUiObject("connectionPanel");
+            // Through a proxy the address is never reached directly, so any name does.
+            fc.connectionCheckAddress = asProxy ? "http://telvira.invalid/" : server.Address;
+        }, folder.Path, web: web);
+        host.Step();
+        fc!.connectionPanel!.SetActive(!connected);
+
+        fc.CheckConnection();
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (fc.connectionPanel.activeSelf == !connected && DateTime.UtcNow < deadline) host.Step();
+        Assert.True(fc.connectionPanel.activeSelf == !connected, what);
+        Assert.Equal(1, server.Requests);
+    }
+
     [Fact]
     public void Answering_the_rate_prompt_closes_it_and_only_yes_opens_the_store_page()
     {
@@ -95,6 +133,11 @@ public sealed class ConnectionTests : IDisposable
         _fc.yesToRateGame();
         Assert.False(_fc.rateGamePanel.activeSelf);
         Assert.Equal([FortuneController.APP_LINK], _host.Application.OpenedUrls);
+        // The game's own page by default, which a desktop can open; the scene may name another.
+        Assert.True(WebAddress.TryParse(FortuneController.APP_LINK, out var page) && (page.Scheme, page.Host) == ("https", "telvira.app"));
+        _fc.appLink = "https://example.org/telvira";
+        _fc.yesToRateGame();
+        Assert.Equal("https://example.org/telvira", _host.Application.OpenedUrls[^1]);
     }
 
     [Fact]
