@@ -225,7 +225,7 @@ public sealed class AdsController : SingletonComponent<AdsController>
             _retryAt = null;
             return;
         }
-        var now = Context.Time.time;
+        var now = Context.Time.Elapsed;
         if (_retryAt is null)
         {
             _retryAt = now + _retryAfter;
