@@ -113,11 +113,12 @@ public sealed class ConnectionTests : IDisposable
             fc.connectionCheckAddress = asProxy ? "http://telvira.invalid/" : server.Address;
         }, folder.Path, web: web);
         host.Step();
-        fc!.connectionPanel!.SetActive(!connected);
+        // The notice starts the other way round, so only the check's end can set it right.
+        fc!.connectionPanel!.SetActive(connected);
 
         fc.CheckConnection();
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (fc.connectionPanel.activeSelf == !connected && DateTime.UtcNow < deadline) host.Step();
+        while (fc.connectionPanel.activeSelf == connected && DateTime.UtcNow < deadline) host.Step();
         Assert.True(fc.connectionPanel.activeSelf == !connected, what);
         Assert.Equal(1, server.Requests);
     }
