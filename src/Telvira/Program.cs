@@ -17,14 +17,63 @@ if (options.Help)
     return 0;
 }
 
-// The settings, the log, the script and the fonts are read on another thread while the window opens hidden.
-var reading = Task.Run(() => Startup.Read(options));
+// Every setting is checked before anything starts, so a wrong one gets one line and changes nothing.
+string dataFolder;
+bool offline;
+AdNetworkSettings adSettings;
+try
+{
+    dataFolder = DataFolder.Resolve(Environment.GetEnvironmentVariable);
+    // TELVIRA_WEB=off keeps a run (the tests, CI) from reaching the internet or opening addresses.
+    offline = OnOffSetting.IsOff(Environment.GetEnvironmentVariable, "TELVIRA_WEB");
+    OnOffSetting.IsOff(Environment.GetEnvironmentVariable, "TELVIRA_NOTIFICATIONS");
+    adSettings = AdSettings.FromEnvironment(options.Seed, Environment.GetEnvironmentVariable);
+}
+catch (SettingException e)
+{
+    Console.Error.WriteLine("Telvira: " + e.Message);
+    return 1;
+}
+
+using var fileLog = new FileLogSink(Path.Combine(dataFolder, "telvira.log"));
+var log = new GameLog(new StandardErrorLogSink(), fileLog);
+
+ScriptRunner? script = null;
+if (options.ScriptPath is { } scriptPath)
+{
+    try { script = ScriptRunner.Parse(ScriptFile.Read(scriptPath)); script.Output = Console.Out; }
+    catch (IOException e)
+    {
+        Console.Error.WriteLine($"Telvira: the script {scriptPath} {e.Message}");
+        return 2;
+    }
+    if (script.ExitCode is { } code)
+    {
+        Console.Error.WriteLine("Telvira: " + string.Join("; ", script.Messages));
+        return code;
+    }
+}
+
+string? bodySetting, titleSetting;
+try
+{
+    bodySetting = FontFile.Checked(Environment.GetEnvironmentVariable("TELVIRA_FONT"), "TELVIRA_FONT");
+    titleSetting = FontFile.Checked(Environment.GetEnvironmentVariable("TELVIRA_TITLE_FONT"), "TELVIRA_TITLE_FONT");
+}
+catch (FontNotFoundException e)
+{
+    Console.Error.WriteLine("Telvira: " + e.Message);
+    return 1;
+}
+
 if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noDisplay)
 {
-    using var unread = reading.GetAwaiter().GetResult();
-    Console.Error.WriteLine(unread.Problem is { } early && !unread.ProblemFromFontSearch ? early : noDisplay);
-    return unread.Problem is not null && !unread.ProblemFromFontSearch ? unread.ExitCode : 1;
+    Console.Error.WriteLine(noDisplay);
+    return 1;
 }
+
+// The fonts are found and their letters drawn while the window opens, which takes the longest.
+var glyphs = Task.Run(() => FontSet.Prepare(FontLocator.Find(bodySetting, "sans-serif"), FontLocator.Find(titleSetting, "serif:bold")));
 
 // The window library's own warnings would only repeat the one line below.
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -33,28 +82,15 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 // off-screen, smoothed there on a graphics card, and copied in (FrameCache).
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
 Raylib.InitWindow(options.Width, options.Height, "telvira");
-var startup = reading.GetAwaiter().GetResult();
-if (startup.Problem is { } problem)
-{
-    Console.Error.WriteLine(problem);
-    if (Raylib.IsWindowReady()) Raylib.CloseWindow();
-    startup.Dispose();
-    return startup.ExitCode;
-}
 if (!Raylib.IsWindowReady())
 {
     Console.Error.WriteLine("Telvira: the window could not be opened (is OpenGL installed? the package libgl1-mesa-dri).");
-    startup.Dispose();
     return 1;
 }
-using var fileLog = startup.FileLog;
-var log = startup.Log;
-var script = startup.Script;
-var (dataFolder, offline, adSettings) = (startup.DataFolder, startup.Offline, startup.AdSettings);
 FontSet fonts;
 try
 {
-    fonts = new FontSet(startup.Glyphs!);
+    fonts = new FontSet(glyphs.GetAwaiter().GetResult());
 }
 catch (FontNotFoundException e)
 {
