@@ -1,0 +1,78 @@
+using Telvira.Game.Screens;
+using Telvira.Platform.Engine;
+using Telvira.Platform.UI;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Screens;
+
+/// <summary>What floats over the screens keeps out of the way: the connection notice and the fortune's heart.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class NoticeAndHeartLayoutTests : IDisposable
+{
+    private readonly GameHost _game = new(new DateTime(2026, 12, 23, 10, 0, 0));
+
+    public NoticeAndHeartLayoutTests() => _game.Host.Step();
+
+    public void Dispose() => _game.Dispose();
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    // Where a line of text is drawn, not its whole rectangle.
+    private RectF Ink(TextWidget t)
+    {
+        var r = t.CanvasRect;
+        var m = _game.Host.Scene.Canvas.TextMeasurer;
+        var width = t.Lines(m, r.Width).Max(l => m.Measure(l, t.fontSize, t.face));
+        var x = t.alignment switch { TextAlign.Center => r.X + (r.Width - width) / 2, TextAlign.Right => r.Right - width, _ => r.X };
+        return new RectF(x, r.Y, width, r.Height);
+    }
+
+    [Fact]
+    public void The_connection_notice_covers_no_screens_title_and_lies_under_the_rate_prompts_dim()
+    {
+        var notice = _game.Controller.connectionPanel!;
+        var noticeRect = notice.GetComponent<Panel>()!.CanvasRect;
+        foreach (var screen in UIScreenController.Instance!.uiScreens)
+        {
+            var title = screen.gameObject.Find(screen.gameObject.name + "Title")?.GetComponent<TextWidget>()
+                ?? screen.gameObject.Find("title")!.GetComponent<TextWidget>()!;
+            // Screens are parked beside the view; their titles are compared as if on view.
+            var ink = Ink(title);
+            var onView = ink with { X = ink.X - screen.RectT.anchoredPosition.X };
+            Assert.False(Overlap(noticeRect, onView), screen.id + ": " + noticeRect + " over " + onView);
+        }
+
+        var roots = _game.Host.Scene.Canvas.Root.Children;
+        var noticeRoot = roots.ToList().FindIndex(r => notice.IsSelfOrDescendantOf(r));
+        var promptRoot = roots.ToList().FindIndex(r => _game.Controller.rateGamePanel!.IsSelfOrDescendantOf(r));
+        Assert.True(noticeRoot < promptRoot, "the rate prompt and its dim are drawn after the notice");
+    }
+
+    [Fact]
+    public void The_fortunes_heart_flies_over_no_text_and_clear_of_the_card()
+    {
+        UIScreenController.Instance!.Show(UIScreenController.FortuneScreenId, false, false, false, Platform.Animation.Ease.EaseOut, null, null);
+        var fortune = _game.Host.Scene.Find(UIScreenController.FortuneScreenId)!;
+        RectF[] keepClear =
+        [
+            Ink(fortune.Find(UIScreenController.FortuneScreenId + "Title")!.GetComponent<TextWidget>()!),
+            Ink(fortune.Find(UIScreenController.FortuneScreenId + "Subtitle")!.GetComponent<TextWidget>()!),
+            fortune.Find("fortuneCard")!.GetComponent<Panel>()!.CanvasRect,
+        ];
+        var heart = _game.Host.Scene.Find("heart")!;
+        var sprite = heart.GetComponent<SpriteRenderer>()!;
+        var camera = _game.Host.Scene.Camera;
+        var perUnit = UICanvas.ReferenceHeight / (2 * camera.orthographicSize);
+        var height = sprite.worldHeight * perUnit;
+        var width = sprite.sprite is { } s ? height * s.Width / s.Height : height;
+
+        // Two whole launches, sampled every frame.
+        for (var frame = 0; frame < 600; frame++)
+        {
+            _game.Host.Step();
+            var centre = heart.position;
+            var r = new RectF(UICanvas.ReferenceWidth / 2 + centre.X * perUnit - width / 2, UICanvas.ReferenceHeight / 2 - centre.Y * perUnit - height / 2, width, height);
+            foreach (var clear in keepClear) Assert.False(Overlap(r, clear), $"frame {frame}: heart {r} over {clear}");
+        }
+    }
+}
