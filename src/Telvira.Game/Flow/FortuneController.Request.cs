@@ -106,10 +106,13 @@ public sealed partial class FortuneController
         return ready > latest ? latest : ready;
     }
 
-    // Due at the request's own ready time, also for a restored request, and in place of any earlier one.
+    // Due at the request's own ready time, also for a restored request, and in place of any earlier one. A fortune
+    // that is ready already is on the screen, so nothing is sent.
     private void ScheduleReadyNotification()
     {
-        var delay = TimeSpan.FromSeconds(Math.Clamp((timeToShowFortune - Clock.Now).TotalSeconds, 0, KALAN_SURE));
+        var remaining = (timeToShowFortune - Clock.Now).TotalSeconds;
+        if (remaining < 1) return;
+        var delay = TimeSpan.FromSeconds(Math.Min(remaining, KALAN_SURE));
         Context.Notifications.SendNotification(delay, "Telvira", ReadyNotificationMessage, NotificationTint, NotificationIcon.Star, ReadyNotificationKey);
     }
 

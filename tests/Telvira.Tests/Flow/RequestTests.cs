@@ -136,6 +136,8 @@ public sealed class RequestTests : IDisposable
         Relaunch(Launch.AddMinutes(10));
         _game.Host.Step();
         Assert.True(Ready);
+        // Ready on the screen already: no notification to say so.
+        Assert.DoesNotContain(Notifications.Scheduled, n => n.Message == "Telviranız hazırdır.");
     }
 
     [Fact]
