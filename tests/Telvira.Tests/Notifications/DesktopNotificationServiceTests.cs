@@ -78,6 +78,35 @@ public sealed class DesktopNotificationServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task The_service_manager_reads_the_written_units_without_a_complaint()
+    {
+        const string analyze = "/usr/bin/systemd-analyze";
+        if (!File.Exists(analyze))
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("systemd-analyze is missing: .ci/run installs systemd.");
+            Assert.Skip("systemd-analyze is not installed here.");
+        }
+        // A program that exists, so the check looks at the quoting and not at whether notify-send is installed.
+        _manager.Installed["notify-send"] = "/usr/bin/env";
+        _env["DBUS_SESSION_BUS_ADDRESS"] = "unix:path=/run/user/1000/bus";
+        using (var service = NewService())
+        {
+            Send(service, TimeSpan.FromDays(1), NastyTitle, "satır\nikinci %s $HOME \\ \"tırnak\"");
+            await service.Idle();
+        }
+
+        var psi = new System.Diagnostics.ProcessStartInfo(analyze) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "verify", "--user" }.Concat(Directory.GetFiles(UnitFolder).Order())) psi.ArgumentList.Add(a);
+        // The check wants a runtime folder of the user's own; the test's folder is one.
+        psi.Environment["XDG_RUNTIME_DIR"] = _folder.Path;
+        using var verify = System.Diagnostics.Process.Start(psi)!;
+        var token = TestContext.Current.CancellationToken;
+        var output = await verify.StandardOutput.ReadToEndAsync(token) + await verify.StandardError.ReadToEndAsync(token);
+        await verify.WaitForExitAsync(token);
+        Assert.True(verify.ExitCode == 0 && output.Trim().Length == 0, output);
+    }
+
+    [Fact]
     public async Task Cancelling_in_a_later_run_stops_the_listed_timers_and_every_unit_of_the_game_found_by_its_name()
     {
         using (var first = NewService())
