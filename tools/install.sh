@@ -4,7 +4,7 @@
 #   PREFIX/bin/telvira                       a link to the program
 #   PREFIX/share/applications/telvira.desktop
 #   PREFIX/share/icons/hicolor/NxN/apps/telvira.png
-#   PREFIX/share/metainfo/io.github.telvira.Telvira.metainfo.xml
+#   PREFIX/share/metainfo/app.telvira.Telvira.metainfo.xml
 # tools/uninstall.sh with the same prefix removes all of it.
 set -euo pipefail
 
@@ -66,7 +66,7 @@ while IFS= read -r line; do
   if [ "$line" = "Exec=telvira" ]; then printf '%s\n' "$exec_line"; else printf '%s\n' "$line"; fi
 done < "$root/packaging/telvira.desktop" > "$share/applications/telvira.desktop"
 chmod 644 "$share/applications/telvira.desktop"
-install -m 644 "$root/packaging/io.github.telvira.Telvira.metainfo.xml" "$share/metainfo/io.github.telvira.Telvira.metainfo.xml"
+install -m 644 "$root/packaging/app.telvira.Telvira.metainfo.xml" "$share/metainfo/app.telvira.Telvira.metainfo.xml"
 for icon in "$root"/packaging/icons/hicolor/*/apps/telvira.png; do
   size=$(basename "$(dirname "$(dirname "$icon")")")
   install -D -m 644 "$icon" "$share/icons/hicolor/$size/apps/telvira.png"

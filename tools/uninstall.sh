@@ -21,7 +21,7 @@ done
 prefix=$(cd "$prefix" && pwd)
 share="$prefix/share"
 
-files=("$prefix/bin/telvira" "$share/applications/telvira.desktop" "$share/metainfo/io.github.telvira.Telvira.metainfo.xml")
+files=("$prefix/bin/telvira" "$share/applications/telvira.desktop" "$share/metainfo/app.telvira.Telvira.metainfo.xml")
 for icon in "$root"/packaging/icons/hicolor/*/apps/telvira.png; do
   size=$(basename "$(dirname "$(dirname "$icon")")")
   files+=("$share/icons/hicolor/$size/apps/telvira.png")

@@ -19,7 +19,7 @@ public sealed class InstallTests : IDisposable
     {
         var (entry, entryOut) = Run(Tool("desktop-file-validate"), Path.Combine(Root, "packaging", "telvira.desktop"));
         Assert.True(entry == 0, entryOut);
-        var (meta, metaOut) = Run(Tool("appstreamcli"), "validate", "--no-net", Path.Combine(Root, "packaging", "io.github.telvira.Telvira.metainfo.xml"));
+        var (meta, metaOut) = Run(Tool("appstreamcli"), "validate", "--no-net", Path.Combine(Root, "packaging", "app.telvira.Telvira.metainfo.xml"));
         Assert.True(meta == 0, metaOut);
 
         var desktop = File.ReadAllLines(Path.Combine(Root, "packaging", "telvira.desktop"));
@@ -60,7 +60,7 @@ public sealed class InstallTests : IDisposable
         Assert.True(valid == 0, validOut);
         var exec = Assert.Single(File.ReadAllLines(entry), l => l.StartsWith("Exec=", StringComparison.Ordinal));
         Assert.Contains(Path.Combine(prefix, "bin", "telvira").Replace("$", "\\\\$").Replace("\"", "\\\\\""), exec);
-        Assert.True(File.Exists(Path.Combine(prefix, "share", "metainfo", "io.github.telvira.Telvira.metainfo.xml")));
+        Assert.True(File.Exists(Path.Combine(prefix, "share", "metainfo", "app.telvira.Telvira.metainfo.xml")));
         foreach (var size in IconSizes)
             Assert.Equal(
                 File.ReadAllBytes(Path.Combine(Root, "packaging", "icons", "hicolor", size, "apps", "telvira.png")),
