@@ -122,22 +122,20 @@ var notifications = NotificationServices.ForDesktop(dataFolder, log, clock);
 using var http = offline ? null : new HttpWebClient();
 IWebClient web = http is null ? new OfflineWebClient() : http;
 var ads = new AdNetwork(adSettings);
-var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")),
-    notifications, web, ads);
-var scene = new Scene(context);
+// Without espeak-ng this reports no voice and the control stays hidden; without an audio device the player is silent.
 using var speech = EspeakSpeech.FromSearchPath(Environment.GetEnvironmentVariable, log);
-context.Speech = speech;
 using var sound = new RaylibSoundPlayer(log, Environment.GetEnvironmentVariable);
-context.Sound = sound;
 
 int exitCode;
 try
 {
-    scene.Canvas.TextMeasurer = fonts;
     using var textures = new TextureCache();
     var sharing = new DesktopSharing(new CardPainter(fonts, textures),
         () => PicturesFolder.Resolve(new ProcessRunner(Environment.GetEnvironmentVariable), Environment.GetEnvironmentVariable), log);
-    context.Sharing = sharing;
+    var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")),
+        notifications, web, ads, sharing, speech, sound);
+    var scene = new Scene(context);
+    scene.Canvas.TextMeasurer = fonts;
     GameScene.Build(scene);
     var host = new WindowHost(scene, fonts, textures, clock, log, script) { ReportFrameStats = options.FrameStats, Sharing = sharing };
     exitCode = host.Run();

@@ -12,7 +12,8 @@ public sealed class HeadlessHost : IDisposable
     public const float FrameSeconds = FrameDriver.ScriptedFrameSeconds;
 
     public HeadlessHost(Action<Scene> build, string dataFolder, DateTime? start = null, IRandomSource? random = null, string? dataRoot = null,
-        INotificationService? notifications = null, ManualClock? clock = null, AdNetwork? ads = null, IWebClient? web = null)
+        INotificationService? notifications = null, ManualClock? clock = null, AdNetwork? ads = null, IWebClient? web = null,
+        ISharing? sharing = null, ISpeech? speech = null, ISoundPlayer? sound = null)
     {
         // A clock passed in outlives this run, so a relaunch can go on from the same moment.
         Clock = clock ?? new ManualClock(start ?? new DateTime(2026, 12, 23, 10, 0, 0));
@@ -20,7 +21,9 @@ public sealed class HeadlessHost : IDisposable
         Application = new RecordingApplication();
         var context = new SceneContext(Clock, random ?? new SeededRandom(1), Log, dataFolder, Application,
             new Resources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "Data")),
-            notifications ?? new RecordingNotificationService(Clock), web ?? new FakeWebClient(), ads);
+            notifications ?? new RecordingNotificationService(Clock), web ?? new FakeWebClient(), ads,
+            // Without a window there is no clipboard, no card painter and no audio device.
+            sharing ?? new NoSharing(), speech ?? new NoSpeech(), sound ?? new SilentSoundPlayer());
         Scene = new Scene(context);
         Driver = new FrameDriver(Scene, Clock);
         build(Scene);

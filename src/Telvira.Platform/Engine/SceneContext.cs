@@ -9,7 +9,7 @@ namespace Telvira.Platform.Engine;
 public sealed class SceneContext
 {
     public SceneContext(IClock clock, IRandomSource random, ILog log, string dataFolder, IApplication application, Resources resources,
-        INotificationService notifications, IWebClient web, AdNetwork? ads)
+        INotificationService notifications, IWebClient web, AdNetwork? ads, ISharing sharing, ISpeech speech, ISoundPlayer sound)
     {
         ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(random);
@@ -19,6 +19,9 @@ public sealed class SceneContext
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(notifications);
         ArgumentNullException.ThrowIfNull(web);
+        ArgumentNullException.ThrowIfNull(sharing);
+        ArgumentNullException.ThrowIfNull(speech);
+        ArgumentNullException.ThrowIfNull(sound);
         Clock = clock;
         Random = random;
         Log = log;
@@ -28,6 +31,9 @@ public sealed class SceneContext
         Notifications = notifications;
         Web = web;
         Ads = ads;
+        Sharing = sharing;
+        Speech = speech;
+        Sound = sound;
     }
 
     public FrameTime Time { get; } = new();
@@ -58,15 +64,15 @@ public sealed class SceneContext
     /// <summary>The advertising network; none when the game runs without adverts.</summary>
     public AdNetwork? Ads { get; }
 
-    // What a desktop may lack: each starts as the honest absence (no clipboard, no voice, silence), and the host
-    // puts its own in before the first frame, when the game first reads them.
+    // What a desktop may lack is still given by the host: where it has no clipboard, voice or audio device it
+    // passes the honest absence (NoSharing, NoSpeech, SilentSoundPlayer) itself.
 
-    /// <summary>Clipboard and picture cards; by default neither exists.</summary>
-    public ISharing Sharing { get; set; } = new NoSharing();
+    /// <summary>Clipboard and picture cards.</summary>
+    public ISharing Sharing { get; }
 
-    /// <summary>Reading aloud; by default there is no voice.</summary>
-    public ISpeech Speech { get; set; } = new NoSpeech();
+    /// <summary>Reading aloud.</summary>
+    public ISpeech Speech { get; }
 
-    /// <summary>Sound; by default silent.</summary>
-    public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
+    /// <summary>Sound.</summary>
+    public ISoundPlayer Sound { get; }
 }

@@ -9,14 +9,13 @@ namespace Telvira.Tests.Sharing;
 [Collection(SceneCollection.Name)]
 public sealed class ShareBarTests : IDisposable
 {
-    private readonly GameHost _game = new(new DateTime(2026, 12, 23, 10, 0, 0));
     private readonly RecordingSharing _sharing = new();
     private readonly RecordingSpeech _speech = new();
+    private readonly GameHost _game;
 
     public ShareBarTests()
     {
-        _game.Host.Scene.Context.Sharing = _sharing;
-        _game.Host.Scene.Context.Speech = _speech;
+        _game = new GameHost(new DateTime(2026, 12, 23, 10, 0, 0), sharing: _sharing, speech: _speech);
         _game.Host.Step();
     }
 

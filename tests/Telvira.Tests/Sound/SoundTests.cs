@@ -22,8 +22,7 @@ public sealed class SoundTests : IDisposable
 
     private GameHost Launched()
     {
-        var game = new GameHost(Launch, dataFolder: _data.Path);
-        game.Host.Scene.Context.Sound = _sound;
+        var game = new GameHost(Launch, dataFolder: _data.Path, sound: _sound);
         game.Host.Step();
         return game;
     }

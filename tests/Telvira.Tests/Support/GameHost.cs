@@ -13,7 +13,8 @@ public sealed class GameHost : IDisposable
     private readonly TempFolder? _ownFolder;
 
     public GameHost(DateTime? start = null, string? dataFolder = null, IRandomSource? random = null, string? saveFile = null,
-        INotificationService? notifications = null, ManualClock? clock = null)
+        INotificationService? notifications = null, ManualClock? clock = null, ISharing? sharing = null, ISpeech? speech = null,
+        ISoundPlayer? sound = null)
     {
         if (dataFolder is null)
         {
@@ -25,7 +26,8 @@ public sealed class GameHost : IDisposable
         FortuneController? fc = null;
         // Adverts always fill, and only when the test moves the network's time.
         Ads = new AdNetwork(new AdNetworkSettings { FillRate = 1, LatencySeconds = 0.5, Seed = 3 }, AdTime);
-        Host = new HeadlessHost(s => fc = GameScene.Build(s), dataFolder, start, random, notifications: notifications, clock: clock, ads: Ads);
+        Host = new HeadlessHost(s => fc = GameScene.Build(s), dataFolder, start, random, notifications: notifications, clock: clock, ads: Ads,
+            sharing: sharing, speech: speech, sound: sound);
         Controller = fc!;
     }
 
