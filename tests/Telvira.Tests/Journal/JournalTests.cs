@@ -3,6 +3,7 @@ using Telvira.Game.Journal;
 using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
 using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Journal;
@@ -259,5 +260,23 @@ public sealed class JournalTests : IDisposable
         Assert.Equal("fortune", Screen);
         Assert.Equal("Fal numarası 37.", _game.Controller.fortuneText!.text);
         Assert.Equal((4, 30f), (SymbolManager.Instance!.CupVariant, SymbolManager.Instance.fortune!.gameObject.localEulerAngles.Z));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_new_journal_is_the_owners_alone_in_an_owner_only_folder_and_an_older_one_is_closed_to_others()
+    {
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var folder = _data.File("yeni/telvira");
+        var path = Path.Combine(folder, JournalFile.FileName);
+        Assert.True(new JournalFile(path, new MemoryLog()).Append(new JournalEntry { date = Launch, isim = "Ayşe", text = "Bir fal." }));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(path));
+        Assert.Equal(ownerOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+
+        // As an older version left it: readable by everyone.
+        File.SetUnixFileMode(path, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        Assert.True(new JournalFile(path, new MemoryLog()).Append(new JournalEntry { date = Launch.AddDays(1), isim = "Ali", text = "İkinci fal." }));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(path));
+        Assert.Equal(2, File.ReadAllLines(path).Length);
     }
 }
