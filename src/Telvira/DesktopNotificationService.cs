@@ -359,31 +359,13 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
     }
 
     /// <summary>One word of a unit file's command line: quoted, with its escapes, and with no specifier or variable left to expand.</summary>
-    internal static string UnitWord(string word)
-    {
-        var sb = new StringBuilder("\"");
-        foreach (var c in word)
-        {
-            switch (c)
-            {
-                case '\\': sb.Append(@"\\"); break;
-                case '"': sb.Append("\\\""); break;
-                case '\n': sb.Append(@"\n"); break;
-                case '\r': sb.Append(@"\r"); break;
-                case '\t': sb.Append(@"\t"); break;
-                case '%': sb.Append("%%"); break;
-                case '$': sb.Append("$$"); break;
-                default:
-                    if (char.IsControl(c)) sb.Append($"\\x{(int)c:x2}");
-                    else sb.Append(c);
-                    break;
-            }
-        }
-        return sb.Append('"').ToString();
-    }
+    internal static string UnitWord(string word) => Quoted(word, forUnitFile: true);
 
     /// <summary>A string in the GVariant text form gdbus parses its arguments with.</summary>
-    internal static string GVariantString(string text)
+    internal static string GVariantString(string text) => Quoted(text, forUnitFile: false);
+
+    // Both forms share the C escapes; a unit file also doubles its specifier and variable marks.
+    private static string Quoted(string text, bool forUnitFile)
     {
         var sb = new StringBuilder("\"");
         foreach (var c in text)
@@ -395,9 +377,12 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
                 case '\n': sb.Append(@"\n"); break;
                 case '\r': sb.Append(@"\r"); break;
                 case '\t': sb.Append(@"\t"); break;
+                case '%' when forUnitFile: sb.Append("%%"); break;
+                case '$' when forUnitFile: sb.Append("$$"); break;
                 default:
-                    if (char.IsControl(c)) sb.Append($"\\u{(int)c:x4}");
-                    else sb.Append(c);
+                    if (!char.IsControl(c)) sb.Append(c);
+                    else if (forUnitFile) sb.Append($"\\x{(int)c:x2}");
+                    else sb.Append($"\\u{(int)c:x4}");
                     break;
             }
         }
