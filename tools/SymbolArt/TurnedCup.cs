@@ -117,16 +117,13 @@ public static class TurnedCup
 
         // Shade towards a warm biscuit colour rather than grey.
         float lit = Math.Clamp((shade - 0.72f) / 0.3f, 0f, 1.1f);
-        float pr = Shadow.Red + (Porcelain.Red - Shadow.Red) * lit;
-        float pg = Shadow.Green + (Porcelain.Green - Shadow.Green) * lit;
-        float pb = Shadow.Blue + (Porcelain.Blue - Shadow.Blue) * lit;
+        float pr = Shadow.Red, pg = Shadow.Green, pb = Shadow.Blue;
+        Over(ref pr, ref pg, ref pb, Porcelain.Red, Porcelain.Green, Porcelain.Blue, lit);
 
         float gold = Math.Clamp(1.6f + 0.5f - MathF.Abs(r - 356), 0f, 1f);
         gold = MathF.Max(gold, Math.Clamp(0.9f + 0.5f - MathF.Abs(r - (Lip + 2)), 0f, 1f) * 0.6f);
         float glint = 0.85f + 0.3f * StableRandom.ValueNoise(seed + 9, angle * 60, 0, 1);
-        pr += (Gold.Red * glint - pr) * gold;
-        pg += (Gold.Green * glint - pg) * gold;
-        pb += (Gold.Blue * glint - pb) * gold;
+        Over(ref pr, ref pg, ref pb, Gold.Red * glint, Gold.Green * glint, Gold.Blue * glint, gold);
         return (pr, pg, pb);
     }
 
@@ -226,15 +223,19 @@ public static class TurnedCup
         return (a + b) * 0.5f + (a - 0.5f) * 0.35f;
     }
 
-    private static void Over(ref float r, ref float g, ref float b, SKColor colour, float amount)
+    private static void Over(ref float r, ref float g, ref float b, SKColor colour, float amount) =>
+        Over(ref r, ref g, ref b, colour.Red, colour.Green, colour.Blue, amount);
+
+    // Moves the colour the given part of the way towards another.
+    private static void Over(ref float r, ref float g, ref float b, float toR, float toG, float toB, float amount)
     {
         if (amount <= 0)
         {
             return;
         }
-        r += (colour.Red - r) * amount;
-        g += (colour.Green - g) * amount;
-        b += (colour.Blue - b) * amount;
+        r += (toR - r) * amount;
+        g += (toG - g) * amount;
+        b += (toB - b) * amount;
     }
 
     private static SKColor Mix(SKColor a, SKColor b, float t) => new(
