@@ -2,6 +2,7 @@ using System.Numerics;
 using Telvira.Platform.Engine;
 using Telvira.Platform.UI;
 using Telvira.Tests.Support;
+using static Telvira.Tests.Support.PlacedWidgets;
 
 namespace Telvira.Tests.Engine;
 
@@ -12,13 +13,6 @@ public sealed class InputRoutingTests : IDisposable
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
-
-    private static T Add<T>(Scene s, string name, Vector2 at, Vector2 size, SceneObject? parent = null) where T : Widget, new()
-    {
-        var obj = s.CreateUiObject(name, parent);
-        obj.Rect!.Place(Vector2.Zero, at, size, Vector2.Zero);
-        return obj.AddComponent<T>();
-    }
 
     [Theory]
     [InlineData(-30, 960, 0)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Telvira.Platform.Engine;
 using Telvira.Platform.UI;
 using Telvira.Tests.Support;
+using static Telvira.Tests.Support.PlacedWidgets;
 
 namespace Telvira.Tests.Engine;
 
@@ -22,13 +23,6 @@ public sealed class WidgetTests : IDisposable
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
-
-    private static T Add<T>(Scene s, string name, Vector2 at, Vector2 size, SceneObject? parent = null) where T : Widget, new()
-    {
-        var obj = s.CreateUiObject(name, parent);
-        obj.Rect!.Place(Vector2.Zero, at, size, Vector2.Zero);
-        return obj.AddComponent<T>();
-    }
 
     [Fact]
     public void A_button_clicks_on_release_over_it_and_not_when_covered_by_a_panel_or_disabled()
