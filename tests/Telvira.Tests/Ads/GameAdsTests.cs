@@ -14,23 +14,17 @@ public sealed class GameAdsTests : IDisposable
     public GameAdsTests()
     {
         _game.Host.Step();
-        Settle();
+        _game.SettleAdverts();
     }
 
     public void Dispose() => _game.Dispose();
-
-    private void Settle(double seconds = 1)
-    {
-        _game.AdTime.Advance(seconds);
-        _game.Host.Step();
-    }
 
     private void AskAndWait()
     {
         _game.Controller.isimInput!.text = "Ayşe";
         _game.Host.Press("falBakButton");
         _game.Host.Wait(1);
-        Settle();
+        _game.SettleAdverts();
     }
 
     [Fact]
@@ -43,7 +37,7 @@ public sealed class GameAdsTests : IDisposable
             Assert.Equal(new Telvira.Platform.UI.RectF(screen.RectT.anchoredPosition.X, 1790, 1080, 130), strip.Rect!.GetCanvasRect());
             Assert.Equal(1790, screen.gameObject.Find("screen_content")!.Rect!.GetCanvasRect().Height);
         }
-        Settle();
+        _game.SettleAdverts();
         Assert.True(_game.Ads.TryGetBanner(AdPosition.Bottom, out _));
     }
 
@@ -75,7 +69,7 @@ public sealed class GameAdsTests : IDisposable
         _game.Host.Press("rewardedVideoButton");
         Assert.Equal(AdCover.RewardedVideo, _game.Ads.Cover);
 
-        Settle(_game.Ads.Settings.VideoSeconds + 1);
+        _game.SettleAdverts(_game.Ads.Settings.VideoSeconds + 1);
         _game.Host.Wait(1);
         Assert.Equal("fortune", UIScreenController.Instance!.currentUIScreen!.id);
         Assert.Equal(1, _game.Controller.LoadHistoryState()!.state);

@@ -21,12 +21,6 @@ public sealed class RewardedOfferTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Settle(double seconds = 1)
-    {
-        _game.AdTime.Advance(seconds);
-        _game.Host.Step();
-    }
-
     private void Ask()
     {
         _game.Controller.isimInput!.text = "Ayşe";
@@ -47,7 +41,7 @@ public sealed class RewardedOfferTests : IDisposable
         _ads.androidRewardedAdUnitID = " ";
         _game.Host.Step();
         Ask();
-        for (var i = 0; i < 8; i++) Settle();
+        for (var i = 0; i < 8; i++) _game.SettleAdverts();
         Assert.Equal(5, Loads);
         Assert.Equal(AdsController.RewardedNoneText, Offer);
         Assert.False(WatchButton.gameObject.activeSelf);
@@ -57,20 +51,20 @@ public sealed class RewardedOfferTests : IDisposable
         _game.Host.Press("backToMainYesButton");
         _game.Host.Wait(1);
         Ask();
-        for (var i = 0; i < 8; i++) Settle();
+        for (var i = 0; i < 8; i++) _game.SettleAdverts();
         Assert.Equal(10, Loads);
 
         // While the preview stays open, one more try now and then, further apart each time.
         _game.Host.Wait(AdsController.RetryFirstSeconds + 1);
         Assert.Equal(11, Loads);
-        Settle();
+        _game.SettleAdverts();
         _game.Host.Wait(AdsController.RetryFirstSeconds + 1);
         Assert.Equal(11, Loads);
 
         _ads.androidRewardedAdUnitID = GoodUnit;
         _game.Host.Wait(AdsController.RetryFirstSeconds);
         Assert.Equal(12, Loads);
-        Settle();
+        _game.SettleAdverts();
         Assert.True(WatchButton.gameObject.activeSelf);
         Assert.True(WatchButton.interactable);
         Assert.Equal(AdsController.RewardedOfferText, Offer);
@@ -80,9 +74,9 @@ public sealed class RewardedOfferTests : IDisposable
     public void An_earned_reward_opens_the_fortune_and_the_video_makes_way_for_it_even_when_it_comes_during_a_slide()
     {
         _game.Host.Step();
-        Settle();
+        _game.SettleAdverts();
         Ask();
-        Settle();
+        _game.SettleAdverts();
         _game.Host.Press("rewardedVideoButton");
         Assert.Equal(AdCover.RewardedVideo, _game.Ads.Cover);
 
@@ -93,7 +87,7 @@ public sealed class RewardedOfferTests : IDisposable
         Assert.Equal(0, _game.Controller.LoadHistoryState()!.state);
 
         _game.Host.Wait(1);
-        Settle(_game.Ads.Settings.RewardShownSeconds);
+        _game.SettleAdverts(_game.Ads.Settings.RewardShownSeconds);
         _game.Host.Wait(1);
         Assert.Equal(AdCover.None, _game.Ads.Cover);
         Assert.Equal(UIScreenController.FortuneScreenId, UIScreenController.Instance.currentUIScreen!.id);

@@ -15,7 +15,7 @@ public sealed class BackKeyTests : IDisposable
     public BackKeyTests()
     {
         _game.Host.Step();
-        Settle();
+        _game.SettleAdverts();
     }
 
     public void Dispose() => _game.Dispose();
@@ -23,13 +23,6 @@ public sealed class BackKeyTests : IDisposable
     private HeadlessHost Host => _game.Host;
 
     private UIScreenController Screens => UIScreenController.Instance!;
-
-    // The simulated network answers only when its time moves.
-    private void Settle(double seconds = 1)
-    {
-        _game.AdTime.Advance(seconds);
-        Host.Step();
-    }
 
     private void Script(string steps)
     {
@@ -47,7 +40,7 @@ public sealed class BackKeyTests : IDisposable
     private void OpenResult()
     {
         Ask();
-        Settle();
+        _game.SettleAdverts();
         Script("""
             clock +121
             frames 2
@@ -62,7 +55,7 @@ public sealed class BackKeyTests : IDisposable
         OpenResult();
         // Closed with its button here, not with the key under test.
         Host.Click(AdLayout.CloseButton.Center);
-        Settle();
+        _game.SettleAdverts();
         Host.Wait(1);
         Assert.Equal(AdCover.None, _game.Ads.Cover);
     }
@@ -161,7 +154,7 @@ public sealed class BackKeyTests : IDisposable
                 break;
             case "rewarded video":
                 Ask();
-                Settle();
+                _game.SettleAdverts();
                 Script("press rewardedVideoButton");
                 Assert.Equal(AdCover.RewardedVideo, _game.Ads.Cover);
                 // Closed early: no reward, the wait goes on.
@@ -176,7 +169,7 @@ public sealed class BackKeyTests : IDisposable
         }
 
         Script("key Escape");
-        Settle();
+        _game.SettleAdverts();
         Host.Wait(1);
 
         Assert.Equal(quits, Host.Application.QuitRequested);

@@ -16,7 +16,7 @@ public sealed class KeyboardTests : IDisposable
     public KeyboardTests()
     {
         _game.Host.Step();
-        Settle();
+        _game.SettleAdverts();
     }
 
     public void Dispose() => _game.Dispose();
@@ -24,12 +24,6 @@ public sealed class KeyboardTests : IDisposable
     private HeadlessHost Host => _game.Host;
 
     private UIScreenController Screens => UIScreenController.Instance!;
-
-    private void Settle()
-    {
-        _game.AdTime.Advance(1);
-        Host.Step();
-    }
 
     private void Ask()
     {
@@ -47,7 +41,7 @@ public sealed class KeyboardTests : IDisposable
         Host.Wait(1);
         // The interstitial in front of the fortune.
         Host.PressKey(Key.Escape);
-        Settle();
+        _game.SettleAdverts();
         Host.Wait(1);
         Assert.Equal("fortune", Screens.currentUIScreen!.id);
     }
@@ -73,7 +67,7 @@ public sealed class KeyboardTests : IDisposable
                 break;
             case "preview":
                 Ask();
-                Settle();
+                _game.SettleAdverts();
                 break;
             case "preview with the leave panel":
                 Ask();

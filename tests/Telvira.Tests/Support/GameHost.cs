@@ -43,6 +43,13 @@ public sealed class GameHost : IDisposable
 
     public string SavePath => Path.Combine(DataFolder, "save.dat");
 
+    /// <summary>Moves the simulated network's time and steps a frame, since it answers only when its time moves.</summary>
+    public void SettleAdverts(double seconds = 1)
+    {
+        AdTime.Advance(seconds);
+        Host.Step();
+    }
+
     public void Dispose()
     {
         Host.Dispose();
