@@ -21,9 +21,7 @@ public sealed class GameAdsTests : IDisposable
 
     private void AskAndWait()
     {
-        _game.Controller.isimInput!.text = "Ayşe";
-        _game.Host.Press("falBakButton");
-        _game.Host.Wait(1);
+        _game.Ask();
         _game.SettleAdverts();
     }
 

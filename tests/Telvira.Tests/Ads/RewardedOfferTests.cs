@@ -21,13 +21,6 @@ public sealed class RewardedOfferTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Ask()
-    {
-        _game.Controller.isimInput!.text = "Ayşe";
-        _game.Host.Press("falBakButton");
-        _game.Host.Wait(1);
-    }
-
     private Button WatchButton => _game.Host.Get<Button>("rewardedVideoButton");
 
     private string Offer => _game.Host.Get<TextWidget>("rewardedAdText").text;
@@ -40,7 +33,7 @@ public sealed class RewardedOfferTests : IDisposable
         // No network from the start: the first load and its four retries fail.
         _ads.androidRewardedAdUnitID = " ";
         _game.Host.Step();
-        Ask();
+        _game.Ask();
         for (var i = 0; i < 8; i++) _game.SettleAdverts();
         Assert.Equal(5, Loads);
         Assert.Equal(AdsController.RewardedNoneText, Offer);
@@ -50,7 +43,7 @@ public sealed class RewardedOfferTests : IDisposable
         _game.Host.Press("backToMainButton");
         _game.Host.Press("backToMainYesButton");
         _game.Host.Wait(1);
-        Ask();
+        _game.Ask();
         for (var i = 0; i < 8; i++) _game.SettleAdverts();
         Assert.Equal(10, Loads);
 
@@ -75,7 +68,7 @@ public sealed class RewardedOfferTests : IDisposable
     {
         _game.Host.Step();
         _game.SettleAdverts();
-        Ask();
+        _game.Ask();
         _game.SettleAdverts();
         _game.Host.Press("rewardedVideoButton");
         Assert.Equal(AdCover.RewardedVideo, _game.Ads.Cover);

@@ -83,9 +83,7 @@ public sealed class BadSaveFileTests
         using (var mk = System.Diagnostics.Process.Start("mkfifo", [journal])) mk.WaitForExit();
         using var game = new GameHost(Launch, dataFolder: folder.Path);
         game.Host.Step();
-        game.Controller.isimInput!.text = "Deniz";
-        game.Host.Press("falBakButton");
-        game.Host.Wait(1);
+        game.Ask("Deniz");
         game.Host.Clock.Advance(TimeSpan.FromSeconds(121));
         game.Host.Step();
         game.Host.Press("falSonucuButton");

@@ -48,17 +48,10 @@ public sealed class SoundTests : IDisposable
         Assert.Equal(made[0], SoundBank.Make(SoundBank.Pour));
     }
 
-    private void Request()
-    {
-        _game.Controller.isimInput!.text = "Ayşe";
-        _game.Host.Press("falBakButton");
-        _game.Host.Wait(1);
-    }
-
     [Fact]
     public void Each_moment_has_its_sound_and_the_switch_silences_them_across_a_relaunch()
     {
-        Request();
+        _game.Ask();
         Assert.Equal(["pour"], _sound.Played);
         _game.Host.Clock.Advance(TimeSpan.FromSeconds(121));
         _game.Host.Step(2);
@@ -85,7 +78,7 @@ public sealed class SoundTests : IDisposable
         _sound = new RecordingSoundPlayer();
         _game = Launched();
         Assert.False(_game.Host.Get<Toggle>("soundToggle").isOn);
-        Request();
+        _game.Ask();
         _game.Host.Press("backToMainButton");
         _game.Host.Press("backToMainYesButton");
         _game.Host.Wait(1);

@@ -43,6 +43,14 @@ public sealed class GameHost : IDisposable
 
     public string SavePath => Path.Combine(DataFolder, "save.dat");
 
+    /// <summary>Asks for a fortune through the form and lets the screen change finish.</summary>
+    public void Ask(string name = "Ayşe")
+    {
+        Controller.isimInput!.text = name;
+        Host.Press("falBakButton");
+        Host.Wait(1);
+    }
+
     /// <summary>Moves the simulated network's time and steps a frame, since it answers only when its time moves.</summary>
     public void SettleAdverts(double seconds = 1)
     {
