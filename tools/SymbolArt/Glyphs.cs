@@ -19,25 +19,7 @@ public static class Glyphs
     // Short letters grow only so far, so they do not swell to the height of tall ones.
     private const float MaxScale = 1.55f;
 
-    private static SKPoint P(float x, float y) => new(x, y);
-
-    private static Run S(params SKPoint[] points) => new(points);
-
-    private static Run L(params SKPoint[] points) => new(points, Corners: true);
-
     private static Run Dot(float x, float y) => new([P(x, y)]);
-
-    /// <summary>Points on an ellipse from one angle to another (degrees; 0 is right, 90 is down).</summary>
-    private static SKPoint[] Arc(float cx, float cy, float rx, float ry, float from, float to, int steps = 10)
-    {
-        var points = new SKPoint[steps + 1];
-        for (int i = 0; i <= steps; i++)
-        {
-            float a = (from + (to - from) * i / steps) * MathF.PI / 180;
-            points[i] = P(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
-        }
-        return points;
-    }
 
     private static SKPoint[] Then(SKPoint[] first, params SKPoint[] rest) => [.. first, .. rest];
 

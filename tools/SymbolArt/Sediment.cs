@@ -11,6 +11,26 @@ public static class Sediment
     /// <summary>One run of grounds: the points it passes through and whether it bends smoothly or in corners.</summary>
     public sealed record Run(SKPoint[] Points, bool Corners = false);
 
+    public static SKPoint P(float x, float y) => new(x, y);
+
+    /// <summary>A run that bends smoothly through its points.</summary>
+    public static Run S(params SKPoint[] points) => new(points);
+
+    /// <summary>A run of straight strokes that turns in corners at its points.</summary>
+    public static Run L(params SKPoint[] points) => new(points, Corners: true);
+
+    /// <summary>Points on an ellipse from one angle to another (degrees; 0 is right, 90 is down).</summary>
+    public static SKPoint[] Arc(float cx, float cy, float rx, float ry, float from, float to, int steps = 10)
+    {
+        var points = new SKPoint[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = (from + (to - from) * i / steps) * MathF.PI / 180;
+            points[i] = P(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
+        }
+        return points;
+    }
+
     // Parallel runs across a stroke; more of them smooth the streaks into a body.
     private const int Bristles = 7;
 

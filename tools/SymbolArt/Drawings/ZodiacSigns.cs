@@ -6,22 +6,7 @@ namespace SymbolArt.Drawings;
 /// <summary>The twelve signs traced as runs of grounds, like the letters, in a 200-unit frame (y down).</summary>
 public static class ZodiacSigns
 {
-    private static SKPoint P(float x, float y) => new(x, y);
-
-    private static Run S(params SKPoint[] points) => new(points);
-
-    private static Run L(params SKPoint[] points) => new(points, Corners: true);
-
-    private static SKPoint[] Ring(float cx, float cy, float r, float from = -90)
-    {
-        var points = new SKPoint[17];
-        for (int i = 0; i < points.Length; i++)
-        {
-            float a = (from + 360f * i / (points.Length - 1)) * MathF.PI / 180;
-            points[i] = P(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        return points;
-    }
+    private static SKPoint[] Ring(float cx, float cy, float r, float from = -90) => Arc(cx, cy, r, r, from, from + 360, 16);
 
     // The two arches of an m, shared by the maiden and the scorpion.
     private static readonly Run[] Arches =
