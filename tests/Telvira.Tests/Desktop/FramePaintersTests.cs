@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Desktop;
 
@@ -14,7 +15,7 @@ public partial class FramePaintersTests
     [Fact]
     public void Every_painter_of_the_frame_draws_through_Paint()
     {
-        var folder = Path.Combine(FindRoot(), "src", "Telvira");
+        var folder = Path.Combine(Repository.Root, "src", "Telvira");
         var drawingOnItsOwn = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .Where(f => !OutsideTheFrame.Contains(Path.GetFileName(f)))
@@ -30,11 +31,4 @@ public partial class FramePaintersTests
 
     [GeneratedRegex(@"^using Raylib = Telvira\.Paint;", RegexOptions.Multiline)]
     private static partial Regex PaintAlias();
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Telvira.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("Cannot find the repository above " + AppContext.BaseDirectory);
-    }
 }

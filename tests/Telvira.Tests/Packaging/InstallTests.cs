@@ -8,7 +8,7 @@ namespace Telvira.Tests.Packaging;
 [SupportedOSPlatform("linux")]
 public sealed class InstallTests : IDisposable
 {
-    private static readonly string Root = FindRoot();
+    private static readonly string Root = Repository.Root;
     private static readonly string[] IconSizes = ["16x16", "24x24", "32x32", "48x48", "64x64", "128x128", "256x256", "512x512"];
     private readonly TempFolder _temp = new();
 
@@ -119,12 +119,5 @@ public sealed class InstallTests : IDisposable
         var stdout = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(TimeSpan.FromSeconds(60))) p.Kill(entireProcessTree: true);
         return (p.ExitCode, stdout + stderr.Result);
-    }
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Telvira.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("Cannot find the repository above " + AppContext.BaseDirectory);
     }
 }
