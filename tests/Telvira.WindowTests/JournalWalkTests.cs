@@ -12,9 +12,10 @@ public sealed class JournalWalkTests : IDisposable
     private string Shot(string name) => Path.Combine(_root, name + ".png");
 
     [Fact]
-    public async Task A_revealed_fortune_is_found_in_Fallarim_reopened_saved_twice_as_a_card_and_copied()
+    public void A_revealed_fortune_is_found_in_Fallarim_reopened_saved_twice_as_a_card_and_copied()
     {
         GameProcess.RequireDisplay();
+        X11Driver.Require();
         var home = Directory.CreateDirectory(Path.Combine(_root, "home")).FullName;
         var pictures = Path.Combine(home, "Resimler");
         Directory.CreateDirectory(Path.Combine(home, ".config"));
@@ -52,19 +53,28 @@ public sealed class JournalWalkTests : IDisposable
             press copyButton
             frames 2
             expect shareStatusText Falın, tarihiyle birlikte panoya kopyalandı.
-            wait 4
+            press backToMainFromFortuneButton
+            wait 1
+            tab soundToggle
+            expect soundToggle on
+            print copied
+            await 120 soundToggle off
             quit
             """, data, new Dictionary<string, string> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = Path.Combine(home, ".config") });
-        var finished = Task.Run(game.Finish, TestContext.Current.CancellationToken);
 
-        // The clipboard is served by the running game, so it is read while the script waits.
+        // The clipboard is served by the running game, so the game waits until the test has read it and says so
+        // with a key of its own: Space on the focused sound toggle.
+        game.WaitForLine("copied");
         var clipboard = "";
-        while (!finished.IsCompleted && !clipboard.StartsWith("Telvira falı", StringComparison.Ordinal))
-        {
-            clipboard = ReadClipboard();
-            if (clipboard.Length == 0) await Task.Delay(100, TestContext.Current.CancellationToken);
-        }
-        var (code, output) = await finished;
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!clipboard.StartsWith("Telvira falı", StringComparison.Ordinal) && DateTime.UtcNow < deadline) clipboard = ReadClipboard();
+        var window = X11Driver.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid",
+            game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Telvira$").Output.Split('\n')[0].Trim();
+        // The keyboard goes to the window under the pointer when no window manager runs.
+        X11Driver.Step("xdotool", "mousemove", "--sync", "--window", window, "20", "20");
+        X11Driver.Step("xdotool", "windowfocus", "--sync", window);
+        X11Driver.Step("xdotool", "key", "space");
+        var (code, output) = game.Finish();
         Assert.True(code == 0, output);
 
         var entry = JsonDocument.Parse(Assert.Single(File.ReadAllLines(Path.Combine(data, "journal.jsonl")))).RootElement;

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 using Telvira.Platform.Services;
 using Telvira.Tests.Support;
@@ -18,27 +19,51 @@ public sealed class EspeakSpeechTests : IDisposable
         var path = Path.Combine(bin, "espeak-ng");
         File.WriteAllText(path, $"""
             #!/bin/sh
+            [ "$1" = --probe ] && exit 0
             printf '%s\n' "$@" > "{_dir.File("args")}"
             cat > "{_dir.File("stdin")}"
             echo $$ > "{_dir.File("pid.tmp")}" && mv "{_dir.File("pid.tmp")}" "{_dir.File("pid")}"
             {afterInput}
             """);
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // A process forked elsewhere in this test run at the moment the file was written may still hold it open for
+        // writing, and the system refuses to start it until that process has started its own program.
+        WaitFor(() => Starts(path), "the new fake to be startable");
         return bin;
     }
 
+    private static bool Starts(string path)
+    {
+        var psi = new ProcessStartInfo(path) { UseShellExecute = false };
+        psi.ArgumentList.Add("--probe");
+        try
+        {
+            using var p = Process.Start(psi)!;
+            return p.WaitForExit(TimeSpan.FromSeconds(30)) && p.ExitCode == 0;
+        }
+        catch (Win32Exception) { return false; }
+    }
+
+    // Polls an outside process's state until it holds, with a deadline long enough for a machine with every core busy.
     private static void WaitFor(Func<bool> condition, string what)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) Assert.Fail("Timed out waiting for " + what);
+            if (clock.Elapsed > TimeSpan.FromSeconds(60)) Assert.Fail("Timed out waiting for " + what);
             Thread.Sleep(20);
         }
     }
 
-    private static bool Running(int pid) =>
-        File.Exists($"/proc/{pid}/stat") && File.ReadAllText($"/proc/{pid}/stat").Split(' ')[2] is not "Z" and not "X";
+    // The state letter follows the command's name in brackets; the entry goes once the process is reaped, also
+    // between two reads of it.
+    private static bool Running(int pid)
+    {
+        string stat;
+        try { stat = File.ReadAllText($"/proc/{pid}/stat"); }
+        catch (IOException) { return false; }
+        return stat[stat.LastIndexOf(')') + 2] is not 'Z' and not 'X';
+    }
 
     [Fact]
     public void The_whole_text_goes_in_on_standard_input_and_stop_ends_that_process()
