@@ -296,11 +296,11 @@ public sealed class DesktopNotificationServiceTests : IDisposable
     [InlineData(" OFF ", false)]
     [InlineData(null, true)]
     [InlineData("on", true)]
-    public void The_desktop_picker_only_records_when_notifications_are_switched_off(string? setting, bool desktop)
+    public void The_desktop_picker_schedules_nothing_when_notifications_are_switched_off(string? setting, bool desktop)
     {
         var service = NotificationServices.ForDesktop(_folder.Path, _log, _clock, k => k == "TELVIRA_NOTIFICATIONS" ? setting : null);
         Assert.Equal(desktop, service is DesktopNotificationService);
-        Assert.Equal(!desktop, service is RecordingNotificationService);
+        Assert.Equal(!desktop, service is NotificationsOff);
         (service as IDisposable)?.Dispose();
     }
 
