@@ -238,8 +238,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
             var y = list.Y + (row - first - frac) * d.rowHeight;
             var rowRect = new RectF(list.X + 8, y + 4, list.Width - 16, d.rowHeight - 8);
             if (row == d.value) Rounded(rowRect, s.cornerRadius * 0.7f, s.accent.WithAlpha(0.28f));
-            if (row == d.hoveredRow || (d.hoveredRow < 0 && row == d.highlightedRow && row != d.value))
-                Rounded(rowRect, s.cornerRadius * 0.7f, s.hover);
+            if (row == d.highlightedRow) Rounded(rowRect, s.cornerRadius * 0.7f, s.hover);
             var color = row == d.value ? s.focus : s.text;
             Raylib.DrawTextEx(font, d.options[row], new Vector2(list.X + 36, y + (d.rowHeight - s.fontSize) / 2), s.fontSize, 0, C(color));
         }

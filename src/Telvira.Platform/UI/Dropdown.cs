@@ -44,10 +44,10 @@ public sealed class Dropdown : Widget
     /// <summary>Index of the first row on view in the open list, in rows (fractions while scrolling).</summary>
     public float firstVisibleRow { get; set; }
 
-    /// <summary>The row under the pointer in the open list, or -1.</summary>
-    public int hoveredRow { get; internal set; } = -1;
+    /// <summary>The row under a pointer that has moved over the open list, or -1; a key move drops it until the pointer moves again.</summary>
+    public int hoveredRow { get; private set; } = -1;
 
-    /// <summary>The row the keyboard has moved to while open.</summary>
+    /// <summary>The one highlighted row of the open list, moved by keys or by the pointer; Enter takes it.</summary>
     public int highlightedRow { get; private set; }
 
     public void AddOptions(IEnumerable<string> texts) => _options.AddRange(texts);
@@ -63,6 +63,7 @@ public sealed class Dropdown : Widget
         if (!interactable || _options.Count == 0) return;
         IsOpen = true;
         highlightedRow = _value;
+        hoveredRow = -1;
         // Open with the selection in the middle of the list.
         firstVisibleRow = ClampScroll(_value - visibleRows / 2f + 0.5f);
         gameObject.Scene.Canvas.Events.SetOpenDropdown(this);
@@ -153,9 +154,17 @@ public sealed class Dropdown : Widget
         }
     }
 
+    // The pointer takes the highlight only when it moves, so a pointer left resting over the list does not fight the keys.
+    internal void PointerOver(int row)
+    {
+        hoveredRow = row;
+        if (row >= 0) highlightedRow = row;
+    }
+
     private void MoveHighlight(int row)
     {
         if (_options.Count == 0) return;
+        hoveredRow = -1;
         highlightedRow = Math.Clamp(row, 0, _options.Count - 1);
         if (highlightedRow < firstVisibleRow) firstVisibleRow = highlightedRow;
         if (highlightedRow > firstVisibleRow + visibleRows - 1) firstVisibleRow = ClampScroll(highlightedRow - visibleRows + 1);

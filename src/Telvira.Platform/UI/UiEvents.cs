@@ -22,6 +22,7 @@ public sealed class UiEvents
     private bool _draggingList;
     private float _dragStartY;
     private float _dragStartRow;
+    private Vector2 _lastPointer = new(float.NaN, float.NaN);
 
     private static readonly Key[] FieldKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape];
     private static readonly Key[] ListKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape, Key.Tab];
@@ -145,6 +146,8 @@ public sealed class UiEvents
     internal void Process(InputState input)
     {
         var p = input.Pointer;
+        var pointerMoved = p != _lastPointer;
+        _lastPointer = p;
 
         // A widget hidden since last frame lets go of hover, press and focus.
         if (_pressed is not null && !Alive(_pressed)) SetPressed(null);
@@ -154,7 +157,7 @@ public sealed class UiEvents
 
         if (_open is not null)
         {
-            ProcessOpenList(input, p);
+            ProcessOpenList(input, p, pointerMoved);
             return;
         }
         ProcessWidgets(input, p);
@@ -256,12 +259,12 @@ public sealed class UiEvents
         if (input.Wheel != 0) hit?.OnWheel(input.Wheel);
     }
 
-    private void ProcessOpenList(InputState input, Vector2 p)
+    private void ProcessOpenList(InputState input, Vector2 p, bool pointerMoved)
     {
         var list = _open!;
         SetHovered(null);
         var inList = list.ListRect().Contains(p);
-        list.hoveredRow = inList && !_draggingList ? list.RowAt(p) : -1;
+        if (pointerMoved) list.PointerOver(inList && !_draggingList ? list.RowAt(p) : -1);
 
         if (input.PointerWentDown)
         {

@@ -137,6 +137,40 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Fact]
+    public void An_open_list_has_one_highlight_that_keys_take_from_a_resting_pointer_and_Enter_takes_it()
+    {
+        Dropdown? list = null;
+        using var host = new HeadlessHost(s =>
+        {
+            list = Add<Dropdown>(s, "list", new Vector2(100, 300), new Vector2(600, 100));
+            list.AddOptions(["bir", "iki", "üç", "dört", "beş"]);
+        }, _folder.Path);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Enter);
+        var rows = list!.ListRect();
+        Vector2 Row(int i) => new(rows.Center.X, rows.Y + (i + 0.5f) * list.rowHeight);
+
+        // The pointer moves over row 1 and takes the highlight; then it rests there while the keys move.
+        host.Input.Pointer = Row(1);
+        host.Step();
+        Assert.Equal((1, 1), (list.highlightedRow, list.hoveredRow));
+        host.PressKey(Key.End);
+        Assert.Equal((4, -1), (list.highlightedRow, list.hoveredRow));
+        host.Step(3);
+        Assert.Equal((4, -1), (list.highlightedRow, list.hoveredRow));
+        host.PressKey(Key.Enter);
+        Assert.Equal(4, list.value);
+
+        // Opened again under the resting pointer, the list highlights the choice; a move of the pointer takes it back.
+        host.PressKey(Key.Enter);
+        Assert.Equal((4, -1), (list.highlightedRow, list.hoveredRow));
+        host.Input.Pointer = Row(2);
+        host.Step();
+        host.PressKey(Key.Enter);
+        Assert.Equal(2, list.value);
+    }
+
+    [Fact]
     public void In_a_text_field_Escape_only_leaves_it_Space_types_and_Enter_submits()
     {
         TextInput? field = null;
