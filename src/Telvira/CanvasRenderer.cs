@@ -26,7 +26,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         scene.Canvas.CollectWidgets(_widgets);
         var time = scene.Context.Time.Elapsed;
         // The ring shows where the keyboard is once Tab has moved it; a pointer press hides it again.
-        var ring = scene.Canvas.Events.FocusVisible ? scene.Canvas.Events.Focused : null;
+        var ring = scene.Canvas.Events.RingTarget;
         foreach (var w in _widgets)
         {
             // Screens parked beside the canvas are not drawn at all.

@@ -332,6 +332,7 @@ public static partial class GameScene
         var obj = parent is null ? FullScreen(scene, name + "Root") : parent;
         var dialog = Panel(scene, name, obj, 620, 960, 540, Theme.Card.WithAlpha(1), 48);
         dialog.backdrop = new ColorF(0, 0, 0, 0.6f);
+        dialog.focusCancelOnOpen = true;
         dialog.borderColor = Theme.Gold;
         dialog.borderWidth = 3;
         TextLine(scene, name + "Title", dialog.gameObject, title, 36, 880, 130, 50, Theme.GoldLight, face: FontFace.Title);

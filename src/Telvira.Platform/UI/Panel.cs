@@ -19,6 +19,9 @@ public sealed class Panel : Widget
     /// <summary>The button that Escape presses while the panel is open: its "no", "not now" or "close".</summary>
     public Button? cancelButton { get; set; }
 
+    /// <summary>A dialog that, opened while the player uses the keyboard, starts with the focus on its cancel button, so Enter keeps things as they are.</summary>
+    public bool focusCancelOnOpen { get; set; }
+
     /// <summary>A dialog: nothing beneath it takes the pointer or the keyboard while it is open.</summary>
     public bool IsModal => backdrop.a > 0;
 

@@ -24,6 +24,9 @@ public sealed class UiEvents
     private float _dragStartRow;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
 
+    // The open dialogs, bottom first, each with the control that had the keyboard when it opened.
+    private readonly List<(Panel Panel, Widget? Opener, bool RingShown)> _dialogs = [];
+
     private static readonly Key[] FieldKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape];
     private static readonly Key[] ListKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape, Key.Tab];
     private static readonly Key[] ScrollKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End];
@@ -37,6 +40,10 @@ public sealed class UiEvents
     public bool FocusVisible { get; private set; }
 
     public Dropdown? OpenDropdown => _open;
+
+    /// <summary>The control the window draws the focus ring on: the focused one, while the keyboard moved it, and never one under an open dialog.</summary>
+    public Widget? RingTarget =>
+        FocusVisible && Focused is { } f && (TopPanel(modalOnly: true) is not { } modal || f.gameObject.IsSelfOrDescendantOf(modal.gameObject)) ? f : null;
 
     /// <summary>The screen's back rule; it gets Escape only when nothing else was open to take it.</summary>
     public Action? BackKey { get; set; }
@@ -154,14 +161,45 @@ public sealed class UiEvents
         if (_dragged is not null && !Alive(_dragged)) _dragged = null;
         if (Focused is not null && !Alive(Focused)) Unfocus();
         if (_open is not null && !Alive(_open)) _open.Close();
+        TrackDialogs();
 
-        if (_open is not null)
+        if (_open is not null) ProcessOpenList(input, p, pointerMoved);
+        else
         {
-            ProcessOpenList(input, p, pointerMoved);
+            ProcessWidgets(input, p);
+            RouteKeys(input);
+        }
+        TrackDialogs();
+    }
+
+    // A dialog that opens takes the keyboard from what is under it, and gives it back to its opener when it closes.
+    private void TrackDialogs()
+    {
+        var top = TopPanel(modalOnly: true);
+        if (_dialogs.Count > 0 ? _dialogs[^1].Panel == top : top is null) return;
+
+        var keep = top is null ? 0 : _dialogs.FindIndex(d => d.Panel == top) + 1;
+        if (keep > 0 || top is null)
+        {
+            while (_dialogs.Count > keep)
+            {
+                var (closed, opener, ringShown) = _dialogs[^1];
+                _dialogs.RemoveAt(_dialogs.Count - 1);
+                var focusLeftBehind = Focused is null || !Alive(Focused) || Focused.gameObject.IsSelfOrDescendantOf(closed.gameObject);
+                if (focusLeftBehind && opener is not null && IsOnView(opener) && (top is null || opener.gameObject.IsSelfOrDescendantOf(top.gameObject)))
+                    SetFocus(opener, ringShown);
+            }
             return;
         }
-        ProcessWidgets(input, p);
-        RouteKeys(input);
+
+        // A new dialog on top; any that closed meanwhile are forgotten.
+        _dialogs.RemoveAll(d => !d.Panel.IsOpenPanel);
+        var focused = Focused is { } f && !f.gameObject.IsSelfOrDescendantOf(top.gameObject) ? f : null;
+        _dialogs.Add((top, focused, FocusVisible));
+        if (focused is null && Focused is not null) return;
+        if (FocusVisible && top.focusCancelOnOpen && top.cancelButton is { } cancel && cancel.gameObject.IsSelfOrDescendantOf(top.gameObject) && IsOnView(cancel))
+            SetFocus(cancel, visible: true);
+        else Unfocus();
     }
 
     private void RouteKeys(InputState input)

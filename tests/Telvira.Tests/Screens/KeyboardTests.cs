@@ -116,6 +116,47 @@ public sealed class KeyboardTests : IDisposable
         Assert.Equal(names[^1], Host.Scene.Canvas.Events.Focused!.gameObject.name);
     }
 
+    public static TheoryData<string, string, string> Dialogs_opened_from_the_keyboard => new()
+    {
+        // How it opens, the control that had the ring, the dialog's safe choice.
+        { "Enter on Vazgeç", "backToMainButton", "backToMainNoButton" },
+        { "Escape on the preview", "rewardedVideoButton", "backToMainNoButton" },
+        { "the rate prompt", "rewardedVideoButton", "rateNoButton" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Dialogs_opened_from_the_keyboard))]
+    public void A_dialog_opened_from_the_keyboard_starts_on_its_safe_choice_and_gives_the_ring_back_when_it_closes(string how, string opener, string safe)
+    {
+        var events = Host.Scene.Canvas.Events;
+        string? Ring() => events.RingTarget?.gameObject.name;
+        Ask();
+        for (var i = 0; i < 5 && events.Focused?.gameObject.name != opener; i++) Host.PressKey(Key.Tab);
+        Assert.Equal(opener, Ring());
+
+        switch (how)
+        {
+            case "Enter on Vazgeç": Host.PressKey(Key.Enter); break;
+            case "Escape on the preview": Host.PressKey(Key.Escape); break;
+            default:
+                _game.Controller.rateGamePanel!.SetActive(true);
+                // Opened by the game between two frames: the ring under the dim is not drawn even before the keyboard moves.
+                Assert.Null(Ring());
+                Host.Step();
+                break;
+        }
+        Assert.Equal(safe, Ring());
+
+        // Enter at once takes the safe choice: the request is still waiting, and the ring is back where it was.
+        Host.PressKey(Key.Enter);
+        Host.Step();
+        Assert.False(Host.Get<Panel>("backToMainFromPreviewPanel").gameObject.activeInHierarchy);
+        Assert.False(_game.Controller.rateGamePanel!.activeInHierarchy);
+        Assert.Equal("preview", Screens.currentUIScreen!.id);
+        Assert.Empty(Host.Application.OpenedUrls);
+        Assert.Equal(opener, Ring());
+    }
+
     [Fact]
     public void The_whole_request_works_from_the_keyboard_alone()
     {
