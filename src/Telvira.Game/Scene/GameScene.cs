@@ -260,6 +260,7 @@ public static partial class GameScene
         }
 
         var manager = new SymbolManager { fortune = cup, letter = Shape("letter"), number = Shape("number"), symbol = Shape("symbol") };
+        screen.symbolManager = manager;
 
         const float w = 410;
         Button(scene, "rotateLeftButton", root, "Sola Çevir", 1320, w, 110, Theme.SecondaryButton(), x: -(w + 40) / 2).onClick += manager.RotateLeft;

@@ -1,4 +1,6 @@
+using Telvira.Game.Symbols;
 using Telvira.Platform.Animation;
+using Telvira.Platform.Engine;
 
 namespace Telvira.Game.Screens;
 
@@ -9,6 +11,18 @@ public sealed class UIFortuneSymbols : UIScreen
     {
         referenceHeight = 1920;
         bannerHeight = 130;
+    }
+
+    public SymbolManager? symbolManager;
+
+    // The arrow keys turn the cup as its two buttons do.
+    public override bool OnKey(Key key)
+    {
+        if (symbolManager is null) return false;
+        if (key == Key.Left) symbolManager.RotateLeft();
+        else if (key == Key.Right) symbolManager.RotateRight();
+        else return false;
+        return true;
     }
 
     public void GoBack() =>

@@ -19,6 +19,9 @@ public class UIScreen : Component
 
     private static bool BannersOn => AdsController.Exists() && AdsController.Instance is { IsBannerAdsEnabled: true };
 
+    /// <summary>A key that nothing on top of the screen took; true when the screen used it.</summary>
+    public virtual bool OnKey(Key key) => false;
+
     public virtual void Initialize()
     {
         if (BannersOn) SetupScreenToShowBannerAds();

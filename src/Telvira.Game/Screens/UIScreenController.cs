@@ -40,6 +40,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
     {
         base.Awake();
         Scene.Canvas.Events.BackKey = OnBackKey;
+        Scene.Canvas.Events.ScreenKey = OnScreenKey;
         Scene.Canvas.Events.InScope = OnCurrentScreenOrOverlay;
     }
 
@@ -54,6 +55,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
     public override void OnDestroy()
     {
         if (Scene.Canvas.Events.BackKey == OnBackKey) Scene.Canvas.Events.BackKey = null;
+        if (Scene.Canvas.Events.ScreenKey == OnScreenKey) Scene.Canvas.Events.ScreenKey = null;
         if (Scene.Canvas.Events.InScope == OnCurrentScreenOrOverlay) Scene.Canvas.Events.InScope = null;
     }
 
@@ -157,6 +159,8 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
         Log.Error("[UIScreenController] No UIScreen exists with the id " + id);
         return null;
     }
+
+    private bool OnScreenKey(Key key) => !isAnimating && currentUIScreen is not null && currentUIScreen.OnKey(key);
 
     // A press during a slide is dropped, as every show is then: the screen it would act on is still arriving.
     private void OnBackKey()

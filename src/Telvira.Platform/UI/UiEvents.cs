@@ -30,6 +30,7 @@ public sealed class UiEvents
     private static readonly Key[] FieldKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape];
     private static readonly Key[] ListKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape, Key.Tab];
     private static readonly Key[] ScrollKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End];
+    private static readonly Key[] ScreenKeys = [Key.Left, Key.Right];
 
     internal UiEvents(UICanvas canvas) => _canvas = canvas;
 
@@ -47,6 +48,9 @@ public sealed class UiEvents
 
     /// <summary>The screen's back rule; it gets Escape only when nothing else was open to take it.</summary>
     public Action? BackKey { get; set; }
+
+    /// <summary>The current screen's own keys; it gets a key nothing above took, never while a dialog is open, and says whether it used it.</summary>
+    public Func<Key, bool>? ScreenKey { get; set; }
 
     /// <summary>
     /// Whether an object belongs to what the player is looking at (the current screen or an overlay), as the game
@@ -234,6 +238,10 @@ public sealed class UiEvents
 
         foreach (var key in ScrollKeys)
             if (input.GetKeyDown(key) && ScrollTarget() is { } text && text.OnKey(key)) input.ConsumeKey(key);
+
+        if (ScreenKey is not null && TopPanel(modalOnly: true) is null)
+            foreach (var key in ScreenKeys)
+                if (input.GetKeyDown(key) && ScreenKey(key)) input.ConsumeKey(key);
 
         if (BackKey is not null && input.ConsumeKey(Key.Escape)) BackKey();
     }

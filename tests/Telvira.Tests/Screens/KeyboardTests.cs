@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Telvira.Game.Screens;
+using Telvira.Game.Symbols;
 using Telvira.Platform.Engine;
 using Telvira.Platform.UI;
 using Telvira.Tests.Support;
@@ -206,6 +207,30 @@ public sealed class KeyboardTests : IDisposable
         Host.Wait(1);
         Assert.Equal("main", Screens.currentUIScreen!.id);
         Assert.False(Host.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Left_and_Right_turn_the_cup_on_the_shapes_screen_unless_a_dialog_is_open()
+    {
+        OpenFortune();
+        Host.Press("showSymbolsButton");
+        Host.Wait(1);
+        var cup = SymbolManager.Instance!.fortune!.gameObject;
+        float Angle() => cup.localEulerAngles.Z;
+        var start = Angle();
+
+        Host.PressKey(Key.Left);
+        Assert.Equal((start + 30) % 360, Angle(), 3);
+        // With the ring on a button the arrows still turn the cup.
+        Host.PressKey(Key.Tab);
+        Host.PressKey(Key.Right);
+        Host.PressKey(Key.Right);
+        Assert.Equal((start + 330) % 360, Angle(), 3);
+
+        _game.Controller.rateGamePanel!.SetActive(true);
+        Host.Step();
+        Host.PressKey(Key.Left);
+        Assert.Equal((start + 330) % 360, Angle(), 3);
     }
 
     [Fact]
