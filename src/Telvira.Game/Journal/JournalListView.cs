@@ -163,7 +163,7 @@ public sealed class JournalListView : Component
     {
         _highlighted = Math.Clamp(_highlighted, 0, Math.Max(0, Entries.Count - 1));
         _scroll = Math.Clamp(_scroll, 0, MaxScroll);
-        if (countText is not null) countText.text = Entries.Count == 0 ? "" : Entries.Count + " fal saklı";
+        if (countText is not null) countText.text = Entries.Count == 0 ? "" : Entries.Count + " fal kayıtlı";
         emptyText?.gameObject.SetActive(Entries.Count == 0);
         deleteAllButton?.gameObject.SetActive(Entries.Count > 0);
         _needsBind = true;

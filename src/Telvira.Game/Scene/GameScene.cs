@@ -98,7 +98,7 @@ public static partial class GameScene
         var main = screen.gameObject;
 
         fc.title = TextLine(scene, "title", main, "Telvira", 96, 900, 180, Theme.TitleSize, Theme.GoldLight, face: FontFace.Title);
-        fc.subtitle = TextLine(scene, "subtitle", main, "Fincanın soğudu mu? Falın hazır olmak üzere.", 282, 940, 64, 42, Theme.CreamDim);
+        fc.subtitle = TextLine(scene, "subtitle", main, "Fincanını kapat, telveler konuşsun.", 282, 940, 64, 42, Theme.CreamDim);
         // Takes the subtitle's place while it shows.
         fc.profileNoticeText = TextLine(scene, "profileNoticeText", main, "", 282, 1000, 64, 36, Theme.GoldLight);
 
@@ -221,7 +221,7 @@ public static partial class GameScene
         text.scrollable = true;
         fc.fortuneText = text;
 
-        Button(scene, "showSymbolsButton", root, "Fincandaki Şekiller", 1510, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.ShowSymbols;
+        Button(scene, "showSymbolsButton", root, "Fincanındaki Şekiller", 1510, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.ShowSymbols;
         Button(scene, "backToMainFromFortuneButton", root, "Ana Sayfa", 1665, 420, 100, Theme.SecondaryButton()).onClick += fc.BackToMainFromFortune;
 
         // A heart floats up from beside the title, above the subtitle and the card, so it covers no text;

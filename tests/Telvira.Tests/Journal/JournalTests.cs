@@ -100,7 +100,7 @@ public sealed class JournalTests : IDisposable
         Host.Press("journalButton");
         Assert.True(List.IsOpen);
         Assert.Equal(["Zeynep", "Mehmet", "Ayşe"], ListedNames());
-        Assert.Equal("3 fal saklı", Host.Get<Telvira.Platform.UI.TextWidget>("journalCountText").text);
+        Assert.Equal("3 fal kayıtlı", Host.Get<Telvira.Platform.UI.TextWidget>("journalCountText").text);
         Assert.StartsWith("23 Aralık 2026, 10:", Host.Get<Telvira.Platform.UI.TextWidget>("journalRowDate0").text);
         Assert.NotNull(Host.Get<Telvira.Platform.UI.Picture>("journalRowShape1_2").sprite);
 
