@@ -4,6 +4,7 @@ using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Animation;
 using Telvira.Platform.Notifications;
+using Telvira.Platform.UI;
 
 namespace Telvira.Game.Flow;
 
@@ -124,8 +125,24 @@ public sealed partial class FortuneController
 
     private void ShowNameMessage(string? message)
     {
-        if (message is not null && isimMessageText is not null) isimMessageText.text = message;
+        if (message is not null && isimMessageText is not null)
+        {
+            isimMessageText.text = message;
+            FitNameMessage(isimMessageText);
+        }
         SetShown(isimMessagePanel, message is not null);
+    }
+
+    public const float NameMessageSize = 30;
+    private const float SmallestNameMessageSize = 22;
+
+    // The refusal quotes the typed name, so its length is not known ahead: smaller type keeps it inside its box.
+    private void FitNameMessage(TextWidget text)
+    {
+        var measurer = Scene.Canvas.TextMeasurer;
+        var rect = text.CanvasRect;
+        text.fontSize = NameMessageSize;
+        while (text.fontSize > SmallestNameMessageSize && text.ContentHeight(measurer, rect.Width) > rect.Height) text.fontSize -= 1;
     }
 
     // A ready time that cannot be read counts as passed, so the waiting player gets the result rather than a new wait.

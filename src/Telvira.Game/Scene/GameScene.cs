@@ -108,11 +108,12 @@ public static partial class GameScene
         fc.image = cup;
 
         // Why a name was refused, just above the field, until the name is changed.
-        var message = Panel(scene, "isimMessagePanel", main, CardTop - 138, 960, 124, Theme.Field.WithAlpha(0.96f), 32);
+        // Tall enough for three lines of the longest refusal; a longer one is set smaller to fit.
+        var message = Panel(scene, "isimMessagePanel", main, CardTop - 150, 960, 140, Theme.Field.WithAlpha(0.96f), 32);
         message.borderColor = Theme.GoldLight;
         message.borderWidth = 3;
         message.raycastTarget = false;
-        fc.isimMessageText = TextLine(scene, "isimMessageText", message.gameObject, "", 8, 900, 108, 32, Theme.GoldLight);
+        fc.isimMessageText = TextLine(scene, "isimMessageText", message.gameObject, "", 8, 900, 124, FortuneController.NameMessageSize, Theme.GoldLight);
         message.gameObject.SetActive(false);
         fc.isimMessagePanel = message.gameObject;
 

@@ -197,6 +197,8 @@ public sealed class RequestTests : IDisposable
         { "  A ", "Lütfen falınıza bakabilmemiz için, kişi ismini boş bırakmayınız ve doğru olarak giriniz." },
         { "Ayşe2", "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: Ayşe2" },
         { " bcdfg ", "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: bcdfg" },
+        // Near the field's longest name, with room to mend it by one letter.
+        { "Ayşe2 Gülizar Nurhayat Şükriye Çiğdemmm", "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: Ayşe2 Gülizar Nurhayat Şükriye Çiğdemmm" },
     };
 
     [Theory]
@@ -211,6 +213,10 @@ public sealed class RequestTests : IDisposable
         Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);
         Assert.True(Fc.isimMessagePanel!.activeInHierarchy);
         Assert.Equal(message, Fc.isimMessageText!.text);
+        // The message sits inside its box, and the box clear of the form below.
+        var textRect = Fc.isimMessageText.CanvasRect;
+        Assert.True(Fc.isimMessageText.ContentHeight(_game.Host.Scene.Canvas.TextMeasurer, textRect.Width) <= textRect.Height);
+        Assert.True(Fc.isimMessagePanel.Rect!.GetCanvasRect().Bottom < _game.Host.Scene.Find("formCard")!.Rect!.GetCanvasRect().Y);
         Assert.Equal(typed, Fc.isimInput!.text);
         Assert.Same(Fc.isimInput, _game.Host.Scene.Canvas.Events.Focused);
         Assert.False(File.Exists(_game.SavePath));
