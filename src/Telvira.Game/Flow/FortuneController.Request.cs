@@ -1,5 +1,6 @@
 using System.Globalization;
 using Telvira.Game.Ads;
+using Telvira.Game.Scene;
 using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Animation;
@@ -128,22 +129,14 @@ public sealed partial class FortuneController
         if (message is not null && isimMessageText is not null)
         {
             isimMessageText.text = message;
-            FitNameMessage(isimMessageText);
+            UiFactory.FitText(isimMessageText, NameMessageSize, SmallestNameMessageSize);
         }
         SetShown(isimMessagePanel, message is not null);
     }
 
     public const float NameMessageSize = 30;
+    // The refusal quotes the typed name, so smaller type may be needed to keep it inside its box.
     private const float SmallestNameMessageSize = 22;
-
-    // The refusal quotes the typed name, so its length is not known ahead: smaller type keeps it inside its box.
-    private void FitNameMessage(TextWidget text)
-    {
-        var measurer = Scene.Canvas.TextMeasurer;
-        var rect = text.CanvasRect;
-        text.fontSize = NameMessageSize;
-        while (text.fontSize > SmallestNameMessageSize && text.ContentHeight(measurer, rect.Width) > rect.Height) text.fontSize -= 1;
-    }
 
     // A ready time that cannot be read counts as passed, so the waiting player gets the result rather than a new wait.
     private DateTime ReadReadyTime(string? text)

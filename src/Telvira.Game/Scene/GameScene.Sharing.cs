@@ -19,7 +19,8 @@ public static partial class GameScene
         var copy = Button(scene, "copyButton", root, "Kopyala", ShareRowY, 250, 100, style);
         var card = Button(scene, "saveCardButton", root, "Resim olarak kaydet", ShareRowY, 400, 100, Theme.SecondaryButton().Sized(38));
         var speak = Button(scene, "speakButton", root, FortuneShareBar.SpeakText, ShareRowY, 250, 100, Theme.SecondaryButton().Sized(38));
-        var status = TextLine(scene, "shareStatusText", root, "", ShareRowY + 106, 960, 72, 28, Theme.CreamDim);
+        // Two lines, for a saved picture's path.
+        var status = TextLine(scene, "shareStatusText", root, "", ShareRowY + 104, 960, 90, Theme.SecondaryTextSize, Theme.CreamDim);
         status.lineSpacing = 1.2f;
         // In the screen's order of reading, so Tab reaches the row between the text and the shapes button.
         var at = root.Find("showSymbolsButton")?.SiblingIndex ?? -1;

@@ -222,8 +222,8 @@ public static partial class GameScene
         text.scrollable = true;
         fc.fortuneText = text;
 
-        Button(scene, "showSymbolsButton", root, "Fincanındaki Şekiller", 1510, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.ShowSymbols;
-        Button(scene, "backToMainFromFortuneButton", root, "Ana Sayfa", 1665, 420, 100, Theme.SecondaryButton()).onClick += fc.BackToMainFromFortune;
+        Button(scene, "showSymbolsButton", root, "Fincanındaki Şekiller", 1530, FormWidth, 126, Theme.PrimaryButton()).onClick += screen.ShowSymbols;
+        Button(scene, "backToMainFromFortuneButton", root, "Ana Sayfa", 1676, 420, 100, Theme.SecondaryButton()).onClick += fc.BackToMainFromFortune;
 
         // A heart floats up from beside the title, above the subtitle and the card, so it covers no text;
         // the world part of the screen slides with it.
@@ -307,12 +307,15 @@ public static partial class GameScene
     private static void BuildConnectionNotice(SceneGraph scene, FortuneController fc)
     {
         var root = FullScreen(scene, "connectionRoot");
-        var notice = Panel(scene, "connectionPanel", root, 6, 1040, 84, Theme.Field.WithAlpha(0.98f), 24);
+        // Ends above the screens' titles; the buttons stack at the right so the text keeps most of the width.
+        var notice = Panel(scene, "connectionPanel", root, 6, 1040, 86, Theme.Field.WithAlpha(0.98f), 24);
         notice.borderColor = Theme.Gold;
         notice.borderWidth = 2;
-        TextLine(scene, "connectionText", notice.gameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 6, 640, 72, 26, Theme.Cream, TextAlign.Left, x: -180);
-        Button(scene, "connectionRetryButton", notice.gameObject, "Tekrar Dene", 12, 210, 60, Theme.PrimaryButton().Sized(28), x: 260).onClick += fc.CheckConnection;
-        var close = Button(scene, "connectionCloseButton", notice.gameObject, "Kapat", 12, 130, 60, Theme.SecondaryButton().Sized(28), x: 440);
+        var text = TextLine(scene, "connectionText", notice.gameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 4, 780, 78,
+            Theme.SecondaryTextSize - 2, Theme.Cream, TextAlign.Left, x: -120);
+        text.lineSpacing = 1.12f;
+        Button(scene, "connectionRetryButton", notice.gameObject, "Tekrar Dene", 5, 200, 37, Theme.PrimaryButton().Sized(26), x: 404).onClick += fc.CheckConnection;
+        var close = Button(scene, "connectionCloseButton", notice.gameObject, "Kapat", 45, 200, 36, Theme.SecondaryButton().Sized(26), x: 404);
         close.onClick += () => notice.gameObject.SetActive(false);
         notice.cancelButton = close;
         notice.gameObject.SetActive(false);

@@ -21,6 +21,8 @@ public static class Theme
     public static readonly ColorF BannerStrip = ColorF.FromHex("#2B1B11");
 
     public const float LabelSize = 40;
+    /// <summary>Status lines and notices: smaller than a label, still easy to read in the default window.</summary>
+    public const float SecondaryTextSize = 36;
     public const float FieldTextSize = 48;
     public const float TitleSize = 150;
     public const float ScreenTitleSize = 86;

@@ -38,6 +38,15 @@ public static class UiFactory
         return t;
     }
 
+    /// <summary>Sets text of unknown length (a quoted name, a file's path) as large as it can be, up to largest, and still fit its rectangle.</summary>
+    public static void FitText(TextWidget text, float largest, float smallest)
+    {
+        var measurer = text.gameObject.Scene.Canvas.TextMeasurer;
+        var rect = text.CanvasRect;
+        text.fontSize = largest;
+        while (text.fontSize > smallest && text.ContentHeight(measurer, rect.Width) > rect.Height) text.fontSize -= 1;
+    }
+
     /// <summary>A label filling its parent, for buttons and toggles.</summary>
     public static TextWidget Label(SceneGraph scene, SceneObject parent, string text, WidgetStyle style, TextAlign align = TextAlign.Center)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Telvira.Game.Journal;
+using Telvira.Game.Scene;
 using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Engine;
@@ -104,7 +105,9 @@ public sealed class FortuneShareBar : Component
 
     private void SetStatus(string text)
     {
-        if (statusText is not null && statusText.text != text) statusText.text = text;
+        if (statusText is null || statusText.text == text) return;
+        statusText.text = text;
+        UiFactory.FitText(statusText, Theme.SecondaryTextSize, 24);
     }
 
     /// <summary>The picture card of a kept fortune: its cup with the shapes where they lay, whom it was for, when, and the text.</summary>
