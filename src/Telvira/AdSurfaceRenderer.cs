@@ -44,10 +44,10 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         switch (ads.Cover)
         {
             case AdCover.Interstitial:
-                DrawInterstitial(HouseAdvert.For(ads.CoverCreative), time, pointer);
+                DrawInterstitial(HouseAdvert.For(ads.CoverCreative), time, pointer, ads.CloseFocused);
                 break;
             case AdCover.RewardedVideo:
-                DrawVideo(HouseAdvert.For(ads.CoverCreative), time, pointer, ads.VideoProgress, ads.VideoSecondsLeft, ads.VideoRewardEarned);
+                DrawVideo(HouseAdvert.For(ads.CoverCreative), time, pointer, ads.VideoProgress, ads.VideoSecondsLeft, ads.VideoRewardEarned, ads.CloseFocused);
                 break;
         }
     }
@@ -71,7 +71,7 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         TextCentered(ad.CallToAction, strip.Right - 144, strip.Y + 68, 30, FontFace.Body, ad.Accent);
     }
 
-    private void DrawInterstitial(HouseAdvert ad, float time, Vector2 pointer)
+    private void DrawInterstitial(HouseAdvert ad, float time, Vector2 pointer, bool ring)
     {
         Backdrop(new ColorF(0, 0, 0, 0.74f));
         var card = AdLayout.InterstitialCard;
@@ -96,10 +96,10 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
 
         TextCentered(ad.CallToAction, card.Center.X, card.Bottom - 160, 52, FontFace.Title, ad.Accent);
 
-        CloseButton(pointer, HouseAdvert.CloseLabel);
+        CloseButton(pointer, HouseAdvert.CloseLabel, ring);
     }
 
-    private void DrawVideo(HouseAdvert ad, float time, Vector2 pointer, double progress, double secondsLeft, bool earned)
+    private void DrawVideo(HouseAdvert ad, float time, Vector2 pointer, double progress, double secondsLeft, bool earned, bool ring)
     {
         Backdrop(Theme.RoastDeep);
         Raylib.DrawRectangleGradientV(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight, C(ad.Ground), C(Theme.RoastDeep));
@@ -129,12 +129,14 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         if (fill.Width >= bar.Height) Rounded(fill, bar.Height / 2, earned ? Theme.GoldLight : ad.Accent);
         if (!earned) TextCentered(HouseAdvert.CloseWithoutReward, UICanvas.ReferenceWidth / 2, bar.Bottom + 40, 34, FontFace.Body, Theme.Muted);
 
-        CloseButton(pointer, HouseAdvert.CloseLabel);
+        CloseButton(pointer, HouseAdvert.CloseLabel, ring);
     }
 
-    private void CloseButton(Vector2 pointer, string label)
+    private void CloseButton(Vector2 pointer, string label, bool ring)
     {
         var r = AdLayout.CloseButton;
+        // The same ring the screens draw round the control Tab reached.
+        if (ring) Outline(new RectF(r.X - 12, r.Y - 12, r.Width + 24, r.Height + 24), r.Height / 2 + 12, 6, Theme.GoldLight.WithAlpha(0.95f));
         var hover = r.Contains(pointer);
         Rounded(r, r.Height / 2, hover ? Theme.FieldHover : Theme.Card.WithAlpha(1));
         Outline(r, r.Height / 2, 3, hover ? Theme.GoldLight : Theme.Gold);

@@ -131,14 +131,19 @@ public sealed class AdNetwork : IInputOverlay
         return false;
     }
 
+    /// <summary>Whether Tab has put the focus ring on the covering advert's close button, so Enter or Space presses it.</summary>
+    public bool CloseFocused { get; private set; }
+
     /// <summary>
     /// While an advert covers the screen it takes the whole frame's input: its close button or Escape closes it.
+    /// Tab reaches the close button, the only control there, and Enter or Space then presses it.
     /// A press on a banner is swallowed and opens nothing.
     /// </summary>
     public bool Capture(InputState input)
     {
         if (Cover == AdCover.None)
         {
+            CloseFocused = false;
             if ((input.PointerWentDown || input.PointerWentUp) && OnVisibleBanner(input.Pointer))
             {
                 input.PointerWentDown = false;
@@ -149,7 +154,11 @@ public sealed class AdNetwork : IInputOverlay
         }
 
         var close = input.ConsumeKey(Key.Escape);
+        if (input.GetKeyDown(Key.Tab)) CloseFocused = true;
+        else if (CloseFocused && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) close = true;
         var button = AdLayout.CloseButton;
+        // A press of the pointer hides the ring, as it does on the screens.
+        if (input.PointerWentDown) CloseFocused = false;
         if (input.PointerWentDown) _closeArmed = button.Contains(input.Pointer);
         if (input.PointerWentUp)
         {
@@ -161,7 +170,11 @@ public sealed class AdNetwork : IInputOverlay
         input.PointerWentUp = false;
         input.Wheel = 0;
         input.Typed = "";
-        if (close) CloseCover();
+        if (close)
+        {
+            CloseFocused = false;
+            CloseCover();
+        }
         return true;
     }
 

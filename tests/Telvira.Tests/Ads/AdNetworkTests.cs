@@ -188,12 +188,20 @@ public sealed class AdNetworkTests : IDisposable
         Escape,
         CloseButton,
         ElsewhereClick,
+        TabThenEnter,
+        TabThenSpace,
+        EnterWithoutTab,
+        TabClickElsewhereThenEnter,
     }
 
     [Theory]
     [InlineData(Gesture.Escape, true)]
     [InlineData(Gesture.CloseButton, true)]
     [InlineData(Gesture.ElsewhereClick, false)]
+    [InlineData(Gesture.TabThenEnter, true)]
+    [InlineData(Gesture.TabThenSpace, true)]
+    [InlineData(Gesture.EnterWithoutTab, false)]
+    [InlineData(Gesture.TabClickElsewhereThenEnter, false)]
     public void A_covering_interstitial_keeps_the_input_from_the_game_and_closes_by_its_button_or_escape(Gesture gesture, bool closes)
     {
         var network = Network(latency: 0);
@@ -221,6 +229,17 @@ public sealed class AdNetworkTests : IDisposable
             case Gesture.Escape: host.PressKey(Key.Escape); break;
             case Gesture.CloseButton: host.Click(AdLayout.CloseButton.Center); break;
             case Gesture.ElsewhereClick: host.Click(new Vector2(540, 960)); break;
+            case Gesture.TabThenEnter or Gesture.TabThenSpace:
+                host.PressKey(Key.Tab);
+                Assert.True(network.CloseFocused);
+                host.PressKey(gesture == Gesture.TabThenEnter ? Key.Enter : Key.Space);
+                break;
+            case Gesture.EnterWithoutTab: host.PressKey(Key.Enter); break;
+            case Gesture.TabClickElsewhereThenEnter:
+                host.PressKey(Key.Tab);
+                host.Click(new Vector2(540, 960));
+                host.PressKey(Key.Enter);
+                break;
         }
         _time.Advance(0);
         Assert.Equal(0, clicks);
