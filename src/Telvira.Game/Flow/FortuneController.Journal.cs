@@ -9,4 +9,7 @@ public sealed partial class FortuneController
     public event Action? FortuneRevealed;
 
     private void RaiseFortuneRevealed() => FortuneRevealed?.Invoke();
+
+    /// <summary>Raised when the player goes back from the fortune or its shapes, before the main screen slides in.</summary>
+    public event Action? LeftFortune;
 }

@@ -173,6 +173,7 @@ public sealed partial class FortuneController
         CancelAndRescheduleNotifications();
         ClearHistory();
         UIScreenController.Instance?.Show(UIScreenController.MainScreenId, true, true, false, Ease.EaseOut, null, null);
+        LeftFortune?.Invoke();
     }
 
     /// <summary>Ends the request and returns to the main screen; the reminders stay as they were.</summary>
@@ -183,6 +184,7 @@ public sealed partial class FortuneController
         LoadSavedInfo();
         ClearHistory();
         UIScreenController.Instance?.Show(UIScreenController.MainScreenId, true, true, false, Ease.EaseOut, null, null);
+        LeftFortune?.Invoke();
     }
 
     public void Exit() => Context.Application.Quit();

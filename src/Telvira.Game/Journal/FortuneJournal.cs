@@ -3,6 +3,7 @@ using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Animation;
 using Telvira.Platform.Engine;
+using Telvira.Platform.UI;
 
 namespace Telvira.Game.Journal;
 
@@ -11,6 +12,13 @@ public sealed class FortuneJournal : Component
 {
     public FortuneController? fortuneController;
     public SymbolManager? symbolManager;
+    /// <summary>The list a kept fortune was opened from; going back from that fortune opens it again.</summary>
+    public JournalListView? listView;
+    /// <summary>The fortune screen's subtitle, which names a kept fortune's date.</summary>
+    public TextWidget? subtitle;
+
+    private string? _newSubtitle;
+    private bool _openedFromList;
 
     private JournalFile? _file;
     private ComposedProfile? _lastKept;
@@ -22,12 +30,27 @@ public sealed class FortuneJournal : Component
 
     public override void Awake()
     {
-        if (fortuneController is not null) fortuneController.FortuneRevealed += Keep;
+        if (fortuneController is not null)
+        {
+            fortuneController.FortuneRevealed += Keep;
+            fortuneController.LeftFortune += ReturnToList;
+        }
     }
 
     public override void OnDestroy()
     {
-        if (fortuneController is not null) fortuneController.FortuneRevealed -= Keep;
+        if (fortuneController is not null)
+        {
+            fortuneController.FortuneRevealed -= Keep;
+            fortuneController.LeftFortune -= ReturnToList;
+        }
+    }
+
+    private void ReturnToList()
+    {
+        if (!_openedFromList) return;
+        _openedFromList = false;
+        listView?.Reopen();
     }
 
     /// <summary>Keeps the fortune that was just revealed; a rejected name is no fortune and is not kept.</summary>
@@ -35,6 +58,8 @@ public sealed class FortuneJournal : Component
     {
         var fc = fortuneController;
         if (fc?.fortuneText is null) return;
+        _openedFromList = false;
+        if (subtitle is not null && _newSubtitle is not null) subtitle.text = _newSubtitle;
         var profile = fc.composedProfile;
         // One composition is kept once, however often the fortune screen is asked for.
         if (profile is null)
@@ -74,6 +99,9 @@ public sealed class FortuneJournal : Component
         var shapes = symbolManager ?? SymbolManager.Instance;
         if (shapes is not null) JournalCup.Apply(shapes, entry);
         Current = entry;
+        _openedFromList = true;
+        _newSubtitle ??= subtitle?.text;
+        if (subtitle is not null) subtitle.text = JournalText.Date(entry.date) + " tarihli falın";
         UIScreenController.Instance?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
     }
 

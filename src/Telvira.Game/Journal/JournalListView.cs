@@ -78,6 +78,16 @@ public sealed class JournalListView : Component
         Refresh();
     }
 
+    /// <summary>Opens the list again where it was left, for the way back from a fortune it opened.</summary>
+    public void Reopen()
+    {
+        if (journal is null) return;
+        _pointerDown = _dragging = false;
+        confirmPanel?.SetActive(false);
+        gameObject.SetActive(true);
+        Refresh();
+    }
+
     public void Close()
     {
         confirmPanel?.SetActive(false);

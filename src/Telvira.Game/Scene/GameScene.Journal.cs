@@ -72,6 +72,7 @@ public static partial class GameScene
             rowStyle = rowStyle,
             highlightedRowStyle = highlighted,
         });
+        journal.listView = view;
         Button(scene, "journalConfirmYesButton", confirm.gameObject, "Evet, sil", 370, 380, 120, Theme.SecondaryButton(), x: -210).onClick += view.ConfirmYes;
         var keep = Button(scene, "journalConfirmNoButton", confirm.gameObject, "Vazgeç", 370, 380, 120, Theme.PrimaryButton(), x: 210);
         keep.onClick += view.ConfirmNo;

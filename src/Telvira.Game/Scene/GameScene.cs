@@ -48,6 +48,7 @@ public static partial class GameScene
         // The journal's list is built after the main screen's other controls, so it covers them when open.
         BuildSounds(scene, main, fc);
         var (journal, _) = BuildJournal(scene, main, fc, symbolManager);
+        journal.subtitle = scene.Find(UIScreenController.FortuneScreenId + "Subtitle")?.GetComponent<TextWidget>();
         BuildShareBar(scene, detail, journal, symbolManager);
         // Drawn in this order, so the rate prompt's dim lies over the connection notice.
         BuildConnectionNotice(scene, fc);

@@ -115,10 +115,11 @@ public sealed class JournalTests : IDisposable
         Assert.Equal(mehmet.Shapes, CupOnScreen(_game).Shapes);
         Assert.Equal((mehmet.Angle, mehmet.Variant, mehmet.Variant), (CupOnScreen(_game).Angle, CupOnScreen(_game).Variant, int.Parse(SymbolManager.Instance!.fortune!.sprite!.name[3..])));
 
+        // Back from the kept fortune's shapes is back to the list it came from.
         Host.PressKey(Key.Escape);
         Host.Wait(1);
         Assert.Equal("main", Screen);
-        Host.Press("journalButton");
+        Assert.True(List.IsOpen);
         Host.Press("journalRowDelete0");
         Assert.True(List.IsConfirming);
         Assert.Equal(3, File.ReadAllLines(JournalPath).Length);
@@ -173,6 +174,45 @@ public sealed class JournalTests : IDisposable
         Assert.Equal([garbage, torn], File.ReadAllLines(JournalPath));
         Assert.Empty(ListedNames());
         Assert.True(Host.Scene.Find("journalEmptyText")!.activeSelf);
+    }
+
+    [Fact]
+    public void A_kept_fortune_names_its_date_and_going_back_returns_to_the_list_where_it_was()
+    {
+        var start = new DateTime(2026, 1, 1, 9, 0, 0);
+        File.WriteAllLines(JournalPath, Enumerable.Range(0, 12).Select(i =>
+            Line("Kişi" + i, start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss"), "Fal numarası " + i + ".")));
+        Relaunch(Launch);
+        var subtitle = Host.Get<Telvira.Platform.UI.TextWidget>("fortuneSubtitle");
+        var fresh = subtitle.text;
+
+        Host.Press("journalButton");
+        for (var i = 0; i < 9; i++) Host.PressKey(Key.Down);
+        var scroll = List.Scroll;
+        Assert.True(scroll > 0);
+        Host.PressKey(Key.Enter);
+        Host.Wait(1);
+        Assert.Equal(("fortune", "Fal numarası 2."), (Screen, _game.Controller.fortuneText!.text));
+        Assert.Equal("3 Ocak 2026, 09:00 tarihli falın", subtitle.text);
+
+        // Escape and "Ana Sayfa" both go back to the open list, at the same entry.
+        Host.PressKey(Key.Escape);
+        Host.Wait(1);
+        Assert.Equal("main", Screen);
+        Assert.True(List.IsOpen);
+        Assert.Equal((9, scroll), (List.Highlighted, List.Scroll));
+        Host.PressKey(Key.Enter);
+        Host.Wait(1);
+        Host.Press("backToMainFromFortuneButton");
+        Host.Wait(1);
+        Assert.True(List.IsOpen);
+        Assert.Equal(9, List.Highlighted);
+
+        // A new fortune is not a kept one: its own subtitle, and back leads to the bare main screen.
+        Host.Press("journalCloseButton");
+        Reveal("Zeynep");
+        Assert.Equal(fresh, subtitle.text);
+        Assert.False(List.IsOpen);
     }
 
     [Fact]
