@@ -55,6 +55,9 @@ public sealed class JournalWalkTests : IDisposable
             expect shareStatusText Falın, tarihiyle birlikte panoya kopyalandı.
             press backToMainFromFortuneButton
             wait 1
+            showing journalPanel on
+            press journalCloseButton
+            frames 2
             tab soundToggle
             expect soundToggle on
             print copied
