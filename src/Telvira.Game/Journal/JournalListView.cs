@@ -186,7 +186,7 @@ public sealed class JournalListView : Component
         var input = Input;
         if (IsConfirming)
         {
-            if (input.ConsumeKey(Key.Enter)) ConfirmYes();
+            // Deleting is never the default: Enter only presses the button that has the focus.
             _pointerDown = _dragging = false;
             return;
         }

@@ -227,6 +227,21 @@ public sealed class JournalTests : IDisposable
     }
 
     [Fact]
+    public void Delete_then_Enter_deletes_nothing_until_the_yes_button_is_chosen()
+    {
+        File.WriteAllText(JournalPath, Line("Ayşe", "2026-12-20T08:00:00", "Eski bir fal.") + "\n");
+        Relaunch(Launch);
+        Host.Press("journalButton");
+        Host.PressKey(Key.Delete);
+        Host.PressKey(Key.Enter);
+        Assert.Single(File.ReadAllLines(JournalPath));
+
+        Host.Press("journalConfirmYesButton");
+        Assert.False(List.IsConfirming);
+        Assert.Empty(File.ReadAllLines(JournalPath));
+    }
+
+    [Fact]
     public void Escape_closes_the_confirmation_then_the_list_before_it_leaves_the_main_screen()
     {
         File.WriteAllText(JournalPath, Line("Ayşe", "2026-12-20T08:00:00", "Eski bir fal.") + "\n");
