@@ -9,6 +9,8 @@ namespace Telvira;
 internal sealed class EspeakSpeech(string? program, ILog log) : ISpeech, IDisposable
 {
     private Reading? _reading;
+    private Reading? _last;
+    private bool _startFailed;
 
     public static EspeakSpeech FromSearchPath(Func<string, string?> env, ILog log) =>
         new(new ProcessRunner(env).FindExecutable("espeak-ng"), log);
@@ -20,9 +22,13 @@ internal sealed class EspeakSpeech(string? program, ILog log) : ISpeech, IDispos
     /// <summary>The process id of the reading under way, or null.</summary>
     public int? ProcessId => _reading is { Exited: false } r ? r.Process.Id : null;
 
+    public bool Failed => _startFailed || _last is { Failed: true };
+
     public void Speak(string text)
     {
         Stop();
+        _last = null;
+        _startFailed = false;
         if (program is null) return;
         var psi = new ProcessStartInfo(program)
         {
@@ -39,12 +45,13 @@ internal sealed class EspeakSpeech(string? program, ILog log) : ISpeech, IDispos
         catch (Win32Exception e)
         {
             log.Warning("[EspeakSpeech] Cannot start " + program + ": " + e.Message);
+            _startFailed = true;
             return;
         }
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         var reading = new Reading(process);
-        _reading = reading;
+        _reading = _last = reading;
         // A long text fills the pipe before espeak-ng reads it, so it is written beside the frame loop.
         var input = process.StandardInput;
         _ = Task.Run(() =>
@@ -63,6 +70,7 @@ internal sealed class EspeakSpeech(string? program, ILog log) : ISpeech, IDispos
     {
         if (_reading is not { } r) return;
         _reading = null;
+        r.Stopped = true;
         try
         {
             if (!r.Exited) r.Process.Kill(entireProcessTree: true);
@@ -77,17 +85,36 @@ internal sealed class EspeakSpeech(string? program, ILog log) : ISpeech, IDispos
     private sealed class Reading
     {
         private volatile bool _exited;
+        private volatile bool _failed;
+        private volatile bool _stopped;
 
         public Reading(Process process)
         {
             Process = process;
             process.EnableRaisingEvents = true;
-            process.Exited += (_, _) => _exited = true;
-            if (process.HasExited) _exited = true;
+            process.Exited += (_, _) => OnExit();
+            if (process.HasExited) OnExit();
         }
 
         public Process Process { get; }
 
         public bool Exited => _exited;
+
+        /// <summary>Ended by itself with an error; a reading the game stopped has not failed.</summary>
+        public bool Failed => _failed && !_stopped;
+
+        public bool Stopped
+        {
+            get => _stopped;
+            set => _stopped = value;
+        }
+
+        // Failure is known before Exited turns true, so a caller that sees the end sees why.
+        private void OnExit()
+        {
+            try { if (Process.ExitCode != 0) _failed = true; }
+            catch (InvalidOperationException) { }
+            _exited = true;
+        }
     }
 }

@@ -15,6 +15,7 @@ public sealed class FortuneShareBar : Component
 {
     public const string SpeakText = "Sesli oku";
     public const string StopText = "Durdur";
+    public const string SpeechFailedText = "Sesli okuma şu an çalışmıyor.";
 
     public FortuneJournal? journal;
     public SymbolManager? symbolManager;
@@ -29,6 +30,7 @@ public sealed class FortuneShareBar : Component
 
     private bool _onScreen;
     private bool _speakingShown;
+    private bool _speechStarted;
     private TextWidget? _speakLabel;
 
     private ISpeech Speech => Context.Speech;
@@ -74,6 +76,12 @@ public sealed class FortuneShareBar : Component
             _speakingShown = speaking;
             if (_speakLabel is not null) _speakLabel.text = speaking ? StopText : SpeakText;
         }
+        // A reading that breaks off at once (no sound device) may never be seen speaking, so its end is checked here.
+        if (_speechStarted && !speaking)
+        {
+            _speechStarted = false;
+            if (Speech.Failed) SetStatus(SpeechFailedText);
+        }
     }
 
     public void Copy()
@@ -100,7 +108,10 @@ public sealed class FortuneShareBar : Component
             Speech.Stop();
             return;
         }
-        if (Shown is { } entry) Speech.Speak(entry.text);
+        if (Shown is not { } entry) return;
+        if (statusText?.text == SpeechFailedText) SetStatus("");
+        Speech.Speak(entry.text);
+        _speechStarted = true;
     }
 
     private void SetStatus(string text)

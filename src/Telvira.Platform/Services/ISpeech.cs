@@ -13,4 +13,7 @@ public interface ISpeech
     void Speak(string text);
 
     void Stop();
+
+    /// <summary>True when the last reading could not start or ended with an error (no sound device, say), until the next one.</summary>
+    bool Failed { get; }
 }

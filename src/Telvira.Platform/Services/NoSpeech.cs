@@ -10,4 +10,6 @@ public sealed class NoSpeech : ISpeech
     public void Speak(string text) { }
 
     public void Stop() { }
+
+    public bool Failed => false;
 }

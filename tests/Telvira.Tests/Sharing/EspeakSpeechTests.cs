@@ -96,11 +96,33 @@ public sealed class EspeakSpeechTests : IDisposable
         speech.Speak("Kısa bir fal.");
         WaitFor(() => !speech.Speaking, "the reading to finish");
         Assert.Equal("Kısa bir fal.", File.ReadAllText(_dir.File("stdin")));
+        Assert.False(speech.Failed);
 
         using var none = EspeakSpeech.FromSearchPath(k => k == "PATH" ? _dir.File("nowhere") : null, new MemoryLog());
         Assert.False(none.Available);
         none.Speak("Hiçbir şey.");
         Assert.False(none.Speaking);
+    }
+
+    [Fact]
+    public void A_reading_that_exits_with_an_error_has_failed_and_one_stopped_has_not()
+    {
+        // As espeak-ng does with no sound device: it gives up at once.
+        var bin = FakeEspeak(afterInput: "exit 1");
+        using var speech = EspeakSpeech.FromSearchPath(k => k == "PATH" ? bin : null, new MemoryLog());
+        speech.Speak("Kısa bir fal.");
+        WaitFor(() => !speech.Speaking, "the reading to break off");
+        Assert.True(speech.Failed);
+
+        var running = FakeEspeak();
+        using var stopped = EspeakSpeech.FromSearchPath(k => k == "PATH" ? running : null, new MemoryLog());
+        File.Delete(_dir.File("pid"));
+        stopped.Speak("Uzun bir fal.");
+        WaitFor(() => File.Exists(_dir.File("pid")), "the fake to read its input");
+        var pid = int.Parse(File.ReadAllText(_dir.File("pid")));
+        stopped.Stop();
+        WaitFor(() => !Running(pid), "the reading to end");
+        Assert.False(stopped.Failed);
     }
 
     [Fact]

@@ -85,12 +85,24 @@ public sealed class ShareBarTests : IDisposable
         _speech.Finish();
         Host.Step();
         Assert.Equal("Sesli oku", label.text);
+        Assert.Equal("", Status);
+
+        // One that breaks off at once says so, and the next try clears the message.
+        Host.Press("speakButton");
+        _speech.Fail();
+        Host.Step();
+        Assert.Equal(("Sesli oku", "Sesli okuma şu an çalışmıyor."), (label.text, Status));
+        Host.Press("speakButton");
+        Assert.Equal(("Durdur", ""), (label.text, Status));
+        Host.Press("speakButton");
+        Host.Step();
+        Assert.Equal("", Status);
 
         Host.Press("speakButton");
         Host.Press("showSymbolsButton");
         Host.Step();
         Assert.False(_speech.Speaking);
-        Assert.Equal(2, _speech.Stops);
+        Assert.Equal(3, _speech.Stops);
     }
 
 }

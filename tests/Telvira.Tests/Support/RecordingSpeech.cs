@@ -17,6 +17,7 @@ public sealed class RecordingSpeech : ISpeech
     {
         Spoken.Add(text);
         Speaking = true;
+        Failed = false;
     }
 
     public void Stop()
@@ -26,4 +27,13 @@ public sealed class RecordingSpeech : ISpeech
     }
 
     public void Finish() => Speaking = false;
+
+    public bool Failed { get; private set; }
+
+    /// <summary>The reading breaks off on its own, as with no sound device.</summary>
+    public void Fail()
+    {
+        Speaking = false;
+        Failed = true;
+    }
 }
