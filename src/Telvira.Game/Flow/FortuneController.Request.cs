@@ -27,7 +27,10 @@ public sealed partial class FortuneController
     private static bool Sliding => UIScreenController.Instance is { isAnimating: true };
 
     /// <summary>Shows the preview and runs the request; a name that cannot be read is refused here, before any wait.</summary>
-    public void PreviewFortune()
+    public void PreviewFortune() => PreviewFortune(animate: true);
+
+    /// <summary>As <see cref="PreviewFortune()"/>; a launch that resumes a request shows the preview in place, with no slide.</summary>
+    public void PreviewFortune(bool animate)
     {
         if (Sliding) return;
         if (LoadHistoryState() is not { state: 0 })
@@ -42,7 +45,7 @@ public sealed partial class FortuneController
         ShowNameMessage(null);
         SetPreviewReady(false);
         backToMainFromPreviewPanel?.SetActive(false);
-        UIScreenController.Instance?.Show(UIScreenController.PreviewScreenId, true, true, false, Ease.EaseOut, null, null);
+        UIScreenController.Instance?.Show(UIScreenController.PreviewScreenId, true, animate, false, Ease.EaseOut, null, null);
         SetFortune();
     }
 

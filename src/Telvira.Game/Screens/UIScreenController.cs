@@ -68,7 +68,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
             HideUIScreen(screen, false, false, Ease.EaseOut, null);
         }
         var saved = fortuneController?.LoadHistoryState();
-        if (saved is not null && saved.state == 0) fortuneController!.PreviewFortune();
+        if (saved is not null && saved.state == 0) fortuneController!.PreviewFortune(animate: false);
         else Show(MainScreenId, false, false, false, Ease.EaseOut, null, null);
     }
 

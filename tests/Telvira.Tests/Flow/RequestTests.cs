@@ -243,6 +243,19 @@ public sealed class RequestTests : IDisposable
         Assert.StartsWith("Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz.", Fc.fortuneText!.text);
     }
 
+    [Fact]
+    public void A_launch_that_resumes_a_request_shows_the_preview_in_place_at_once()
+    {
+        _game.Dispose();
+        File.WriteAllText(Path.Combine(_data.Path, "save.dat"), Pending("Ayşe", 30, 0, 1, Launch.AddSeconds(60)));
+        _game = Launched();
+        var screens = UIScreenController.Instance!;
+        Assert.False(screens.isAnimating);
+        Assert.Equal(0, screens.GetScreenInfo(UIScreenController.PreviewScreenId)!.RectT.anchoredPosition.X);
+        Assert.NotEqual(0, screens.GetScreenInfo(UIScreenController.MainScreenId)!.RectT.anchoredPosition.X);
+        Assert.Equal("60 saniye", Remaining);
+    }
+
     private static string Pending(string name, int year, int gender, int status, DateTime readyAt) =>
         $"{{\"isim\":\"{name}\",\"cinsiyet\":{gender},\"dogumYili\":{year},\"iliskiDurumu\":{status},\"bilgileriHatirla\":1,"
         + $"\"timeToShowFortune\":\"{readyAt.ToString(FortuneController.ReadyTimeFormat, CultureInfo.InvariantCulture)}\",\"state\":0,\"viewCount\":3}}";
