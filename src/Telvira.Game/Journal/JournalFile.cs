@@ -112,12 +112,8 @@ public sealed class JournalFile
         try
         {
             AtomicFile.CreatePrivateFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.Read };
             // Owner only, as the save and the log: it holds every name and fortune the player was told.
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = AtomicFile.PrivateFile;
-            using var s = new FileStream(Path, options);
-            // A journal written by an older version may be readable by others.
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(s.SafeFileHandle, AtomicFile.PrivateFile);
+            using var s = AtomicFile.OpenPrivate(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
             // A torn last line gets its own line end, so the new entry is not glued to it.
             var needsBreak = false;
             if (s.Length > 0)

@@ -21,9 +21,7 @@ public static partial class AtomicFile
         var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile;
-            using (var s = new FileStream(temp, options))
+            using (var s = OpenPrivate(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 var bytes = Utf8NoBom.GetBytes(text);
                 s.Write(bytes);
@@ -38,6 +36,16 @@ public static partial class AtomicFile
         }
         // The rename lives in the folder: flushing it makes the new record survive a power cut.
         FlushFolder(dir);
+    }
+
+    /// <summary>Opens a file that only its owner may read, creating it so; one left by an older version is closed to others too.</summary>
+    public static FileStream OpenPrivate(string path, FileMode mode, FileAccess access, FileShare share = FileShare.Read)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = share };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile;
+        var stream = new FileStream(path, options);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, PrivateFile);
+        return stream;
     }
 
     /// <summary>Creates a folder (and its parents) when missing; the folder itself is made owner-only.</summary>

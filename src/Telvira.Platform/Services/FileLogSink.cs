@@ -35,11 +35,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             // An empty entry holds nothing, and a FIFO or a device (which also show as empty) would block or swallow the lines.
             if (existing.Exists && existing.Length == 0) File.Delete(_path);
             else if (existing.Exists && existing.Length >= _limit) File.Move(_path, _path + ".1", overwrite: true);
-            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = AtomicFile.PrivateFile;
-            _stream = new FileStream(_path, options);
-            // A log written by an older version may be readable by others.
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_stream.SafeFileHandle, AtomicFile.PrivateFile);
+            _stream = AtomicFile.OpenPrivate(_path, FileMode.Append, FileAccess.Write);
             _writer = new StreamWriter(_stream, new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (IOException) { Close(); }
