@@ -57,15 +57,8 @@ public sealed class JournalTests : IDisposable
     // Asks for a fortune through the form, lets the wait pass, opens it and returns to the main screen.
     private Cup Reveal(string name, int status = 1)
     {
-        var fc = _game.Controller;
-        fc.isimInput!.text = name;
-        fc.iliskiDurumuDropdown!.value = status;
-        Host.Press("falBakButton");
-        Host.Wait(1);
-        Host.Clock.Advance(TimeSpan.FromSeconds(121));
-        Host.Step();
-        Host.Press("falSonucuButton");
-        Host.Wait(1);
+        _game.Controller.iliskiDurumuDropdown!.value = status;
+        _game.Reveal(name);
         Assert.Equal("fortune", Screen);
         var cup = CupOnScreen(_game);
         Host.Press("backToMainFromFortuneButton");

@@ -27,13 +27,7 @@ public sealed class ShareBarTests : IDisposable
 
     private void Reveal(string name)
     {
-        _game.Controller.isimInput!.text = name;
-        Host.Press("falBakButton");
-        Host.Wait(1);
-        Host.Clock.Advance(TimeSpan.FromSeconds(121));
-        Host.Step();
-        Host.Press("falSonucuButton");
-        Host.Wait(1);
+        _game.Reveal(name);
         Assert.Equal("fortune", UIScreenController.Instance!.currentUIScreen!.id);
     }
 

@@ -51,6 +51,16 @@ public sealed class GameHost : IDisposable
         Host.Wait(1);
     }
 
+    /// <summary>Asks for a fortune, lets the two minutes pass and opens it on the fortune screen.</summary>
+    public void Reveal(string name = "Ayşe")
+    {
+        Ask(name);
+        Host.Clock.Advance(TimeSpan.FromSeconds(121));
+        Host.Step();
+        Host.Press("falSonucuButton");
+        Host.Wait(1);
+    }
+
     /// <summary>Moves the simulated network's time and steps a frame, since it answers only when its time moves.</summary>
     public void SettleAdverts(double seconds = 1)
     {
