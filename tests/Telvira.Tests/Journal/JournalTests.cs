@@ -219,13 +219,19 @@ public sealed class JournalTests : IDisposable
         Assert.True(Host.Scene.Find("journalEmptyText")!.activeSelf);
     }
 
-    [Fact]
-    public void Delete_then_Enter_deletes_nothing_until_the_yes_button_is_chosen()
+    // One fortune in the journal, the list open, and Delete pressed on it.
+    private void AskToDeleteTheOnlyEntry()
     {
         File.WriteAllText(JournalPath, Line("Ayşe", "2026-12-20T08:00:00", "Eski bir fal.") + "\n");
         Relaunch(Launch);
         Host.Press("journalButton");
         Host.PressKey(Key.Delete);
+    }
+
+    [Fact]
+    public void Delete_then_Enter_deletes_nothing_until_the_yes_button_is_chosen()
+    {
+        AskToDeleteTheOnlyEntry();
         Host.PressKey(Key.Enter);
         Assert.Single(File.ReadAllLines(JournalPath));
 
@@ -237,10 +243,7 @@ public sealed class JournalTests : IDisposable
     [Fact]
     public void Escape_closes_the_confirmation_then_the_list_before_it_leaves_the_main_screen()
     {
-        File.WriteAllText(JournalPath, Line("Ayşe", "2026-12-20T08:00:00", "Eski bir fal.") + "\n");
-        Relaunch(Launch);
-        Host.Press("journalButton");
-        Host.PressKey(Key.Delete);
+        AskToDeleteTheOnlyEntry();
         Assert.True(List.IsConfirming);
 
         Host.PressKey(Key.Escape);
