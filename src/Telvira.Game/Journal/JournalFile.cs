@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Telvira.Platform.Services;
 
@@ -15,12 +14,6 @@ public sealed class JournalFile
 
     // Some tens of thousands of fortunes; a larger file is not a journal of ours.
     private const int MaxBytes = 64 << 20;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        // Turkish letters stay readable in the file.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -95,7 +88,7 @@ public sealed class JournalFile
     {
         try
         {
-            var entry = JsonSerializer.Deserialize<JournalEntry>(line, Json);
+            var entry = JsonSerializer.Deserialize(line, JournalJson.Relaxed.JournalEntry);
             return entry is { text.Length: > 0 } ? entry : null;
         }
         catch (JsonException)
@@ -108,7 +101,7 @@ public sealed class JournalFile
     public bool Append(JournalEntry entry)
     {
         if (!Loaded) Load();
-        var line = JsonSerializer.Serialize(entry, Json);
+        var line = JsonSerializer.Serialize(entry, JournalJson.Relaxed.JournalEntry);
         try
         {
             AtomicFile.CreatePrivateFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
