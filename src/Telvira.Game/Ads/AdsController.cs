@@ -25,7 +25,7 @@ public sealed class AdsController : SingletonComponent<AdsController>
     }
 
     /// <summary>Rewarded-video load attempts still allowed; the preview screen sets it back to 5.</summary>
-    public static int ADD_REQUEST_ATTEMPT = 5;
+    public int ADD_REQUEST_ATTEMPT = 5;
 
     public FortuneController? fortuneController;
     public bool enableBannerAds = true;
@@ -78,9 +78,6 @@ public sealed class AdsController : SingletonComponent<AdsController>
     public bool IsInterstitialAdsEnabled => enableInterstitialAds;
 
     private AdNetwork? Network => Context.Ads;
-
-    // The count is class-wide; a new scene starts it full, as a new run of the game would.
-    protected override void OnCreated() => ADD_REQUEST_ATTEMPT = 5;
 
     public override void Start()
     {
@@ -275,7 +272,7 @@ public sealed class AdsController : SingletonComponent<AdsController>
         // A reward is never dropped: when a slide is running, the fortune opens as soon as it ends.
         if (fortuneController is { } fc)
         {
-            if (UIScreenController.Instance is { } screens) screens.AfterSlide(() => fc.ShowFortune(false));
+            if (Scene.Singletons.Instance<UIScreenController>() is { } screens) screens.AfterSlide(() => fc.ShowFortune(false));
             else fc.ShowFortune(false);
         }
         RequestRewardBasedVideo();

@@ -24,7 +24,9 @@ public sealed partial class FortuneController
 
     // A screen change asked for while a slide runs is dropped by the screen controller, so the flow's step is
     // dropped with it: the saved state never runs ahead of the screen the player sees.
-    private static bool Sliding => UIScreenController.Instance is { isAnimating: true };
+    private bool Sliding => Screens is { isAnimating: true };
+
+    private UIScreenController? Screens => Scene.Singletons.Instance<UIScreenController>();
 
     /// <summary>Shows the preview and runs the request; a name that cannot be read is refused here, before any wait.</summary>
     public void PreviewFortune() => PreviewFortune(animate: true);
@@ -45,14 +47,14 @@ public sealed partial class FortuneController
         ShowNameMessage(null);
         SetPreviewReady(false);
         backToMainFromPreviewPanel?.SetActive(false);
-        UIScreenController.Instance?.Show(UIScreenController.PreviewScreenId, true, animate, false, Ease.EaseOut, null, null);
+        Screens?.Show(UIScreenController.PreviewScreenId, true, animate, false, Ease.EaseOut, null, null);
         SetFortune();
     }
 
     /// <summary>Records a new request or restores the pending one, fills the preview and composes the text.</summary>
     public void SetFortune()
     {
-        var symbolNames = SymbolManager.Instance?.SetRandomSymbols() ?? ["", "", ""];
+        var symbolNames = Scene.Singletons.Instance<SymbolManager>()?.SetRandomSymbols() ?? ["", "", ""];
         var saved = LoadHistoryState();
 
         string isim;
@@ -156,10 +158,10 @@ public sealed partial class FortuneController
     {
         if (Sliding) return;
         _requestOpen = false;
-        if (showIntersitial) AdsController.Instance?.ShowInterstitialAd(null);
+        if (showIntersitial) Scene.Singletons.Instance<AdsController>()?.ShowInterstitialAd(null);
         CancelAndRescheduleNotifications();
         ClearHistory();
-        UIScreenController.Instance?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
+        Screens?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
         RaiseFortuneRevealed();
     }
 
@@ -175,7 +177,7 @@ public sealed partial class FortuneController
         LoadSavedInfo();
         CancelAndRescheduleNotifications();
         ClearHistory();
-        UIScreenController.Instance?.Show(UIScreenController.MainScreenId, true, true, false, Ease.EaseOut, null, null);
+        Screens?.Show(UIScreenController.MainScreenId, true, true, false, Ease.EaseOut, null, null);
         LeftFortune?.Invoke();
     }
 
@@ -186,7 +188,7 @@ public sealed partial class FortuneController
         _requestOpen = false;
         LoadSavedInfo();
         ClearHistory();
-        UIScreenController.Instance?.Show(UIScreenController.MainScreenId, true, true, false, Ease.EaseOut, null, null);
+        Screens?.Show(UIScreenController.MainScreenId, true, true, false, Ease.EaseOut, null, null);
         LeftFortune?.Invoke();
     }
 

@@ -80,7 +80,7 @@ public sealed class FortuneJournal : Component
             iliskiDurumu = profile.iliskiDurumu,
             text = fc.fortuneText.text,
         };
-        var shapes = symbolManager ?? SymbolManager.Instance;
+        var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
         if (shapes is not null) JournalCup.Capture(shapes, entry);
         Current = entry;
         File.Append(entry);
@@ -96,13 +96,13 @@ public sealed class FortuneJournal : Component
         var fc = fortuneController;
         if (fc?.fortuneText is null) return;
         fc.fortuneText.text = entry.text;
-        var shapes = symbolManager ?? SymbolManager.Instance;
+        var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
         if (shapes is not null) JournalCup.Apply(shapes, entry);
         Current = entry;
         _openedFromList = true;
         _newSubtitle ??= subtitle?.text;
         if (subtitle is not null) subtitle.text = JournalText.Date(entry.date) + " tarihli falın";
-        UIScreenController.Instance?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
+        Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
     }
 
     public bool Delete(JournalEntry entry)

@@ -296,7 +296,7 @@ public sealed class JournalListView : Component
         row.dateText.text = labels.Date;
         row.snippetText.text = labels.Snippet;
         row.button.style = highlighted ? highlightedRowStyle : rowStyle;
-        var shapes = symbolManager ?? SymbolManager.Instance;
+        var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
         for (var k = 0; k < row.shapes.Length; k++)
         {
             var kind = k switch { 0 => "letter", 1 => "number", _ => "symbol" };

@@ -15,13 +15,14 @@ public sealed class UIFortunePreview : UIScreen
     public override void OnShowing(object? data)
     {
         base.OnShowing(data);
-        if (AdsController.Exists()) AdsController.Instance?.RewardedOfferShown();
+        if (Scene.Singletons.Exists<AdsController>()) Scene.Singletons.Instance<AdsController>()?.RewardedOfferShown();
     }
 
     /// <summary>Asks for the rewarded video, allowing a fresh run of load attempts.</summary>
     public void ShowRewardedAd()
     {
-        AdsController.ADD_REQUEST_ATTEMPT = 5;
-        AdsController.Instance?.ShowRewardedAd();
+        if (Scene.Singletons.Instance<AdsController>() is not { } ads) return;
+        ads.ADD_REQUEST_ATTEMPT = 5;
+        ads.ShowRewardedAd();
     }
 }

@@ -26,5 +26,5 @@ public sealed class UIFortuneSymbols : UIScreen
     }
 
     public void GoBack() =>
-        UIScreenController.Instance?.Show(UIScreenController.FortuneScreenId, false, true, false, Ease.EaseOut, null, null);
+        Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneScreenId, false, true, false, Ease.EaseOut, null, null);
 }

@@ -17,7 +17,7 @@ public class UIScreen : Component
 
     public RectTransform RectT => gameObject.Rect ?? throw new InvalidOperationException("A screen needs a UI object.");
 
-    private static bool BannersOn => AdsController.Exists() && AdsController.Instance is { IsBannerAdsEnabled: true };
+    private bool BannersOn => Scene.Singletons.Exists<AdsController>() && Scene.Singletons.Instance<AdsController>() is { IsBannerAdsEnabled: true };
 
     /// <summary>A key that nothing on top of the screen took; true when the screen used it.</summary>
     public virtual bool OnKey(Key key) => false;
@@ -29,7 +29,7 @@ public class UIScreen : Component
 
     public virtual void OnShowing(object? data)
     {
-        if (BannersOn) AdsController.Instance!.ShowBannerAd(AdsController.BannerPosition.Bottom);
+        if (BannersOn) Scene.Singletons.Instance<AdsController>()!.ShowBannerAd(AdsController.BannerPosition.Bottom);
     }
 
     // Splits the screen into its content and a strip that keeps the banner's room free.

@@ -58,7 +58,7 @@ public sealed class FortuneShareBar : Component
 
     public override void Update()
     {
-        var onScreen = UIScreenController.Exists() && UIScreenController.Instance?.currentUIScreen?.id == UIScreenController.FortuneScreenId;
+        var onScreen = Scene.Singletons.Exists<UIScreenController>() && Scene.Singletons.Instance<UIScreenController>()?.currentUIScreen?.id == UIScreenController.FortuneScreenId;
         if (onScreen != _onScreen)
         {
             _onScreen = onScreen;
@@ -124,7 +124,7 @@ public sealed class FortuneShareBar : Component
     /// <summary>The picture card of a kept fortune: its cup with the shapes where they lay, whom it was for, when, and the text.</summary>
     public PictureCard Card(JournalEntry entry)
     {
-        var shapes = symbolManager ?? SymbolManager.Instance;
+        var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
         var laid = new List<CardShape>();
         Sprite? cup = null;
         if (shapes is not null)

@@ -69,7 +69,7 @@ public sealed class GameSounds : Component
 
     public override void Update()
     {
-        var current = UIScreenController.Exists() ? UIScreenController.Instance?.currentUIScreen?.id : null;
+        var current = Scene.Singletons.Exists<UIScreenController>() ? Scene.Singletons.Instance<UIScreenController>()?.currentUIScreen?.id : null;
         if (current != _screen)
         {
             // The first screen of a run is no turn of a page.

@@ -16,10 +16,13 @@ public sealed class Scene
         Context = context;
         Routines = new RoutineRunner(context.Time);
         Canvas = new UICanvas(this);
-        SingletonRegistry.Log = context.Log;
+        Singletons = new SingletonRegistry(context.Log);
     }
 
     public SceneContext Context { get; }
+
+    /// <summary>The components registered as the scene's single instance of their type.</summary>
+    public SingletonRegistry Singletons { get; }
 
     internal List<SceneObject> Roots { get; } = [];
 
@@ -221,6 +224,6 @@ public sealed class Scene
         }
         Routines.Clear();
         TornDown = true;
-        SingletonRegistry.Clear();
+        Singletons.Clear();
     }
 }

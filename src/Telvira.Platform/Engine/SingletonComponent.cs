@@ -1,33 +1,27 @@
 namespace Telvira.Platform.Engine;
 
-/// <summary>A component of which the scene holds one registered instance, reached through <see cref="Instance"/>.</summary>
+/// <summary>A component of which its scene holds one registered instance, reached through <see cref="Instance"/>.</summary>
+/// <remarks>The registration belongs to the scene (<see cref="Scene.Singletons"/>), not to the type: nothing here is class-wide.</remarks>
 public abstract class SingletonComponent<T> : Component where T : Component
 {
-    public static T? Instance
-    {
-        get
-        {
-            if (SingletonRegistry.Get(typeof(T)) is T registered) return registered;
-            SingletonRegistry.Warn(string.Format(
-                System.Globalization.CultureInfo.InvariantCulture,
-                "[SingletonComponent] Returning null instance for component of type {0}.", typeof(T).Name));
-            return null;
-        }
-    }
+    /// <summary>The registered component of type <typeparamref name="T"/> in this component's scene, with a warning when there is none.</summary>
+    public T? Instance => Scene.Singletons.Instance<T>();
 
-    public static bool Exists() => SingletonRegistry.Get(typeof(T)) is not null;
+    /// <summary>Whether this component's scene has a registered component of type <typeparamref name="T"/>.</summary>
+    public bool Exists() => Scene.Singletons.Exists<T>();
 
     public override void Awake() => SetInstance();
 
     public void SetInstance()
     {
+        var registry = Scene.Singletons;
         var own = gameObject.GetComponent<T>();
-        var registered = SingletonRegistry.Get(typeof(T));
+        var registered = registry.Get(typeof(T));
         if (registered is not null && registered != own)
         {
-            SingletonRegistry.Warn("[SingletonComponent] Instance already set for type " + typeof(T).Name);
+            registry.Warn("[SingletonComponent] Instance already set for type " + typeof(T).Name);
             return;
         }
-        if (own is not null) SingletonRegistry.Set(typeof(T), own);
+        if (own is not null) registry.Set(typeof(T), own);
     }
 }

@@ -2,23 +2,32 @@ using Telvira.Platform.Services;
 
 namespace Telvira.Platform.Engine;
 
-/// <summary>The class-wide single-instance registrations; emptied when a scene is torn down.</summary>
-public static class SingletonRegistry
+/// <summary>The scene's single-instance registrations: one component a type, found by its type.</summary>
+/// <remarks>Each scene has its own, so scenes built side by side (tests in parallel) never see each other's components.</remarks>
+public sealed class SingletonRegistry
 {
-    private static readonly Dictionary<Type, Component> Registered = [];
+    private readonly Dictionary<Type, Component> _registered = [];
+    private readonly ILog _log;
 
-    /// <summary>The log of the live scene, for warnings raised outside any component.</summary>
-    internal static ILog? Log { get; set; }
+    internal SingletonRegistry(ILog log) => _log = log;
 
-    internal static Component? Get(Type type) => Registered.GetValueOrDefault(type);
-
-    internal static void Set(Type type, Component component) => Registered[type] = component;
-
-    internal static void Warn(string message) => Log?.Warning(message);
-
-    public static void Clear()
+    /// <summary>The registered component of type <typeparamref name="T"/>; none, with a warning in the log, when there is none.</summary>
+    public T? Instance<T>() where T : Component
     {
-        Registered.Clear();
-        Log = null;
+        if (_registered.GetValueOrDefault(typeof(T)) is T registered) return registered;
+        _log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "[SingletonComponent] Returning null instance for component of type {0}.", typeof(T).Name));
+        return null;
     }
+
+    /// <summary>Whether a component of type <typeparamref name="T"/> is registered.</summary>
+    public bool Exists<T>() where T : Component => _registered.ContainsKey(typeof(T));
+
+    internal Component? Get(Type type) => _registered.GetValueOrDefault(type);
+
+    internal void Set(Type type, Component component) => _registered[type] = component;
+
+    internal void Warn(string message) => _log.Warning(message);
+
+    internal void Clear() => _registered.Clear();
 }

@@ -201,14 +201,14 @@ public sealed class AdsControllerTests
         for (var i = 0; i < 8; i++) ads.Settle(AdsScene.Latency);
 
         Assert.Equal(5, ads.Network.CountLoads(AdFormat.RewardedVideo));
-        Assert.Equal(0, ADD_REQUEST_ATTEMPT);
+        Assert.Equal(0, ads.Controller.ADD_REQUEST_ATTEMPT);
         Assert.False(ads.RewardedButton.interactable);
         Assert.Same(ads.Passive, ads.RewardedPicture);
 
         ads.Controller.ShowRewardedAd();
         Assert.Equal(5, ads.Network.CountLoads(AdFormat.RewardedVideo));
 
-        ADD_REQUEST_ATTEMPT = 5;
+        ads.Controller.ADD_REQUEST_ATTEMPT = 5;
         ads.Controller.ShowRewardedAd();
         Assert.Equal(6, ads.Network.CountLoads(AdFormat.RewardedVideo));
     }
@@ -223,13 +223,13 @@ public sealed class AdsControllerTests
         Assert.True(ads.RewardedButton.interactable);
         Assert.Same(ads.Active, ads.RewardedPicture);
 
-        ADD_REQUEST_ATTEMPT = 3;
+        ads.Controller.ADD_REQUEST_ATTEMPT = 3;
         ads.Controller.ShowRewardedAd();
         Assert.Equal(AdCover.RewardedVideo, ads.Network.Cover);
 
         ads.Settle(AdsScene.VideoSeconds);
         Assert.Equal(1, ads.Rewards);
-        Assert.Equal(5, ADD_REQUEST_ATTEMPT);
+        Assert.Equal(5, ads.Controller.ADD_REQUEST_ATTEMPT);
         Assert.False(ads.RewardedButton.interactable);
         Assert.Equal(2, ads.Network.CountLoads(AdFormat.RewardedVideo));
 

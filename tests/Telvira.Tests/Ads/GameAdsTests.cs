@@ -28,7 +28,7 @@ public sealed class GameAdsTests : IDisposable
     [Fact]
     public void Every_screen_keeps_a_bottom_strip_for_the_banner_and_the_main_screen_shows_it()
     {
-        foreach (var screen in UIScreenController.Instance!.uiScreens)
+        foreach (var screen in _game.Screens.uiScreens)
         {
             var strip = screen.adPlacement!;
             Assert.Equal(screen.gameObject.Children[^1], strip);
@@ -48,13 +48,13 @@ public sealed class GameAdsTests : IDisposable
         _game.Host.Press("falSonucuButton");
         Assert.Equal(AdCover.Interstitial, _game.Ads.Cover);
         _game.Host.Wait(1);
-        Assert.Equal("fortune", UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal("fortune", _game.Screens.currentUIScreen!.id);
 
         // The back key closes the advert and does not leave the fortune.
         _game.Host.PressKey(Key.Escape);
         Assert.Equal(AdCover.None, _game.Ads.Cover);
         _game.Host.Wait(1);
-        Assert.Equal("fortune", UIScreenController.Instance.currentUIScreen!.id);
+        Assert.Equal("fortune", _game.Screens.currentUIScreen!.id);
         Assert.False(_game.Host.Application.QuitRequested);
     }
 
@@ -69,7 +69,7 @@ public sealed class GameAdsTests : IDisposable
 
         _game.SettleAdverts(_game.Ads.Settings.VideoSeconds + 1);
         _game.Host.Wait(1);
-        Assert.Equal("fortune", UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal("fortune", _game.Screens.currentUIScreen!.id);
         Assert.Equal(1, _game.Controller.LoadHistoryState()!.state);
         Assert.NotEqual(AdCover.Interstitial, _game.Ads.Cover);
         Assert.True(_game.Controller.fortuneText!.text.Length > 100);

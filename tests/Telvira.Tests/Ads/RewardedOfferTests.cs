@@ -75,7 +75,7 @@ public sealed class RewardedOfferTests : IDisposable
 
         // The reward is handed over in a frame in which a slide runs.
         _game.AdTime.Advance(_game.Ads.Settings.VideoSeconds);
-        UIScreenController.Instance!.Show(UIScreenController.WaitingScreenId, false, true, false, Ease.EaseOut, null, null);
+        _game.Screens.Show(UIScreenController.WaitingScreenId, false, true, false, Ease.EaseOut, null, null);
         _game.Host.Step();
         Assert.Equal(0, _game.Controller.LoadHistoryState()!.state);
 
@@ -83,7 +83,7 @@ public sealed class RewardedOfferTests : IDisposable
         _game.SettleAdverts(_game.Ads.Settings.RewardShownSeconds);
         _game.Host.Wait(1);
         Assert.Equal(AdCover.None, _game.Ads.Cover);
-        Assert.Equal(UIScreenController.FortuneScreenId, UIScreenController.Instance.currentUIScreen!.id);
+        Assert.Equal(UIScreenController.FortuneScreenId, _game.Screens.currentUIScreen!.id);
         Assert.Equal(1, _game.Controller.LoadHistoryState()!.state);
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class ComposedFortunesTests : IDisposable
             var gender = i / TypedNames.Length % 2;
             var age = 18 + (i * 7 % 72);
             var status = i % 5;
-            var shapes = SymbolManager.Instance!.SetRandomSymbols();
+            var shapes = _game.Symbols.SetRandomSymbols();
             Fc.ComposeFortune(typed, gender, age, status, shapes);
 
             var kisiAdi = Fc.checkForNamesInTheList(TurkishCase.ToUpper(typed));

@@ -81,12 +81,14 @@ public sealed class LifecycleTests : IDisposable
             first = s.CreateObject("first").AddComponent<Alpha>();
             second = s.CreateObject("second").AddComponent<Alpha>();
         });
-        Assert.Null(Alpha.Instance);
+        var registry = host.Scene.Singletons;
+        Assert.Null(registry.Instance<Alpha>());
         Assert.Contains("[SingletonComponent] Returning null instance for component of type Alpha.", host.Log.Messages);
-        Assert.False(Alpha.Exists());
+        Assert.False(registry.Exists<Alpha>());
 
         host.Step();
-        Assert.Same(first, Alpha.Instance);
+        Assert.Same(first, registry.Instance<Alpha>());
+        Assert.Same(first, second!.Instance);
         Assert.Contains("[SingletonComponent] Instance already set for type Alpha", host.Log.Messages);
 
         // Asking again on the registered component's own object changes nothing and warns nothing more.
@@ -95,7 +97,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(warnings, host.Log.Messages.Count());
 
         host.Scene.Teardown();
-        Assert.False(Alpha.Exists());
+        Assert.False(registry.Exists<Alpha>());
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class BadSaveFileTests
         using var game = new GameHost(Launch, dataFolder: folder.Path);
         game.Host.Step();
         var fc = game.Controller;
-        var screen = UIScreenController.Instance!.currentUIScreen!.id;
+        var screen = game.Screens.currentUIScreen!.id;
         Assert.Contains(screen, new[] { UIScreenController.MainScreenId, UIScreenController.PreviewScreenId });
         Assert.NotNull(fc.isimInput);
         Assert.True(fc.isimInput.text.Length <= fc.isimInput.characterLimit);
@@ -71,7 +71,7 @@ public sealed class BadSaveFileTests
         else File.WriteAllText(folder.File("settings.json"), "{\"sound\":\"\\ud800\"}");
         using var game = new GameHost(Launch, dataFolder: folder.Path);
         game.Host.Step();
-        Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal(UIScreenController.MainScreenId, game.Screens.currentUIScreen!.id);
         Assert.Contains(game.Host.Log.Messages, m => m.StartsWith("[SoundSettings] Cannot read", StringComparison.Ordinal));
     }
 

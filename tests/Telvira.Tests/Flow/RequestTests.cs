@@ -118,7 +118,7 @@ public sealed class RequestTests : IDisposable
         var readyAt = Fc.timeToShowFortune;
         Relaunch(Launch.AddSeconds(30));
 
-        Assert.Equal(UIScreenController.PreviewScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal(UIScreenController.PreviewScreenId, _game.Screens.currentUIScreen!.id);
         Assert.Equal(("Işıl", "Nişanlı"), (Fc.isimPreviewText!.text, Fc.iliskiDurumuPreviewText!.text));
         // Read back from its text, to the second.
         Assert.Equal(readyAt.AddTicks(-(readyAt.Ticks % TimeSpan.TicksPerSecond)), Fc.timeToShowFortune);
@@ -161,7 +161,7 @@ public sealed class RequestTests : IDisposable
         Assert.True(Fc.backToMainFromPreviewPanel!.activeSelf);
         _game.Host.Press("backToMainYesButton");
         _game.Host.Wait(1);
-        Assert.Equal("main", UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal("main", _game.Screens.currentUIScreen!.id);
         var saved = Fc.LoadHistoryState()!;
         Assert.Equal((1, (string?)null, 1), (saved.state, saved.timeToShowFortune, saved.viewCount));
         Assert.DoesNotContain(Notifications.Scheduled, n => n.Message == "Telviranız hazırdır.");
@@ -180,7 +180,7 @@ public sealed class RequestTests : IDisposable
         _game.Host.Step();
         _game.Host.Press("falSonucuButton");
         _game.Host.Wait(1);
-        Assert.Equal("fortune", UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal("fortune", _game.Screens.currentUIScreen!.id);
         Assert.Equal(1, Fc.LoadHistoryState()!.state);
         var now = _game.Host.Clock.Now;
         Assert.Equal([1d, 7d, 15d], Notifications.Scheduled.Select(n => Math.Round((n.DueAt - now).TotalDays, 2)));
@@ -210,7 +210,7 @@ public sealed class RequestTests : IDisposable
         _game.Host.Press("falBakButton");
         _game.Host.Wait(1);
 
-        Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal(UIScreenController.MainScreenId, _game.Screens.currentUIScreen!.id);
         Assert.True(Fc.isimMessagePanel!.activeInHierarchy);
         Assert.Equal(message, Fc.isimMessageText!.text);
         // The message sits inside its box, and the box clear of the form below.
@@ -229,7 +229,7 @@ public sealed class RequestTests : IDisposable
         Assert.False(Fc.isimMessagePanel.activeSelf);
         Fc.isimInput.text = "Ayşe";
         _game.Host.Press("falBakButton");
-        Assert.Equal(UIScreenController.PreviewScreenId, UIScreenController.Instance.currentUIScreen!.id);
+        Assert.Equal(UIScreenController.PreviewScreenId, _game.Screens.currentUIScreen!.id);
         Assert.Equal(1, Fc.LoadHistoryState()!.viewCount);
     }
 
@@ -239,7 +239,7 @@ public sealed class RequestTests : IDisposable
         _game.Dispose();
         File.WriteAllText(Path.Combine(_data.Path, "save.dat"), Pending("A1", 30, 0, 1, Launch.AddSeconds(60)));
         _game = Launched();
-        Assert.Equal(UIScreenController.PreviewScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal(UIScreenController.PreviewScreenId, _game.Screens.currentUIScreen!.id);
         Assert.StartsWith("Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz.", Fc.fortuneText!.text);
     }
 
@@ -249,7 +249,7 @@ public sealed class RequestTests : IDisposable
         _game.Dispose();
         File.WriteAllText(Path.Combine(_data.Path, "save.dat"), Pending("Ayşe", 30, 0, 1, Launch.AddSeconds(60)));
         _game = Launched();
-        var screens = UIScreenController.Instance!;
+        var screens = _game.Screens;
         Assert.False(screens.isAnimating);
         Assert.Equal(0, screens.GetScreenInfo(UIScreenController.PreviewScreenId)!.RectT.anchoredPosition.X);
         Assert.NotEqual(0, screens.GetScreenInfo(UIScreenController.MainScreenId)!.RectT.anchoredPosition.X);
@@ -293,11 +293,11 @@ public sealed class RequestTests : IDisposable
         _game.Host.Press("backToMainYesButton");
         _game.Host.Wait(0.2f);
         // The main screen's button is on view, but the slide back has not ended.
-        Assert.True(UIScreenController.Instance!.isAnimating);
+        Assert.True(_game.Screens.isAnimating);
         _game.Host.Press("falBakButton");
         _game.Host.Wait(1);
 
-        Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance.currentUIScreen!.id);
+        Assert.Equal(UIScreenController.MainScreenId, _game.Screens.currentUIScreen!.id);
         Assert.Equal(1, Fc.LoadHistoryState()!.state);
         Assert.Empty(ReadyNotifications);
     }

@@ -42,13 +42,13 @@ public sealed class JournalTests : IDisposable
 
     private JournalListView List => Host.Get<JournalListView>("journalPanel");
 
-    private string Screen => UIScreenController.Instance!.currentUIScreen!.id;
+    private string Screen => _game.Screens.currentUIScreen!.id;
 
     private sealed record Cup(string Text, (string?, Vector3)[] Shapes, float Angle, int Variant);
 
     private static Cup CupOnScreen(GameHost game)
     {
-        var m = SymbolManager.Instance!;
+        var m = game.Symbols;
         return new Cup(game.Controller.fortuneText!.text,
             [(m.letter!.sprite?.name, m.letter.gameObject.localPosition), (m.number!.sprite?.name, m.number.gameObject.localPosition), (m.symbol!.sprite?.name, m.symbol.gameObject.localPosition)],
             m.fortune!.gameObject.localEulerAngles.Z, m.CupVariant);
@@ -106,7 +106,7 @@ public sealed class JournalTests : IDisposable
         Host.Press("showSymbolsButton");
         Host.Wait(1);
         Assert.Equal(mehmet.Shapes, CupOnScreen(_game).Shapes);
-        Assert.Equal((mehmet.Angle, mehmet.Variant, mehmet.Variant), (CupOnScreen(_game).Angle, CupOnScreen(_game).Variant, int.Parse(SymbolManager.Instance!.fortune!.sprite!.name[3..])));
+        Assert.Equal((mehmet.Angle, mehmet.Variant, mehmet.Variant), (CupOnScreen(_game).Angle, CupOnScreen(_game).Variant, int.Parse(_game.Symbols.fortune!.sprite!.name[3..])));
 
         // Back from the kept fortune's shapes is back to the list it came from.
         Host.PressKey(Key.Escape);
@@ -310,7 +310,7 @@ public sealed class JournalTests : IDisposable
         Host.Wait(1);
         Assert.Equal("fortune", Screen);
         Assert.Equal("Fal numarası 37.", _game.Controller.fortuneText!.text);
-        Assert.Equal((4, 30f), (SymbolManager.Instance!.CupVariant, SymbolManager.Instance.fortune!.gameObject.localEulerAngles.Z));
+        Assert.Equal((4, 30f), (_game.Symbols.CupVariant, _game.Symbols.fortune!.gameObject.localEulerAngles.Z));
     }
 
     [Fact]

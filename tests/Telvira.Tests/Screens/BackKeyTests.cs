@@ -22,7 +22,7 @@ public sealed class BackKeyTests : IDisposable
 
     private HeadlessHost Host => _game.Host;
 
-    private UIScreenController Screens => UIScreenController.Instance!;
+    private UIScreenController Screens => _game.Screens;
 
     private void Script(string steps)
     {

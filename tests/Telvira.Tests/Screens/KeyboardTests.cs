@@ -24,7 +24,7 @@ public sealed class KeyboardTests : IDisposable
 
     private HeadlessHost Host => _game.Host;
 
-    private UIScreenController Screens => UIScreenController.Instance!;
+    private UIScreenController Screens => _game.Screens;
 
     private void Ask()
     {
@@ -215,7 +215,7 @@ public sealed class KeyboardTests : IDisposable
         OpenFortune();
         Host.Press("showSymbolsButton");
         Host.Wait(1);
-        var cup = SymbolManager.Instance!.fortune!.gameObject;
+        var cup = _game.Symbols.fortune!.gameObject;
         float Angle() => cup.localEulerAngles.Z;
         var start = Angle();
 

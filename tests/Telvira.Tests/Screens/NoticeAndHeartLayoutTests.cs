@@ -32,7 +32,7 @@ public sealed class NoticeAndHeartLayoutTests : IDisposable
     {
         var notice = _game.Controller.connectionPanel!;
         var noticeRect = notice.GetComponent<Panel>()!.CanvasRect;
-        foreach (var screen in UIScreenController.Instance!.uiScreens)
+        foreach (var screen in _game.Screens.uiScreens)
         {
             var title = screen.gameObject.Find(screen.gameObject.name + "Title")?.GetComponent<TextWidget>()
                 ?? screen.gameObject.Find("title")!.GetComponent<TextWidget>()!;
@@ -51,7 +51,7 @@ public sealed class NoticeAndHeartLayoutTests : IDisposable
     [Fact]
     public void The_fortunes_heart_flies_over_no_text_and_clear_of_the_card()
     {
-        UIScreenController.Instance!.Show(UIScreenController.FortuneScreenId, false, false, false, Platform.Animation.Ease.EaseOut, null, null);
+        _game.Screens.Show(UIScreenController.FortuneScreenId, false, false, false, Platform.Animation.Ease.EaseOut, null, null);
         var fortune = _game.Host.Scene.Find(UIScreenController.FortuneScreenId)!;
         RectF[] keepClear =
         [

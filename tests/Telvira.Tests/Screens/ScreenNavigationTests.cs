@@ -13,7 +13,7 @@ public sealed class ScreenNavigationTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private UIScreenController Screens => UIScreenController.Instance!;
+    private UIScreenController Screens => _game.Screens;
 
     private float X(string id) => Screens.GetScreenInfo(id)!.RectT.anchoredPosition.X;
 

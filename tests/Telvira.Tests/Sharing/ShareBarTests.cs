@@ -28,7 +28,7 @@ public sealed class ShareBarTests : IDisposable
     private void Reveal(string name)
     {
         _game.Reveal(name);
-        Assert.Equal("fortune", UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal("fortune", _game.Screens.currentUIScreen!.id);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class ShareBarTests : IDisposable
         Host.Press("saveCardButton");
         var card = Assert.Single(_sharing.Cards);
         Assert.Equal(("Ayşe", "23 Aralık 2026, 10:02", text, "telvira-fal-2026-12-23-1002"), (card.Name, card.Date, card.Text, card.FileStem));
-        var m = SymbolManager.Instance!;
+        var m = _game.Symbols;
         Assert.Same(m.fortune!.sprite, card.Cup);
         Assert.Equal(m.fortune.gameObject.localEulerAngles.Z, card.CupAngle);
         Assert.Equal(
@@ -112,7 +112,7 @@ public sealed class ShareBarWithoutVoiceTests
         Assert.False(game.Host.Scene.Find("speakButton")!.activeSelf);
         var copy = game.Host.Get<Button>("copyButton").CanvasRect;
         var card = game.Host.Get<Button>("saveCardButton").CanvasRect;
-        var screen = UIScreenController.Instance!.GetScreenInfo("fortune")!.RectT.GetCanvasRect();
+        var screen = game.Screens.GetScreenInfo("fortune")!.RectT.GetCanvasRect();
         Assert.Equal(copy.X - screen.X, screen.Right - card.Right, 1);
     }
 }

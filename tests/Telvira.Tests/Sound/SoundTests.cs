@@ -82,7 +82,7 @@ public sealed class SoundTests : IDisposable
         _game.Host.Press("backToMainButton");
         _game.Host.Press("backToMainYesButton");
         _game.Host.Wait(1);
-        Assert.Equal("main", Telvira.Game.Screens.UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal("main", _game.Screens.currentUIScreen!.id);
         Assert.Empty(_sound.Played);
         Assert.DoesNotContain("sound", File.ReadAllText(_data.File("save.dat")));
     }

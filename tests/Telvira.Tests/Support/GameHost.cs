@@ -39,6 +39,11 @@ public sealed class GameHost : IDisposable
 
     public FortuneController Controller { get; }
 
+    /// <summary>The scene's screen controller and symbol manager, as the game's own components find them.</summary>
+    public Telvira.Game.Screens.UIScreenController Screens => Host.Scene.Singletons.Instance<Telvira.Game.Screens.UIScreenController>()!;
+
+    public Telvira.Game.Symbols.SymbolManager Symbols => Host.Scene.Singletons.Instance<Telvira.Game.Symbols.SymbolManager>()!;
+
     public string DataFolder { get; }
 
     public string SavePath => Path.Combine(DataFolder, "save.dat");
