@@ -138,34 +138,34 @@ public static partial class SymbolFortuneData
     private static void Burc(List<FalBilgisi> t, string resim, string burc, string ilkCumleBurcOlan, string harf, string rakam, int durum)
     {
         var ne = durum == 0 ? "bir ilişkin olacağına" : "güzel bir dostluk kuracağına";
-        t.Add(Plain($"<Falında> {resim} görünüyor. Bu {burc} {ilkCumleBurcOlan} birisi ile yakın zamanda {ne} işaret ediyor."));
-        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve isminde {harf} harfi geçen birisi ile yakın zamanda {ne} işaret ediyor."));
-        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile yakın zamanda {ne} işaret ediyor."));
-        t.Add(WithBoth($"<Falında> {resim} ve {harf} harfi görünüyor. Bu {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile {rakam} gün içinde {ne} işaret ediyor."));
+        t.Add(Plain($"<Falında> {resim} görünüyor. Bu, {burc} {ilkCumleBurcOlan} birisi ile yakın zamanda {ne} işaret ediyor."));
+        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu, {burc} burcu olan ve isminde {harf} harfi geçen birisi ile yakın zamanda {ne} işaret ediyor."));
+        t.Add(WithLetter($"<Falında> {resim} ve {harf} harfi görünüyor. Bu, {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile yakın zamanda {ne} işaret ediyor."));
+        t.Add(WithBoth($"<Falında> {resim} ve {harf} harfi görünüyor. Bu, {burc} burcu olan ve ismi {harf} harfi ile başlayan birisi ile {rakam} gün içinde {ne} işaret ediyor."));
     }
 
     private static void BurcIkizler(List<FalBilgisi> t, int durum, bool ownBaby, string harf, string rakam)
     {
         Burc(t, "İkizler burcu sembolü", "İkizler", "burcu olan", harf, rakam, durum);
         if (ownBaby)
-            t.Add(Plain("<Falında> İkizler burcu sembolü görünüyor. Bu ikiz bebeğe sahip olabileceğine işaret ediyor."));
+            t.Add(Plain("<Falında> İkizler burcu sembolü görünüyor. Bu, ikiz bebeğe sahip olabileceğine işaret ediyor."));
     }
 
     private static void Balik(List<FalBilgisi> t, string harf, string rakam, int durum)
     {
         Burc(t, "bir balık", "Balık", "burcu olan", harf, rakam, durum);
-        t.Add(Plain("<Falında> bir balık görünüyor. Bu kısmetinin açık olduğunu ve yakında bereketli bir döneme gireceğini gösteriyor."));
+        t.Add(Plain("<Falında> bir balık görünüyor. Bu, kısmetinin açık olduğunu ve yakında bereketli bir döneme gireceğini gösteriyor."));
     }
 
     private static void Boga(List<FalBilgisi> t, string harf, string rakam, int durum)
     {
         Burc(t, "bir boğa", "Boğa", "burcu olan", harf, rakam, durum);
-        t.Add(Plain("<Falında> bir boğa görünüyor. Bu önündeki engelleri kararlılığın ve gücünle aşacağın anlamına gelir."));
+        t.Add(Plain("<Falında> bir boğa görünüyor. Bu, önündeki engelleri kararlılığın ve gücünle aşacağın anlamına gelir."));
     }
 
     private static void Terazi(List<FalBilgisi> t, string harf, string rakam, int durum)
     {
-        Burc(t, "terazi", "Terazi", "burcu olan", harf, rakam, durum);
-        t.Add(Plain("<Falında> terazi görünüyor. Bu hayatındaki dengeyi yeniden bulacağın ve önemli bir konuda adil bir karar vereceğin anlamına gelir."));
+        Burc(t, "bir terazi", "Terazi", "burcu olan", harf, rakam, durum);
+        t.Add(Plain("<Falında> bir terazi görünüyor. Bu, hayatındaki dengeyi yeniden bulacağın ve önemli bir konuda adil bir karar vereceğin anlamına gelir."));
     }
 }

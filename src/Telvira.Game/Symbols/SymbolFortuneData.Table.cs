@@ -45,11 +45,11 @@ public static partial class SymbolFortuneData
     {
         var d = gunStringiGetir(clock.Now.AddDays(n).DayOfWeek);
         var m = ayStringiGetir(clock.Now.AddMonths(n).Month);
-        var dm = ayGunStringiGetir(clock.Now.AddDays(7 * n));
+        var dm = ayGunDativeGetir(clock.Now.AddDays(7 * n));
         var s = n.ToString(CultureInfo.InvariantCulture);
 
-        list.Add(new($"<Falında> {s} rakamı görünüyor. Bu {s} gün içinde yani {d} günü akşamına kadar bu falın geçerli olacağı anlamına geliyor."));
-        list.Add(new($"<Falında> {s} rakamı görünüyor. Bu {s} gün içerisinde yani {d} günü akşamına kadar bu falın gerçekleşebileceğini gösterir."));
+        list.Add(new($"<Falında> {s} rakamı görünüyor. Bu, {s} gün içinde, yani {d} akşamına kadar bu falın geçerli olacağı anlamına geliyor."));
+        list.Add(new($"<Falında> {s} rakamı görünüyor. Bu, {s} gün içinde, yani {d} akşamına kadar bu falın gerçekleşebileceğini gösterir."));
         list.Add(new($"<Falında> gözüken {s} rakamı, bu falın {d} günü akşamına kadar gerçekleşebileceğini gösterir."));
         list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar bu falın gerçekleşebileceğini gösterir."));
         list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar bu falın geçerli olduğunu gösterir."));
@@ -57,30 +57,30 @@ public static partial class SymbolFortuneData
         list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar bu falın gerçekleşme ihtimalinin yüksek olduğu anlamına gelir."));
         list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar çok önemli bir haber alabileceğini gösterir."));
         list.Add(new($"<Falında> gözüken {s} rakamı, {d} günü akşamına kadar çok önemli bir işi başarıyla bitireceğini gösterir."));
-        list.Add(new($"<Falında> gözüken {s} rakamı, {s} gün sonrasında yani {d} gününde çok önemli bir olay olacağı anlamına gelir."));
-        list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonrası yani {m} ayının sonuna kadar çok mutlu bir haber alacağın anlamına gelir."));
-        list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonrası yani {m} ayının sonuna kadar hayatındaki en mutlu olaylardan birini yaşayacağın anlamına gelir."));
-        list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay içinde yani {m} ayının sonuna kadar hayatında büyük değişiklikler olacağı anlamına gelir."));
-        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta sonrası yani {dm} gününe kadar bu falın geçerli olduğu anlamına gelir."));
-        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta içinde yani {dm} gününe kadar bu falın geçerli olduğu anlamına gelir."));
-        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta içinde yani {dm} gününe kadar çok mutlu bir haber alacağın anlamına gelir."));
-        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta içinde yani {dm} gününe kadar büyük bir başarı kazanacağın anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} gün sonra, yani {d} günü çok önemli bir olay olacağı anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonra, yani {m} ayının sonuna kadar çok mutlu bir haber alacağın anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonra, yani {m} ayının sonuna kadar hayatındaki en mutlu olaylardan birini yaşayacağın anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay içinde, yani {m} ayının sonuna kadar hayatında büyük değişiklikler olacağı anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta sonra, yani {dm} kadar bu falın geçerli olduğu anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta içinde, yani {dm} kadar bu falın geçerli olduğu anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta içinde, yani {dm} kadar çok mutlu bir haber alacağın anlamına gelir."));
+        list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta içinde, yani {dm} kadar büyük bir başarı kazanacağın anlamına gelir."));
         if (n == 1)
         {
-            list.Add(new($"<Falında> gözüken {s} rakamı, çevrende bazı alanlarda bir numara olacağın anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, iyi olduğun bir alanda çevrendeki herkesin önüne geçeceğin anlamına gelir."));
             list.Add(new($"<Falında> gözüken {s} rakamı, çevrende eşi benzeri bulunmayan tek birisi olduğun anlamına gelir."));
         }
         else
         {
-            list.Add(new($"<Falında> gözüken {s} rakamı, bir ay içinde {s} tane önemli olay yaşayacağın anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, bir ay içinde {s} önemli olay yaşayacağın anlamına gelir."));
         }
 
         if (status == 0)
         {
             list.Add(new($"<Falında> gözüken {s} rakamı, şu an çevrende senden hoşlanan {s} kişi olduğu anlamına gelir."));
-            list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonrası yani {m} ayının sonuna kadar yeni bir ilişkiye başlayabileceğin anlamına gelir."));
-            list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonrası yani {m} ayının sonuna kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir."));
-            list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta sonrası yani {dm} gününe kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonra, yani {m} ayının sonuna kadar yeni bir ilişkiye başlayabileceğin anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, {s} ay sonra, yani {m} ayının sonuna kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir."));
+            list.Add(new($"<Falında> gözüken {s} rakamı, {s} hafta sonra, yani {dm} kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir."));
             if (n == 1)
             {
                 list.Add(new($"<Falında> gözüken {s} rakamı, şu an yalnız ve tek başına olduğun, ancak tek başına her şeyin üstesinden geldiğin anlamına gelir."));
@@ -88,15 +88,22 @@ public static partial class SymbolFortuneData
             }
             else if (n == 2)
             {
-                list.Add(new($"<Falında> gözüken {s} rakamı, şu an yalnız olsan da yakında iki kişi olacağın yani bir sevgilin olacağı anlamına gelir."));
+                list.Add(new($"<Falında> gözüken {s} rakamı, şu an yalnız olsan da yakında bir sevgilin olacağı, yani artık iki kişi olacağınız anlamına gelir."));
             }
         }
-        else if (status is 1 or 2)
+        else if (status == 1)
         {
             if (n == 1)
-                list.Add(new($"<Falında> gözüken {s} rakamı, şu an tek bir sevgilin olduğu ve sadece tek birisini sevdiğin anlamına gelir."));
+                list.Add(new($"<Falında> gözüken {s} rakamı, şu an tek bir sevgilin olduğu ve sadece onu sevdiğin anlamına gelir."));
             else if (n == 2)
                 list.Add(new($"<Falında> gözüken {s} rakamı, sevgilinle ikinizin çok mutlu olacağınız anlamına gelir."));
+        }
+        else if (status == 2)
+        {
+            if (n == 1)
+                list.Add(new($"<Falında> gözüken {s} rakamı, kalbinde yalnızca nişanlının olduğu ve sadece onu sevdiğin anlamına gelir."));
+            else if (n == 2)
+                list.Add(new($"<Falında> gözüken {s} rakamı, nişanlınla ikinizin çok mutlu olacağınız anlamına gelir."));
         }
         else if (ownBaby && n == 3)
         {
@@ -110,8 +117,11 @@ public static partial class SymbolFortuneData
         if (name == "w")
         {
             list.Add(new($"<Falında> {c} harfi görünüyor. Buna göre internet üzerinden gerçekleşecek bir aşk girişimine tanık olabilirsin."));
-            list.Add(new($"<Falında> {c} harfi görünüyor. Bu internet üzerinden bir aşk haberi alacağın anlamına gelebilir."));
-            list.Add(new($"<Falında> {c} harfi görünüyor. Bu internet üzerinden bir haber alacağın anlamına gelebilir."));
+            // Love news from a stranger online is only for a reader without a partner.
+            list.Add(new(status == 0
+                ? $"<Falında> {c} harfi görünüyor. Bu, internet üzerinden bir aşk haberi alacağın anlamına gelebilir."
+                : $"<Falında> {c} harfi görünüyor. Bu, internet üzerinden tanışacağın birisiyle güzel bir dostluk kuracağın anlamına gelebilir."));
+            list.Add(new($"<Falında> {c} harfi görünüyor. Bu, internet üzerinden bir haber alacağın anlamına gelebilir."));
             return;
         }
 

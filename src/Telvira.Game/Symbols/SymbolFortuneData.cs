@@ -21,4 +21,8 @@ public static partial class SymbolFortuneData
 
     public static string ayGunStringiGetir(DateTime dateTime) =>
         dateTime.Day.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + ayStringiGetir(dateTime.Month);
+
+    /// <summary>The day and month in the dative, for "… kadar": 3 Ağustos'a, 12 Eylül'e.</summary>
+    public static string ayGunDativeGetir(DateTime dateTime) =>
+        ayGunStringiGetir(dateTime) + "'" + Text.StringHelper.alacagiTurkceEkNeCesitOlsun(ayStringiGetir(dateTime.Month)).eEki;
 }

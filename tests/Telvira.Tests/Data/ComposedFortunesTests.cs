@@ -95,6 +95,45 @@ public sealed partial class ComposedFortunesTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(20)));
     }
 
+    [GeneratedRegex(@"\d tane\b|sonrası yani|sonrasında yani|gününe kadar|[^,] yani\b")]
+    private static partial Regex MisreadSpan();
+
+    [GeneratedRegex(@"(?<!\p{L})sevgili")]
+    private static partial Regex Sweetheart();
+
+    // What a reader stumbles on in the shapes paragraph: "Bu" as a subject without its comma ("Bu sevdiğin birisinin"
+    // reads as "this loved one"), a span without its comma or with a counter after a digit, a date without its ending,
+    // and an engaged reader told of a boyfriend or girlfriend.
+    [Fact]
+    public void Shape_sentences_read_with_their_commas_dates_and_the_readers_status()
+    {
+        var problems = new List<string>();
+        var composed = ComposeMany();
+        foreach (var c in composed)
+        {
+            var where = $"{c.Typed} g{c.Gender} a{c.Age} s{c.Status}: {c.Text}";
+            var sentences = SentenceEnd().Split(c.Text);
+            // The shapes paragraph starts at its opening sentence, the only one that speaks of the shapes ("şekiller").
+            var opening = Array.FindLastIndex(sentences, x => x.Contains("şekiller", StringComparison.Ordinal));
+            Assert.True(opening >= 0, where);
+            for (var i = opening + 2; i < sentences.Length; i++)
+            {
+                var shape = sentences[i - 1].StartsWith("Falında ", StringComparison.Ordinal) || sentences[i - 1].StartsWith("Tabağında ", StringComparison.Ordinal);
+                if (shape && sentences[i - 1].EndsWith("görünüyor.", StringComparison.Ordinal) && sentences[i].StartsWith("Bu ", StringComparison.Ordinal))
+                    problems.Add($"no comma after Bu ({sentences[i]}): {where}");
+            }
+            if (MisreadSpan().Match(c.Text) is { Success: true } span)
+                problems.Add($"span misread ({span.Value}): {where}");
+            if (c.Status == 2 && Sweetheart().IsMatch(c.Text))
+                problems.Add("sweetheart for an engaged reader: " + where);
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(20)));
+        // The checks above only bite if the draw reached the sentences they read.
+        Assert.Contains(composed, c => c.Text.Contains(", yani ", StringComparison.Ordinal));
+        Assert.Contains(composed, c => c.Text.Contains("görünüyor. Bu, ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task Every_word_of_the_composed_fortunes_but_the_name_is_known_to_the_dictionary()
     {

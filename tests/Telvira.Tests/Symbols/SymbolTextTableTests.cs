@@ -133,11 +133,11 @@ public class SymbolTextTableTests
                         var s = f.fal;
                         var ok = (f.letterKullanildi, f.numberKullanildi) switch
                         {
-                            (false, false) => s.Contains(" görünüyor. Bu ") || key == "agac",
-                            (true, false) => s.Contains($" ve {L} harfi görünüyor. Bu ") && NamesByLetter(s),
-                            (false, true) => s.Contains($" ve {N} rakamı görünüyor. Bu ")
+                            (false, false) => s.Contains(" görünüyor. Bu, ") || key == "agac",
+                            (true, false) => s.Contains($" ve {L} harfi görünüyor. Bu, ") && NamesByLetter(s),
+                            (false, true) => s.Contains($" ve {N} rakamı görünüyor. Bu, ")
                                 && s.Contains(key is "gitar" or "gemi" ? $"{N} ay içinde" : $"{N} gün içinde"),
-                            (true, true) => s.Contains($" ve {L} harfi görünüyor. Bu ") && NamesByLetter(s) && s.Contains($"{N} gün içinde"),
+                            (true, true) => s.Contains($" ve {L} harfi görünüyor. Bu, ") && NamesByLetter(s) && s.Contains($"{N} gün içinde"),
                         };
                         if (!ok) bad.Add($"{key}: {s}");
                     }
@@ -249,9 +249,9 @@ public class SymbolTextTableTests
     }
 
     [Theory]
-    [InlineData("2025-01-31", 3, "Pazartesi", "Nisan", "21 Şubat")]
-    [InlineData("2025-01-31", 0, "Cuma", "Ocak", "31 Ocak")]
-    [InlineData("2025-12-31", 2, "Cuma", "Şubat", "14 Ocak")]
+    [InlineData("2025-01-31", 3, "Pazartesi", "Nisan", "21 Şubat'a")]
+    [InlineData("2025-01-31", 0, "Cuma", "Ocak", "31 Ocak'a")]
+    [InlineData("2025-12-31", 2, "Cuma", "Şubat", "14 Ocak'a")]
     public void Number_shapes_name_the_weekday_month_and_date_n_days_months_and_weeks_ahead(
         string today, int n, string gun, string ay, string ayGun)
     {
@@ -259,57 +259,90 @@ public class SymbolTextTableTests
         var texts = SymbolFortuneData.getPossibleSymbolTextsForSymbol("", 0, 30, 0, n.ToString(), L, N, clock)
             .Select(f => f.fal).ToList();
 
-        Assert.Contains($"<Falında> {n} rakamı görünüyor. Bu {n} gün içinde yani {gun} günü akşamına kadar bu falın geçerli olacağı anlamına geliyor.", texts);
-        Assert.Contains($"<Falında> gözüken {n} rakamı, {n} ay sonrası yani {ay} ayının sonuna kadar çok mutlu bir haber alacağın anlamına gelir.", texts);
-        Assert.Contains($"<Falında> gözüken {n} rakamı, {n} hafta içinde yani {ayGun} gününe kadar büyük bir başarı kazanacağın anlamına gelir.", texts);
-        Assert.Contains($"<Falında> gözüken {n} rakamı, {n} hafta sonrası yani {ayGun} gününe kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir.", texts);
+        Assert.Contains($"<Falında> {n} rakamı görünüyor. Bu, {n} gün içinde, yani {gun} akşamına kadar bu falın geçerli olacağı anlamına geliyor.", texts);
+        Assert.Contains($"<Falında> gözüken {n} rakamı, {n} gün sonra, yani {gun} günü çok önemli bir olay olacağı anlamına gelir.", texts);
+        Assert.Contains($"<Falında> gözüken {n} rakamı, {n} ay sonra, yani {ay} ayının sonuna kadar çok mutlu bir haber alacağın anlamına gelir.", texts);
+        Assert.Contains($"<Falında> gözüken {n} rakamı, {n} hafta içinde, yani {ayGun} kadar büyük bir başarı kazanacağın anlamına gelir.", texts);
+        Assert.Contains($"<Falında> gözüken {n} rakamı, {n} hafta sonra, yani {ayGun} kadar yeni bir ilişkiye başlama ihtimalinin yüksek olduğu anlamına gelir.", texts);
         Assert.All(texts, f => Assert.DoesNotContain(L, f));
+    }
+
+    // The date words stay as they are; the sentence adds the dative after an apostrophe, by the month's last vowel.
+    [Theory]
+    [InlineData(1, "3 Ocak'a")]
+    [InlineData(2, "3 Şubat'a")]
+    [InlineData(3, "3 Mart'a")]
+    [InlineData(4, "3 Nisan'a")]
+    [InlineData(5, "3 Mayıs'a")]
+    [InlineData(6, "3 Haziran'a")]
+    [InlineData(7, "3 Temmuz'a")]
+    [InlineData(8, "3 Ağustos'a")]
+    [InlineData(9, "3 Eylül'e")]
+    [InlineData(10, "3 Ekim'e")]
+    [InlineData(11, "3 Kasım'a")]
+    [InlineData(12, "3 Aralık'a")]
+    public void A_date_seven_weeks_ahead_reads_with_its_dative_ending(int month, string dative)
+    {
+        var today = new DateTime(2026, month, 3, 9, 0, 0).AddDays(-49);
+        var texts = SymbolFortuneData.getPossibleSymbolTextsForSymbol("", 0, 30, 0, "7", L, N, new ManualClock(today)).Select(f => f.fal);
+
+        Assert.Equal(dative, SymbolFortuneData.ayGunDativeGetir(new DateTime(2026, month, 3)));
+        Assert.Contains($"<Falında> gözüken 7 rakamı, 7 hafta içinde, yani {dative} kadar bu falın geçerli olduğu anlamına gelir.", texts);
     }
 
     public static TheoryData<string, int, int, string> QuotedSentences() => new()
     {
-        { "agac", 0, 0, "<Falında> bir ağaç görünüyor, yaprakları da var. Bu yakın zamanda bir konuda gelişim kaydedeceğin anlamına gelir." },
-        { "yol", 1, 3, $"<Falında> bir yol ve {L} harfi görünüyor. Bu isminde {L} harfi geçen bir yere gideceğini gösteriyor." },
-        { "gitar", 0, 4, $"<Falında> bir gitar ve {N} rakamı görünüyor. Bu {N} ay içinde bir konsere gideceğin anlamına gelir." },
-        { "ahize", 1, 0, $"<Falında> bir telefon ahizesi ve {L} harfi görünüyor. Bu isminde {L} harfi geçen birisinin seni {N} gün içinde arayacağına işaret ediyor." },
-        { "akrep", 0, 0, "<Falında> Akrep burcu sembolü görünüyor. Bu Akrep burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "burc_akrep", 0, 0, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "akrep", 1, 0, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "burc_akrep", 1, 0, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde bir ilişkin olacağına işaret ediyor." },
+        { "agac", 0, 0, "<Falında> bir ağaç görünüyor, yaprakları da var. Bu, yakın zamanda bir konuda gelişim kaydedeceğin anlamına gelir." },
+        { "yol", 1, 3, $"<Falında> bir yol ve {L} harfi görünüyor. Bu, isminde {L} harfi geçen bir yere gideceğini gösteriyor." },
+        { "gitar", 0, 4, $"<Falında> bir gitar ve {N} rakamı görünüyor. Bu, {N} ay içinde bir konsere gideceğin anlamına gelir." },
+        { "ahize", 1, 0, $"<Falında> bir telefon ahizesi ve {L} harfi görünüyor. Bu, isminde {L} harfi geçen birisinin seni {N} gün içinde arayacağına işaret ediyor." },
+        { "akrep", 0, 0, "<Falında> Akrep burcu sembolü görünüyor. Bu, Akrep burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "burc_akrep", 0, 0, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu, Akrep burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "akrep", 1, 0, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu, Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "burc_akrep", 1, 0, $"<Falında> Akrep burcu sembolü ve {L} harfi görünüyor. Bu, Akrep burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde bir ilişkin olacağına işaret ediyor." },
         // A reader who already has a partner is promised a friend, not a relationship.
-        { "burc_akrep", 0, 1, "<Falında> Akrep burcu sembolü görünüyor. Bu Akrep burcu olan birisi ile yakın zamanda güzel bir dostluk kuracağına işaret ediyor." },
-        { "kova", 1, 3, $"<Falında> Kova burcu sembolü ve {L} harfi görünüyor. Bu Kova burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda güzel bir dostluk kuracağına işaret ediyor." },
-        { "terazi", 0, 4, $"<Falında> terazi ve {L} harfi görünüyor. Bu Terazi burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde güzel bir dostluk kuracağına işaret ediyor." },
-        { "burc_koc", 0, 0, "<Falında> Koç burcu sembolü görünüyor. Bu Koç burcundan olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "kova", 0, 0, "<Falında> Kova burcu sembolü görünüyor. Bu Kova burcundan olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "burc_yay", 0, 0, "<Falında> Yay burcu sembolü görünüyor. Bu Yay burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "koc", 0, 0, $"<Falında> Koç burcu sembolü ve {L} harfi görünüyor. Bu Koç burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "burc_yengec", 0, 0, $"<Falında> Yengeç burcu sembolü ve {L} harfi görünüyor. Bu Yengeç burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde bir ilişkin olacağına işaret ediyor." },
-        { "burc_oglak", 0, 0, "<Falında> Oğlak burcu sembolü görünüyor. Bu Oğlak burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "balik3", 0, 0, "<Falında> bir balık görünüyor. Bu Balık burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "boga", 0, 0, $"<Falında> bir boğa ve {L} harfi görünüyor. Bu Boğa burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "terazi", 0, 0, "<Falında> terazi görünüyor. Bu Terazi burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
-        { "imza-kalem", 0, 2, "<Falında> bir kalem ile atılmış imza görünüyor. Bu yakın gelecekte bir nikâh kıyacağın anlamına gelir." },
-        { "burc_ikizler", 1, 3, "<Falında> İkizler burcu sembolü görünüyor. Bu ikiz bebeğe sahip olabileceğine işaret ediyor." },
-        { "hamile", 0, 3, "<Falında> hamile birisi görünüyor. Bu yakın zamanda hamile kalacağın anlamına gelir." },
-        { "hamile", 0, 3, "<Falında> hamile birisi görünüyor. Bu yakın zamanda bir bebek sahibi olacağın ve anne olacağın anlamına gelir." },
-        { "hamile", 1, 3, "<Falında> hamile birisi görünüyor. Bu yakın zamanda eşinin hamile kalacağı anlamına gelir." },
-        { "hamile", 1, 3, "<Falında> hamile birisi görünüyor. Bu yakın zamanda bir bebek sahibi olacağın ve baba olacağın anlamına gelir." },
-        { "kundakta-bebek", 0, 3, "<Falında> kundakta bir bebek görünüyor. Bu yakın zamanda hamile kalacağın anlamına gelir." },
-        { "kundakta-bebek", 0, 3, "<Falında> kundakta bir bebek görünüyor. Bu yakın zamanda bir bebek sahibi olacağın ve anne olacağın anlamına gelir." },
-        { "kundakta-bebek", 1, 3, "<Falında> kundakta bir bebek görünüyor. Bu yakın zamanda eşinin hamile kalacağı anlamına gelir." },
-        { "kundakta-bebek", 1, 3, "<Falında> kundakta bir bebek görünüyor. Bu yakın zamanda bir bebek sahibi olacağın ve baba olacağın anlamına gelir." },
-        { "gelinlik", 0, 0, "<Falında> bir gelinlik görünüyor. Bu gelecekte senin giyeceğin gelinliği gösteriyor." },
-        { "gelinlik", 1, 0, "<Falında> bir gelinlik görünüyor. Bu gelecekte senin eşinin giyeceği gelinliği gösteriyor." },
-        { "gelinlik", 0, 1, "<Falında> bir gelinlik görünüyor. Bu gelecekte şu anki sevgilinle evleneceğini ve giyeceğin gelinliği gösteriyor." },
-        { "gelinlik", 1, 1, "<Falında> bir gelinlik görünüyor. Bu gelecekte şu anki sevgilinle evleneceğini ve onun giyeceği gelinliği gösteriyor." },
-        { "gelinlik", 0, 2, "<Falında> bir gelinlik görünüyor. Bu çok yakın gelecekte nişanlın ile evleneceğini gösteriyor." },
-        { "gelinlik", 1, 2, "<Falında> bir gelinlik görünüyor. Bu çok yakın gelecekte nişanlın ile evleneceğini ve bir düğün olacağını gösteriyor." },
-        { "gelinlik", 1, 2, "<Falında> bir gelinlik görünüyor. Bu çok yakın gelecekte nişanlın ile evleneceğini ve onun gelinlik giyeceğini gösteriyor." },
-        { "gelinlik", 0, 3, "<Falında> bir gelinlik görünüyor. Bu yakın gelecekte bir dostunun evleneceğini gösteriyor." },
-        { "gelinlik", 1, 4, "<Falında> bir gelinlik görünüyor. Bu yakın gelecekte bir tanıdığının evleneceğini gösteriyor." },
+        { "burc_akrep", 0, 1, "<Falında> Akrep burcu sembolü görünüyor. Bu, Akrep burcu olan birisi ile yakın zamanda güzel bir dostluk kuracağına işaret ediyor." },
+        { "kova", 1, 3, $"<Falında> Kova burcu sembolü ve {L} harfi görünüyor. Bu, Kova burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda güzel bir dostluk kuracağına işaret ediyor." },
+        { "terazi", 0, 4, $"<Falında> bir terazi ve {L} harfi görünüyor. Bu, Terazi burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde güzel bir dostluk kuracağına işaret ediyor." },
+        { "burc_koc", 0, 0, "<Falında> Koç burcu sembolü görünüyor. Bu, Koç burcundan olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "kova", 0, 0, "<Falında> Kova burcu sembolü görünüyor. Bu, Kova burcundan olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "burc_yay", 0, 0, "<Falında> Yay burcu sembolü görünüyor. Bu, Yay burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "koc", 0, 0, $"<Falında> Koç burcu sembolü ve {L} harfi görünüyor. Bu, Koç burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "burc_yengec", 0, 0, $"<Falında> Yengeç burcu sembolü ve {L} harfi görünüyor. Bu, Yengeç burcu olan ve ismi {L} harfi ile başlayan birisi ile {N} gün içinde bir ilişkin olacağına işaret ediyor." },
+        { "burc_oglak", 0, 0, "<Falında> Oğlak burcu sembolü görünüyor. Bu, Oğlak burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "balik3", 0, 0, "<Falında> bir balık görünüyor. Bu, Balık burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "boga", 0, 0, $"<Falında> bir boğa ve {L} harfi görünüyor. Bu, Boğa burcu olan ve isminde {L} harfi geçen birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "terazi", 0, 0, "<Falında> bir terazi görünüyor. Bu, Terazi burcu olan birisi ile yakın zamanda bir ilişkin olacağına işaret ediyor." },
+        { "imza-kalem", 0, 2, "<Falında> bir kalem ile atılmış imza görünüyor. Bu, yakın gelecekte bir nikâh kıyacağın anlamına gelir." },
+        { "burc_ikizler", 1, 3, "<Falında> İkizler burcu sembolü görünüyor. Bu, ikiz bebeğe sahip olabileceğine işaret ediyor." },
+        { "hamile", 0, 3, "<Falında> hamile birisi görünüyor. Bu, yakın zamanda hamile kalacağın anlamına gelir." },
+        { "hamile", 0, 3, "<Falında> hamile birisi görünüyor. Bu, yakın zamanda bir bebek sahibi olacağın ve anne olacağın anlamına gelir." },
+        { "hamile", 1, 3, "<Falında> hamile birisi görünüyor. Bu, yakın zamanda eşinin hamile kalacağı anlamına gelir." },
+        { "hamile", 1, 3, "<Falında> hamile birisi görünüyor. Bu, yakın zamanda bir bebek sahibi olacağın ve baba olacağın anlamına gelir." },
+        { "kundakta-bebek", 0, 3, "<Falında> kundakta bir bebek görünüyor. Bu, yakın zamanda hamile kalacağın anlamına gelir." },
+        { "kundakta-bebek", 0, 3, "<Falında> kundakta bir bebek görünüyor. Bu, yakın zamanda bir bebek sahibi olacağın ve anne olacağın anlamına gelir." },
+        { "kundakta-bebek", 1, 3, "<Falında> kundakta bir bebek görünüyor. Bu, yakın zamanda eşinin hamile kalacağı anlamına gelir." },
+        { "kundakta-bebek", 1, 3, "<Falında> kundakta bir bebek görünüyor. Bu, yakın zamanda bir bebek sahibi olacağın ve baba olacağın anlamına gelir." },
+        { "gelinlik", 0, 0, "<Falında> bir gelinlik görünüyor. Bu, gelecekte senin giyeceğin gelinliği gösteriyor." },
+        { "gelinlik", 1, 0, "<Falında> bir gelinlik görünüyor. Bu, gelecekte evleneceğin kişinin giyeceği gelinliği gösteriyor." },
+        { "gelinlik", 0, 1, "<Falında> bir gelinlik görünüyor. Bu, gelecekte şu anki sevgilinle evleneceğini ve giyeceğin gelinliği gösteriyor." },
+        { "gelinlik", 1, 1, "<Falında> bir gelinlik görünüyor. Bu, gelecekte şu anki sevgilinle evleneceğini ve onun giyeceği gelinliği gösteriyor." },
+        { "gelinlik", 0, 2, "<Falında> bir gelinlik görünüyor. Bu, çok yakın gelecekte nişanlınla evleneceğini gösteriyor." },
+        { "gelinlik", 1, 2, "<Falında> bir gelinlik görünüyor. Bu, çok yakın gelecekte nişanlınla evleneceğini ve bir düğün olacağını gösteriyor." },
+        { "gelinlik", 1, 2, "<Falında> bir gelinlik görünüyor. Bu, çok yakın gelecekte nişanlınla evleneceğini ve onun gelinlik giyeceğini gösteriyor." },
+        { "gelinlik", 0, 3, "<Falında> bir gelinlik görünüyor. Bu, yakın gelecekte bir dostunun evleneceğini gösteriyor." },
+        { "gelinlik", 1, 4, "<Falında> bir gelinlik görünüyor. Bu, yakın gelecekte bir tanıdığının evleneceğini gösteriyor." },
         { "1", 0, 0, "<Falında> gözüken 1 rakamı, şu an yalnız ve tek başına olduğun, ancak tek başına her şeyin üstesinden geldiğin anlamına gelir." },
         { "3", 1, 3, "<Falında> gözüken 3 rakamı, şu an iki kişilik olan ailenizin yakın zamanda bir bebek ile birlikte üç kişiye çıkacağı anlamına gelir." },
+        { "1", 0, 1, "<Falında> gözüken 1 rakamı, iyi olduğun bir alanda çevrendeki herkesin önüne geçeceğin anlamına gelir." },
+        { "5", 1, 4, "<Falında> gözüken 5 rakamı, bir ay içinde 5 önemli olay yaşayacağın anlamına gelir." },
+        { "2", 0, 0, "<Falında> gözüken 2 rakamı, şu an yalnız olsan da yakında bir sevgilin olacağı, yani artık iki kişi olacağınız anlamına gelir." },
+        // An engaged reader has a fiancé, not a boyfriend or girlfriend.
+        { "1", 1, 2, "<Falında> gözüken 1 rakamı, kalbinde yalnızca nişanlının olduğu ve sadece onu sevdiğin anlamına gelir." },
+        { "2", 0, 2, "<Falında> gözüken 2 rakamı, nişanlınla ikinizin çok mutlu olacağınız anlamına gelir." },
+        { "2", 0, 1, "<Falında> gözüken 2 rakamı, sevgilinle ikinizin çok mutlu olacağınız anlamına gelir." },
+        { "w", 0, 0, "<Falında> W harfi görünüyor. Bu, internet üzerinden bir aşk haberi alacağın anlamına gelebilir." },
+        { "w", 1, 3, "<Falında> W harfi görünüyor. Bu, internet üzerinden tanışacağın birisiyle güzel bir dostluk kuracağın anlamına gelebilir." },
     };
 
     [Theory]
