@@ -4,57 +4,136 @@ using System.Text.RegularExpressions;
 namespace Telvira.Bench;
 
 /// <summary>
-/// CPU of the idle main screen in the real window: the published game is run idle for a short and for a long
-/// while, in turn; the difference of their CPU over the difference of their idle time is the cost of idling,
-/// start-up taken out. The frames it drew in that time give the frame rate it held.
+/// CPU a second of each screen left alone in the real window, beside the empty window clearing and swapping at
+/// 60 frames a second. Every program is run for a short and for a long stay on its screen, in turn (screen by
+/// screen, pair by pair, so a drift of the machine touches all alike); the difference of CPU over the difference
+/// of time is the cost of staying, start-up and the way to the screen taken out. The frames it presented and the
+/// managed bytes it allocated in that time come from the game's own frame statistics.
 /// </summary>
 internal static partial class IdleCost
 {
     private const int ShortSeconds = 1;
     private const int LongSeconds = 6;
 
+    // The interstitial is always there and at once, so the way to the fortune is the same on every run.
+    private static readonly Dictionary<string, string> Adverts = new()
+    {
+        ["TELVIRA_AD_FILL_RATE"] = "1",
+        ["TELVIRA_AD_LATENCY"] = "0",
+    };
+
+    private const string Reveal = """
+        frames 5
+        type isimInput Ayşe
+        press falBakButton
+        wait 0.5
+        press connectionCloseButton
+        wait 1
+        clock +121
+        wait 0.3
+        press falSonucuButton
+        wait 0.5
+        key Escape
+        wait 1
+        showing fortuneText on
+        """;
+
+    /// <summary>The screens measured: the way there, then a check that the script arrived.</summary>
+    private static readonly (string Name, string Goal, string Way)[] Screens =
+    [
+        ("main", "≤ 10", "frames 5\nshowing falBakButton on"),
+        ("journal list", "≤ 10", Reveal + "\nkey Escape\nwait 1\npress journalButton\nwait 1\nshowing journalCloseButton on"),
+        ("shapes", "≤ 10", Reveal + "\npress showSymbolsButton\nwait 1\nshowing rotateLeftButton on"),
+        ("fortune", "≤ 60", Reveal),
+        ("preview", "≤ 150", "frames 5\ntype isimInput Ayşe\npress falBakButton\nwait 0.5\npress connectionCloseButton\nwait 1\nshowing kalanSurePreviewText on"),
+    ];
+
     public static int Measure(int pairs, string game)
     {
+        var empty = Programs.EmptyWindow;
+        string[] fonts = [Programs.FcMatch("sans-serif:lang=tr"), Programs.FcMatch("serif:bold:lang=tr")];
         var folder = Directory.CreateTempSubdirectory("telvira-bench-idle-").FullName;
-        var env = Programs.QuietGame(Path.Combine(folder, "data"));
-        string[] Args(int seconds)
+        var rows = new List<Row>();
+        foreach (var (name, goal, way) in Screens)
         {
-            var script = Path.Combine(folder, $"idle{seconds}.script");
-            File.WriteAllText(script, $"wait {seconds}\nquit\n");
-            return ["--script", script, "--frame-stats"];
-        }
-        var shortArgs = Args(ShortSeconds);
-        var longArgs = Args(LongSeconds);
-
-        Programs.Run(game, shortArgs, env);
-        List<double> cpuPerSecond = [], fps = [];
-        for (var i = 0; i < pairs; i++)
-        {
-            var (s, sErr) = Programs.Run(game, shortArgs, env);
-            var (l, lErr) = Programs.Run(game, longArgs, env);
-            if (s.Error != "" || l.Error != "")
+            var data = Path.Combine(folder, "data-" + rows.Count);
+            var env = Programs.QuietGame(data);
+            foreach (var (k, v) in Adverts) env[k] = v;
+            string[] Args(int seconds)
             {
-                Console.Error.WriteLine(s.Error + l.Error);
-                return 1;
+                var script = Path.Combine(folder, $"{rows.Count}-{seconds}.script");
+                File.WriteAllText(script, $"{way}\nwait {seconds}\nquit\n");
+                return ["--script", script, "--frame-stats", "--seed", "11", "--clock", "2026-12-23T10:00:00"];
             }
-            cpuPerSecond.Add((l.CpuMs - s.CpuMs) / (LongSeconds - ShortSeconds));
-            fps.Add((double)(Frames(lErr) - Frames(sErr)) / (LongSeconds - ShortSeconds));
+            rows.Add(new Row(name, goal, game, Args(ShortSeconds), Args(LongSeconds), env, Data: data));
         }
+        var emptyEnv = Programs.QuietGame(Path.Combine(folder, "data-empty"));
+        var floor = new Row("empty window, clear and swap", "", empty, [.. fonts, $"{ShortSeconds}"], [.. fonts, $"{LongSeconds}"], emptyEnv, Data: null);
+        rows.Add(floor);
+
+        // One run of each first, so all start from a warm file cache.
+        foreach (var row in rows) Programs.Run(row.Program, row.ShortArgs, row.Environment);
+        for (var i = 0; i < pairs; i++)
+            foreach (var row in rows)
+            {
+                // The journal of the way there is the same in every run.
+                if (row.Data is { } data && Directory.Exists(data)) Directory.Delete(data, recursive: true);
+                var (s, sErr) = Programs.Run(row.Program, row.ShortArgs, row.Environment);
+                if (row.Data is { } again && Directory.Exists(again)) Directory.Delete(again, recursive: true);
+                var (l, lErr) = Programs.Run(row.Program, row.LongArgs, row.Environment);
+                if (s.Error != "" || l.Error != "")
+                {
+                    Console.Error.WriteLine($"{row.Name}: {s.Error}{l.Error}");
+                    return 1;
+                }
+                const double stay = LongSeconds - ShortSeconds;
+                row.CpuPerSecond.Add((l.CpuMs - s.CpuMs) / stay);
+                var (sStats, lStats) = (FrameStats.Parse(sErr), FrameStats.Parse(lErr));
+                if (sStats is null || lStats is null) continue;
+                row.PresentedPerSecond.Add((lStats.Presented - sStats.Presented) / stay);
+                var frames = lStats.Frames - sStats.Frames;
+                if (frames > 0) row.BytesPerFrame.Add((lStats.AllocatedBytes - sStats.AllocatedBytes) / frames);
+            }
         Directory.Delete(folder, recursive: true);
-        var perSecond = Programs.Median(cpuPerSecond);
-        var rate = Programs.Median(fps);
-        Console.WriteLine($"idle main screen, {pairs} pairs of {ShortSeconds} s and {LongSeconds} s, medians:");
-        Console.WriteLine($"  cpu {perSecond:F0} ms a second ({cpuPerSecond.Min():F0}-{cpuPerSecond.Max():F0}) at {rate:F1} frames a second " +
-                          $"= {perSecond / rate:F2} ms of CPU a frame");
+
+        var yardstick = Programs.Median(floor.CpuPerSecond);
+        Console.WriteLine($"a screen left alone, {pairs} pairs of {ShortSeconds} s and {LongSeconds} s, medians (min-max):");
+        Console.WriteLine("| screen | CPU ms/s | × clear-and-swap | frames presented a second | managed bytes a frame | goal ms/s |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        foreach (var row in rows)
+        {
+            var cpu = Programs.Median(row.CpuPerSecond);
+            var presented = row == floor ? 60 : row.PresentedPerSecond.Count > 0 ? Programs.Median(row.PresentedPerSecond) : double.NaN;
+            var bytes = row.BytesPerFrame.Count > 0 ? $"{Programs.Median(row.BytesPerFrame):F0}" : "–";
+            Console.WriteLine($"| {row.Name} | {cpu:F0} ({row.CpuPerSecond.Min():F0}–{row.CpuPerSecond.Max():F0}) | {cpu / yardstick:F2} | " +
+                              $"{presented:F1} | {bytes} | {row.Goal} |");
+        }
+        Console.WriteLine("| zero | 0 | 0.00 | 0 | 0 | |");
         return 0;
     }
 
-    private static int Frames(string stderr)
+    private sealed record Row(string Name, string Goal, string Program, string[] ShortArgs, string[] LongArgs,
+        IReadOnlyDictionary<string, string> Environment, string? Data)
     {
-        var m = FramesPattern().Match(stderr);
-        return m.Success ? int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+        public List<double> CpuPerSecond { get; } = [];
+        public List<double> PresentedPerSecond { get; } = [];
+        public List<double> BytesPerFrame { get; } = [];
     }
 
-    [GeneratedRegex(@"frame-stats frames=(\d+)")]
-    private static partial Regex FramesPattern();
+    /// <summary>The game's own line at exit: every frame counted, and (newer builds) the frames it presented.</summary>
+    private sealed partial record FrameStats(double Frames, double Presented, double AllocatedBytes)
+    {
+        public static FrameStats? Parse(string stderr)
+        {
+            var m = Pattern().Match(stderr);
+            if (!m.Success) return null;
+            double Number(string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+            var frames = Number("frames");
+            var presented = m.Groups["presented"].Success ? Number("presented") : frames;
+            return new FrameStats(frames, presented, Number("bytes") * frames);
+        }
+
+        [GeneratedRegex(@"frame-stats frames=(?<frames>\d+)(?: presented=(?<presented>\d+))?.*? allocated-bytes-per-frame=(?<bytes>[\d.]+)")]
+        private static partial Regex Pattern();
+    }
 }

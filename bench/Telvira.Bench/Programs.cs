@@ -45,6 +45,19 @@ internal static partial class Programs
         ["TELVIRA_WEB"] = "off",
     };
 
+    // The files the game's own lookup settles on, found here once, outside the timing.
+    public static string FcMatch(string pattern)
+    {
+        var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add("--format");
+        psi.ArgumentList.Add("%{file}");
+        psi.ArgumentList.Add(pattern);
+        using var p = Process.Start(psi)!;
+        var file = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit();
+        return file;
+    }
+
     private static string Find(string relative, string howToBuild)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -12,8 +12,8 @@ internal static class StartupPair
     public static int Measure(int pairs, string game)
     {
         var empty = Programs.EmptyWindow;
-        var body = FcMatch("sans-serif:lang=tr");
-        var title = FcMatch("serif:bold:lang=tr");
+        var body = Programs.FcMatch("sans-serif:lang=tr");
+        var title = Programs.FcMatch("serif:bold:lang=tr");
         var folder = Directory.CreateTempSubdirectory("telvira-bench-startup-").FullName;
         var script = Path.Combine(folder, "two-frames.script");
         File.WriteAllText(script, "frames 2\nquit\n");
@@ -47,17 +47,4 @@ internal static class StartupPair
     }
 
     private static string Range(List<double> v) => $"{Programs.Median(v),6:F0} ({v.Min():F0}-{v.Max():F0})";
-
-    // The files the game's own lookup settles on, found here once, outside the timing.
-    private static string FcMatch(string pattern)
-    {
-        var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add("--format");
-        psi.ArgumentList.Add("%{file}");
-        psi.ArgumentList.Add(pattern);
-        using var p = Process.Start(psi)!;
-        var file = p.StandardOutput.ReadToEnd().Trim();
-        p.WaitForExit();
-        return file;
-    }
 }

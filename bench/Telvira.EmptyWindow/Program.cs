@@ -1,15 +1,18 @@
 using Raylib_cs;
 
-// empty-window BODY.ttf TITLE.ttf: opens the window the game opens, loads the same two font atlases at the
-// same size with the same letters, draws two empty frames and closes.
-if (args.Length != 2)
+// empty-window BODY.ttf TITLE.ttf [SECONDS]: opens the window the game opens, loads the same two font atlases at
+// the same size with the same letters, draws two empty frames and closes; with SECONDS it goes on clearing and
+// swapping at 60 frames a second for that long, the floor of a window that draws every frame.
+var seconds = 0.0;
+if (args.Length is < 2 or > 3 || (args.Length == 3 && !double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out seconds)))
 {
-    Console.Error.WriteLine("usage: empty-window BODY.ttf TITLE.ttf");
+    Console.Error.WriteLine("usage: empty-window BODY.ttf TITLE.ttf [SECONDS]");
     return 2;
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+// As the game asks for its window: no multisampling of the window itself.
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(540, 960, "Telvira");
 Raylib.SetTargetFPS(60);
 
@@ -21,7 +24,8 @@ var points = codepoints.ToArray();
 var body = Raylib.LoadFontEx(args[0], 96, points, points.Length);
 var title = Raylib.LoadFontEx(args[1], 96, points, points.Length);
 
-for (var frame = 0; frame < 2; frame++)
+var frames = Math.Max(2, (int)Math.Round(seconds * 60));
+for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
     Raylib.BeginDrawing();
     Raylib.ClearBackground(new Color(10, 6, 3, 255));
