@@ -19,19 +19,27 @@ public sealed partial class FortuneController
     /// <summary>The text half of a request: the fortune for this profile and these shapes, or a message that rejects the name.</summary>
     internal void ComposeFortune(string isim, int cinsiyet, int dogumYili, int iliskiDurumu, string[] symbolNames)
     {
-        composedProfile = null;
-        if (fortuneText is null) return;
-        if (NameRejection(isim) is { } rejection)
-        {
-            fortuneText.text = rejection;
-            return;
-        }
+        // A new composition takes the place of a kept fortune that was on view.
+        Session.OnView = null;
+        (Session.Text, Session.Composed) = Compose(isim, cinsiyet, dogumYili, iliskiDurumu, symbolNames);
+        ShowFortuneText();
+    }
+
+    private (string Text, ComposedProfile? For) Compose(string isim, int cinsiyet, int dogumYili, int iliskiDurumu, string[] symbolNames)
+    {
+        if (NameRejection(isim) is { } rejection) return (rejection, null);
         var isimUpperCase = TurkishCase.ToUpper(isim);
         var kisiAdi = checkForNamesInTheList(isimUpperCase);
-        composedProfile = new ComposedProfile(isim, kisiAdi?.isim, cinsiyet, dogumYili, iliskiDurumu);
         var fortune = PickFortune(iliskiDurumu);
         var shapes = SymbolFortuneUtility.getSymbolsText(isim, cinsiyet, dogumYili, iliskiDurumu, symbolNames, Random, Clock, Log);
-        fortuneText.text = ReplaceablelariDegistir(fortune + " " + shapes, kisiAdi, cinsiyet, dogumYili);
+        var text = ReplaceablelariDegistir(fortune + " " + shapes, kisiAdi, cinsiyet, dogumYili);
+        return (text, new ComposedProfile(isim, kisiAdi?.isim, cinsiyet, dogumYili, iliskiDurumu));
+    }
+
+    /// <summary>Shows on the fortune screen what the session has for it: a kept fortune on view, else the composed text.</summary>
+    public void ShowFortuneText()
+    {
+        if (fortuneText is not null && fortuneText.text != Session.FortuneScreenText) fortuneText.text = Session.FortuneScreenText;
     }
 
     /// <summary>The message that refuses a name (trimmed, as typed), or null when the name can be read.</summary>

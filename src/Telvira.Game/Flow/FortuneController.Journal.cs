@@ -2,9 +2,6 @@ namespace Telvira.Game.Flow;
 
 public sealed partial class FortuneController
 {
-    /// <summary>The profile behind the fortune now in <see cref="fortuneText"/>; null when the name was rejected.</summary>
-    public ComposedProfile? composedProfile;
-
     /// <summary>Raised when a request's fortune is opened, so it can be kept and greeted with a sound.</summary>
     public event Action? FortuneRevealed;
 

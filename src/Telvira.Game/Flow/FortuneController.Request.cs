@@ -20,7 +20,6 @@ public sealed partial class FortuneController
     public const string ReadyNotificationMessage = "Telviranız hazırdır.";
 
     private int _shownSeconds = int.MinValue;
-    private bool _requestOpen;
 
     // A screen change asked for while a slide runs is dropped by the screen controller, so the flow's step is
     // dropped with it: the saved state never runs ahead of the screen the player sees.
@@ -35,9 +34,9 @@ public sealed partial class FortuneController
     public void PreviewFortune(bool animate)
     {
         if (Sliding) return;
-        if (LoadHistoryState() is not { state: 0 })
+        if (SavedHistoryState() is not { state: 0 })
         {
-            var rejection = NameRejection((isimInput?.text ?? "").Trim());
+            var rejection = NameRejection(Session.Profile.Name.Trim());
             if (rejection is not null)
             {
                 RefuseName(rejection);
@@ -55,22 +54,23 @@ public sealed partial class FortuneController
     public void SetFortune()
     {
         var symbolNames = Scene.Singletons.Instance<SymbolManager>()?.SetRandomSymbols() ?? ["", "", ""];
-        var saved = LoadHistoryState();
+        var saved = SavedHistoryState();
 
         string isim;
         int cinsiyet, dogumYili, iliskiDurumu;
         if (saved is null || saved.state != 0)
         {
-            isim = (isimInput?.text ?? "").Trim();
-            dogumYili = dogumYiliDropdown?.value ?? 0;
-            cinsiyet = cinsiyetDropdown?.value ?? 0;
-            iliskiDurumu = iliskiDurumuDropdown?.value ?? 0;
+            var form = Session.Profile;
+            isim = form.Name.Trim();
+            dogumYili = form.BirthYearIndex;
+            cinsiyet = form.GenderIndex;
+            iliskiDurumu = form.RelationshipIndex;
             var record = saved ?? new HistoryState { viewCount = 0 };
             record.isim = isim;
             record.cinsiyet = cinsiyet;
             record.dogumYili = dogumYili;
             record.iliskiDurumu = iliskiDurumu;
-            record.bilgileriHatirla = bilgileriHatirlaToggle is { isOn: true } ? 1 : 0;
+            record.bilgileriHatirla = form.Remember ? 1 : 0;
             timeToShowFortune = Clock.Now.AddSeconds(KALAN_SURE);
             record.timeToShowFortune = timeToShowFortune.ToString(ReadyTimeFormat, CultureInfo.InvariantCulture);
             record.state = 0;
@@ -90,7 +90,8 @@ public sealed partial class FortuneController
             timeToShowFortune = WithinWait(ReadReadyTime(saved.timeToShowFortune));
         }
 
-        _requestOpen = true;
+        Session.Request.Open = true;
+        Session.Request.For = new RequestProfile(isim, cinsiyet, dogumYili, iliskiDurumu);
         ScheduleReadyNotification();
 
         SetText(isimPreviewText, isim);
@@ -157,7 +158,7 @@ public sealed partial class FortuneController
     public void ShowFortune(bool showIntersitial)
     {
         if (Sliding) return;
-        _requestOpen = false;
+        Session.Request.Open = false;
         if (showIntersitial) Scene.Singletons.Instance<AdsController>()?.ShowInterstitialAd(null);
         CancelAndRescheduleNotifications();
         ClearHistory();
@@ -173,7 +174,7 @@ public sealed partial class FortuneController
     public void BackToMainFromPreview()
     {
         if (Sliding) return;
-        _requestOpen = false;
+        Session.Request.Open = false;
         LoadSavedInfo();
         CancelAndRescheduleNotifications();
         ClearHistory();
@@ -185,7 +186,7 @@ public sealed partial class FortuneController
     public void BackToMainFromFortune()
     {
         if (Sliding) return;
-        _requestOpen = false;
+        Session.Request.Open = false;
         LoadSavedInfo();
         ClearHistory();
         Screens?.Show(UIScreenController.MainScreenId, true, true, false, Ease.EaseOut, null, null);
@@ -202,7 +203,7 @@ public sealed partial class FortuneController
             // The clock went back: the wait starts again from now rather than growing, and so does its notification.
             timeToShowFortune = Clock.Now.AddSeconds(KALAN_SURE);
             r = KALAN_SURE;
-            if (_requestOpen) ScheduleReadyNotification();
+            if (Session.Request.Open) ScheduleReadyNotification();
         }
         if (r < 1) SetPreviewReady(true);
         else ShowRemaining(r);

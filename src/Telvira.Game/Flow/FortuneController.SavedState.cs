@@ -15,13 +15,44 @@ public sealed partial class FortuneController
     // Set when a broken file could not be moved aside: it is never overwritten, so the player can still rescue it.
     private bool _keepUnreadableFile;
 
+    // Size and write time of save.dat as the game last read or wrote it; null when there was no file.
+    private (long Length, DateTime WrittenUtc)? _fileSeen;
+    private bool _fileSeenKnown;
+
     /// <summary>The saved-state file in the per-user data folder.</summary>
     public string SaveDataPath => Context.DataFolder + "/save.dat";
 
-    /// <summary>The saved record, or null when there is none; a file that cannot be read counts as none and is set aside.</summary>
+    /// <summary>
+    /// The saved record as the game holds it (<see cref="FortuneSession.Saved"/>). It is read from the file at start; the
+    /// file is read again only when its size or write time is not what the game last read or wrote, that is when
+    /// something outside the game (a hand edit, a restored backup, another copy of the game) changed it since.
+    /// </summary>
+    public HistoryState? SavedHistoryState()
+    {
+        if (!_fileSeenKnown || _fileSeen != Stamp(SaveDataPath)) Session.Saved = LoadHistoryState();
+        return Session.Saved;
+    }
+
+    private static (long, DateTime)? Stamp(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? (info.Length, info.LastWriteTimeUtc) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Reads the file: the saved record, or null when there is none; a file that cannot be read counts as none and is set aside.</summary>
     public HistoryState? LoadHistoryState()
     {
         var path = SaveDataPath;
+        // Taken before the read: a change made while reading shows as a change next time and is read then.
+        _fileSeen = Stamp(path);
+        _fileSeenKnown = true;
         if (!File.Exists(path)) return null;
         try
         {
@@ -40,9 +71,10 @@ public sealed partial class FortuneController
         return null;
     }
 
-    /// <summary>Writes the record as the whole file; a failed write is logged and the game goes on.</summary>
+    /// <summary>Makes the record the saved one and writes it as the whole file; a failed write is logged and the game goes on.</summary>
     public void SaveHistoryState(HistoryState historyState)
     {
+        Session.Saved = historyState;
         if (_keepUnreadableFile && File.Exists(SaveDataPath))
         {
             Log.Warning("[FortuneController] Not saving: " + SaveDataPath + " could not be read nor moved aside, and is kept as it is.");
@@ -53,6 +85,8 @@ public sealed partial class FortuneController
         try
         {
             AtomicFile.WriteAllText(SaveDataPath, text);
+            _fileSeen = Stamp(SaveDataPath);
+            _fileSeenKnown = true;
             ShowProfileNotice(null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -64,7 +98,7 @@ public sealed partial class FortuneController
     /// <summary>Ends a pending request in the file; writes nothing when there is no record.</summary>
     internal void ClearHistory()
     {
-        var saved = LoadHistoryState();
+        var saved = SavedHistoryState();
         if (saved is null) return;
         saved.timeToShowFortune = null;
         saved.state = 1;
@@ -89,6 +123,7 @@ public sealed partial class FortuneController
         try
         {
             var keptAs = SetAside.Move(path);
+            _fileSeen = Stamp(path);
             why += "; kept as " + Path.GetFileName(keptAs);
             notice = "Kayıtlı bilgilerin okunamadı; eski dosya bir kenara ayrıldı.";
         }

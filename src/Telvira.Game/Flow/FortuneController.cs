@@ -8,6 +8,15 @@ namespace Telvira.Game.Flow;
 /// <summary>The fortune flow: the profile form, the request, the composition, the saved state and the reminders.</summary>
 public sealed partial class FortuneController : SingletonComponent<FortuneController>
 {
+    public FortuneController(FortuneSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        Session = session;
+    }
+
+    /// <summary>The run's game state: the form's profile, the saved record, the request, the cup, the composed text.</summary>
+    public FortuneSession Session { get; }
+
     public static readonly float KALAN_SURE = 120f;
     public static readonly int NUMBER_OF_VIEWS_TO_ASK_FOR_RATE_GAME = 10;
 
@@ -40,7 +49,11 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
     public string[] iliskiDurumuList = [];
 
     /// <summary>The ready time of the current request; the countdown reads it.</summary>
-    public DateTime timeToShowFortune;
+    public DateTime timeToShowFortune
+    {
+        get => Session.Request.ReadyTime;
+        set => Session.Request.ReadyTime = value;
+    }
 
     public List<string> iliskiYokFortunes = [];
     public List<string> iliskiVarFortunes = [];
@@ -94,6 +107,7 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
 
         iliskiDurumuList = ["İlişkisi Yok", "İlişkisi Var", "Nişanlı", "Evli / Çocuksuz", "Çocuk Sahibi"];
         iliskiDurumuDropdown?.AddOptions(iliskiDurumuList);
+        ReportFormTo(Session.Profile);
 
         backToMainFromPreviewPanel?.SetActive(false);
 
@@ -107,6 +121,8 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
         LoadFortunesData();
         ShowProfileNotice(null);
         RemoveInterruptedSaves();
+        // The one read of the run; later the file is read again only if something outside the game changed it.
+        Session.Saved = LoadHistoryState();
         LoadSavedInfo();
         CancelAndRescheduleNotifications();
     }
@@ -114,34 +130,36 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
     /// <summary>Fills the main screen's form from the saved state, or with the defaults.</summary>
     public void LoadSavedInfo()
     {
-        var saved = LoadHistoryState();
-        if (saved is not null && saved.bilgileriHatirla >= 1)
-        {
-            SetInputText(saved.isim is null or "null" ? "" : saved.isim);
-            Select(dogumYiliDropdown, saved.dogumYili);
-            Select(cinsiyetDropdown, saved.cinsiyet);
-            Select(iliskiDurumuDropdown, saved.iliskiDurumu);
-            if (bilgileriHatirlaToggle is not null) bilgileriHatirlaToggle.isOn = true;
-        }
-        else
-        {
-            SetInputText("");
-            Select(dogumYiliDropdown, 0);
-            Select(cinsiyetDropdown, 0);
-            Select(iliskiDurumuDropdown, 0);
-            if (bilgileriHatirlaToggle is not null) bilgileriHatirlaToggle.isOn = false;
-        }
+        var saved = SavedHistoryState();
+        var profile = Session.Profile;
+        var remembered = saved is not null && saved.bilgileriHatirla >= 1;
+        // A stored index that its list does not have selects the first option.
+        profile.Name = remembered ? saved!.isim is null or "null" ? "" : saved.isim : "";
+        profile.BirthYearIndex = remembered ? IndexIn(saved!.dogumYili, dogumYiliList.Length) : 0;
+        profile.GenderIndex = remembered ? IndexIn(saved!.cinsiyet, cinsiyetList.Length) : 0;
+        profile.RelationshipIndex = remembered ? IndexIn(saved!.iliskiDurumu, iliskiDurumuList.Length) : 0;
+        profile.Remember = remembered;
+        ShowProfile(profile);
     }
 
-    private void SetInputText(string text)
+    // The form's widgets tell the profile every change the player makes; nothing reads a widget back later.
+    private void ReportFormTo(PlayerProfile profile)
     {
-        if (isimInput is not null) isimInput.text = text;
+        if (isimInput is not null) isimInput.onValueChanged += text => profile.Name = text;
+        if (dogumYiliDropdown is not null) dogumYiliDropdown.onValueChanged += i => profile.BirthYearIndex = i;
+        if (cinsiyetDropdown is not null) cinsiyetDropdown.onValueChanged += i => profile.GenderIndex = i;
+        if (iliskiDurumuDropdown is not null) iliskiDurumuDropdown.onValueChanged += i => profile.RelationshipIndex = i;
+        if (bilgileriHatirlaToggle is not null) bilgileriHatirlaToggle.onValueChanged += on => profile.Remember = on;
     }
 
-    // A stored index that its list does not have selects the first option.
-    private static void Select(Dropdown? dropdown, int index)
+    // The widgets report back what they took (a name cut to the field's limit), so the profile is what the form shows.
+    private void ShowProfile(PlayerProfile profile)
     {
-        if (dropdown is null) return;
-        dropdown.value = index >= 0 && index < dropdown.options.Count ? index : 0;
+        var (name, year, gender, status, remember) = (profile.Name, profile.BirthYearIndex, profile.GenderIndex, profile.RelationshipIndex, profile.Remember);
+        if (isimInput is not null) isimInput.text = name;
+        if (dogumYiliDropdown is not null) dogumYiliDropdown.value = year;
+        if (cinsiyetDropdown is not null) cinsiyetDropdown.value = gender;
+        if (iliskiDurumuDropdown is not null) iliskiDurumuDropdown.value = status;
+        if (bilgileriHatirlaToggle is not null) bilgileriHatirlaToggle.isOn = remember;
     }
 }

@@ -10,6 +10,14 @@ namespace Telvira.Game.Journal;
 /// <summary>Keeps every revealed fortune in the journal file and opens a kept one on the fortune screen.</summary>
 public sealed class FortuneJournal : Component
 {
+    private readonly FortuneSession _session;
+
+    public FortuneJournal(FortuneSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        _session = session;
+    }
+
     public FortuneController? fortuneController;
     public SymbolManager? symbolManager;
     /// <summary>The list a kept fortune was opened from; going back from that fortune opens it again.</summary>
@@ -22,9 +30,6 @@ public sealed class FortuneJournal : Component
 
     private JournalFile? _file;
     private ComposedProfile? _lastKept;
-
-    /// <summary>The fortune on the fortune screen, new or reopened; sharing and reading aloud use it.</summary>
-    public JournalEntry? Current { get; private set; }
 
     public JournalFile File => _file ??= new JournalFile(Path.Combine(Context.DataFolder, JournalFile.FileName), Log);
 
@@ -57,14 +62,15 @@ public sealed class FortuneJournal : Component
     public void Keep()
     {
         var fc = fortuneController;
-        if (fc?.fortuneText is null) return;
+        if (fc is null) return;
         _openedFromList = false;
         if (subtitle is not null && _newSubtitle is not null) subtitle.text = _newSubtitle;
-        var profile = fc.composedProfile;
+        var profile = _session.Composed;
         // One composition is kept once, however often the fortune screen is asked for.
         if (profile is null)
         {
-            Current = null;
+            _session.OnView = null;
+            fc.ShowFortuneText();
             return;
         }
         if (ReferenceEquals(profile, _lastKept)) return;
@@ -78,11 +84,11 @@ public sealed class FortuneJournal : Component
             dogumYili = fc.dogumYiliList.Length == 0 ? 0 : fc.dogumYiliList[Math.Clamp(profile.dogumYili, 0, fc.dogumYiliList.Length - 1)],
             cinsiyet = profile.cinsiyet,
             iliskiDurumu = profile.iliskiDurumu,
-            text = fc.fortuneText.text,
+            text = _session.Text,
         };
-        var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
-        if (shapes is not null) JournalCup.Capture(shapes, entry);
-        Current = entry;
+        JournalCup.Capture(_session.Cup, entry);
+        _session.OnView = entry;
+        fc.ShowFortuneText();
         File.Append(entry);
     }
 
@@ -94,11 +100,11 @@ public sealed class FortuneJournal : Component
     public void Open(JournalEntry entry)
     {
         var fc = fortuneController;
-        if (fc?.fortuneText is null) return;
-        fc.fortuneText.text = entry.text;
+        if (fc is null) return;
+        _session.OnView = entry;
+        fc.ShowFortuneText();
         var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
         if (shapes is not null) JournalCup.Apply(shapes, entry);
-        Current = entry;
         _openedFromList = true;
         _newSubtitle ??= subtitle?.text;
         if (subtitle is not null) subtitle.text = JournalText.Date(entry.date) + " tarihli falın";
@@ -107,13 +113,13 @@ public sealed class FortuneJournal : Component
 
     public bool Delete(JournalEntry entry)
     {
-        if (ReferenceEquals(Current, entry)) Current = null;
+        if (ReferenceEquals(_session.OnView, entry)) _session.OnView = null;
         return File.Delete(entry);
     }
 
     public bool DeleteAll()
     {
-        Current = null;
+        _session.OnView = null;
         return File.DeleteAll();
     }
 }

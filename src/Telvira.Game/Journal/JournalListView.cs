@@ -302,7 +302,7 @@ public sealed class JournalListView : Component
             var kind = k switch { 0 => "letter", 1 => "number", _ => "symbol" };
             var shape = entry.shapes.Find(s => s.kind == kind);
             Sprite[] pictures = shapes is null ? [] : k switch { 0 => shapes.letters, 1 => shapes.numbers, _ => shapes.symbols };
-            row.shapes[k].sprite = shape is null ? null : JournalCup.Find(pictures, shape.picture);
+            row.shapes[k].sprite = shape is null ? null : SymbolManager.Find(pictures, shape.picture);
             row.shapes[k].color = row.shapes[k].sprite is null ? ColorF.Transparent : ColorF.White;
         }
     }

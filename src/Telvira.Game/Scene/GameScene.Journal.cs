@@ -20,7 +20,7 @@ public static partial class GameScene
     // The journal opens over the main screen and slides with it; rows scroll under the opaque header and footer.
     private static (FortuneJournal, JournalListView) BuildJournal(SceneGraph scene, UIMain main, FortuneController fc, SymbolManager shapes)
     {
-        var journal = scene.CreateObject("FortuneJournal").AddComponent(new FortuneJournal { fortuneController = fc, symbolManager = shapes });
+        var journal = scene.CreateObject("FortuneJournal").AddComponent(new FortuneJournal(fc.Session) { fortuneController = fc, symbolManager = shapes });
 
         var panelObj = FullScreen(scene, "journalPanel", main.gameObject);
         var panel = panelObj.AddComponent<Panel>();

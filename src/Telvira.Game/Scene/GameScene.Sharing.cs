@@ -1,4 +1,4 @@
-using Telvira.Game.Journal;
+using Telvira.Game.Flow;
 using Telvira.Game.Screens;
 using Telvira.Game.Sharing;
 using Telvira.Game.Symbols;
@@ -12,7 +12,7 @@ public static partial class GameScene
     private const float ShareRowY = 1330;
 
     // Copy, picture card and reading aloud, in one row under the fortune's card, with a line for what happened.
-    private static FortuneShareBar BuildShareBar(SceneGraph scene, UIFortuneDetail detail, FortuneJournal journal, SymbolManager shapes)
+    private static FortuneShareBar BuildShareBar(SceneGraph scene, FortuneSession session, UIFortuneDetail detail, SymbolManager shapes)
     {
         var root = detail.gameObject;
         var style = Theme.SecondaryButton().Sized(38);
@@ -26,9 +26,8 @@ public static partial class GameScene
         var at = root.Find("showSymbolsButton")?.SiblingIndex ?? -1;
         if (at >= 0)
             foreach (var obj in new[] { copy.gameObject, card.gameObject, speak.gameObject, status.gameObject }) obj.SetSiblingIndex(at++);
-        return scene.CreateObject("FortuneShareBar").AddComponent(new FortuneShareBar
+        return scene.CreateObject("FortuneShareBar").AddComponent(new FortuneShareBar(session)
         {
-            journal = journal,
             symbolManager = shapes,
             copyButton = copy,
             cardButton = card,

@@ -22,12 +22,16 @@ public static partial class GameScene
     private const float SlideMilliseconds = 350;
     private const float PreviewLabelWidth = 340;
 
-    public static FortuneController Build(SceneGraph scene)
+    /// <summary>Builds the scene around a new session; the controller returned holds it as <see cref="FortuneController.Session"/>.</summary>
+    public static FortuneController Build(SceneGraph scene) => Build(scene, new FortuneSession());
+
+    /// <summary>Builds the scene around <paramref name="session"/>, which every part that keeps or shows game state is given.</summary>
+    public static FortuneController Build(SceneGraph scene, FortuneSession session)
     {
         var resources = scene.Context.Resources;
         scene.Camera.backgroundColor = Theme.Roast;
 
-        var fc = new FortuneController
+        var fc = new FortuneController(session)
         {
             iliskiYokData = resources.PathOf("text/iliskiYok.txt"),
             iliskiVarData = resources.PathOf("text/iliskiVar.txt"),
@@ -43,13 +47,13 @@ public static partial class GameScene
         var main = BuildMain(scene, fc);
         var (preview, rewardedButton, rewardedPicture, rewardedText) = BuildPreview(scene, fc);
         var detail = BuildFortune(scene, fc);
-        var (shapes, symbolManager, localAd) = BuildShapes(scene);
+        var (shapes, symbolManager, localAd) = BuildShapes(scene, session);
         var waiting = BuildWaiting(scene);
         // The journal's list is built after the main screen's other controls, so it covers them when open.
         BuildSounds(scene, main, fc);
         var (journal, _) = BuildJournal(scene, main, fc, symbolManager);
         journal.subtitle = scene.Find(UIScreenController.FortuneScreenId + "Subtitle")?.GetComponent<TextWidget>();
-        BuildShareBar(scene, detail, journal, symbolManager);
+        BuildShareBar(scene, session, detail, symbolManager);
         // Drawn in this order, so the rate prompt's dim lies over the connection notice.
         BuildConnectionNotice(scene, fc);
         BuildRatePrompt(scene, fc);
@@ -240,7 +244,7 @@ public static partial class GameScene
     }
 
     // The cup seen from above with the three shapes in it; each shape sits in its own band around the centre.
-    private static (UIFortuneSymbols, SymbolManager, LocalAdController) BuildShapes(SceneGraph scene)
+    private static (UIFortuneSymbols, SymbolManager, LocalAdController) BuildShapes(SceneGraph scene, FortuneSession session)
     {
         var resources = scene.Context.Resources;
         var screen = Screen<UIFortuneSymbols>(scene, UIScreenController.FortuneSymbolId);
@@ -261,7 +265,7 @@ public static partial class GameScene
             return picture;
         }
 
-        var manager = new SymbolManager { fortune = cup, letter = Shape("letter"), number = Shape("number"), symbol = Shape("symbol") };
+        var manager = new SymbolManager(session) { fortune = cup, letter = Shape("letter"), number = Shape("number"), symbol = Shape("symbol") };
         screen.symbolManager = manager;
 
         const float w = 410;

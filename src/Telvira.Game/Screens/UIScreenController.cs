@@ -67,7 +67,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
             screen.gameObject.SetActive(true);
             HideUIScreen(screen, false, false, Ease.EaseOut, null);
         }
-        var saved = fortuneController?.LoadHistoryState();
+        var saved = fortuneController?.SavedHistoryState();
         if (saved is not null && saved.state == 0) fortuneController!.PreviewFortune(animate: false);
         else Show(MainScreenId, false, false, false, Ease.EaseOut, null, null);
     }

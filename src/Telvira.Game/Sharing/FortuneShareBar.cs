@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Telvira.Game.Flow;
 using Telvira.Game.Journal;
 using Telvira.Game.Scene;
 using Telvira.Game.Screens;
@@ -17,7 +18,15 @@ public sealed class FortuneShareBar : Component
     public const string StopText = "Durdur";
     public const string SpeechFailedText = "Sesli okuma şu an çalışmıyor.";
 
-    public FortuneJournal? journal;
+    private readonly FortuneSession _session;
+
+    /// <summary>A row that shares the kept fortune on view in <paramref name="session"/>.</summary>
+    public FortuneShareBar(FortuneSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        _session = session;
+    }
+
     public SymbolManager? symbolManager;
     public Button? copyButton;
     public Button? cardButton;
@@ -54,7 +63,7 @@ public sealed class FortuneShareBar : Component
             if (shown[i] is { } b) b.rectTransform.anchoredPosition = new Vector2(xs[i], b.rectTransform.anchoredPosition.Y);
     }
 
-    private JournalEntry? Shown => journal?.Current;
+    private JournalEntry? Shown => _session.OnView;
 
     public override void Update()
     {
@@ -133,7 +142,7 @@ public sealed class FortuneShareBar : Component
             foreach (var s in entry.shapes)
             {
                 var pictures = s.kind switch { "letter" => shapes.letters, "number" => shapes.numbers, _ => shapes.symbols };
-                if (JournalCup.Find(pictures, s.picture) is { } sprite) laid.Add(new CardShape(sprite, s.x, s.y));
+                if (SymbolManager.Find(pictures, s.picture) is { } sprite) laid.Add(new CardShape(sprite, s.x, s.y));
             }
         }
         return new PictureCard

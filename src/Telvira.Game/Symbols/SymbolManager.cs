@@ -1,4 +1,5 @@
 using System.Numerics;
+using Telvira.Game.Flow;
 using Telvira.Platform.Engine;
 using Telvira.Platform.Services;
 using Telvira.Platform.UI;
@@ -8,6 +9,15 @@ namespace Telvira.Game.Symbols;
 /// <summary>Holds the shape pictures and draws the three shapes of a request: a letter, a number and a symbol.</summary>
 public sealed class SymbolManager : SingletonComponent<SymbolManager>
 {
+    private readonly DrawnCup _cup;
+
+    /// <summary>A manager that keeps the cup it draws or shows in <paramref name="session"/>'s <see cref="FortuneSession.Cup"/>.</summary>
+    public SymbolManager(FortuneSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        _cup = session.Cup;
+    }
+
     public const string LetterFolder = "symbols/letter";
     public const string NumberFolder = "symbols/number";
     public const string SymbolFolder = "symbols/symbol";
@@ -28,7 +38,7 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public Sprite[] cups = [];
 
     /// <summary>Which of <see cref="cups"/> the last draw (or <see cref="ShowCup"/>) put in the cup; 0 before any.</summary>
-    public int CupVariant { get; private set; }
+    public int CupVariant => _cup.Variant;
 
     public override void Start()
     {
@@ -52,7 +62,7 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
         SetSymbol(letter, GetLetter(), 0);
         SetSymbol(number, GetNumber(), 1);
         SetSymbol(symbol, GetSymbol(), 2);
-        if (fortune is not null) fortune.gameObject.localEulerAngles = new Vector3(0, 0, Random.Range(0, 360));
+        SetAngle(Random.Range(0, 360));
 
         var symbolName = symbol?.sprite?.name ?? "";
         var letterName = LetterName(letter?.sprite);
@@ -70,15 +80,54 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
         }
         // Drawn after everything else, so the shapes, places and angle come out as they would without it.
         if (cups.Length > 0) ShowCup(Random.Range(0, cups.Length));
+        _cup.ShapeNames = [symbolName, letterName, numberName];
         return [symbolName, letterName, numberName];
     }
+
+    /// <summary>Puts a cup back as it was kept: its shapes where they lay, its angle and grounds; a picture this build lacks is left out.</summary>
+    public void Show(IEnumerable<DrawnShape> shapes, float angle, int variant)
+    {
+        var kept = shapes.ToList();
+        Put(letter, letters, kept, "letter");
+        Put(number, numbers, kept, "number");
+        Put(symbol, symbols, kept, "symbol");
+        ShowCup(variant);
+        SetAngle(angle);
+    }
+
+    private void Put(Picture? widget, Sprite[] pictures, List<DrawnShape> kept, string kind)
+    {
+        if (widget is null) return;
+        var shape = kept.Find(s => s.Kind == kind);
+        var sprite = shape is null ? null : Find(pictures, shape.Picture);
+        widget.sprite = sprite;
+        _cup.Shapes.RemoveAll(s => s.Kind == kind);
+        if (shape is null) return;
+        widget.gameObject.localPosition = widget.gameObject.localPosition with { X = shape.X, Y = shape.Y };
+        if (sprite is not null) _cup.Shapes.Add(shape);
+    }
+
+    /// <summary>The picture of that name among the shapes of one kind, or null.</summary>
+    public static Sprite? Find(Sprite[] pictures, string name)
+    {
+        foreach (var s in pictures)
+            if (s.name == name) return s;
+        return null;
+    }
+
+    private void SetAngle(float degrees)
+    {
+        _cup.Angle = degrees;
+        if (fortune is not null) fortune.gameObject.localEulerAngles = new Vector3(0, 0, degrees);
+    }
+
 
     /// <summary>Shows the grounds of a variant, as drawn or as saved; a variant this build lacks wraps round to one it has.</summary>
     public void ShowCup(int variant)
     {
         if (cups.Length == 0) return;
-        CupVariant = (variant % cups.Length + cups.Length) % cups.Length;
-        if (fortune is not null) fortune.sprite = cups[CupVariant];
+        _cup.Variant = (variant % cups.Length + cups.Length) % cups.Length;
+        if (fortune is not null) fortune.sprite = cups[_cup.Variant];
     }
 
     // One letter may have several pictures behind these prefixes.
@@ -103,6 +152,11 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
         var x = getRandomPosition(type);
         var y = getRandomPosition(type);
         image.gameObject.localPosition = new Vector3(x, y, z);
+        // Only the scene's own three shape widgets are part of the cup.
+        var kind = image == letter ? "letter" : image == number ? "number" : image == symbol ? "symbol" : null;
+        if (kind is null) return;
+        _cup.Shapes.RemoveAll(s => s.Kind == kind);
+        if (sprite is not null) _cup.Shapes.Add(new DrawnShape(kind, sprite.name, x, y));
     }
 
     public int getRandomPosition(int type) => type switch
@@ -119,8 +173,7 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     private void Rotate(float by)
     {
         if (fortune is null) return;
-        var z = fortune.gameObject.localEulerAngles.Z;
         // Kept within 0 to 360 degrees, as angles read back from a rotation are.
-        fortune.gameObject.localEulerAngles = new Vector3(0, 0, ((z + by) % 360 + 360) % 360);
+        SetAngle(((_cup.Angle + by) % 360 + 360) % 360);
     }
 }

@@ -39,7 +39,7 @@ internal sealed class AdsScene : IDisposable
                 rewardedVideoButtonImageAtGameScreen = picture,
                 rewardedActive = Active,
                 rewardedPassive = Passive,
-                fortuneController = s.CreateObject("FortuneController").AddComponent<Telvira.Game.Flow.FortuneController>(),
+                fortuneController = s.CreateObject("FortuneController").AddComponent(new Telvira.Game.Flow.FortuneController(new Telvira.Game.Flow.FortuneSession())),
             });
             configure?.Invoke(Controller);
         }, _folder.Path, ads: Network);

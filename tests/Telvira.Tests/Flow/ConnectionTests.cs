@@ -17,7 +17,7 @@ public sealed class ConnectionTests : IDisposable
         FortuneController? fc = null;
         _host = new HeadlessHost(s =>
         {
-            fc = s.CreateObject("flow").AddComponent<FortuneController>();
+            fc = s.CreateObject("flow").AddComponent(new FortuneController(new FortuneSession()));
             fc.connectionPanel = s.CreateUiObject("connectionPanel");
             fc.rateGamePanel = s.CreateUiObject("rateGamePanel");
         }, _folder.Path);
@@ -107,7 +107,7 @@ public sealed class ConnectionTests : IDisposable
         FortuneController? fc = null;
         using var host = new HeadlessHost(s =>
         {
-            fc = s.CreateObject("flow").AddComponent<FortuneController>();
+            fc = s.CreateObject("flow").AddComponent(new FortuneController(new FortuneSession()));
             fc.connectionPanel = s.CreateUiObject("connectionPanel");
             // Through a proxy the address is never reached directly, so any name does.
             fc.connectionCheckAddress = asProxy ? "http://telvira.invalid/" : server.Address;

@@ -28,7 +28,7 @@ public sealed class SymbolManagerTests : IDisposable
                 obj.localPosition = new Vector3(5, 5, z);
                 return obj.AddComponent<Picture>();
             }
-            manager = s.CreateObject("SymbolManager").AddComponent(new SymbolManager
+            manager = s.CreateObject("SymbolManager").AddComponent(new SymbolManager(new Telvira.Game.Flow.FortuneSession())
             {
                 letter = Widget("letter", -1),
                 number = Widget("number", -2),
@@ -115,9 +115,9 @@ public sealed class SymbolManagerTests : IDisposable
     {
         var (host, m) = Build(["a"], ["2"], ["agac"]);
         using var _ = host;
-        m.fortune!.gameObject.localEulerAngles = new Vector3(0, 0, 47);
+        m.Show([], 47, 0);
         m.RotateRight();
-        Assert.Equal(17, m.fortune.gameObject.localEulerAngles.Z);
+        Assert.Equal(17, m.fortune!.gameObject.localEulerAngles.Z);
         m.RotateLeft();
         Assert.Equal(47, m.fortune.gameObject.localEulerAngles.Z);
         for (var i = 0; i < 12; i++) m.RotateRight();
@@ -131,7 +131,7 @@ public sealed class SymbolManagerTests : IDisposable
         using var host = new HeadlessHost(s =>
         {
             Picture Widget(string name) => s.CreateUiObject(name).AddComponent<Picture>();
-            manager = s.CreateObject("m").AddComponent(new SymbolManager { letter = Widget("l"), number = Widget("n"), symbol = Widget("s") });
+            manager = s.CreateObject("m").AddComponent(new SymbolManager(new Telvira.Game.Flow.FortuneSession()) { letter = Widget("l"), number = Widget("n"), symbol = Widget("s") });
         }, _folder.Path, random: new SeededRandom(3), dataRoot: _folder.Path);
         host.Step();
         Assert.Contains("[SymbolManager] No pictures in symbols/letter; that shape is left out of the readings.", host.Log.Messages);

@@ -50,7 +50,7 @@ public class NameIndexTests
     [Fact]
     public void The_controller_looks_up_the_list_it_holds_now()
     {
-        var fc = new FortuneController { kisiAdiListesi = [KisiAdi.FromName("Ayşe")] };
+        var fc = new FortuneController(new FortuneSession()) { kisiAdiListesi = [KisiAdi.FromName("Ayşe")] };
         Assert.Equal("Ayşe", fc.checkForNamesInTheList("AYSE")?.isim);
 
         fc.kisiAdiListesi = [KisiAdi.FromName("Mehmet")];
