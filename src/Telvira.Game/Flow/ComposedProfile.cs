@@ -1,4 +1,7 @@
 namespace Telvira.Game.Flow;
 
-/// <summary>Whom the composed fortune was written for: the name as typed and as found in the names list, and the three choices by index.</summary>
-public sealed record ComposedProfile(string isim, string? kisiAdi, int cinsiyet, int dogumYili, int iliskiDurumu);
+/// <summary>
+/// Whom the composed fortune was written for: the name as typed and as found in the names list, and the three choices by
+/// index; and what it was made of.
+/// </summary>
+public sealed record ComposedProfile(string isim, string? kisiAdi, int cinsiyet, int dogumYili, int iliskiDurumu, FortunePicks? picks = null);

@@ -30,10 +30,11 @@ public sealed partial class FortuneController
         if (NameRejection(isim) is { } rejection) return (rejection, null);
         var isimUpperCase = TurkishCase.ToUpper(isim);
         var kisiAdi = checkForNamesInTheList(isimUpperCase);
-        var fortune = PickFortune(iliskiDurumu);
-        var shapes = SymbolFortuneUtility.getSymbolsText(isim, cinsiyet, dogumYili, iliskiDurumu, symbolNames, Random, Clock, Log);
+        var variety = new FortuneVariety(NewestPicks());
+        var fortune = PickFortune(iliskiDurumu, variety);
+        var shapes = SymbolFortuneUtility.getSymbolsText(isim, cinsiyet, dogumYili, iliskiDurumu, symbolNames, Random, Clock, Log, variety);
         var text = ReplaceablelariDegistir(fortune + " " + shapes, kisiAdi, cinsiyet, dogumYili);
-        return (text, new ComposedProfile(isim, kisiAdi?.isim, cinsiyet, dogumYili, iliskiDurumu));
+        return (text, new ComposedProfile(isim, kisiAdi?.isim, cinsiyet, dogumYili, iliskiDurumu, variety.Made));
     }
 
     /// <summary>Shows on the fortune screen what the session has for it: a kept fortune on view, else the composed text.</summary>
@@ -53,7 +54,12 @@ public sealed partial class FortuneController
         return null;
     }
 
-    private string PickFortune(int iliskiDurumu)
+    /// <summary>What the newest kept fortunes were made of, the newest first; set by the journal, none without it.</summary>
+    public Func<int, IEnumerable<FortunePicks?>>? newestPicks;
+
+    private IEnumerable<FortunePicks?> NewestPicks() => newestPicks?.Invoke(FortuneVariety.Window) ?? [];
+
+    private string PickFortune(int iliskiDurumu, FortuneVariety variety)
     {
         var list = iliskiDurumu switch
         {
@@ -71,7 +77,7 @@ public sealed partial class FortuneController
             Log.Warning("[FortuneController] No fortunes for relationship status " + iliskiDurumu);
             return "";
         }
-        return list[Random.Range(0, list.Count)];
+        return list[variety.PickFortune(list, Random)];
     }
 
     public bool checkForCorrectString(string kisiAdi1) => NameRules.checkForCorrectString(kisiAdi1);

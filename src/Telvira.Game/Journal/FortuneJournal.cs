@@ -39,8 +39,11 @@ public sealed class FortuneJournal : Component
         {
             fortuneController.FortuneRevealed += Keep;
             fortuneController.LeftFortune += ReturnToList;
+            fortuneController.newestPicks = NewestPicks;
         }
     }
+
+    private IEnumerable<FortunePicks?> NewestPicks(int count) => File.Newest(count).Select(e => e.picks);
 
     public override void OnDestroy()
     {
@@ -48,6 +51,7 @@ public sealed class FortuneJournal : Component
         {
             fortuneController.FortuneRevealed -= Keep;
             fortuneController.LeftFortune -= ReturnToList;
+            fortuneController.newestPicks = null;
         }
     }
 
@@ -85,6 +89,7 @@ public sealed class FortuneJournal : Component
             cinsiyet = profile.cinsiyet,
             iliskiDurumu = profile.iliskiDurumu,
             text = _session.Text,
+            picks = profile.picks,
         };
         JournalCup.Capture(_session.Cup, entry);
         _session.OnView = entry;

@@ -1,3 +1,5 @@
+using Telvira.Game.Flow;
+
 namespace Telvira.Game.Journal;
 
 /// <summary>A revealed fortune as the journal keeps it: when, for whom, the whole text and the cup.</summary>
@@ -27,4 +29,7 @@ public sealed class JournalEntry
     public int cupVariant { get; set; }
 
     public List<JournalShape> shapes { get; set; } = [];
+
+    /// <summary>What the text was made of; null in entries kept before it was recorded.</summary>
+    public FortunePicks? picks { get; set; }
 }

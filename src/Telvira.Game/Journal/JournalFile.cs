@@ -33,6 +33,13 @@ public sealed class JournalFile
     /// <summary>Readable entries, the newest first.</summary>
     public IReadOnlyList<JournalEntry> NewestFirst => _newestFirst;
 
+    /// <summary>The newest entries, up to that many.</summary>
+    public IReadOnlyList<JournalEntry> Newest(int count)
+    {
+        if (!Loaded) Load();
+        return _newestFirst.Take(count).ToList();
+    }
+
     /// <summary>Lines kept although they could not be read.</summary>
     public int UnreadableLines { get; private set; }
 

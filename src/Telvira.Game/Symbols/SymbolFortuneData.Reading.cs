@@ -1,3 +1,4 @@
+using Telvira.Game.Flow;
 using Telvira.Platform.Services;
 
 namespace Telvira.Game.Symbols;
@@ -17,10 +18,11 @@ public static partial class SymbolFortuneData
         "Biraz da falında görünen şekillere bakalım, <canımcığım>.",
     ];
 
-    public static string getRandomSembolIfadeleriBaslangicIfadesi(IRandomSource random)
+    /// <param name="variety">What the newest fortunes opened with, to open differently; null for the plain pick.</param>
+    public static string getRandomSembolIfadeleriBaslangicIfadesi(IRandomSource random, FortuneVariety? variety = null)
     {
         var ifadeler = getSembolIfadeleriBaslangicIfadeleri();
-        return ifadeler[random.Range(0, ifadeler.Count)];
+        return ifadeler[variety?.PickOpening(ifadeler, random) ?? random.Range(0, ifadeler.Count)];
     }
 
     /// <summary>One candidate for the shape, drawn uniformly; null without drawing when the table has none.</summary>
@@ -36,9 +38,10 @@ public static partial class SymbolFortuneData
     /// The sentences of the drawn shapes, each behind one space. A letter or number that the symbol's
     /// sentence already reads is left out, though its candidate is still drawn.
     /// </summary>
+    /// <param name="variety">Which sentences the newest fortunes read, to read others; null for the plain pick.</param>
     public static string getTextsForSymbols(
         string isim, int cinsiyetInt, int yas, int iliskiDurumuInt,
-        string[] symbolNames, IRandomSource random, IClock clock, ILog log)
+        string[] symbolNames, IRandomSource random, IClock clock, ILog log, FortuneVariety? variety = null)
     {
         // An empty name means nothing was drawn for that shape (its picture folder was empty).
         var hasLetter = symbolNames.Length > 1 && symbolNames[1].Length > 0;
@@ -54,18 +57,20 @@ public static partial class SymbolFortuneData
             var adaylar = getPossibleSymbolTextsForSymbol(isim, cinsiyetInt, yas, iliskiDurumuInt, symbolNames[i], letterName, numberName, clock);
             // Without a drawn letter or number, a sentence reading one would name nothing.
             adaylar.RemoveAll(f => (f.letterKullanildi && !hasLetter) || (f.numberKullanildi && !hasNumber));
-            var fal = Pick(adaylar, random);
-            if (fal is null)
+            if (adaylar.Count == 0)
             {
                 log.Warning("[SymbolFortuneData] No sentence for the shape " + symbolNames[i]);
                 continue;
             }
+            var index = variety?.PickShapeSentence(symbolNames[i], adaylar.Count, random) ?? random.Range(0, adaylar.Count);
+            var fal = adaylar[index];
 
             if (i == 0)
                 symbolFal = fal;
             if ((i == 1 && symbolFal?.letterKullanildi == true) || (i == 2 && symbolFal?.numberKullanildi == true))
                 continue;
             result.Append(' ').Append(fal.fal);
+            variety?.Shown(symbolNames[i], index);
         }
 
         return result.ToString();

@@ -1,3 +1,4 @@
+using Telvira.Game.Flow;
 using Telvira.Platform.Services;
 
 namespace Telvira.Game.Symbols;
@@ -6,11 +7,12 @@ namespace Telvira.Game.Symbols;
 public static class SymbolFortuneUtility
 {
     /// <param name="dogumYili">The birth-year index, which is the age; handed on as such.</param>
+    /// <param name="variety">What the newest fortunes read, to read something else; null for the plain picks.</param>
     public static string getSymbolsText(
         string isim, int cinsiyetInt, int dogumYili, int iliskiDurumuInt,
-        string[] symbolNames, IRandomSource random, IClock clock, ILog log)
+        string[] symbolNames, IRandomSource random, IClock clock, ILog log, FortuneVariety? variety = null)
     {
-        var acilis = SymbolFortuneData.getRandomSembolIfadeleriBaslangicIfadesi(random);
-        return acilis + SymbolFortuneData.getTextsForSymbols(isim, cinsiyetInt, dogumYili, iliskiDurumuInt, symbolNames, random, clock, log);
+        var acilis = SymbolFortuneData.getRandomSembolIfadeleriBaslangicIfadesi(random, variety);
+        return acilis + SymbolFortuneData.getTextsForSymbols(isim, cinsiyetInt, dogumYili, iliskiDurumuInt, symbolNames, random, clock, log, variety);
     }
 }
