@@ -132,8 +132,8 @@ public sealed class BadInputTests : IDisposable
 
     private (int Exit, string Stdout, string Stderr) Run(string[] arguments, params string[] settings)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _root };
-        psi.ArgumentList.Add(GameProcess.Program());
+        var psi = GameProcess.StartInfo();
+        psi.WorkingDirectory = _root;
         foreach (var a in arguments) psi.ArgumentList.Add(a);
         psi.Environment["TELVIRA_DATA_DIR"] = Path.Combine(_root, "data");
         psi.Environment["TELVIRA_NOTIFICATIONS"] = "off";

@@ -14,8 +14,7 @@ public sealed class DesktopManners : IDisposable
     [InlineData(":4321")]
     public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_1(string? display)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(GameProcess.Program());
+        var psi = GameProcess.StartInfo();
         psi.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) psi.Environment.Remove("DISPLAY");
         else psi.Environment["DISPLAY"] = display;

@@ -12,7 +12,20 @@ internal static class GameProcess
         throw new InvalidOperationException("Cannot find the repository above " + AppContext.BaseDirectory);
     }
 
-    internal static string Program()
+    /// <summary>
+    /// How to start the game: the build beside the tests, run by dotnet, or the program TELVIRA_TEST_PROGRAM names
+    /// (CI runs every window test on the installed package's trimmed build so).
+    /// </summary>
+    internal static ProcessStartInfo StartInfo()
+    {
+        if (Environment.GetEnvironmentVariable("TELVIRA_TEST_PROGRAM") is { Length: > 0 } program)
+            return new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Program());
+        return psi;
+    }
+
+    private static string Program()
     {
         // The test is built in the same configuration as the game, which the build put beside its project.
         var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
@@ -40,8 +53,7 @@ internal static class GameProcess
     {
         var scriptFile = Path.Combine(dataFolder, "..", Path.GetFileName(dataFolder) + ".script");
         File.WriteAllText(scriptFile, script);
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Program());
+        var psi = StartInfo();
         foreach (var a in new[] { "--script", scriptFile, "--seed", "7", "--clock", "2026-12-23T10:00:00" }.Concat(extra))
             psi.ArgumentList.Add(a);
         psi.Environment["TELVIRA_DATA_DIR"] = dataFolder;
