@@ -163,6 +163,20 @@ public sealed partial class SpellingTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // On the last day of a month next month starts in hours, so "before next month" promises nothing; a span that
+    // holds on any day ("before next month ends") does.
+    [GeneratedRegex("<önümüzdeki ay> ayına (kalmadan|kadar)")]
+    private static partial Regex BeforeNextMonth();
+
+    [Fact]
+    public void A_line_about_next_month_holds_on_any_day_of_this_one()
+    {
+        var lines = FortuneFiles().SelectMany(f => ReadEntries(f).Select((t, i) => (Place: $"{Path.GetFileName(f)}:{i + 1}", Text: t))).ToList();
+        Assert.Contains(lines, l => l.Text.Contains("<önümüzdeki ay> ayı bitmeden", StringComparison.Ordinal));
+
+        Assert.Empty(lines.Where(l => BeforeNextMonth().IsMatch(l.Text)).Select(l => l.Place));
+    }
+
     // One spelling for the words that take a circumflex, the standard one: hikâye, nikâh, âşık, hâlâ.
     [GeneratedRegex(@"(?<!\p{L})(hikaye|nikah|aşık|dükkan|rüzgar|kağıt|imkan|hakim|halâ|hâla)", RegexOptions.IgnoreCase)]
     private static partial Regex PlainCircumflexWord();
