@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Ads;
 
-[Collection(SceneCollection.Name)]
 public sealed class AdNetworkTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -6,7 +6,6 @@ using static Telvira.Game.Ads.AdsController;
 
 namespace Telvira.Tests.Ads;
 
-[Collection(SceneCollection.Name)]
 public sealed class AdsControllerTests
 {
     private static BannerState StateOf(AdsController c, BannerPosition p) => p == BannerPosition.Top ? c.topBannerState : c.bottomBannerState;

@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 namespace Telvira.Tests.Ads;
 
 /// <summary>The adverts in the real game scene: the banner strip, the interstitial before the fortune, the rewarded video.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class GameAdsTests : IDisposable
 {
     private readonly GameHost _game = new(new DateTime(2026, 12, 23, 10, 0, 0));

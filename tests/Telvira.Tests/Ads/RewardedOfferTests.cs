@@ -8,7 +8,6 @@ using Telvira.Tests.Support;
 namespace Telvira.Tests.Ads;
 
 /// <summary>The rewarded video's offer on the preview in the real scene, with a network that fails until the test lets it fill.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class RewardedOfferTests : IDisposable
 {
     private const string GoodUnit = "telvira-android-rewarded-0001";

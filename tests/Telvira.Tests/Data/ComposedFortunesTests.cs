@@ -10,7 +10,6 @@ using Telvira.Tests.Support;
 namespace Telvira.Tests.Data;
 
 /// <summary>Whole fortunes as a reader gets them: the shipped texts, the real draw and the name forms together.</summary>
-[Collection(SceneCollection.Name)]
 public sealed partial class ComposedFortunesTests : IDisposable
 {
     // Vowel-final front and back names, soft endings, every voiceless consonant (f h k p s ş t ç), two words,

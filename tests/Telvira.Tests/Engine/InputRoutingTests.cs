@@ -7,7 +7,6 @@ using static Telvira.Tests.Support.PlacedWidgets;
 namespace Telvira.Tests.Engine;
 
 /// <summary>Where presses and keys land: only on the canvas, the topmost taker first, each key used once.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class InputRoutingTests : IDisposable
 {
     private readonly TempFolder _folder = new();

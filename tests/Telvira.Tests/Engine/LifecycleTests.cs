@@ -4,7 +4,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Engine;
 
-[Collection(SceneCollection.Name)]
 public sealed class LifecycleTests : IDisposable
 {
     private readonly TempFolder _folder = new();

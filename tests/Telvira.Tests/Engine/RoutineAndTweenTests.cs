@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Engine;
 
-[Collection(SceneCollection.Name)]
 public sealed class RoutineAndTweenTests : IDisposable
 {
     private readonly TempFolder _folder = new();

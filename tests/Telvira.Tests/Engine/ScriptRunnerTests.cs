@@ -5,7 +5,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Engine;
 
-[Collection(SceneCollection.Name)]
 public sealed class ScriptRunnerTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -6,7 +6,6 @@ using static Telvira.Tests.Support.PlacedWidgets;
 
 namespace Telvira.Tests.Engine;
 
-[Collection(SceneCollection.Name)]
 public sealed class WidgetTests : IDisposable
 {
     private sealed class CountingMeasurer : ITextMeasurer

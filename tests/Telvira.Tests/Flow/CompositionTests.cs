@@ -4,7 +4,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class CompositionTests : IDisposable
 {
     private readonly GameHost _game = new(new DateTime(2026, 3, 5, 12, 0, 0), random: new SeededRandom(42));

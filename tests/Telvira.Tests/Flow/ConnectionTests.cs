@@ -5,7 +5,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class ConnectionTests : IDisposable
 {
     private readonly TempFolder _folder = new();

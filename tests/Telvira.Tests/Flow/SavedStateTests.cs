@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class SavedStateTests
 {
     private const string Pending =

@@ -4,7 +4,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class StartupTests
 {
     private static readonly DateTime Launch = new(2026, 12, 23, 10, 0, 0);

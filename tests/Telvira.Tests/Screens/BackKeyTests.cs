@@ -7,7 +7,6 @@ using Telvira.Tests.Support;
 namespace Telvira.Tests.Screens;
 
 /// <summary>Escape on every screen and over everything that can be open on it, driven by the script's own steps.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BackKeyTests : IDisposable
 {
     private readonly GameHost _game = new(new DateTime(2026, 12, 23, 10, 0, 0));

@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Screens;
 
-[Collection(SceneCollection.Name)]
 public sealed class DestroyerTests : IDisposable
 {
     // Frames of one physics step each, so every frame pushes exactly once.

@@ -9,7 +9,6 @@ using Telvira.Tests.Support;
 namespace Telvira.Tests.Screens;
 
 /// <summary>The real screens from the keyboard, and the pointer kept to what is on view.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class KeyboardTests : IDisposable
 {
     private readonly GameHost _game = new(new DateTime(2026, 12, 23, 10, 0, 0));

@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Screens;
 
-[Collection(SceneCollection.Name)]
 public sealed class MissingPicturesTests
 {
     [Fact]

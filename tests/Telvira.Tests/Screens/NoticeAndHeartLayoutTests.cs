@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 namespace Telvira.Tests.Screens;
 
 /// <summary>What floats over the screens keeps out of the way: the connection notice and the fortune's heart.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class NoticeAndHeartLayoutTests : IDisposable
 {
     private readonly GameHost _game = new(new DateTime(2026, 12, 23, 10, 0, 0));

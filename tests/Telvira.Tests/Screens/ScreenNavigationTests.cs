@@ -4,7 +4,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Screens;
 
-[Collection(SceneCollection.Name)]
 public sealed class ScreenNavigationTests : IDisposable
 {
     private readonly GameHost _game = new(new DateTime(2026, 12, 23, 10, 0, 0));

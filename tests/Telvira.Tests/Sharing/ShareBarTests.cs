@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Sharing;
 
-[Collection(SceneCollection.Name)]
 public sealed class ShareBarTests : IDisposable
 {
     private readonly RecordingSharing _sharing = new();
@@ -101,7 +100,6 @@ public sealed class ShareBarTests : IDisposable
 
 }
 
-[Collection(SceneCollection.Name)]
 public sealed class ShareBarWithoutVoiceTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Sound;
 
-[Collection(SceneCollection.Name)]
 public sealed class SoundTests : IDisposable
 {
     private static readonly DateTime Launch = new(2026, 12, 23, 10, 0, 0);

@@ -7,7 +7,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Symbols;
 
-[Collection(SceneCollection.Name)]
 public sealed class SymbolManagerTests : IDisposable
 {
     private readonly TempFolder _folder = new();

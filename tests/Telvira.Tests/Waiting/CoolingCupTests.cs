@@ -3,7 +3,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Waiting;
 
-[Collection(SceneCollection.Name)]
 public sealed class CoolingCupTests
 {
     [Fact]
