@@ -19,6 +19,9 @@ public sealed partial class FortuneController
     private (long Length, DateTime WrittenUtc)? _fileSeen;
     private bool _fileSeenKnown;
 
+    /// <summary>How a save reaches the disk before it replaces the old file.</summary>
+    public IDiskFlush diskFlush = DiskFlush.System;
+
     /// <summary>The saved-state file in the per-user data folder.</summary>
     public string SaveDataPath => Context.DataFolder + "/save.dat";
 
@@ -84,7 +87,7 @@ public sealed partial class FortuneController
         var text = Utilities.ConvertToJsonString(Utilities.ConvertHistoryStateToJson(historyState));
         try
         {
-            AtomicFile.WriteAllText(SaveDataPath, text);
+            AtomicFile.WriteAllText(SaveDataPath, text, diskFlush);
             _fileSeen = Stamp(SaveDataPath);
             _fileSeenKnown = true;
             ShowProfileNotice(null);

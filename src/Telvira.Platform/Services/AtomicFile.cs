@@ -14,7 +14,10 @@ public static partial class AtomicFile
 
     public const UnixFileMode PrivateFolder = PrivateFile | UnixFileMode.UserExecute;
 
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllText(path, text, DiskFlush.System);
+
+    /// <summary>As <see cref="WriteAllText(string, string)"/>, flushing through <paramref name="flush"/>.</summary>
+    public static void WriteAllText(string path, string text, IDiskFlush flush)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         CreatePrivateFolder(dir);
@@ -25,7 +28,7 @@ public static partial class AtomicFile
             {
                 var bytes = Utf8NoBom.GetBytes(text);
                 s.Write(bytes);
-                s.Flush(flushToDisk: true);
+                flush.File(s);
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -35,7 +38,7 @@ public static partial class AtomicFile
             throw;
         }
         // The rename lives in the folder: flushing it makes the new record survive a power cut.
-        FlushFolder(dir);
+        flush.Folder(dir);
     }
 
     /// <summary>Opens a file that only its owner may read, creating it so; one left by an older version is closed to others too.</summary>
@@ -81,7 +84,8 @@ public static partial class AtomicFile
         catch (UnauthorizedAccessException) { }
     }
 
-    private static void FlushFolder(string dir)
+    /// <summary>Flushes a folder's entries, so a rename in it survives a power cut.</summary>
+    public static void FlushFolder(string dir)
     {
         if (OperatingSystem.IsWindows()) return;
         // .NET opens no handle on a folder, so the flush goes to the C library; a failure only loses durability.
