@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Flow;
 
-[Collection(SceneCollection.Name)]
 public sealed class FortuneVarietyTests
 {
     // Ages by candidate: null never used, else how many fortunes ago.
