@@ -1,53 +1,63 @@
 using System.Globalization;
+using System.Text;
 using BenchmarkDotNet.Attributes;
 using Telvira.Game.Journal;
 using Telvira.Game.Scene;
 using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
 
 namespace Telvira.Bench;
 
-/// <summary>Opening Fallarım over a journal of a thousand fortunes: from the file on disk, and again once it is read.</summary>
+/// <summary>
+/// Fallarım over journals of 20, 10,000 and 100,000 fortunes of a real length: opening the list as a run's first
+/// opening does (the kept index read from disk, the rows on view read and bound, one frame), and the reveal's append.
+/// </summary>
 [MemoryDiagnoser]
 public class JournalBenchmarks
 {
     private HeadlessHost _host = null!;
     private string _folder = "";
-    private FortuneJournal _journal = null!;
     private JournalListView _list = null!;
+    private JournalFile _appender = null!;
+    private JournalEntry _entry = null!;
+
+    [Params(20, 10_000, 100_000)]
+    public int Entries { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         _folder = Directory.CreateTempSubdirectory("telvira-bench-").FullName;
-        // A thousand fortunes of a real length, a day apart, each with its cup.
+        var path = Path.Combine(_folder, JournalFile.FileName);
+        // Fortunes of a real length, an hour apart, each with its cup.
         var text = string.Join(' ', Enumerable.Repeat("Fincanında sana doğru koşan küçük bir hayvan görüyorum, yakında hayatına yeni bir dost girecek.", 9));
-        var start = new DateTime(2024, 1, 1, 9, 0, 0);
-        File.WriteAllLines(Path.Combine(_folder, JournalFile.FileName), Enumerable.Range(0, 1000).Select(i =>
-            $$"""{"date":"{{start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture)}}","isim":"Ayşe","kisiAdi":"Ayşe","dogumYili":1996,"cinsiyet":0,"iliskiDurumu":1,"text":"{{text}} ({{i}})","angle":{{i % 360}},"cupVariant":{{i % 6}},"shapes":[{"kind":"letter","picture":"a","x":-200,"y":-150},{"kind":"number","picture":"7","x":0,"y":10},{"kind":"symbol","picture":"kedi","x":200,"y":150}]}"""));
+        var start = new DateTime(2000, 1, 1, 9, 0, 0);
+        using (var w = new StreamWriter(path, false, new UTF8Encoding(false)))
+        {
+            for (var i = 0; i < Entries; i++)
+                w.Write($$"""{"date":"{{start.AddHours(i).ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture)}}","isim":"Ayşe","kisiAdi":"Ayşe","dogumYili":1996,"cinsiyet":0,"iliskiDurumu":1,"text":"{{text}} ({{i}})","angle":{{i % 360}},"cupVariant":{{i % 6}},"shapes":[{"kind":"letter","picture":"a","x":-200,"y":-150},{"kind":"number","picture":"7","x":0,"y":10},{"kind":"symbol","picture":"kedi","x":200,"y":150}]}""" + "\n");
+        }
+        // The index is built once, as the first opening after an update does; every opening after reads it.
+        new JournalFile(path, new MemoryLog()).Load();
         _host = new HeadlessHost(s => GameScene.Build(s), _folder, dataRoot: Path.Combine(AppContext.BaseDirectory, "Data"));
         _host.Step(5);
-        _journal = _host.Get<FortuneJournal>("FortuneJournal");
         _list = _host.Get<JournalListView>("journalPanel");
+        _appender = new JournalFile(path, new MemoryLog());
+        _entry = new JournalEntry { date = start.AddYears(30), isim = "Deniz", text = text, shapes = [new JournalShape { kind = "letter", picture = "a" }] };
     }
 
-    /// <summary>The first opening of a run: the file is read and parsed, the rows bound, and one frame runs.</summary>
+    /// <summary>Opening Fallarım: the index is read from its file and brought up to the journal, the rows on view read their lines.</summary>
     [Benchmark]
-    public void OpenFromDisk()
-    {
-        _journal.File.Load();
-        _list.Open();
-        _host.Scene.Step(1f / 60f);
-        _list.Close();
-    }
-
-    /// <summary>Opening again later in the run, from the entries in memory.</summary>
-    [Benchmark]
-    public void Reopen()
+    public void OpenFallarim()
     {
         _list.Open();
         _host.Scene.Step(1f / 60f);
         _list.Close();
     }
+
+    /// <summary>A reveal's append to a journal that this run has not opened: one line written and flushed to disk.</summary>
+    [Benchmark]
+    public bool RevealAppend() => _appender.Append(_entry);
 
     [GlobalCleanup]
     public void Cleanup()

@@ -35,6 +35,8 @@ public sealed class FortuneJournal : Component
 
     public override void Awake()
     {
+        // What a rewrite cut short by a crash left beside the journal; the journal itself is not read until it is needed.
+        File.RemoveLeftovers();
         if (fortuneController is not null)
         {
             fortuneController.FortuneRevealed += Keep;
@@ -116,15 +118,17 @@ public sealed class FortuneJournal : Component
         Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
     }
 
-    public bool Delete(JournalEntry entry)
+    public JournalChange Delete(JournalEntry entry)
     {
-        if (ReferenceEquals(_session.OnView, entry)) _session.OnView = null;
-        return File.Delete(entry);
+        var change = File.Delete(entry);
+        if (change == JournalChange.Done && _session.OnView is { } shown && shown.IsSameLine(entry)) _session.OnView = null;
+        return change;
     }
 
-    public bool DeleteAll()
+    public JournalChange DeleteAll()
     {
-        _session.OnView = null;
-        return File.DeleteAll();
+        var change = File.DeleteAll();
+        if (change == JournalChange.Done) _session.OnView = null;
+        return change;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Telvira.Game.Flow;
 
 namespace Telvira.Game.Journal;
@@ -32,4 +33,16 @@ public sealed class JournalEntry
 
     /// <summary>What the text was made of; null in entries kept before it was recorded.</summary>
     public FortunePicks? picks { get; set; }
+
+    /// <summary>Where the entry's line started when it was read, or -1 for an entry not read from the file.</summary>
+    [JsonIgnore]
+    public long LineStart { get; set; } = -1;
+
+    /// <summary>The checksum of that line, which finds it again after lines before it were removed.</summary>
+    [JsonIgnore]
+    public uint LineHash { get; set; }
+
+    /// <summary>Whether both were read from the same line of the file (the list may read a line again into a new object).</summary>
+    public bool IsSameLine(JournalEntry other) =>
+        ReferenceEquals(this, other) || (LineStart >= 0 && LineStart == other.LineStart && LineHash == other.LineHash);
 }

@@ -1,102 +1,233 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using Telvira.Platform.Services;
 
 namespace Telvira.Game.Journal;
 
+/// <summary>What came of a request to delete from the journal.</summary>
+public enum JournalChange
+{
+    Done,
+    /// <summary>The entry is no longer in the file.</summary>
+    NotFound,
+    /// <summary>The file could not be read whole this run, so it is not rewritten.</summary>
+    Refused,
+    /// <summary>The file could not be written.</summary>
+    Failed,
+}
+
 /// <summary>
-/// The journal on disk: one JSON object a line, appended and flushed at each reveal. A line that cannot be
-/// read (torn by a crash, or written by a newer game) is skipped and kept as it was, also when entries are deleted.
+/// The journal on disk: one JSON object a line, appended and flushed at each reveal without reading the file. The list
+/// is read through an index of line offsets, so only the lines on view are parsed. A line that cannot be read (torn by
+/// a crash, written by a newer game, or with a field of the wrong type) is skipped and kept as it was, also when
+/// entries are deleted; a file that could not be read whole is never rewritten.
 /// </summary>
 public sealed class JournalFile
 {
     public const string FileName = "journal.jsonl";
+    public const string IndexFileName = "journal.index";
 
-    // Some tens of thousands of fortunes; a larger file is not a journal of ours.
-    private const int MaxBytes = 64 << 20;
+    /// <summary>What the list says when a delete is asked of a journal that could not be read.</summary>
+    public const string DeleteRefusedText = "Fallarım okunamadığı için şimdilik fal silinemez.";
+
+    private const int CachedEntries = 256;
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    // Every line of the file in order; Entry is null for a line that could not be read.
-    private readonly List<(string Raw, JournalEntry? Entry)> _lines = [];
-    private readonly List<JournalEntry> _newestFirst = [];
     private readonly ILog _log;
+    private readonly Dictionary<int, JournalEntry> _cache = [];
+    // Entries written this run while the file could not be read: the list shows them alone.
+    private readonly List<JournalEntry> _writtenUnread = [];
+    private JournalIndex _index = new();
+    // Indexes of readable lines, the newest first.
+    private int[] _order = [];
 
     public JournalFile(string path, ILog log)
     {
         Path = path;
         _log = log;
+        IndexPath = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!, IndexFileName);
     }
 
     public string Path { get; }
 
-    /// <summary>Readable entries, the newest first.</summary>
-    public IReadOnlyList<JournalEntry> NewestFirst => _newestFirst;
+    public string IndexPath { get; }
 
-    /// <summary>The newest entries, up to that many.</summary>
-    public IReadOnlyList<JournalEntry> Newest(int count)
-    {
-        if (!Loaded) Load();
-        return _newestFirst.Take(count).ToList();
-    }
+    /// <summary>Puts a written file (its path, its stream) on disk; a seam for tests that must see it happen.</summary>
+    public Action<string, FileStream> FlushToDisk { get; init; } = (_, s) => s.Flush(flushToDisk: true);
+
+    public bool Loaded { get; private set; }
+
+    /// <summary>Whether the whole file was read at the last load, which a rewrite needs.</summary>
+    public bool ReadWhole { get; private set; } = true;
+
+    /// <summary>Bytes of the journal the index passes of this object have read through, for tests and benchmarks.</summary>
+    public long ScannedBytes { get; private set; }
 
     /// <summary>Lines kept although they could not be read.</summary>
     public int UnreadableLines { get; private set; }
 
-    public bool Loaded { get; private set; }
+    /// <summary>Readable entries in the list.</summary>
+    public int Count => ReadWhole ? _order.Length : _writtenUnread.Count;
 
+    /// <summary>Grows whenever the list's entries change, so a view knows to bind its rows again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The index as loaded, for tests and tools.</summary>
+    public JournalIndex Index => _index;
+
+    /// <summary>Removes what interrupted rewrites of the journal and its index left behind.</summary>
+    public void RemoveLeftovers()
+    {
+        AtomicFile.RemoveLeftovers(Path);
+        AtomicFile.RemoveLeftovers(IndexPath);
+    }
+
+    /// <summary>Reads the index kept beside the file, bringing it up to the file; the file is read whole only when there is no index that fits it.</summary>
     public void Load()
     {
-        _lines.Clear();
-        _newestFirst.Clear();
-        UnreadableLines = 0;
         Loaded = true;
-        string text;
+        _cache.Clear();
+        _writtenUnread.Clear();
+        Version++;
         try
         {
-            if (!File.Exists(Path)) return;
-            // An empty entry holds nothing to keep, and a FIFO or a device (which also show as empty) would hold up
-            // reading and writing: it goes, and the next reveal starts a plain file.
-            if (new FileInfo(Path) is { LinkTarget: null, Length: 0 })
+            if (UnixFile.FactsOf(Path) is null)
             {
-                File.Delete(Path);
+                SetIndex(new JournalIndex(), true);
                 return;
             }
-            text = Encoding.UTF8.GetString(LimitedFile.ReadAllBytes(Path, MaxBytes));
+            using var file = OpenForReading();
+            var length = UnixFile.Facts(file).Length;
+            var index = JournalIndex.Load(IndexPath) ?? new JournalIndex();
+            var changed = CatchUp(index, file, length);
+            SetIndex(index, true);
+            if (changed) SaveIndex();
+            if (UnreadableLines > 0) _log.Warning("[JournalFile] " + UnreadableLines + " line(s) of " + Path + " cannot be read; they are kept as they are.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning("[JournalFile] Cannot read " + Path + ": " + e.Message);
-            return;
+            SetIndex(new JournalIndex(), false);
         }
-        foreach (var raw in text.Split('\n'))
-        {
-            var line = raw.TrimEnd('\r');
-            if (line.Length == 0) continue;
-            var entry = Parse(line);
-            if (entry is null) UnreadableLines++;
-            _lines.Add((line, entry));
-        }
-        for (var i = _lines.Count - 1; i >= 0; i--)
-            if (_lines[i].Entry is { } e) _newestFirst.Add(e);
+    }
+
+    private bool CatchUp(JournalIndex index, SafeFileHandle file, long length)
+    {
+        var before = index.ScannedBytes;
+        var changed = index.CatchUp(file, length, DateOf);
+        ScannedBytes += index.ScannedBytes - before;
+        return changed;
+    }
+
+    private SafeFileHandle OpenForReading() => UnixFile.Open(Path, FileMode.Open, FileAccess.Read).Handle;
+
+    private void SetIndex(JournalIndex index, bool whole)
+    {
+        _index = index;
+        ReadWhole = whole;
+        _cache.Clear();
+        Version++;
+        var readable = 0;
+        for (var i = 0; i < index.Count; i++)
+            if (index[i].Readable) readable++;
+        UnreadableLines = index.Count - readable;
         // Reveals are appended in time order; a clock set back must not shuffle the list, so sort only by date, stably.
-        SortNewestFirst();
-        if (UnreadableLines > 0) _log.Warning("[JournalFile] " + UnreadableLines + " line(s) of " + Path + " cannot be read; they are kept as they are.");
+        var order = new int[readable];
+        var k = 0;
+        var sorted = true;
+        for (var i = index.Count - 1; i >= 0; i--)
+        {
+            if (!index[i].Readable) continue;
+            if (k > 0 && index[i].DateTicks > index[order[k - 1]].DateTicks) sorted = false;
+            order[k++] = i;
+        }
+        if (!sorted)
+            Array.Sort(order, (a, b) => index[a].DateTicks != index[b].DateTicks ? index[b].DateTicks.CompareTo(index[a].DateTicks) : b.CompareTo(a));
+        _order = order;
     }
 
-    private void SortNewestFirst()
+    private void SaveIndex()
     {
-        var ordered = _newestFirst.Select((e, i) => (e, i)).OrderByDescending(p => p.e.date).ThenBy(p => p.i).Select(p => p.e).ToList();
-        _newestFirst.Clear();
-        _newestFirst.AddRange(ordered);
+        try { _index.Save(IndexPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only speed is lost: the next start reads the journal through once more.
+            _log.Warning("[JournalFile] Cannot keep the index " + IndexPath + ": " + e.Message);
+        }
     }
 
-    private static JournalEntry? Parse(string line)
+    /// <summary>The entry at that place of the list, newest first; it is read from the file the first time it is asked for.</summary>
+    public JournalEntry? EntryAt(int place)
     {
+        if (!Loaded) Load();
+        if (!ReadWhole) return place >= 0 && place < _writtenUnread.Count ? _writtenUnread[^(place + 1)] : null;
+        if (place < 0 || place >= _order.Length) return null;
+        var line = _order[place];
+        if (_cache.TryGetValue(line, out var cached)) return cached;
+        JournalEntry? entry;
+        try
+        {
+            using var file = OpenForReading();
+            entry = Read(file, _index[line]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("[JournalFile] Cannot read " + Path + ": " + e.Message);
+            return null;
+        }
+        if (entry is null)
+        {
+            // Changed by something else since it was indexed: indexed again, and the list binds anew.
+            _log.Warning("[JournalFile] " + Path + " changed outside the game; it is read again.");
+            Load();
+            return null;
+        }
+        if (_cache.Count >= CachedEntries) _cache.Clear();
+        entry.LineStart = _index[line].Start;
+        entry.LineHash = _index[line].Hash;
+        _cache[line] = entry;
+        return entry;
+    }
+
+    /// <summary>The newest entries, up to that many, reading only their lines.</summary>
+    public IReadOnlyList<JournalEntry> Newest(int count)
+    {
+        if (!Loaded) Load();
+        var list = new List<JournalEntry>(Math.Min(count, Count));
+        for (var i = 0; i < Count && list.Count < count; i++)
+            if (EntryAt(i) is { } e) list.Add(e);
+        return list;
+    }
+
+    private static JournalEntry? Read(SafeFileHandle file, JournalLine line)
+    {
+        if (!line.Readable || line.Length > JournalIndex.MaxParsedLine) return null;
+        var bytes = ArrayPool<byte>.Shared.Rent((int)line.Length);
+        try
+        {
+            var span = bytes.AsSpan(0, (int)line.Length);
+            if (RandomAccess.Read(file, span, line.Start) != span.Length || JournalLine.HashOf(span) != line.Hash) return null;
+            return Parse(span);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    private static long DateOf(ReadOnlySpan<byte> line) => Parse(line) is { } e ? e.date.Ticks : long.MinValue;
+
+    /// <summary>The entry a line holds, when every field the game uses has the right type; otherwise null.</summary>
+    public static JournalEntry? Parse(ReadOnlySpan<byte> line)
+    {
+        if (line.StartsWith("\uFEFF"u8)) line = line[3..];
         try
         {
             var entry = JsonSerializer.Deserialize(line, JournalJson.Relaxed.JournalEntry);
-            return entry is { text.Length: > 0 } ? entry : null;
+            return entry is { text.Length: > 0, isim: not null, shapes: not null } && entry.shapes.TrueForAll(s => s is { kind: not null, picture: not null }) ? entry : null;
         }
         catch (JsonException)
         {
@@ -104,76 +235,170 @@ public sealed class JournalFile
         }
     }
 
-    /// <summary>Adds an entry at the end of the file and flushes it to disk; returns false when it could not be written.</summary>
+    /// <summary>Adds an entry at the end of the file and flushes it to disk, without reading the file; false when it could not be written.</summary>
     public bool Append(JournalEntry entry)
     {
-        if (!Loaded) Load();
-        var line = JsonSerializer.Serialize(entry, JournalJson.Relaxed.JournalEntry);
+        var line = Utf8NoBom.GetBytes(JsonSerializer.Serialize(entry, JournalJson.Relaxed.JournalEntry));
         try
         {
             AtomicFile.CreatePrivateFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            RemoveNonFile();
             // Owner only, as the save and the log: it holds every name and fortune the player was told.
-            using var s = AtomicFile.OpenPrivate(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+            using var s = OpenLocked(FileMode.Append, FileAccess.ReadWrite);
+            var length = s.Length;
             // A torn last line gets its own line end, so the new entry is not glued to it.
             var needsBreak = false;
-            if (s.Length > 0)
+            if (length > 0)
             {
-                s.Seek(-1, SeekOrigin.End);
-                needsBreak = s.ReadByte() != '\n';
+                Span<byte> last = stackalloc byte[1];
+                needsBreak = RandomAccess.Read(s.SafeFileHandle, last, length - 1) == 1 && last[0] != '\n';
             }
+            var bytes = new byte[(needsBreak ? 1 : 0) + line.Length + 1];
+            if (needsBreak) bytes[0] = (byte)'\n';
+            line.CopyTo(bytes, needsBreak ? 1 : 0);
+            bytes[^1] = (byte)'\n';
             s.Seek(0, SeekOrigin.End);
-            var bytes = Utf8NoBom.GetBytes((needsBreak ? "\n" : "") + line + "\n");
             s.Write(bytes);
-            s.Flush(flushToDisk: true);
+            FlushToDisk(Path, s);
+            if (Loaded && ReadWhole)
+            {
+                CatchUp(_index, s.SafeFileHandle, s.Length);
+                SetIndex(_index, true);
+            }
+            else if (Loaded) _writtenUnread.Add(entry);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning("[JournalFile] Cannot write " + Path + ": " + e.Message);
             return false;
         }
-        _lines.Add((line, entry));
-        _newestFirst.Insert(0, entry);
         return true;
+    }
+
+    // A FIFO or a device in the journal's place would hold up or swallow the entry: it goes, and a plain file is started.
+    // A link or a folder is left alone, and the entry is not written.
+    private void RemoveNonFile()
+    {
+        if (UnixFile.FactsOf(Path) is { IsRegular: false, IsFolder: false, IsLink: false }) File.Delete(Path);
+    }
+
+    // The journal open under its lock, and still the file at its path once the lock is held (a rewrite by another
+    // process renames a new file over the one it locked).
+    private FileStream OpenLocked(FileMode mode, FileAccess access)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var stream = UnixFile.OpenStream(Path, mode, access, closeToOthers: true);
+            try
+            {
+                UnixFile.Lock(stream.SafeFileHandle);
+                var held = UnixFile.Facts(stream.SafeFileHandle);
+                if (UnixFile.FactsOf(Path) is { } now && now.Inode == held.Inode && now.Device == held.Device) return stream;
+                if (attempt >= 10) throw new IOException(Path + " keeps being replaced");
+            }
+            catch
+            {
+                stream.Dispose();
+                throw;
+            }
+            stream.Dispose();
+        }
     }
 
     /// <summary>Removes one entry; every other line, unreadable ones included, stays byte for byte.</summary>
-    public bool Delete(JournalEntry entry)
-    {
-        var index = _lines.FindIndex(l => ReferenceEquals(l.Entry, entry));
-        if (index < 0) return false;
-        var kept = new List<(string, JournalEntry?)>(_lines);
-        kept.RemoveAt(index);
-        if (!Rewrite(kept)) return false;
-        _lines.RemoveAt(index);
-        _newestFirst.Remove(entry);
-        return true;
-    }
+    public JournalChange Delete(JournalEntry entry) =>
+        Rewrite(index =>
+        {
+            var i = Find(index, entry);
+            return i < 0 ? null : [(0, index[i].Start), (index[i].Next, long.MaxValue)];
+        }, (index, ranges) =>
+        {
+            index.RemoveAt(Find(index, entry));
+            return index;
+        });
 
     /// <summary>Removes every readable entry; lines that cannot be read are not ours to judge and stay.</summary>
-    public bool DeleteAll()
+    public JournalChange DeleteAll() =>
+        Rewrite(index =>
+        {
+            var kept = new List<(long, long)>();
+            for (var i = 0; i < index.Count; i++)
+                if (!index[i].Readable) kept.Add((index[i].Start, index[i].Next));
+            return kept;
+        }, (index, ranges) =>
+        {
+            var after = new JournalIndex(index.Count - _order.Length);
+            long at = 0;
+            for (var i = 0; i < index.Count; i++)
+            {
+                if (index[i].Readable) continue;
+                after.Add(index[i] with { Start = at });
+                at += index[i].Next - index[i].Start;
+            }
+            return after;
+        });
+
+    private static int Find(JournalIndex index, JournalEntry entry)
     {
-        var kept = _lines.Where(l => l.Entry is null).ToList();
-        if (!Rewrite(kept)) return false;
-        _lines.Clear();
-        _lines.AddRange(kept);
-        _newestFirst.Clear();
-        return true;
+        // An entry not read from the file (this run's new one) has no line to find.
+        if (entry.LineStart < 0) return -1;
+        var i = index.FindStart(entry.LineStart);
+        if (i >= 0 && index[i].Hash == entry.LineHash) return i;
+        // Lines before it were removed since it was read.
+        return index.FindHash(entry.LineHash);
     }
 
-    private bool Rewrite(List<(string Raw, JournalEntry? Entry)> lines)
+    // Copies the kept byte ranges of the file as it is now, under its lock, into a new file that replaces it, so an
+    // entry another process appended meanwhile is kept too.
+    private JournalChange Rewrite(Func<JournalIndex, List<(long From, long To)>?> keep, Func<JournalIndex, List<(long From, long To)>, JournalIndex> indexAfter)
     {
+        if (!Loaded) Load();
+        if (!ReadWhole) return JournalChange.Refused;
+        if (UnixFile.FactsOf(Path) is null) return JournalChange.NotFound;
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+        var temp = System.IO.Path.Combine(dir, "." + FileName + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
         try
         {
-            if (lines.Count == 0 && !File.Exists(Path)) return true;
-            var sb = new StringBuilder();
-            foreach (var (raw, _) in lines) sb.Append(raw).Append('\n');
-            AtomicFile.WriteAllText(Path, sb.ToString());
-            return true;
+            using var s = OpenLocked(FileMode.Open, FileAccess.ReadWrite);
+            var length = s.Length;
+            if (CatchUp(_index, s.SafeFileHandle, length)) SetIndex(_index, true);
+            var ranges = keep(_index);
+            if (ranges is null) return JournalChange.NotFound;
+            using (var output = UnixFile.OpenStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                var buffer = ArrayPool<byte>.Shared.Rent(1 << 20);
+                try
+                {
+                    foreach (var (from, to) in ranges)
+                    {
+                        for (var at = from; at < Math.Min(to, length);)
+                        {
+                            var n = RandomAccess.Read(s.SafeFileHandle, buffer.AsSpan(0, (int)Math.Min(buffer.Length, Math.Min(to, length) - at)), at);
+                            if (n <= 0) throw new IOException(Path + " ended while it was copied");
+                            output.Write(buffer, 0, n);
+                            at += n;
+                        }
+                    }
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(buffer);
+                }
+                FlushToDisk(temp, output);
+            }
+            File.Move(temp, Path, overwrite: true);
+            AtomicFile.FlushFolder(dir);
+            SetIndex(indexAfter(_index, ranges), true);
+            SaveIndex();
+            return JournalChange.Done;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            try { File.Delete(temp); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
             _log.Warning("[JournalFile] Cannot write " + Path + ": " + e.Message);
-            return false;
+            return JournalChange.Failed;
         }
     }
 }

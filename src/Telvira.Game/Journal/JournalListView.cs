@@ -14,6 +14,9 @@ public sealed class JournalListView : Component
     private const float DragThreshold = 14;
     private const int SnippetLength = 64;
 
+    /// <summary>What the list says when a delete could not be written.</summary>
+    public const string DeleteFailedText = "Fal silinemedi; Fallarım olduğu gibi duruyor.";
+
     public FortuneJournal? journal;
     public SymbolManager? symbolManager;
     public SceneObject? viewport;
@@ -29,6 +32,9 @@ public sealed class JournalListView : Component
     public WidgetStyle highlightedRowStyle = new();
 
     private readonly Dictionary<JournalEntry, (string Date, string Snippet)> _labels = new(ReferenceEqualityComparer.Instance);
+    private int _boundVersion = -1;
+    // A line the list says in place of its count until it is opened again (a delete it could not do).
+    private string? _notice;
     private float _scroll;
     private float _placedScroll = float.NaN;
     private int _highlighted;
@@ -50,11 +56,13 @@ public sealed class JournalListView : Component
 
     public int Highlighted => _highlighted;
 
-    private IReadOnlyList<JournalEntry> Entries => journal?.File.NewestFirst ?? [];
+    private int Count => journal?.File.Count ?? 0;
+
+    private JournalEntry? EntryAt(int place) => journal?.File.EntryAt(place);
 
     private float ViewportHeight => viewport?.Rect?.sizeDelta.Y ?? 0;
 
-    private float MaxScroll => Math.Max(0, Entries.Count * rowHeight - ViewportHeight);
+    private float MaxScroll => Math.Max(0, Count * rowHeight - ViewportHeight);
 
     public override void Awake()
     {
@@ -69,7 +77,10 @@ public sealed class JournalListView : Component
     public void Open()
     {
         if (journal is null) return;
-        if (!journal.File.Loaded) journal.File.Load();
+        // The index is brought up to the file; the lines themselves are read as rows show them.
+        journal.File.Load();
+        _labels.Clear();
+        _notice = null;
         _scroll = 0;
         _highlighted = 0;
         _pointerDown = _dragging = false;
@@ -97,17 +108,32 @@ public sealed class JournalListView : Component
     /// <summary>Asks before the whole journal is deleted.</summary>
     public void AskDeleteAll()
     {
-        if (Entries.Count == 0) return;
+        if (Count == 0 || Refused()) return;
         _pendingDelete = null;
         _pendingDeleteAll = true;
-        Confirm("Bütün fallarını silmek istiyor musun?", "Fallarım'daki " + Entries.Count + " fal kalıcı olarak silinecek.");
+        Confirm("Bütün fallarını silmek istiyor musun?", "Fallarım'daki " + Count + " fal kalıcı olarak silinecek.");
     }
 
     public void AskDelete(JournalEntry entry)
     {
+        if (Refused()) return;
         _pendingDelete = entry;
         _pendingDeleteAll = false;
         Confirm("Bu falı silmek istiyor musun?", JournalText.Date(entry.date) + " tarihli fal kalıcı olarak silinecek.");
+    }
+
+    // A journal that could not be read whole is not rewritten: the list says so instead of asking.
+    private bool Refused()
+    {
+        if (journal is null || journal.File.ReadWhole) return false;
+        ShowNotice(JournalFile.DeleteRefusedText);
+        return true;
+    }
+
+    private void ShowNotice(string text)
+    {
+        _notice = text;
+        if (countText is not null) countText.text = text;
     }
 
     private void Confirm(string title, string message)
@@ -120,16 +146,16 @@ public sealed class JournalListView : Component
     public void ConfirmYes()
     {
         if (journal is null) return;
-        if (_pendingDeleteAll) journal.DeleteAll();
-        else if (_pendingDelete is { } entry)
-        {
-            journal.Delete(entry);
-            _labels.Remove(entry);
-        }
+        var change = JournalChange.NotFound;
+        if (_pendingDeleteAll) change = journal.DeleteAll();
+        else if (_pendingDelete is { } entry) change = journal.Delete(entry);
         _pendingDelete = null;
         _pendingDeleteAll = false;
         confirmPanel?.SetActive(false);
+        _labels.Clear();
         Refresh();
+        if (change == JournalChange.Refused) ShowNotice(JournalFile.DeleteRefusedText);
+        else if (change == JournalChange.Failed) ShowNotice(DeleteFailedText);
     }
 
     public void ConfirmNo()
@@ -142,8 +168,7 @@ public sealed class JournalListView : Component
     /// <summary>Opens an entry of the list by its place, newest first.</summary>
     public void Choose(int index)
     {
-        if (journal is null || index < 0 || index >= Entries.Count) return;
-        var entry = Entries[index];
+        if (journal is null || index < 0 || index >= Count || EntryAt(index) is not { } entry) return;
         Close();
         journal.Open(entry);
     }
@@ -152,7 +177,7 @@ public sealed class JournalListView : Component
     {
         // A drag that ends over a row scrolled the list; it does not choose.
         if (_dragging || IsConfirming || row.entry is null) return;
-        Choose(IndexOf(row.entry));
+        Choose(row.index);
     }
 
     private void DeleteClicked(JournalRow row)
@@ -161,21 +186,15 @@ public sealed class JournalListView : Component
         AskDelete(row.entry);
     }
 
-    private int IndexOf(JournalEntry entry)
-    {
-        var list = Entries;
-        for (var i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i], entry)) return i;
-        return -1;
-    }
-
     private void Refresh()
     {
-        _highlighted = Math.Clamp(_highlighted, 0, Math.Max(0, Entries.Count - 1));
+        var count = Count;
+        _boundVersion = journal?.File.Version ?? -1;
+        _highlighted = Math.Clamp(_highlighted, 0, Math.Max(0, count - 1));
         _scroll = Math.Clamp(_scroll, 0, MaxScroll);
-        if (countText is not null) countText.text = Entries.Count == 0 ? "" : Entries.Count + " fal kayıtlı";
-        emptyText?.gameObject.SetActive(Entries.Count == 0);
-        deleteAllButton?.gameObject.SetActive(Entries.Count > 0);
+        if (countText is not null) countText.text = _notice ?? (count == 0 ? "" : count + " fal kayıtlı");
+        emptyText?.gameObject.SetActive(count == 0);
+        deleteAllButton?.gameObject.SetActive(count > 0);
         _needsBind = true;
         Place();
     }
@@ -189,6 +208,12 @@ public sealed class JournalListView : Component
             // Deleting is never the default: Enter only presses the button that has the focus.
             _pointerDown = _dragging = false;
             return;
+        }
+        // Something read the file again (it changed outside the game): the rows are bound anew.
+        if (journal is not null && journal.File.Version != _boundVersion)
+        {
+            _labels.Clear();
+            Refresh();
         }
         HandleKeys(input);
         HandlePointer(input);
@@ -204,9 +229,9 @@ public sealed class JournalListView : Component
             _lastFocused = focused;
             foreach (var row in rows)
                 if (row.entry is not null && (focused == row.button || focused == row.deleteButton))
-                    Highlight(IndexOf(row.entry));
+                    Highlight(row.index);
         }
-        var count = Entries.Count;
+        var count = Count;
         var page = Math.Max(1, (int)(ViewportHeight / rowHeight) - 1);
         var moved = _highlighted;
         if (input.ConsumeKey(Key.Down)) moved++;
@@ -219,13 +244,13 @@ public sealed class JournalListView : Component
         moved = Math.Clamp(moved, 0, count - 1);
         if (moved != _highlighted) Highlight(moved);
         if (input.ConsumeKey(Key.Enter) || input.ConsumeKey(Key.Space)) Choose(_highlighted);
-        else if (input.ConsumeKey(Key.Delete)) AskDelete(Entries[_highlighted]);
+        else if (input.ConsumeKey(Key.Delete) && EntryAt(_highlighted) is { } entry) AskDelete(entry);
     }
 
     // The highlighted row is kept in view.
     private void Highlight(int index)
     {
-        if (index < 0 || index >= Entries.Count) return;
+        if (index < 0 || index >= Count) return;
         _highlighted = index;
         _needsBind = true;
         var top = index * rowHeight;
@@ -263,21 +288,23 @@ public sealed class JournalListView : Component
     private void Place()
     {
         if (!_needsBind && _scroll == _placedScroll) return;
-        var list = Entries;
+        var count = Count;
         var first = (int)MathF.Floor(_scroll / rowHeight);
         for (var index = first; index < first + rows.Length; index++)
         {
             var row = rows[index % rows.Length];
-            var shown = index < list.Count;
+            // Only the rows on view read their lines.
+            var entry = index < count && (row.index != index || _needsBind) ? EntryAt(index) : row.entry;
+            var shown = index < count && entry is not null;
             var obj = row.button.gameObject;
             if (obj.activeSelf != shown) obj.SetActive(shown);
             if (!shown)
             {
                 row.entry = null;
+                row.index = -1;
                 continue;
             }
-            var entry = list[index];
-            if (!ReferenceEquals(row.entry, entry) || _needsBind) Bind(row, entry, index == _highlighted);
+            if (row.index != index || _needsBind) Bind(row, entry!, index, index == _highlighted);
             var rect = row.button.rectTransform;
             rect.anchoredPosition = rect.anchoredPosition with { Y = index * rowHeight - _scroll };
         }
@@ -285,9 +312,10 @@ public sealed class JournalListView : Component
         _needsBind = false;
     }
 
-    private void Bind(JournalRow row, JournalEntry entry, bool highlighted)
+    private void Bind(JournalRow row, JournalEntry entry, int index, bool highlighted)
     {
         row.entry = entry;
+        row.index = index;
         if (!_labels.TryGetValue(entry, out var labels))
         {
             labels = (JournalText.Date(entry.date), JournalText.FirstWords(entry.text, SnippetLength));

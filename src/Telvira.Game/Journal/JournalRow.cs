@@ -13,4 +13,7 @@ public sealed class JournalRow
 
     /// <summary>The entry shown in this row; null while the row is not in use.</summary>
     public JournalEntry? entry { get; set; }
+
+    /// <summary>The entry's place in the list, newest first; -1 while the row is not in use.</summary>
+    public int index { get; set; } = -1;
 }

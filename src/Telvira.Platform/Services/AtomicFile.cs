@@ -41,14 +41,14 @@ public static partial class AtomicFile
         flush.Folder(dir);
     }
 
-    /// <summary>Opens a file that only its owner may read, creating it so; one left by an older version is closed to others too.</summary>
+    /// <summary>
+    /// Opens a file that only its owner may read, creating it so; one left by an older version is closed to others too.
+    /// A symbolic link in its place is refused, never followed, and a FIFO or a device is refused without waiting on it.
+    /// </summary>
     public static FileStream OpenPrivate(string path, FileMode mode, FileAccess access, FileShare share = FileShare.Read)
     {
-        var options = new FileStreamOptions { Mode = mode, Access = access, Share = share };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile;
-        var stream = new FileStream(path, options);
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, PrivateFile);
-        return stream;
+        if (!OperatingSystem.IsWindows()) return UnixFile.OpenStream(path, mode, access, closeToOthers: true);
+        return new FileStream(path, new FileStreamOptions { Mode = mode, Access = access, Share = share });
     }
 
     /// <summary>Creates a folder (and its parents) when missing; the folder itself is made owner-only.</summary>

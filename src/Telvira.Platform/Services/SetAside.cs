@@ -17,12 +17,25 @@ public static class SetAside
             try
             {
                 File.Move(path, target, overwrite: false);
+                CloseToOthers(target);
                 Prune(path);
                 return target;
             }
             // Another run took the same number meanwhile.
             catch (IOException) when (File.Exists(target) && attempt < 5) { }
         }
+    }
+
+    // The file keeps the player's name, whatever mode it had; a link or a FIFO moved aside is not a file to change.
+    private static void CloseToOthers(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            using var _ = UnixFile.Open(path, FileMode.Open, FileAccess.Read, closeToOthers: true).Handle;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>The files set aside so far, oldest first; NAME.bad of older versions counts as the oldest.</summary>

@@ -60,6 +60,28 @@ public sealed class BadSaveFileTests
         Assert.False(fc.profileNoticeText.gameObject.activeSelf);
     }
 
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_save_moved_aside_is_the_owners_alone_and_a_link_moved_aside_leaves_its_target_alone()
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        var save = folder.File("save.dat");
+        File.WriteAllText(save, "{bozuk");
+        File.SetUnixFileMode(save, open);
+        using (var game = new GameHost(Launch, dataFolder: folder.Path)) game.Host.Step();
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(save + ".bad.1"));
+
+        var target = outside.File("hedef");
+        File.WriteAllText(target, "{bozuk");
+        File.SetUnixFileMode(target, open);
+        File.CreateSymbolicLink(save, target);
+        using (var game = new GameHost(Launch, dataFolder: folder.Path)) game.Host.Step();
+        Assert.Equal(open, File.GetUnixFileMode(target));
+        Assert.Equal("{bozuk", File.ReadAllText(target));
+    }
+
     [Theory]
     [InlineData("half of a surrogate pair")]
     [InlineData("fifo")]

@@ -1,0 +1,207 @@
+using System.Text;
+using Telvira.Game.Journal;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Journal;
+
+[Collection(SceneCollection.Name)]
+public sealed class JournalFileTests : IDisposable
+{
+    private static readonly DateTime Launch = new(2026, 12, 23, 10, 0, 0);
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    private string JournalPath => _data.File(JournalFile.FileName);
+
+    private static string Line(string name, int day) => BadJournalFiles.Line(name, $"2026-12-{day:D2}T08:00:00", name + " için bir fal.");
+
+    // Every line with something in it, by where it starts and how long it is without its ending, as a reader would cut them.
+    private static List<(long Start, long Length)> LinesOf(byte[] bytes)
+    {
+        var lines = new List<(long, long)>();
+        var start = 0;
+        for (var i = 0; i <= bytes.Length; i++)
+        {
+            if (i < bytes.Length && bytes[i] != '\n') continue;
+            var length = i - start;
+            if (i < bytes.Length && length > 0 && bytes[i - 1] == '\r') length--;
+            if (length > 0) lines.Add((start, length));
+            start = i + 1;
+        }
+        return lines;
+    }
+
+    private static List<(long, long)> Indexed(JournalFile file) =>
+        [.. Enumerable.Range(0, file.Index.Count).Select(i => (file.Index[i].Start, file.Index[i].Length))];
+
+    private JournalFile Opened()
+    {
+        var file = new JournalFile(JournalPath, new MemoryLog());
+        file.Load();
+        return file;
+    }
+
+    private string[] Names(JournalFile file) => [.. Enumerable.Range(0, file.Count).Select(i => file.EntryAt(i)!.isim)];
+
+    [Fact]
+    public void The_index_finds_every_line_of_a_torn_and_garbled_file_and_stays_right_after_appends_and_deletes()
+    {
+        var longLine = new string('x', (3 << 20) + 17);
+        File.WriteAllText(JournalPath, Line("Ayşe", 1) + "\n" + "bu satır bozuk {{{\n\n" + Line("Işıl", 2) + "\r\n" + longLine + "\r\n"
+            + "\uFEFF" + Line("Ömer", 3) + "\n" + Line("Zeynep", 4) + "\n" + """{"date":"2026-12-05T08:00:00","isim":"Yar""");
+        var file = Opened();
+        Assert.Equal(LinesOf(File.ReadAllBytes(JournalPath)), Indexed(file));
+        Assert.Equal(["Zeynep", "Ömer", "Işıl", "Ayşe"], Names(file));
+        Assert.Equal(3, file.UnreadableLines);
+
+        // An append closes the torn line first; the index follows without reading the file again.
+        Assert.True(file.Append(new JournalEntry { date = new DateTime(2026, 12, 6, 8, 0, 0), isim = "Deniz", text = "Yeni bir fal." }));
+        var bytes = File.ReadAllBytes(JournalPath);
+        Assert.Equal(LinesOf(bytes), Indexed(file));
+        Assert.Equal(["Deniz", "Zeynep", "Ömer", "Işıl", "Ayşe"], Names(file));
+
+        // Deleting from the middle moves the later lines up; the kept index and a fresh pass agree with the file.
+        Assert.Equal(JournalChange.Done, file.Delete(file.EntryAt(2)!));
+        bytes = File.ReadAllBytes(JournalPath);
+        Assert.Equal(LinesOf(bytes), Indexed(file));
+        Assert.Equal(["Deniz", "Zeynep", "Işıl", "Ayşe"], Names(file));
+        Assert.Contains(longLine, Encoding.UTF8.GetString(bytes));
+        Assert.Equal(LinesOf(bytes), Indexed(Opened()));
+        File.Delete(file.IndexPath);
+        Assert.Equal(LinesOf(bytes), Indexed(Opened()));
+
+        // A line written by another process after the index was kept is found at the next opening.
+        File.AppendAllText(JournalPath, Line("Kerem", 7) + "\n");
+        var reopened = Opened();
+        Assert.Equal(LinesOf(File.ReadAllBytes(JournalPath)), Indexed(reopened));
+        Assert.Equal("Kerem", reopened.EntryAt(0)!.isim);
+
+        Assert.Equal(JournalChange.Done, reopened.DeleteAll());
+        bytes = File.ReadAllBytes(JournalPath);
+        Assert.Equal(3, LinesOf(bytes).Count);
+        Assert.Equal(LinesOf(bytes), Indexed(reopened));
+        Assert.Equal(0, reopened.Count);
+    }
+
+    [Fact]
+    public void A_kept_index_that_no_longer_fits_the_file_is_built_again()
+    {
+        File.WriteAllText(JournalPath, Line("Ayşe", 1) + "\n" + Line("Işıl", 2) + "\n");
+        Opened();
+        Assert.True(File.Exists(_data.File(JournalFile.IndexFileName)));
+        // Same length, other content: as an editor that saves in place leaves it.
+        File.WriteAllText(JournalPath, Line("Ömer", 1) + "\n" + Line("Veli", 2) + "\n");
+        Assert.Equal(["Veli", "Ömer"], Names(Opened()));
+        File.WriteAllText(JournalPath, Line("Can", 3) + "\n");
+        Assert.Equal(["Can"], Names(Opened()));
+        File.WriteAllBytes(_data.File(JournalFile.IndexFileName), [1, 2, 3]);
+        Assert.Equal(["Can"], Names(Opened()));
+    }
+
+    [Fact]
+    public void The_newest_entries_come_from_the_end_of_the_list_and_unknown_fields_are_read_past()
+    {
+        File.WriteAllLines(JournalPath, Enumerable.Range(1, 9).Select(d => Line("Kişi" + d, d)[..^1] + ",\"paragraflar\":[" + d + "]}"));
+        var file = new JournalFile(JournalPath, new MemoryLog());
+        Assert.Equal(["Kişi9", "Kişi8", "Kişi7"], file.Newest(3).Select(e => e.isim));
+        Assert.Equal(9, file.Newest(50).Count);
+    }
+
+    [Theory]
+    [InlineData("isim null", "\"isim\":null", "Ayşe")]
+    [InlineData("text null", "\"text\":null", "Ayşe")]
+    [InlineData("shapes null", "\"shapes\":null", "Ayşe")]
+    [InlineData("a null shape", "\"shapes\":[null]", "Ayşe")]
+    [InlineData("a shape without its picture", "\"shapes\":[{\"kind\":\"letter\",\"picture\":null}]", "Ayşe")]
+    [InlineData("a date of the wrong type", "\"date\":20261220", "Ayşe")]
+    [InlineData("a count of the wrong type", "\"cupVariant\":\"dört\"", "Ayşe")]
+    public void A_line_with_a_null_or_mistyped_field_is_skipped_and_kept(string why, string field, string good)
+    {
+        var line = Line("Bozuk", 9);
+        var key = field[..(field.IndexOf(':') + 1)];
+        var start = line.IndexOf(key, StringComparison.Ordinal);
+        var end = key == "\"shapes\":" ? line.Length - 1 : line.IndexOf(",\"", start, StringComparison.Ordinal);
+        var odd = line[..start] + field + line[end..];
+        File.WriteAllText(JournalPath, Line(good, 1) + "\n" + odd + "\n");
+        var file = Opened();
+        Assert.True(file.Count == 1, why);
+        Assert.Equal(good, file.EntryAt(0)!.isim);
+        Assert.Equal(JournalChange.Done, file.DeleteAll());
+        Assert.Equal(odd + "\n", File.ReadAllText(JournalPath));
+    }
+
+    [Fact]
+    public void Every_write_is_flushed_to_disk_before_it_counts()
+    {
+        var flushed = new List<(string Path, long Length)>();
+        var file = new JournalFile(JournalPath, new MemoryLog()) { FlushToDisk = (path, s) => flushed.Add((path, s.Length)) };
+        Assert.True(file.Append(new JournalEntry { date = Launch, isim = "Ayşe", text = "Bir fal." }));
+        var first = new FileInfo(JournalPath).Length;
+        Assert.True(file.Append(new JournalEntry { date = Launch.AddDays(1), isim = "Ali", text = "İkinci fal." }));
+        Assert.Equal([(JournalPath, first), (JournalPath, new FileInfo(JournalPath).Length)], flushed);
+
+        flushed.Clear();
+        file.Load();
+        Assert.Equal(JournalChange.Done, file.Delete(file.EntryAt(1)!));
+        // The new file is flushed whole before it takes the journal's place.
+        var (temp, length) = Assert.Single(flushed);
+        Assert.StartsWith(".journal.jsonl.", Path.GetFileName(temp));
+        Assert.Equal(new FileInfo(JournalPath).Length, length);
+    }
+
+    [Fact]
+    public void Leftovers_of_a_cut_rewrite_go_at_start_and_other_files_stay()
+    {
+        string[] leftovers = [".journal.jsonl.0a1b2c3d.tmp", ".journal.index.99aabbcc.tmp"];
+        string[] kept = [".journal.jsonl.notours.tmp", "journal.jsonl.0a1b2c3d.tmp", ".save.dat.txt"];
+        foreach (var f in leftovers.Concat(kept)) File.WriteAllText(_data.File(f), "x");
+        File.WriteAllText(JournalPath, Line("Ayşe", 1) + "\n");
+        using var game = new GameHost(Launch, dataFolder: _data.Path);
+        game.Host.Step();
+        Assert.All(leftovers, f => Assert.False(File.Exists(_data.File(f)), f));
+        Assert.All(kept, f => Assert.True(File.Exists(_data.File(f)), f));
+    }
+
+    [Fact]
+    public void A_reveal_reads_only_the_kept_index_and_the_newest_lines_and_appends_without_reading_the_journal()
+    {
+        File.WriteAllLines(JournalPath, Enumerable.Range(1, 28).Select(d => Line("Kişi" + d, d)));
+        var before = new FileInfo(JournalPath).Length;
+        Assert.Equal(before, Opened().ScannedBytes);
+
+        using var game = new GameHost(Launch, dataFolder: _data.Path);
+        game.Host.Step();
+        game.Reveal("Deniz");
+        var journal = game.Host.Get<FortuneJournal>("FortuneJournal");
+        Assert.Equal(29, File.ReadAllLines(JournalPath).Length);
+        // At most the new line is read through, to index it.
+        Assert.InRange(journal.File.ScannedBytes, 0, new FileInfo(JournalPath).Length - before);
+    }
+
+    [Fact]
+    public void A_journal_that_could_not_be_read_is_not_rewritten_and_still_takes_new_fortunes()
+    {
+        // A FIFO stands for any journal that cannot be read: the list finds nothing it can trust.
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [JournalPath])) mk.WaitForExit();
+        var log = new MemoryLog();
+        var file = new JournalFile(JournalPath, log);
+        file.Load();
+        Assert.False(file.ReadWhole);
+        Assert.Contains(log.Messages, m => m.StartsWith("[JournalFile] Cannot read", StringComparison.Ordinal));
+
+        Assert.True(file.Append(new JournalEntry { date = Launch, isim = "Deniz", text = "Bir fal." }));
+        Assert.Equal(["Deniz"], Names(file));
+        var written = File.ReadAllBytes(JournalPath);
+        Assert.Equal(JournalChange.Refused, file.Delete(file.EntryAt(0)!));
+        Assert.Equal(JournalChange.Refused, file.DeleteAll());
+        Assert.Equal(written, File.ReadAllBytes(JournalPath));
+
+        // Once it reads whole, deleting works again.
+        file.Load();
+        Assert.Equal(JournalChange.Done, file.Delete(file.EntryAt(0)!));
+        Assert.Empty(File.ReadAllBytes(JournalPath));
+    }
+}
