@@ -51,7 +51,7 @@ public sealed class SessionTests
         Assert.Equal(composed, game.Controller.fortuneText.text);
         var file = new JournalFile(Path.Combine(game.DataFolder, JournalFile.FileName), new MemoryLog());
         file.Load();
-        Assert.Equal(composed, Assert.Single(file.NewestFirst).text);
+        Assert.Equal(composed, Assert.Single(file.Newest(10)).text);
     }
 
     [Fact]
