@@ -43,6 +43,9 @@ public sealed partial class FortuneController
         if (fortuneText is not null && fortuneText.text != Session.FortuneScreenText) fortuneText.text = Session.FortuneScreenText;
     }
 
+    /// <summary>Said under the refusal when a name is refused for its length alone.</summary>
+    public static readonly string TooLongLine = $"İsim en fazla {NameRules.MaxLength} karakter olabilir; boşluklar da sayılır.";
+
     /// <summary>The message that refuses a name (trimmed, as typed), or null when the name can be read.</summary>
     public string? NameRejection(string isim)
     {
@@ -50,7 +53,10 @@ public sealed partial class FortuneController
         if (isimUpperCase.Length < 2)
             return "Lütfen falınıza bakabilmemiz için, kişi ismini boş bırakmayınız ve doğru olarak giriniz.";
         if (!checkForCorrectString(isimUpperCase))
-            return "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: " + isim;
+        {
+            var refusal = "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: " + isim;
+            return NameRules.IsTooLongOnly(isimUpperCase) ? refusal + "\n" + TooLongLine : refusal;
+        }
         return null;
     }
 

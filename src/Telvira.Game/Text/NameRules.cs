@@ -9,7 +9,7 @@ public static class NameRules
     // belong to names such as Hâle, Kâmil and Nâzım.
     private static readonly Regex AllowedCharacters = new(@"^[a-zA-ZİÖÜıöüŞÇĞşçğÂÎÛâîû. ]+\z");
 
-    private const int MaxLength = 20;
+    public const int MaxLength = 20;
 
     private static readonly string[] CapitalTriples =
     [
@@ -38,6 +38,10 @@ public static class NameRules
             return false;
         return checkForSesliHarf(kisiAdi1);
     }
+
+    /// <summary>Whether a name of only allowed characters is refused for its length alone, which the field's 40 allows.</summary>
+    public static bool IsTooLongOnly(string kisiAdi1) =>
+        kisiAdi1.Length > MaxLength && AllowedCharacters.IsMatch(kisiAdi1) && checkForCorrectString(kisiAdi1[..MaxLength]);
 
     public static bool checkForSesliHarf(string kisiAdi) => kisiAdi.AsSpan().IndexOfAny(VowelsAndY) >= 0;
 

@@ -94,8 +94,11 @@ public sealed class NotificationSchedule(string path, ILog log)
         AtomicFile.WriteAllText(Path, Encoding.UTF8.GetString(buffer.ToArray()));
     }
 
-    /// <summary>Ids become unit names, so only letters and digits are accepted.</summary>
-    public static bool IsValidId(string id) => id.Length is > 0 and <= 64 && id.All(char.IsAsciiLetterOrDigit);
+    /// <summary>
+    /// Ids become unit names, and a unit is the game's only when its name is exactly what the game makes: 32 lowercase
+    /// hexadecimal digits (a GUID without dashes). Any other telvira-notify-… unit is someone else's and is left alone.
+    /// </summary>
+    public static bool IsValidId(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);
 
     private void KeepAside(string why)
     {

@@ -15,6 +15,8 @@ public sealed class GameLog : ILog
 
     private void Write(LogLevel level, string message)
     {
+        // One entry is one line, whatever a message quoted from outside holds.
+        message = LogText.OneLine(message);
         lock (_gate)
             foreach (var sink in _sinks) sink.Write(level, message);
     }

@@ -134,13 +134,24 @@ public sealed class TextInput : Widget
     {
         if (IsClean(s)) return s;
         var b = new StringBuilder(s.Length);
-        // A lone half of a surrogate pair goes first: nothing can be composed or drawn with it.
+        // A lone half of a surrogate pair and the noncharacters go first: nothing can be composed or drawn with them,
+        // and composing refuses a text that holds one.
         for (var i = 0; i < s.Length; i++)
         {
-            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) b.Append(s[i]).Append(s[++i]);
-            else if (!char.IsSurrogate(s[i])) b.Append(s[i]);
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            {
+                if (!IsNoncharacter(char.ConvertToUtf32(s[i], s[i + 1]))) b.Append(s[i]).Append(s[i + 1]);
+                i++;
+            }
+            else if (!char.IsSurrogate(s[i]) && !IsNoncharacter(s[i])) b.Append(s[i]);
         }
-        var composed = b.ToString().Normalize(NormalizationForm.FormC);
+        string composed;
+        try { composed = b.ToString().Normalize(NormalizationForm.FormC); }
+        catch (ArgumentException)
+        {
+            // Whatever else composing may refuse is kept uncomposed; the drop of marks below still applies.
+            composed = b.ToString();
+        }
         b.Clear();
         for (var i = 0; i < composed.Length; i++)
         {
@@ -155,6 +166,9 @@ public sealed class TextInput : Widget
         }
         return b.ToString();
     }
+
+    // U+FDD0 to U+FDEF, and the last two code points of every plane.
+    private static bool IsNoncharacter(int c) => c is >= 0xFDD0 and <= 0xFDEF || (c & 0xFFFE) == 0xFFFE;
 
     private static bool IsClean(string s)
     {

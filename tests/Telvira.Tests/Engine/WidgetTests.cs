@@ -92,6 +92,9 @@ public sealed class WidgetTests : IDisposable
         { "a stray accent", "Ali\u0307\u20DD", "Ali" },
         { "direction and joiner marks", "\u202BAy\u200Dşe\u200F\u2066", "Ayşe" },
         { "a lone half of a pair", "Ay\uD800şe\uDC00", "Ayşe" },
+        // Noncharacters, which composing refuses, go like the other removed characters.
+        { "noncharacters", "A\uFFFEy\uFFFFş\uFDD0e\U0001FFFE", "Ayşe" },
+        { "a noncharacter beside a decomposed letter", "Ays\u0327\uFFFEe", "Ayşe" },
     };
 
     [Theory]

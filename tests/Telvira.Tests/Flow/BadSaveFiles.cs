@@ -102,6 +102,18 @@ public static class BadSaveFiles
                  })
             c[name] = U(With("isim", "\"" + isim + "\""));
 
+        // Noncharacters are valid JSON and valid UTF-8 that text normalisation refuses: as escapes and as raw bytes,
+        // in a pending request (the good record) and in a remembered profile.
+        foreach (var (name, isim) in new[]
+                 {
+                     ("U+FFFE", "Ay\\ufffeşe"), ("U+FFFF", "Ay\\uffffşe"), ("U+FDD0", "\\ufdd0Ayşe"), ("U+1FFFE", "Ayşe\\ud83f\\udffe"),
+                     ("U+FFFF raw", "Ay\uFFFFşe"), ("U+10FFFF raw", "Ayşe\U0010FFFF"), ("U+FFFE with a decomposed letter", "Ays\u0327e\\ufffe"),
+                 })
+        {
+            c["noncharacter " + name + " pending"] = U(With("isim", "\"" + isim + "\""));
+            c["noncharacter " + name + " remembered"] = U(With("state", "1", With("isim", "\"" + isim + "\"")));
+        }
+
         foreach (var (name, when) in new[]
                  {
                      ("empty", "\"\""), ("words", "\"yarın\""), ("no seconds", "\"23.12.2026 10:02\""), ("ISO form", "\"2026-12-23T10:02:00\""),

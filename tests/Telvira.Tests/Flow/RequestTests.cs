@@ -198,6 +198,9 @@ public sealed class RequestTests : IDisposable
         { " bcdfg ", "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: bcdfg" },
         // Near the field's longest name, with room to mend it by one letter.
         { "Ayşe2 Gülizar Nurhayat Şükriye Çiğdemmm", "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: Ayşe2 Gülizar Nurhayat Şükriye Çiğdemmm" },
+        // Refused for its length alone (21 and 39 characters): the refusal, and a line that says how long a name may be.
+        { "Ayşegül Nurhayat Şule", "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: Ayşegül Nurhayat Şule\nİsim en fazla 20 karakter olabilir; boşluklar da sayılır." },
+        { "Ayşegül Nurhayat Şükriye Çiğdem Gülizar", "Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz. Başka karakter girmeyiniz. Girdiğiniz isim: Ayşegül Nurhayat Şükriye Çiğdem Gülizar\nİsim en fazla 20 karakter olabilir; boşluklar da sayılır." },
     };
 
     [Theory]

@@ -118,17 +118,27 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         Assert.Equal(2, _manager.Running.Count());
         // The schedule breaks, and an earlier version left a timer without a file.
         File.WriteAllText(SchedulePath, "{\"notifications\": [");
-        _manager.AddTransient("telvira-notify-0ld");
+        _manager.AddTransient("telvira-notify-00000000000000000000000000000000");
+        // Units that only look like the game's (a user's own, another letter case, a longer id) are never touched.
+        string[] foreign = ["telvira-notify-backup", "telvira-notify-0123456789ABCDEF0123456789ABCDEF", "telvira-notify-0123456789abcdef0123456789abcdef0"];
+        foreach (var unit in foreign)
+        {
+            File.WriteAllText(Path.Combine(UnitFolder, unit + ".timer"), "[Timer]\nOnCalendar=2030-01-01 00:00:00 UTC\n");
+            File.WriteAllText(Path.Combine(UnitFolder, unit + ".service"), "[Service]\n");
+            _manager.AddTransient(unit);
+        }
         _manager.ClearCalls();
 
         using var second = NewService();
         second.CancelAllNotifications();
         await second.Idle();
 
-        Assert.Empty(_manager.Running);
-        Assert.Empty(UnitFiles());
+        Assert.Equal(foreign.Order(StringComparer.Ordinal), _manager.Running);
+        Assert.Equal(foreign.SelectMany(u => new[] { u + ".service", u + ".timer" }).Order(StringComparer.Ordinal),
+            Directory.GetFiles(UnitFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.DoesNotContain(_manager.Calls, c => foreign.Any(f => c.Any(a => a.StartsWith(f + ".", StringComparison.Ordinal))));
         Assert.Empty(Saved());
-        Assert.Contains(_manager.Calls, c => c is [_, "--user", "stop", "telvira-notify-0ld.timer"]);
+        Assert.Contains(_manager.Calls, c => c is [_, "--user", "stop", "telvira-notify-00000000000000000000000000000000.timer"]);
         Assert.Equal(2, _manager.Calls.Count(c => c is [_, "--user", "disable", "--now", _]));
         Assert.Empty(_manager.CallsTo("notify-send"));
 
@@ -274,21 +284,21 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         var now = _clock.Now.ToUniversalTime();
         new NotificationSchedule(SchedulePath, _log).Save(
         [
-            new("late", now.AddMinutes(-1), "Telvira", "Telviranız hazırdır.", Tint, NotificationIcon.Star, false),
-            new("later", now.AddDays(1), "Telvira", "Telvirana bakmadan güne devam etme!", Tint, NotificationIcon.Star, false),
-            new("fired", now.AddHours(-3), "Telvira", "Telviranız hazırdır.", Tint, NotificationIcon.Star, true),
+            new(new string('1', 32), now.AddMinutes(-1), "Telvira", "Telviranız hazırdır.", Tint, NotificationIcon.Star, false),
+            new(new string('2', 32), now.AddDays(1), "Telvira", "Telvirana bakmadan güne devam etme!", Tint, NotificationIcon.Star, false),
+            new(new string('3', 32), now.AddHours(-3), "Telvira", "Telviranız hazırdır.", Tint, NotificationIcon.Star, true),
         ]);
         _manager.ManagerState = "offline";
         using var service = NewService();
         await service.DeliverDue();
 
         Assert.Empty(_manager.CallsTo("notify-send"));
-        Assert.Equal(["later", "fired"], Saved().Select(e => e.Id));
+        Assert.Equal([new string('2', 32), new string('3', 32)], Saved().Select(e => e.Id));
 
         // The manager is away this run: its timer stays listed for a run that can stop it.
         service.CancelAllNotifications();
         await service.Idle();
-        Assert.Equal(["fired"], Saved().Select(e => e.Id));
+        Assert.Equal([new string('3', 32)], Saved().Select(e => e.Id));
     }
 
     [Theory]

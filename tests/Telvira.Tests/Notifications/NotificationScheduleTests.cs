@@ -17,8 +17,8 @@ public sealed class NotificationScheduleTests
         var due = new DateTime(2026, 12, 24, 7, 0, 0, 123, DateTimeKind.Utc).AddTicks(4567);
         StoredNotification[] entries =
         [
-            new("a1", due, "Telvira", "Telviranız hazırdır.", Tint, NotificationIcon.Star, true, "ready"),
-            new("b2", due.AddDays(7), "\"$(rm -rf ~)\"; `x`", "satır\nikinci \\ satır", ColorF.Black, NotificationIcon.Star, false),
+            new("a1a1a1a1a1a1a1a1a1a1a1a1a1a1a1a1", due, "Telvira", "Telviranız hazırdır.", Tint, NotificationIcon.Star, true, "ready"),
+            new("b2b2b2b2b2b2b2b2b2b2b2b2b2b2b2b2", due.AddDays(7), "\"$(rm -rf ~)\"; `x`", "satır\nikinci \\ satır", ColorF.Black, NotificationIcon.Star, false),
         ];
         var schedule = new NotificationSchedule(path, new MemoryLog());
         schedule.Save(entries);
@@ -65,12 +65,14 @@ public sealed class NotificationScheduleTests
         var path = folder.File(NotificationSchedule.FileName);
         File.WriteAllText(path, """
             {"notifications": [
-              {"id": "good1", "due": "2026-12-24T10:00:00.0000000Z", "title": "Telvira", "message": "m", "tint": [0, 0.6, 1, 1], "icon": "Star", "handedToServiceManager": true},
+              {"id": "0123456789abcdef0123456789abcdef", "due": "2026-12-24T10:00:00.0000000Z", "title": "Telvira", "message": "m", "tint": [0, 0.6, 1, 1], "icon": "Star", "handedToServiceManager": true},
               {"id": "x.timer --user", "due": "2026-12-24T10:00:00.0000000Z"},
               {"id": "../../etc", "due": "2026-12-24T10:00:00.0000000Z"},
+              {"id": "0123456789ABCDEF0123456789ABCDEF", "due": "2026-12-24T10:00:00.0000000Z"},
+              {"id": "backup", "due": "2026-12-24T10:00:00.0000000Z"},
               {"id": "local", "due": "2026-12-24T10:00:00.0000000"},
               {"id": "nodue"},
-              {"id": "bare", "due": "2026-12-25T10:00:00.0000000Z"},
+              {"id": "fedcba9876543210fedcba9876543210", "due": "2026-12-25T10:00:00.0000000Z"},
               {"id": "half", "due": "2026-12-25T10:00:00.0000000Z", "title": "a\ud800"},
               42
             ]}
@@ -78,11 +80,11 @@ public sealed class NotificationScheduleTests
         var log = new MemoryLog();
 
         var entries = new NotificationSchedule(path, log).Load();
-        Assert.Equal(["good1", "bare"], entries.Select(e => e.Id));
+        Assert.Equal(["0123456789abcdef0123456789abcdef", "fedcba9876543210fedcba9876543210"], entries.Select(e => e.Id));
         Assert.Equal(new ColorF(0f, 0.6f, 1f, 1f), entries[0].Tint);
         Assert.True(entries[0].HandedToServiceManager);
         Assert.False(entries[1].HandedToServiceManager);
-        Assert.Equal(6, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.Equal(8, log.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.True(File.Exists(path));
     }
 

@@ -79,6 +79,25 @@ public sealed class ServicesTests
         Assert.Contains("[Test] merhaba", File.ReadAllText(path));
     }
 
+    // A path or a helper's answer with a line break in it is one log line, and quoted text cannot close its quotes.
+    [Fact]
+    public void Every_log_entry_is_one_line_and_quoted_outside_text_stays_inside_its_quotes()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("telvira.log");
+        using (var file = new FileLogSink(path))
+        {
+            var log = new GameLog(file);
+            log.Warning("[Test] Card saved: " + LogText.Quote("/home/ayşe/Resimler\n2026-12-23 10:00:00 Error   [Forged] \"x\"\\.png"));
+            log.Info("[Test] raw\r\nsecond\u2028third\u0007");
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[Test] Card saved: \"/home/ayşe/Resimler\\n2026-12-23 10:00:00 Error   [Forged] \\\"x\\\"\\\\.png\"", lines[0]);
+        Assert.EndsWith("[Test] raw\\r\\nsecond\\u2028third\\u0007", lines[1]);
+        Assert.Equal("(none)", LogText.Quote(null));
+    }
+
     [Fact]
     public void An_atomic_write_replaces_the_whole_file_without_a_byte_order_mark_and_leaves_nothing_beside()
     {
