@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Journal;
 
-[Collection(SceneCollection.Name)]
 public sealed class JournalFileTests : IDisposable
 {
     private static readonly DateTime Launch = new(2026, 12, 23, 10, 0, 0);
