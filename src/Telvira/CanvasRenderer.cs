@@ -129,7 +129,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
 
     private void DrawSprite(Sprite sprite, RectF r, bool preserveAspect, float rotation, ColorF tint)
     {
-        var tex = textures.Get(sprite.Path);
+        var tex = textures.Get(sprite);
         if (tex.Id == 0) return;
         float w = r.Width, h = r.Height;
         if (preserveAspect)

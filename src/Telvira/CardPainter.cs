@@ -70,7 +70,7 @@ internal sealed class CardPainter(FontSet fonts, TextureCache textures)
 
     private void DrawSprite(Sprite sprite, Vector2 centre, float size, float angle)
     {
-        var tex = textures.Get(sprite.Path);
+        var tex = textures.Get(sprite);
         if (tex.Id == 0) return;
         var scale = size / Math.Max(tex.Width, tex.Height);
         float w = tex.Width * scale, h = tex.Height * scale;

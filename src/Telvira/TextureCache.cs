@@ -1,11 +1,37 @@
 using Raylib_cs;
+using Telvira.Platform.Services;
 
 namespace Telvira;
 
-/// <summary>Pictures decoded into textures once, on first draw, and kept.</summary>
-internal sealed class TextureCache : IDisposable
+/// <summary>Pictures decoded into textures once, on first draw, and kept; pictures made in memory only while recently drawn.</summary>
+internal sealed unsafe class TextureCache : IDisposable
 {
+    // Every reading renders its own cup, and the journal a small one per row: the oldest are let go.
+    private const int MadeInMemoryKept = 48;
+
     private readonly Dictionary<string, Texture2D> _textures = [];
+    private readonly LinkedList<string> _madeOrder = [];
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (sprite.Pixels is not { } pixels) return Get(sprite.Path);
+        if (_textures.TryGetValue(sprite.Path, out var t)) return t;
+        var data = (byte*)Raylib.MemAlloc((uint)pixels.Length);
+        if (data == null) return default;
+        pixels.AsSpan().CopyTo(new Span<byte>(data, pixels.Length));
+        var image = new Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        t = Upload(ref image);
+        Raylib.UnloadImage(image);
+        _textures[sprite.Path] = t;
+        _madeOrder.AddLast(sprite.Path);
+        while (_madeOrder.Count > MadeInMemoryKept)
+        {
+            var oldest = _madeOrder.First!.Value;
+            _madeOrder.RemoveFirst();
+            if (_textures.Remove(oldest, out var gone) && gone.Id != 0) Raylib.UnloadTexture(gone);
+        }
+        return t;
+    }
 
     public Texture2D Get(string path)
     {

@@ -227,7 +227,7 @@ internal sealed class WindowHost
         if (!obj.activeSelf || obj.Rect is not null) return;
         if (obj.GetComponent<SpriteRenderer>() is { enabled: true, sprite: { } sprite } sr)
         {
-            var tex = textures.Get(sprite.Path);
+            var tex = textures.Get(sprite);
             if (tex.Id != 0)
             {
                 var p = obj.position;

@@ -1,32 +1,27 @@
-using SkiaSharp;
+using Telvira.Cups;
 
 namespace SymbolArt.Tests;
 
 /// <summary>The generator paints the same bytes every time, and what is committed is what it paints.</summary>
 public sealed class GeneratorTests
 {
-    // A spread of the catalogue (letters, digits, symbols, a cup, the colour pictures) keeps the test quick.
+    // A spread of the catalogue (letters, digits, symbols, the colour pictures) keeps the test quick.
     private static List<Picture> Sample()
     {
         var all = Catalogue.All();
-        return [.. all.Where((p, i) => i % 9 == 0 || p.RelativePath == "cups/cup3" || p.RelativePath.StartsWith("pictures/", StringComparison.Ordinal))];
+        return [.. all.Where((p, i) => i % 9 == 0 || p.RelativePath.StartsWith("pictures/", StringComparison.Ordinal))];
     }
 
-    private static byte[][] RenderAll(IReadOnlyList<Picture> pictures)
+    private static Raster[] RenderAll(IReadOnlyList<Picture> pictures)
     {
-        var encoded = new byte[pictures.Count][];
+        var rendered = new Raster[pictures.Count];
         // In parallel, as the tool renders, so shared state between pictures would show.
-        Parallel.For(0, pictures.Count, i =>
-        {
-            using var bitmap = pictures[i].Render();
-            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-            encoded[i] = data.ToArray();
-        });
-        return encoded;
+        Parallel.For(0, pictures.Count, i => rendered[i] = pictures[i].Render());
+        return rendered;
     }
 
     [Fact]
-    public void Two_runs_give_identical_files_and_they_match_the_committed_pictures()
+    public void Two_runs_give_identical_pixels_and_they_match_the_committed_pictures()
     {
         var sample = Sample();
         var first = RenderAll(sample);
@@ -34,9 +29,10 @@ public sealed class GeneratorTests
         for (int i = 0; i < sample.Count; i++)
         {
             string path = sample[i].RelativePath;
-            Assert.True(first[i].AsSpan().SequenceEqual(second[sample.Count - 1 - i]), $"{path} came out differently on the second run");
-            var committed = File.ReadAllBytes(Path.Combine(ShippedPictures.DataFolder, path + ".png"));
-            Assert.True(first[i].AsSpan().SequenceEqual(committed), $"{path}.png is not what the generator paints; run the tool and commit its output");
+            Assert.True(first[i].Pixels.AsSpan().SequenceEqual(second[sample.Count - 1 - i].Pixels), $"{path} came out differently on the second run");
+            var (committed, channels, w, h) = Png.Decode(File.ReadAllBytes(Path.Combine(ShippedPictures.DataFolder, path + ".png")));
+            Assert.True((channels, w, h) == (first[i].Channels, first[i].Width, first[i].Height) && committed.AsSpan().SequenceEqual(first[i].Pixels),
+                $"{path}.png is not what the generator paints; run the tool and commit its output");
         }
     }
 }

@@ -1,23 +1,13 @@
 using System.Security.Cryptography;
-using SkiaSharp;
+using Telvira.Cups;
 
 namespace SymbolArt.Tests;
 
-/// <summary>Every picture the game ships: readable, see-through where it should be, not smaller than before, no two alike.</summary>
+/// <summary>Every picture the game ships: readable, the shapes as masks of one size, the rest see-through where it should be, no two alike.</summary>
 public sealed class ShippedPictureTests
 {
-    // The smallest side each picture may have; the game draws them at these sizes or larger.
-    private static int SmallestSide(string relative) => relative switch
-    {
-        _ when relative.StartsWith("symbols/", StringComparison.Ordinal) => 256,
-        _ when relative.StartsWith("cups/", StringComparison.Ordinal) => 768,
-        "pictures/fincan.png" => 512,
-        "pictures/localad0.png" or "pictures/localad1.png" => 256,
-        _ => 128,
-    };
-
     [Fact]
-    public void Every_picture_loads_has_alpha_is_no_smaller_than_before_and_differs_from_every_other()
+    public void Shapes_are_grey_masks_with_a_clear_margin_and_pictures_have_alpha_and_no_two_are_alike()
     {
         var seen = new Dictionary<string, string>();
         var files = ShippedPictures.All().ToList();
@@ -25,27 +15,23 @@ public sealed class ShippedPictureTests
         foreach (var file in files)
         {
             string relative = Path.GetRelativePath(ShippedPictures.DataFolder, file).Replace('\\', '/');
-            using var bitmap = SKBitmap.Decode(file);
-            Assert.True(bitmap is not null, $"{relative} does not decode");
-            Assert.True(bitmap.AlphaType != SKAlphaType.Opaque && AnyClear(bitmap), $"{relative} has no transparent pixels");
-            int least = SmallestSide(relative);
-            Assert.True(bitmap.Width >= least && bitmap.Height >= least, $"{relative} is {bitmap.Width}x{bitmap.Height}, smaller than {least}");
-
-            string hash = Convert.ToHexString(SHA256.HashData(bitmap.GetPixelSpan()));
+            var (pixels, channels, w, h) = Png.Decode(File.ReadAllBytes(file));
+            if (relative.StartsWith("symbols/", StringComparison.Ordinal))
+            {
+                Assert.True((channels, w, h) == (1, Masks.Size, Masks.Size), $"{relative} is not a {Masks.Size}-pixel grey mask");
+                Assert.True(pixels.Any(p => p > 200), $"{relative} covers nothing");
+                // Grounds round a shape need room inside its square.
+                for (int x = 0; x < w; x++)
+                    Assert.True(pixels[x] < 8 && pixels[(h - 1) * w + x] < 8 && pixels[x * w] < 8 && pixels[x * w + w - 1] < 8, $"{relative} touches its edge");
+            }
+            else
+            {
+                Assert.True(channels == 4, $"{relative} has no alpha");
+                Assert.True(Enumerable.Range(0, w * h).Any(i => pixels[i * 4 + 3] < 255), $"{relative} has no transparent pixels");
+            }
+            string hash = Convert.ToHexString(SHA256.HashData(pixels));
             Assert.False(seen.TryGetValue(hash, out var twin), $"{relative} has the same pixels as {twin}");
             seen[hash] = relative;
         }
-    }
-
-    private static bool AnyClear(SKBitmap bitmap)
-    {
-        for (int y = 0; y < bitmap.Height; y += 3)
-        {
-            for (int x = 0; x < bitmap.Width; x += 3)
-            {
-                if (bitmap.GetPixel(x, y).Alpha < 255) return true;
-            }
-        }
-        return false;
     }
 }

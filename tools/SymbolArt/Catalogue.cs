@@ -8,8 +8,8 @@ public static class Catalogue
 {
     public const string SymbolFolder = "symbols/symbol";
 
-    // Symbols are drawn with some fine lines; this much fattening keeps them in the cup without closing the holes.
-    private const float SymbolBolden = 1.3f;
+    // Symbols are drawn with some fine lines; this much fattening (in mask pixels) keeps them in the cup without closing the holes.
+    private const float SymbolBolden = 0.8f;
 
     public static IReadOnlyList<Picture> All()
     {
@@ -17,7 +17,6 @@ public static class Catalogue
         pictures.AddRange(Glyphs.Letters());
         pictures.AddRange(Glyphs.Numbers());
         pictures.AddRange(Symbols(SymbolsA.All().Concat(ZodiacSigns.All()).Concat(SymbolsB.All()).Concat(SymbolsC.All())));
-        pictures.AddRange(CupArt.All());
         pictures.AddRange(ExtrasArt.All());
 
         var clash = pictures.GroupBy(p => p.RelativePath).FirstOrDefault(g => g.Count() > 1);
@@ -32,6 +31,6 @@ public static class Catalogue
         drawings.Select(d =>
         {
             string path = $"{SymbolFolder}/{d.Key}";
-            return new Picture(path, () => Grounds.Render(path, d.Draw, bolden: SymbolBolden));
+            return new Picture(path, () => Masks.Render(d.Draw, bolden: SymbolBolden));
         });
 }

@@ -10,7 +10,7 @@ public static class ContactSheet
     private const int Label = 22;
     private const int Columns = 10;
 
-    public static void Write(IReadOnlyList<(Picture Picture, SKBitmap Bitmap)> items, string path)
+    public static void Write(IReadOnlyList<(Picture Picture, Raster Raster)> items, string path)
     {
         int rows = Math.Max(1, (items.Count + Columns - 1) / Columns);
         int width = Columns * Cell, height = rows * (Cell + Label);
@@ -27,7 +27,8 @@ public static class ContactSheet
 
         for (int i = 0; i < items.Count; i++)
         {
-            var (picture, bitmap) = items[i];
+            var (picture, raster) = items[i];
+            using var bitmap = raster.ToBitmap();
             float x = i % Columns * Cell, y = i / Columns * (Cell + Label);
             canvas.DrawRoundRect(x + 6, y + 6, Cell - 12, Cell - 12, 10, 10, IsLight(bitmap) ? roastPaint : cellPaint);
             float scale = MathF.Min((float)Thumb / bitmap.Width, (float)Thumb / bitmap.Height);
@@ -37,7 +38,7 @@ public static class ContactSheet
             canvas.DrawText(picture.Key + ".png", x + Cell / 2f, y + Cell + 8, SKTextAlign.Center, font, textPaint);
         }
         canvas.Flush();
-        Pixels.SavePng(sheet, path);
+        Raster.FromBitmap(sheet).Save(path);
     }
 
     /// <summary>Pictures drawn in light colours (meant for the dark screens) get a dark tile to be seen on.</summary>

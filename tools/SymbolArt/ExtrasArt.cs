@@ -1,4 +1,5 @@
 using SkiaSharp;
+using SymbolArt.Drawings;
 
 namespace SymbolArt;
 
@@ -7,14 +8,29 @@ public static class ExtrasArt
 {
     public static IEnumerable<Picture> All()
     {
-        yield return new Picture("pictures/heart", () => Heart(128));
-        yield return new Picture("pictures/localad0", () => LetterTilesIcon(256));
-        yield return new Picture("pictures/localad1", () => StarCardIcon(256));
-        yield return new Picture("pictures/rewarded_active", () => PlayIcon(128, active: true));
-        yield return new Picture("pictures/rewarded_passive", () => PlayIcon(128, active: false));
+        yield return new Picture("pictures/fincan", () => TitleCup(512));
+        yield return new Picture("pictures/heart", () => Raster.FromBitmap(Heart(128)));
+        yield return new Picture("pictures/localad0", () => Raster.FromBitmap(LetterTilesIcon(256)));
+        yield return new Picture("pictures/localad1", () => Raster.FromBitmap(StarCardIcon(256)));
+        yield return new Picture("pictures/rewarded_active", () => Raster.FromBitmap(PlayIcon(128, active: true)));
+        yield return new Picture("pictures/rewarded_passive", () => Raster.FromBitmap(PlayIcon(128, active: false)));
     }
 
     /// <summary>The rewarded video's button picture: a play sign in a ring, gold while a video is ready, dim while none is.</summary>
+    /// <summary>The main screen's cup (and the menu icon's): a turned cup from above with a heart in its grounds, by the game's own renderer.</summary>
+    public static Raster TitleCup(int size)
+    {
+        var heart = Masks.Render(SymbolsB.Kalp, 0.8f);
+        var coverage = new float[heart.Width * heart.Height];
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = heart.Pixels[i] / 255f;
+        var mask = new Telvira.Cups.ShapeMask("kalp", heart.Width, coverage);
+        var shapes = new[] { new Telvira.Cups.PlacedShape(mask, 0, 10, 1.3f, 0.6f) };
+        return new Raster(Telvira.Cups.CupRenderer.Render(TitleCupSeed, shapes, size), size, size, 4);
+    }
+
+    // Chosen by eye: its pile frames the heart without covering it.
+    private const long TitleCupSeed = 11;
+
     public static SKBitmap PlayIcon(int size, bool active)
     {
         var (bitmap, canvas) = Blank(size, 128);

@@ -4,85 +4,81 @@ using static SymbolArt.Sediment;
 namespace SymbolArt;
 
 /// <summary>
-/// Letters and digits traced in grounds, stroke by stroke in the order a hand writes them,
-/// each a little tilted as if drawn with a finger.
+/// The outlines of the letters and digits, traced stroke by stroke in the order a hand writes them, each a little
+/// tilted as if drawn with a finger; the game lays them into the grounds.
 /// </summary>
-/// <remarks>
-/// Skeletons are in a writing frame: the x-height runs from y = 0 to the baseline at y = 100,
-/// ascenders reach up to -70, descenders down to 165; digits stand 180 high from y = 0.
-/// </remarks>
+/// <remarks>Skeletons are in a writing frame: capitals and digits stand 180 high from y = 0 (y down).</remarks>
 public static class Glyphs
 {
     // Width of a finger of grounds in the 256-unit picture, whatever the letter's size.
-    private const float StrokeWidth = 32f;
+    private const float StrokeWidth = 30f;
 
     // Short letters grow only so far, so they do not swell to the height of tall ones.
     private const float MaxScale = 1.55f;
 
     private static Run Dot(float x, float y) => new([P(x, y)]);
 
-    private static SKPoint[] Then(SKPoint[] first, params SKPoint[] rest) => [.. first, .. rest];
-
-    private static readonly Run Cedilla = S(P(52, 104), P(62, 120), P(52, 136), P(38, 134));
+    // Under a capital's bottom stroke, hooking to the left.
+    private static Run CedillaAt(float x) => S(P(x, 184), P(x + 10, 202), P(x, 220), P(x - 16, 218));
 
     private static Run[] With(Run[] letter, params Run[] more) => [.. letter, .. more];
 
-    // Bowl of a, d, g and q: round from the upper right, counter-clockwise.
-    private static Run Bowl() => S(Arc(47, 52, 40, 48, 318, -10, 12));
-
-    private static readonly Run[] O = [S(Arc(50, 50, 44, 50, 265, -95, 16))];
-    private static readonly Run[] U = [S(P(12, 0), P(12, 60), P(26, 94), P(52, 100), P(78, 84), P(88, 58)), L(P(88, 0), P(88, 102))];
-    private static readonly Run[] C = [S(Arc(52, 50, 44, 50, 320, 45, 12))];
-    private static readonly Run[] Ss = [S(P(84, 14), P(60, 0), P(30, 4), P(16, 24), P(30, 44), P(64, 56), P(84, 74), P(78, 94), P(48, 102), P(14, 90))];
+    private static readonly Run[] C = [S(Arc(56, 90, 50, 90, 318, 42, 18))];
+    private static readonly Run[] I = [L(P(22, 0), P(78, 0)), L(P(50, 0), P(50, 180)), L(P(22, 180), P(78, 180))];
+    private static readonly Run[] O = [S(Arc(54, 90, 48, 90, 265, -95, 20))];
+    private static readonly Run[] Ss = [S(P(92, 24), P(66, 0), P(30, 2), P(10, 30), P(22, 68), P(62, 90), P(92, 118), P(90, 160), P(58, 182), P(22, 178), P(4, 156))];
+    private static readonly Run[] U = [S(P(10, 0), P(10, 118), P(24, 164), P(54, 182), P(84, 164), P(98, 118), P(98, 0))];
+    private static readonly Run[] Umlaut = [Dot(30, -40), Dot(78, -40)];
 
     /// <summary>The strokes of each letter and digit, keyed by its picture name.</summary>
+    /// <remarks>Letters are Turkish capitals named by their lower case: "ı" is I and "i" is İ.</remarks>
     public static readonly IReadOnlyDictionary<string, Run[]> Skeletons = new Dictionary<string, Run[]>
     {
-        ["a"] = [Bowl(), L(P(88, 2), P(88, 100))],
-        ["b"] = [L(P(12, -70), P(12, 100)), S(Arc(50, 54, 40, 46, 200, 515, 14))],
+        ["a"] = [L(P(4, 180), P(52, 0), P(100, 180)), L(P(24, 118), P(80, 118))],
+        ["b"] = [L(P(12, 180), P(12, 0)), S(P(12, 0), P(60, 0), P(86, 20), P(86, 62), P(60, 86), P(12, 88)), S(P(12, 88), P(66, 88), P(98, 112), P(98, 156), P(68, 180), P(12, 180))],
         ["c"] = C,
-        ["ç"] = With(C, Cedilla),
-        ["d"] = [Bowl(), L(P(88, -70), P(88, 100))],
-        ["e"] = [S(Then([P(12, 52), P(50, 52)], Arc(50, 52, 38, 50, 0, -268, 14)))],
-        ["f"] = [S(P(88, -52), P(68, -70), P(46, -60), P(38, -24), P(38, 100)), L(P(8, -2), P(80, -2))],
-        ["g"] = [Bowl(), S(P(88, 0), P(88, 126), P(70, 160), P(38, 166), P(12, 146))],
-        ["h"] = [L(P(12, -70), P(12, 100)), S(P(12, 40), P(30, 8), P(58, 0), P(84, 18), P(88, 50), P(88, 100))],
-        ["ı"] = [L(P(50, 0), P(50, 100))],
-        ["i"] = [S(P(40, 6), P(50, 0), P(50, 100)), Dot(50, -38)],
-        ["j"] = [S(P(62, 0), P(62, 124), P(50, 158), P(22, 166), P(4, 150)), Dot(62, -42)],
-        ["k"] = [L(P(12, -70), P(12, 100)), L(P(82, 0), P(16, 62)), L(P(40, 42), P(90, 100))],
-        // With a foot, so turned in the cup it is not the stick of ı (a loop would fill in at this weight).
-        ["l"] = [S(P(36, -70), P(36, 66), P(44, 92), P(64, 102), P(86, 94))],
-        ["m"] = [L(P(6, 0), P(6, 100)), S(P(6, 34), P(20, 4), P(38, 0), P(50, 20), P(50, 100)), S(P(50, 34), P(64, 4), P(82, 0), P(94, 20), P(94, 100))],
-        ["n"] = [L(P(12, 0), P(12, 100)), S(P(12, 38), P(30, 6), P(58, 0), P(84, 16), P(88, 48), P(88, 100))],
+        ["ç"] = With(C, CedillaAt(58)),
+        ["d"] = [L(P(12, 0), P(12, 180)), S(P(12, 0), P(50, 0), P(86, 24), P(100, 90), P(86, 156), P(50, 180), P(12, 180))],
+        ["e"] = [L(P(92, 0), P(12, 0), P(12, 180), P(94, 180)), L(P(12, 88), P(78, 88))],
+        ["f"] = [L(P(92, 0), P(12, 0), P(12, 180)), L(P(12, 88), P(76, 88))],
+        ["g"] = [S(Arc(56, 90, 50, 90, 318, 20, 18)), L(P(58, 104), P(104, 104), P(104, 178))],
+        ["h"] = [L(P(10, 0), P(10, 180)), L(P(94, 0), P(94, 180)), L(P(10, 90), P(94, 90))],
+        // Serifs keep I from the 1, whose flag and foot set it apart; İ is the same with its dot.
+        ["ı"] = I,
+        ["i"] = With(I, Dot(50, -42)),
+        ["j"] = [L(P(40, 0), P(96, 0)), S(P(78, 0), P(78, 128), P(66, 168), P(40, 182), P(14, 166))],
+        ["k"] = [L(P(12, 0), P(12, 180)), L(P(94, 0), P(16, 104)), L(P(42, 72), P(98, 180))],
+        ["l"] = [L(P(14, 0), P(14, 180), P(92, 180))],
+        ["m"] = [L(P(4, 180), P(8, 0), P(52, 124), P(96, 0), P(100, 180))],
+        ["n"] = [L(P(10, 180), P(10, 0), P(94, 180), P(94, 0))],
         ["o"] = O,
-        ["ö"] = With(O, Dot(28, -40), Dot(72, -40)),
-        ["p"] = [L(P(12, 0), P(12, 165)), S(Arc(50, 50, 40, 48, 200, 515, 14))],
-        ["r"] = [L(P(18, 0), P(18, 100)), S(P(18, 40), P(30, 12), P(52, 0), P(74, 2), P(84, 14))],
+        ["ö"] = With(O, Umlaut),
+        ["p"] = [L(P(12, 180), P(12, 0)), S(P(12, 0), P(62, 0), P(92, 22), P(92, 72), P(62, 96), P(12, 98))],
+        ["r"] = [L(P(12, 180), P(12, 0)), S(P(12, 0), P(62, 0), P(92, 22), P(92, 70), P(62, 94), P(12, 96)), L(P(50, 96), P(98, 180))],
         ["s"] = Ss,
-        ["ş"] = With(Ss, Cedilla),
-        ["t"] = [S(P(40, -62), P(40, 74), P(48, 96), P(66, 102), P(84, 90)), L(P(8, 2), P(78, 2))],
+        ["ş"] = With(Ss, CedillaAt(50)),
+        ["t"] = [L(P(2, 0), P(102, 0)), L(P(52, 0), P(52, 180))],
         ["u"] = U,
-        ["ü"] = With(U, Dot(28, -40), Dot(72, -40)),
-        ["v"] = [L(P(4, 0), P(50, 100), P(96, 0))],
-        ["w"] = [L(P(0, 0), P(25, 100), P(50, 26), P(75, 100), P(100, 0))],
-        ["y"] = [L(P(4, 0), P(50, 96)), S(P(96, 0), P(70, 70), P(46, 130), P(28, 158), P(6, 164))],
-        // Three strokes, so the diagonal is as heavy as the bars.
-        ["z"] = [L(P(8, 2), P(90, 2)), L(P(90, 2), P(10, 98)), L(P(10, 98), P(94, 98))],
+        ["ü"] = With(U, Umlaut),
+        ["v"] = [L(P(2, 0), P(52, 180), P(102, 0))],
+        ["w"] = [L(P(0, 0), P(26, 180), P(52, 52), P(78, 180), P(104, 0))],
+        ["y"] = [L(P(2, 0), P(52, 92), P(102, 0)), L(P(52, 92), P(52, 180))],
+        ["z"] = [L(P(8, 0), P(96, 0)), L(P(96, 0), P(8, 180)), L(P(8, 180), P(98, 180))],
 
-        // A foot under the 1, so turned in the cup it is not taken for a 7.
+        // Digits that stay themselves when turned: a foot under the 1, a bar through the 7, and the 6 and 9 told
+        // apart by their strokes (the 6 one curve into its bowl, the 9 a bowl on a straight stem).
         ["1"] = [L(P(66, 180), P(66, 0), P(22, 40)), L(P(28, 182), P(104, 182))],
         ["2"] = [S(P(10, 44), P(26, 10), P(58, 0), P(90, 18), P(94, 54), P(70, 100), P(36, 140), P(10, 178)), L(P(10, 178), P(104, 178))],
         ["3"] = [S(P(12, 22), P(44, 0), P(82, 10), P(90, 44), P(68, 76), P(40, 86)), S(P(40, 86), P(80, 100), P(96, 136), P(80, 170), P(46, 182), P(10, 164))],
         ["4"] = [L(P(58, 0), P(8, 124), P(108, 124)), L(P(78, 62), P(78, 182))],
         ["5"] = [L(P(94, 2), P(28, 2), P(20, 78)), S(P(20, 78), P(50, 66), P(84, 80), P(98, 118), P(86, 160), P(50, 182), P(12, 166))],
-        ["6"] = [S(P(88, 14), P(58, 0), P(28, 20), P(12, 70), P(12, 126), P(30, 170), P(62, 182), P(92, 160), P(98, 124), P(78, 96), P(46, 94), P(18, 116))],
-        ["7"] = [L(P(4, 2), P(102, 2), P(42, 180))],
+        ["6"] = [S(P(88, 14), P(58, 0), P(28, 20), P(12, 70), P(12, 126), P(30, 170), P(62, 182), P(92, 160), P(98, 124), P(78, 96), P(46, 94), P(14, 116))],
+        ["7"] = [L(P(4, 2), P(102, 2), P(42, 180)), L(P(38, 94), P(96, 94))],
         ["8"] = [S(P(82, 26), P(54, 0), P(20, 14), P(18, 48), P(52, 82), P(88, 112), P(92, 154), P(60, 182), P(20, 172), P(8, 136), P(30, 104), P(66, 76), P(86, 46), P(82, 26))],
-        ["9"] = [S(P(88, 60), P(62, 86), P(26, 82), P(10, 50), P(24, 12), P(56, 0), P(84, 16), P(92, 60), P(88, 112), P(70, 182))],
+        ["9"] = [S(P(92, 56), P(80, 14), P(52, 0), P(22, 12), P(10, 48), P(24, 84), P(56, 94), P(92, 70)), L(P(92, 40), P(92, 182))],
     };
 
-    // Letters of the alphabet the cup can show, lower case, in the order of the contact sheet.
+    // Letters of the alphabet the cup can show, by their picture names, in the order of the contact sheet.
     public static readonly string[] LetterNames =
     [
         "a", "b", "c", "ç", "d", "e", "f", "g", "h", "ı", "i", "j", "k", "l",
@@ -96,14 +92,14 @@ public static class Glyphs
     public static IEnumerable<Picture> Numbers() => DigitNames.Select(d => Make("symbols/number/" + d, d));
 
     private static Picture Make(string path, string key) =>
-        new(path, () => Grounds.Render(path, canvas => Trace(canvas, path, Skeletons[key])));
+        new(path, () => Masks.Render(canvas => Trace(canvas, path, Skeletons[key])));
 
-    /// <summary>Lays the runs down as grounds, fitted into the 256-unit picture and tilted a little by the name.</summary>
+    /// <summary>Lays the runs down as solid strokes, fitted into the 256-unit picture and tilted a little by the name.</summary>
     public static void Trace(SKCanvas canvas, string name, Run[] runs, float strokeWidth = StrokeWidth)
     {
         var rng = new StableRandom("tilt:" + name);
-        float rotate = rng.Range(-5f, 5f);
-        float skew = rng.Range(-0.06f, 0.06f);
+        float rotate = rng.Range(-4f, 4f);
+        float skew = rng.Range(-0.05f, 0.05f);
 
         var bounds = Bounds(runs);
         float scale = MathF.Min(MathF.Min((214f - strokeWidth) / bounds.Width, (214f - strokeWidth) / bounds.Height), MaxScale);
@@ -115,7 +111,7 @@ public static class Glyphs
         canvas.Translate(-bounds.MidX, -bounds.MidY);
         foreach (var run in runs)
         {
-            Stroke(canvas, run, strokeWidth / scale, rng);
+            Stroke(canvas, run, strokeWidth / scale);
         }
         canvas.Restore();
     }

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using SymbolArt;
 
 Options options;
@@ -24,13 +23,13 @@ var chosen = options.Only.Count == 0
     ? catalogue
     : catalogue.Where(p => options.Only.Any(p.Matches)).ToList();
 
-var rendered = new (Picture, SKBitmap)[chosen.Count];
+var rendered = new (Picture, Raster)[chosen.Count];
 Parallel.For(0, chosen.Count, i =>
 {
     var picture = chosen[i];
-    var bitmap = picture.Render();
-    Pixels.SavePng(bitmap, Path.Combine(options.OutDir, picture.RelativePath + ".png"));
-    rendered[i] = (picture, bitmap);
+    var raster = picture.Render();
+    raster.Save(Path.Combine(options.OutDir, picture.RelativePath + ".png"));
+    rendered[i] = (picture, raster);
 });
 Console.WriteLine($"Wrote {chosen.Count} pictures under {options.OutDir}");
 
@@ -38,9 +37,5 @@ if (options.Sheet is not null)
 {
     ContactSheet.Write(rendered, options.Sheet);
     Console.WriteLine($"Wrote contact sheet {options.Sheet}");
-}
-foreach (var (_, bitmap) in rendered)
-{
-    bitmap.Dispose();
 }
 return 0;

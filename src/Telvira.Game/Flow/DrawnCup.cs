@@ -12,8 +12,8 @@ public sealed class DrawnCup
     /// <summary>The cup's turn in degrees, 0 to 360.</summary>
     public float Angle { get; set; }
 
-    /// <summary>Which of the cup pictures shows the grounds.</summary>
-    public int Variant { get; set; }
+    /// <summary>The seed the cup's grounds are rendered from.</summary>
+    public int Seed { get; set; }
 
     /// <summary>The shape of one kind, or null.</summary>
     public DrawnShape? Of(string kind)

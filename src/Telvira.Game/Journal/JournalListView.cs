@@ -325,15 +325,11 @@ public sealed class JournalListView : Component
         row.snippetText.text = labels.Snippet;
         row.button.style = highlighted ? highlightedRowStyle : rowStyle;
         var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
-        for (var k = 0; k < row.shapes.Length; k++)
-        {
-            var kind = k switch { 0 => "letter", 1 => "number", _ => "symbol" };
-            var shape = entry.shapes.Find(s => s.kind == kind);
-            Sprite[] pictures = shapes is null ? [] : k switch { 0 => shapes.letters, 1 => shapes.numbers, _ => shapes.symbols };
-            row.shapes[k].sprite = shape is null ? null : SymbolManager.Find(pictures, shape.picture);
-            row.shapes[k].color = row.shapes[k].sprite is null ? ColorF.Transparent : ColorF.White;
-        }
+        row.cup.sprite = shapes is null ? null : JournalCup.Picture(shapes, entry, ThumbnailPixels);
     }
+
+    // Sharp at the row's size in a full-screen window.
+    private const int ThumbnailPixels = 160;
 
     /// <summary>The entry a reused row shows now; null when the row is not in use.</summary>
     public JournalEntry? EntryInRow(int row) => row >= 0 && row < rows.Length ? rows[row].entry : null;

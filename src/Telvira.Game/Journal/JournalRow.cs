@@ -2,13 +2,13 @@ using Telvira.Platform.UI;
 
 namespace Telvira.Game.Journal;
 
-/// <summary>One reused row of the journal list: the entry's date, first words and its three shapes, and a delete control.</summary>
+/// <summary>One reused row of the journal list: the entry's date, first words and a small picture of its cup, and a delete control.</summary>
 public sealed class JournalRow
 {
     public required Button button { get; init; }
     public required TextWidget dateText { get; init; }
     public required TextWidget snippetText { get; init; }
-    public required Picture[] shapes { get; init; }
+    public required Picture cup { get; init; }
     public required Button deleteButton { get; init; }
 
     /// <summary>The entry shown in this row; null while the row is not in use.</summary>

@@ -98,19 +98,12 @@ public static partial class GameScene
         var snippet = TextLine(scene, "journalRowText" + i, obj, "", 72, 520, 88, 32, Theme.Cream, TextAlign.Left);
         snippet.rectTransform.anchoredPosition = new Vector2(-190, 72);
         snippet.verticalAlignment = VerticalAlign.Top;
-        var pictures = new Picture[3];
-        for (var k = 0; k < 3; k++)
-        {
-            var disc = Picture(scene, "journalRowDisc" + i + "_" + k, obj, 44, 84, 84);
-            disc.rectTransform.anchoredPosition = new Vector2(125 + 85 * k, 44);
-            disc.color = Theme.Cream;
-            disc.cornerRadius = 42;
-            var shape = scene.CreateUiObject("journalRowShape" + i + "_" + k, disc.gameObject);
-            shape.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
-            pictures[k] = shape.AddComponent<Picture>();
-        }
+        // The entry's own cup, small.
+        var cup = Picture(scene, "journalRowCup" + i, obj, 10, 150, 150);
+        cup.rectTransform.anchoredPosition = new Vector2(250, 10);
+        cup.fillWithoutSprite = false;
         var delete = Button(scene, "journalRowDelete" + i, obj, "Sil", 51, 100, 70, Theme.SecondaryButton().Sized(32));
         delete.rectTransform.anchoredPosition = new Vector2(405, 51);
-        return new JournalRow { button = button, dateText = date, snippetText = snippet, shapes = pictures, deleteButton = delete };
+        return new JournalRow { button = button, dateText = date, snippetText = snippet, cup = cup, deleteButton = delete };
     }
 }

@@ -250,22 +250,21 @@ public static partial class GameScene
         var screen = Screen<UIFortuneSymbols>(scene, UIScreenController.FortuneSymbolId);
         var root = Title(scene, screen.gameObject, "Fincanındaki Şekiller", "Fincanı çevir, şekillere her yönden bak.");
         var cup = Picture(scene, "fortune", root, 370, 900, 900);
-        // A cup or shape whose picture did not load shows as nothing, never as a white box.
+        // Until its grounds are rendered the cup shows as nothing, never as a white box.
         cup.fillWithoutSprite = false;
-        // The symbol manager puts one of the cups' grounds in it at start and with every draw.
 
+        // The shapes' widgets hold what was drawn and where; the cup's own picture shows them laid into its grounds.
         Picture Shape(string name)
         {
             var obj = scene.CreateUiObject(name, cup.gameObject);
-            // The pictures carry a margin of loose grains around the form, so the form itself is about 190 units.
-            obj.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(238, 238));
+            obj.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cups.CupGeometry.ShapeSide, Cups.CupGeometry.ShapeSide));
             var picture = obj.AddComponent<Picture>();
-            picture.blend = PictureBlend.Multiply;
             picture.fillWithoutSprite = false;
+            picture.enabled = false;
             return picture;
         }
 
-        var manager = new SymbolManager(session) { fortune = cup, letter = Shape("letter"), number = Shape("number"), symbol = Shape("symbol") };
+        var manager = new SymbolManager(session) { fortune = cup, letter = Shape("letter"), number = Shape("number"), symbol = Shape("symbol"), cupFromSeed = true };
         screen.symbolManager = manager;
 
         const float w = 410;

@@ -15,6 +15,12 @@ public sealed class UIFortuneSymbols : UIScreen
 
     public SymbolManager? symbolManager;
 
+    public override void OnShowing(object? data)
+    {
+        base.OnShowing(data);
+        symbolManager?.EnsureCup();
+    }
+
     // The arrow keys turn the cup as its two buttons do.
     public override bool OnKey(Key key)
     {

@@ -134,16 +134,11 @@ public sealed class FortuneShareBar : Component
     public PictureCard Card(JournalEntry entry)
     {
         var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
-        var laid = new List<CardShape>();
         Sprite? cup = null;
         if (shapes is not null)
         {
-            cup = shapes.cups.Length > 0 ? shapes.cups[(entry.cupVariant % shapes.cups.Length + shapes.cups.Length) % shapes.cups.Length] : shapes.fortune?.sprite;
-            foreach (var s in entry.shapes)
-            {
-                var pictures = s.kind switch { "letter" => shapes.letters, "number" => shapes.numbers, _ => shapes.symbols };
-                if (SymbolManager.Find(pictures, s.picture) is { } sprite) laid.Add(new CardShape(sprite, s.x, s.y));
-            }
+            // The shapes are in the cup's own picture.
+            cup = JournalCup.Picture(shapes, entry, shapes.cupPixels);
         }
         return new PictureCard
         {
@@ -155,7 +150,7 @@ public sealed class FortuneShareBar : Component
             CupAngle = entry.angle,
             CupSize = shapes?.fortune?.gameObject.Rect?.sizeDelta.X ?? 900,
             ShapeSize = shapes?.letter?.gameObject.Rect?.sizeDelta.X ?? 190,
-            Shapes = laid,
+            Shapes = [],
             FileStem = "telvira-fal-" + entry.date.ToString("yyyy-MM-dd-HHmm", CultureInfo.InvariantCulture),
         };
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Telvira.Cups;
 using Telvira.Game.Flow;
 using Telvira.Platform.Engine;
 using Telvira.Platform.Services;
@@ -22,9 +23,6 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public const string NumberFolder = "symbols/number";
     public const string SymbolFolder = "symbols/symbol";
 
-    /// <summary>The cups seen from above, one picture a variant, in name order.</summary>
-    public const string CupFolder = "cups";
-
     public Sprite[] letters = [];
     public Sprite[] numbers = [];
     public Sprite[] symbols = [];
@@ -34,19 +32,33 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public Picture? symbol;
     public Picture? fortune;
 
-    /// <summary>The grounds the cup can show; the draw picks one and shows it in <see cref="fortune"/>.</summary>
-    public Sprite[] cups = [];
+    /// <summary>Whether each draw ends with the seed of its cup's grounds, and the cup is rendered from it into <see cref="fortune"/>.</summary>
+    public bool cupFromSeed;
 
-    /// <summary>Which of <see cref="cups"/> the last draw (or <see cref="ShowCup"/>) put in the cup; 0 before any.</summary>
-    public int CupVariant => _cup.Variant;
+    /// <summary>Whether the cup is rendered on a worker as soon as it is drawn, rather than when it is first needed.</summary>
+    public bool renderAhead;
+
+    /// <summary>Side of the rendered cup in pixels.</summary>
+    public int cupPixels = 720;
+
+    /// <summary>The seed of the grounds the last draw (or <see cref="ShowCup"/>) put in the cup; 0 before any.</summary>
+    public int CupSeed => _cup.Seed;
+
+    /// <summary>The shapes as they lie in the rendered cup: sized for the reading and moved apart.</summary>
+    public IReadOnlyList<PlacedShape> Placed { get; private set; } = [];
+
+    private readonly Dictionary<string, ShapeMask?> _masks = [];
+    private readonly Dictionary<JournalKey, Sprite> _thumbnails = [];
+    private Task<byte[]>? _rendering;
+    private int _renderingFor;
+
+    private readonly record struct JournalKey(int Seed, string Shapes);
 
     public override void Start()
     {
         letters = Load(LetterFolder);
         numbers = Load(NumberFolder);
         symbols = Load(SymbolFolder);
-        cups = Context.Resources.LoadAll(CupFolder);
-        if (cups.Length > 0) ShowCup(0);
     }
 
     private Sprite[] Load(string folder)
@@ -79,19 +91,19 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
             numberName = number?.sprite?.name ?? "";
         }
         // Drawn after everything else, so the shapes, places and angle come out as they would without it.
-        if (cups.Length > 0) ShowCup(Random.Range(0, cups.Length));
+        if (cupFromSeed) ShowCup(Random.Range(0, int.MaxValue));
         _cup.ShapeNames = [symbolName, letterName, numberName];
         return [symbolName, letterName, numberName];
     }
 
     /// <summary>Puts a cup back as it was kept: its shapes where they lay, its angle and grounds; a picture this build lacks is left out.</summary>
-    public void Show(IEnumerable<DrawnShape> shapes, float angle, int variant)
+    public void Show(IEnumerable<DrawnShape> shapes, float angle, int seed)
     {
         var kept = shapes.ToList();
         Put(letter, letters, kept, "letter");
         Put(number, numbers, kept, "number");
         Put(symbol, symbols, kept, "symbol");
-        ShowCup(variant);
+        ShowCup(seed);
         SetAngle(angle);
     }
 
@@ -121,13 +133,99 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
         if (fortune is not null) fortune.gameObject.localEulerAngles = new Vector3(0, 0, degrees);
     }
 
-
-    /// <summary>Shows the grounds of a variant, as drawn or as saved; a variant this build lacks wraps round to one it has.</summary>
-    public void ShowCup(int variant)
+    /// <summary>
+    /// Lays the shapes now in the widgets into the grounds of this seed, as drawn or as saved: sized for the
+    /// reading and moved apart by the fixed rule. The picture follows (see <see cref="renderAhead"/>).
+    /// </summary>
+    public void ShowCup(int seed)
     {
-        if (cups.Length == 0) return;
-        _cup.Variant = (variant % cups.Length + cups.Length) % cups.Length;
-        if (fortune is not null) fortune.sprite = cups[_cup.Variant];
+        _cup.Seed = seed;
+        Placed = CupLayout.Arrange(seed, Drawn(
+            (letter?.sprite, letter?.gameObject.localPosition ?? default),
+            (number?.sprite, number?.gameObject.localPosition ?? default),
+            (symbol?.sprite, symbol?.gameObject.localPosition ?? default)));
+        if (fortune is null) return;
+        fortune.sprite = null;
+        _rendering = null;
+        _renderingFor++;
+        if (!renderAhead) return;
+        var job = _renderingFor;
+        var placed = Placed;
+        var size = cupPixels;
+        var queue = Context.MainThread;
+        _rendering = Task.Run(() => CupRenderer.Render(seed, placed, size));
+        _rendering.ContinueWith(_ => queue.Enqueue(() => { if (job == _renderingFor) FinishCup(); }), TaskScheduler.Default);
+    }
+
+    /// <summary>Puts the rendered cup in <see cref="fortune"/>, rendering it now (or waiting for the worker) if it is not there yet.</summary>
+    public void EnsureCup()
+    {
+        if (fortune is null || fortune.sprite is not null || !cupFromSeed) return;
+        FinishCup();
+    }
+
+    private void FinishCup()
+    {
+        if (fortune is null || fortune.sprite is not null) return;
+        byte[] pixels;
+        try
+        {
+            pixels = _rendering?.GetAwaiter().GetResult() ?? CupRenderer.Render(CupSeed, Placed, cupPixels);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error("[SymbolManager] The cup could not be rendered: " + e.Message);
+            return;
+        }
+        _rendering = null;
+        fortune.sprite = new Sprite("cup" + CupSeed, cupPixels, cupPixels, pixels);
+    }
+
+    /// <summary>A small picture of a kept cup, its shapes where they lay; made once per cup and kept.</summary>
+    public Sprite? Thumbnail(int seed, IEnumerable<DrawnShape> shapes, int size)
+    {
+        var list = shapes.ToList();
+        var key = new JournalKey(seed, string.Join('|', list) + "@" + size);
+        if (_thumbnails.TryGetValue(key, out var cached)) return cached;
+        var placed = CupLayout.Arrange(seed, Drawn(
+            Of("letter", letters), Of("number", numbers), Of("symbol", symbols)));
+        var sprite = new Sprite("cup" + seed, size, size, CupRenderer.Render(seed, placed, size));
+        _thumbnails[key] = sprite;
+        return sprite;
+
+        (Sprite?, Vector3) Of(string kind, Sprite[] pictures)
+        {
+            foreach (var s in list)
+                if (s.Kind == kind) return (Find(pictures, s.Picture), new Vector3(s.X, s.Y, 0));
+            return (null, default);
+        }
+    }
+
+    // The shapes of a cup in band order (letter, number, symbol); one whose mask cannot be read is left out.
+    private List<(ShapeMask Mask, float X, float Y)> Drawn(params (Sprite? Sprite, Vector3 At)[] shapes)
+    {
+        var drawn = new List<(ShapeMask, float, float)>(3);
+        foreach (var (sprite, at) in shapes)
+            if (MaskOf(sprite) is { } mask) drawn.Add((mask, at.X, at.Y));
+        return drawn;
+    }
+
+    /// <summary>The outline of a shape picture, read once; null for a picture that is not a readable mask.</summary>
+    public ShapeMask? MaskOf(Sprite? sprite)
+    {
+        if (sprite is null || sprite.Path.Length == 0) return null;
+        if (_masks.TryGetValue(sprite.Path, out var known)) return known;
+        ShapeMask? mask = null;
+        try
+        {
+            mask = ShapeMask.Load(sprite.Path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error("[SymbolManager] The shape " + sprite.name + " cannot be read (" + e.Message + "); it is left out of the cup.");
+        }
+        _masks[sprite.Path] = mask;
+        return mask;
     }
 
     // One letter may have several pictures behind these prefixes.

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Data;
 
@@ -35,28 +36,32 @@ public class PictureFilesTests
         Assert.All(names, n => Assert.Matches("^[a-z0-9_-]+$", n));
     }
 
-    public static TheoryData<string, int> Sizes => new()
-    {
-        { "symbols/letter", 256 },
-        { "symbols/number", 256 },
-        { "symbols/symbol", 256 },
-    };
-
+    // Shapes ship as outlines; the grain is the cup's, added when it is rendered.
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void ShapePicturesAreSquareRgbaPngs(string folder, int leastSize)
+    [InlineData("symbols/letter")]
+    [InlineData("symbols/number")]
+    [InlineData("symbols/symbol")]
+    public void ShapePicturesAreSquareGreyMasks(string folder)
     {
         foreach (string file in Directory.GetFiles(Path.Combine(DataFolder, folder), "*.png"))
         {
             var (width, height, bitDepth, colourType) = Header(file);
-            Assert.Equal((width, 8, 6), (height, bitDepth, colourType));
-            Assert.True(width >= leastSize, $"{file} is {width} wide");
+            Assert.Equal((width, 8, 0), (height, bitDepth, colourType));
+            Assert.True(width >= 160, $"{file} is {width} wide");
         }
     }
 
+    // Nothing that a cup's seed can make is shipped as a picture.
+    [Fact]
+    public void TheCommittedDataFolderHoldsAtMostFourMegabytes()
+    {
+        var data = Path.Combine(Repository.Root, "src", "Telvira.Game", "Data");
+        long bytes = Directory.GetFiles(data, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        Assert.True(bytes <= 4L << 20, $"Data/ holds {bytes / 1024} KB");
+        Assert.False(Directory.Exists(Path.Combine(data, "cups")));
+    }
+
     [Theory]
-    [InlineData("cups/cup0.png", 1024)]
-    [InlineData("cups/cup5.png", 1024)]
     [InlineData("pictures/fincan.png", 512)]
     [InlineData("pictures/heart.png", 128)]
     [InlineData("pictures/localad0.png", 256)]

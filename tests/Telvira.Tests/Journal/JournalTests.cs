@@ -43,14 +43,15 @@ public sealed class JournalTests : IDisposable
 
     private string Screen => _game.Screens.currentUIScreen!.id;
 
-    private sealed record Cup(string Text, (string?, Vector3)[] Shapes, float Angle, int Variant);
+    private sealed record Cup(string Text, (string?, Vector3)[] Shapes, float Angle, int Seed, string Pixels);
 
     private static Cup CupOnScreen(GameHost game)
     {
         var m = game.Symbols;
+        m.EnsureCup();
         return new Cup(game.Controller.fortuneText!.text,
             [(m.letter!.sprite?.name, m.letter.gameObject.localPosition), (m.number!.sprite?.name, m.number.gameObject.localPosition), (m.symbol!.sprite?.name, m.symbol.gameObject.localPosition)],
-            m.fortune!.gameObject.localEulerAngles.Z, m.CupVariant);
+            m.fortune!.gameObject.localEulerAngles.Z, m.CupSeed, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(m.fortune.sprite!.Pixels!)));
     }
 
     // Asks for a fortune through the form, lets the wait pass, opens it and returns to the main screen.
@@ -94,7 +95,7 @@ public sealed class JournalTests : IDisposable
         Assert.Equal(["Zeynep", "Mehmet", "Ayşe"], ListedNames());
         Assert.Equal("3 fal kayıtlı", Host.Get<Telvira.Platform.UI.TextWidget>("journalCountText").text);
         Assert.StartsWith("23 Aralık 2026, 10:", Host.Get<Telvira.Platform.UI.TextWidget>("journalRowDate0").text);
-        Assert.NotNull(Host.Get<Telvira.Platform.UI.Picture>("journalRowShape1_2").sprite);
+        Assert.NotNull(Host.Get<Telvira.Platform.UI.Picture>("journalRowCup1").sprite?.Pixels);
 
         // A relaunch starts with an empty cup; the kept one comes back as it was.
         Host.Press("journalRow1");
@@ -105,7 +106,8 @@ public sealed class JournalTests : IDisposable
         Host.Press("showSymbolsButton");
         Host.Wait(1);
         Assert.Equal(mehmet.Shapes, CupOnScreen(_game).Shapes);
-        Assert.Equal((mehmet.Angle, mehmet.Variant, mehmet.Variant), (CupOnScreen(_game).Angle, CupOnScreen(_game).Variant, int.Parse(_game.Symbols.fortune!.sprite!.name[3..])));
+        // The same grounds, pixel for pixel.
+        Assert.Equal((mehmet.Angle, mehmet.Seed, mehmet.Pixels), (CupOnScreen(_game).Angle, CupOnScreen(_game).Seed, CupOnScreen(_game).Pixels));
 
         // Back from the kept fortune's shapes is back to the list it came from.
         Host.PressKey(Key.Escape);
@@ -309,7 +311,7 @@ public sealed class JournalTests : IDisposable
         Host.Wait(1);
         Assert.Equal("fortune", Screen);
         Assert.Equal("Fal numarası 37.", _game.Controller.fortuneText!.text);
-        Assert.Equal((4, 30f), (_game.Symbols.CupVariant, _game.Symbols.fortune!.gameObject.localEulerAngles.Z));
+        Assert.Equal((4, 30f), (_game.Symbols.CupSeed, _game.Symbols.fortune!.gameObject.localEulerAngles.Z));
     }
 
     [Fact]

@@ -45,11 +45,11 @@ public sealed class ShareBarTests : IDisposable
         var card = Assert.Single(_sharing.Cards);
         Assert.Equal(("Ayşe", "23 Aralık 2026, 10:02", text, "telvira-fal-2026-12-23-1002"), (card.Name, card.Date, card.Text, card.FileStem));
         var m = _game.Symbols;
-        Assert.Same(m.fortune!.sprite, card.Cup);
+        // The card's cup is the reading's own, its shapes laid into it where they lie.
+        m.EnsureCup();
+        Assert.True(m.fortune!.sprite!.Pixels.AsSpan().SequenceEqual(card.Cup!.Pixels), "the card shows another cup");
         Assert.Equal(m.fortune.gameObject.localEulerAngles.Z, card.CupAngle);
-        Assert.Equal(
-            new[] { m.letter!, m.number!, m.symbol! }.Select(p => (p.sprite!.name, p.gameObject.localPosition.X, p.gameObject.localPosition.Y)),
-            card.Shapes.Select(s => (s.Sprite.name, s.X, s.Y)));
+        Assert.Empty(card.Shapes);
         Assert.Equal("Resim kaydedildi: /resimler/telvira-fal-2026-12-23-1002-1.png", Status);
 
         // The message belongs to this visit of the screen.

@@ -16,6 +16,12 @@ public sealed class SymbolManagerTests : IDisposable
 
     private static Sprite[] Sprites(params string[] names) => names.Select(n => new Sprite(n, "", 256, 256)).ToArray();
 
+    // The shipped masks of these names, as the game loads them.
+    private static Sprite[] Masks(string folder, params string[] names) =>
+        [.. names.Select(n => new Sprite(n, Path.Combine(AppContext.BaseDirectory, "Data", folder, n + ".png"), 192, 192))];
+
+    private const string LetterFolder = SymbolManager.LetterFolder, NumberFolder = SymbolManager.NumberFolder, SymbolFolder = SymbolManager.SymbolFolder;
+
     private (HeadlessHost Host, SymbolManager Manager) Build(string[] letters, string[] numbers, string[] symbols)
     {
         SymbolManager? manager = null;
@@ -89,24 +95,31 @@ public sealed class SymbolManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_cup_variant_is_drawn_after_every_other_number_and_a_saved_one_can_be_shown_again()
+    public void The_cups_seed_is_drawn_after_every_other_number_and_a_saved_one_gives_the_same_cup_again()
     {
         var (host, m) = Build(["j", "a"], ["6", "2"], ["agac"]);
         using var _ = host;
-        m.cups = Sprites("cup0", "cup1", "cup2");
-        // The shapes draw exactly as without cups (both redraws included), then the variant.
-        _random.Enqueue(0, -200, -200, 0, 0, 0, 0, 200, 200, 10, 1, -130, -140, 1, 50, -50, 2);
+        m.cupFromSeed = true;
+        m.cupPixels = 96;
+        m.letters = Masks(LetterFolder, "j", "a");
+        m.numbers = Masks(NumberFolder, "6", "2");
+        m.symbols = Masks(SymbolFolder, "agac");
+        // The shapes draw exactly as without a cup (both redraws included), then the seed.
+        _random.Enqueue(0, -200, -200, 0, 0, 0, 0, 200, 200, 10, 1, -130, -140, 1, 50, -50, 123456);
         Assert.Equal(["agac", "a", "2"], m.SetRandomSymbols());
-        Assert.Equal((0, 3), _random.Requests[^1]);
+        Assert.Equal((0, int.MaxValue), _random.Requests[^1]);
         Assert.Equal(17, _random.Requests.Count);
-        Assert.Equal(2, m.CupVariant);
-        Assert.Equal("cup2", m.fortune!.sprite!.name);
+        Assert.Equal(123456, m.CupSeed);
+        Assert.Equal(3, m.Placed.Count);
 
-        m.ShowCup(1);
-        Assert.Equal((1, "cup1"), (m.CupVariant, m.fortune.sprite!.name));
-        // A variant saved by a build with more cups still shows one of these.
-        m.ShowCup(4);
-        Assert.Equal((1, "cup1"), (m.CupVariant, m.fortune.sprite!.name));
+        m.EnsureCup();
+        var first = m.fortune!.sprite!.Pixels!;
+        m.ShowCup(99);
+        m.EnsureCup();
+        Assert.False(first.AsSpan().SequenceEqual(m.fortune.sprite!.Pixels), "another seed gave the same grounds");
+        m.ShowCup(123456);
+        m.EnsureCup();
+        Assert.True(first.AsSpan().SequenceEqual(m.fortune.sprite!.Pixels), "the same seed and shapes gave another cup");
     }
 
     [Fact]

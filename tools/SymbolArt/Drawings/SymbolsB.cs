@@ -585,7 +585,7 @@ public static class SymbolsB
         c.Restore();
     }
 
-    private static void Kalp(SKCanvas c) => c.DrawPath(Heart(128, 130, 200), Fill());
+    public static void Kalp(SKCanvas c) => c.DrawPath(Heart(128, 130, 200), Fill());
 
     // Two hearts, a solid one linked with an outlined one.
     private static void KalpCift(SKCanvas c)
