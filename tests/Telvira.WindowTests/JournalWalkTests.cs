@@ -90,13 +90,14 @@ public sealed class JournalWalkTests : IDisposable
         {
             var png = PngPixels.Read(card);
             Assert.Equal((1080, 1920), (png.Width, png.Height));
-            // Drawn, not blank: many colours, and the cup's porcelain in the middle of its upper half.
+            // Drawn, not blank: many colours, and the cup's porcelain rim round its upper half (600 wide about (540, 560)).
             var colours = new HashSet<uint>();
             for (var y = 0; y < png.Height; y += 7)
                 for (var x = 0; x < png.Width; x += 7) colours.Add(png.At(x, y));
             Assert.True(colours.Count > 200, $"{card} has only {colours.Count} colours");
-            var porcelain = png.At(540, 400);
-            Assert.True((porcelain >> 24) > 180 && ((porcelain >> 16) & 0xFF) > 160, $"no cup at the card's centre: {porcelain:X8}");
+            var rim = Enumerable.Range(0, 36).Select(i => png.At(540 + (int)(254 * MathF.Cos(i * MathF.Tau / 36)), 560 + (int)(254 * MathF.Sin(i * MathF.Tau / 36)))).ToList();
+            var light = rim.Count(c => (c >> 24) > 180 && ((c >> 16) & 0xFF) > 160);
+            Assert.True(light >= 27, $"only {light} of 36 points round the card's cup are porcelain: {string.Join(" ", rim.Select(c => c.ToString("X8")))}");
         }
         foreach (var name in new[] { "waiting", "journal", "reopened", "saved" })
             Assert.True(new FileInfo(Shot(name)).Length > 20_000, name);
