@@ -6,7 +6,6 @@ using Telvira.Tests.Support;
 namespace Telvira.Tests.Cups;
 
 /// <summary>Draws made by the game as a player meets them: the Part's random numbers, then shapes laid apart inside the rim.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class CupDrawTests
 {
     private sealed class RecordingRandom(int seed) : IRandomSource
