@@ -42,7 +42,7 @@ public class FortuneBenchmarks
     public string UnknownNameFortune()
     {
         _fc.ComposeFortune("Quxana", 0, 30, 1, _shapes);
-        return _fc.fortuneText!.text;
+        return _fc.fortuneText!.Text;
     }
 
     // The lookup alone: through the index the game uses, and by the plain pass over the list it replaced.
@@ -50,7 +50,7 @@ public class FortuneBenchmarks
     public KisiAdi? UnknownNameLookup() => _fc.checkForNamesInTheList("QUXANA YZVB");
 
     [Benchmark]
-    public KisiAdi? UnknownNameLookupByPlainPass() => NameRules.checkForNamesInTheList(_fc.kisiAdiListesi, "QUXANA YZVB");
+    public KisiAdi? UnknownNameLookupByPlainPass() => NameRules.CheckForNamesInTheList(_fc.kisiAdiListesi, "QUXANA YZVB");
 
     [GlobalCleanup]
     public void Cleanup()

@@ -86,11 +86,11 @@ internal static partial class IdleCost
                     Console.Error.WriteLine($"{row.Name}: {s.Error}{l.Error}");
                     return 1;
                 }
-                const double stay = LongSeconds - ShortSeconds;
-                row.CpuPerSecond.Add((l.CpuMs - s.CpuMs) / stay);
+                const double Stay = LongSeconds - ShortSeconds;
+                row.CpuPerSecond.Add((l.CpuMs - s.CpuMs) / Stay);
                 var (sStats, lStats) = (FrameStats.Parse(sErr), FrameStats.Parse(lErr));
                 if (sStats is null || lStats is null) continue;
-                row.PresentedPerSecond.Add((lStats.Presented - sStats.Presented) / stay);
+                row.PresentedPerSecond.Add((lStats.Presented - sStats.Presented) / Stay);
                 var frames = lStats.Frames - sStats.Frames;
                 if (frames > 0) row.BytesPerFrame.Add((lStats.AllocatedBytes - sStats.AllocatedBytes) / frames);
             }

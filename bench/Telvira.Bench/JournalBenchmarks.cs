@@ -43,7 +43,7 @@ public class JournalBenchmarks
         _host.Step(5);
         _list = _host.Get<JournalListView>("journalPanel");
         _appender = new JournalFile(path, new MemoryLog());
-        _entry = new JournalEntry { date = start.AddYears(30), isim = "Deniz", text = text, shapes = [new JournalShape { kind = "letter", picture = "a" }] };
+        _entry = new JournalEntry { Date = start.AddYears(30), Isim = "Deniz", Text = text, Shapes = [new JournalShape { Kind = "letter", Picture = "a" }] };
     }
 
     /// <summary>Opening Fallarım: the index is read from its file and brought up to the journal, the rows on view read their lines.</summary>

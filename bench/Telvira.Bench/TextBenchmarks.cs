@@ -36,13 +36,13 @@ public class TextBenchmarks
 
     // The worst hits: the last entry, found in the first pass or only in the second.
     [Benchmark]
-    public KisiAdi? LookupLastNameExact() => NameRules.checkForNamesInTheList(_names, _lastExact);
+    public KisiAdi? LookupLastNameExact() => NameRules.CheckForNamesInTheList(_names, _lastExact);
 
     [Benchmark]
-    public KisiAdi? LookupLastNameFolded() => NameRules.checkForNamesInTheList(_names, _lastFolded);
+    public KisiAdi? LookupLastNameFolded() => NameRules.CheckForNamesInTheList(_names, _lastFolded);
 
     [Benchmark]
-    public KisiAdi? LookupUnknownTwoWordName() => NameRules.checkForNamesInTheList(_names, "XQWERT YZVB");
+    public KisiAdi? LookupUnknownTwoWordName() => NameRules.CheckForNamesInTheList(_names, "XQWERT YZVB");
 
     [Benchmark]
     public string ReplacePlaceholdersOfLongFortune() =>
@@ -75,7 +75,7 @@ public class TextBenchmarks
 
     private static string LongFortune()
     {
-        const string paragraph =
+        const string Paragraph =
             "<Canımcığım>, <Falında> <bir süredir> seni düşündüren <ten renkli> biri görünüyor. " +
             "<bu aralar> içinde bir sıkıntı var <canım>, ama <önümüzdeki ay> ferahlayacaksın. " +
             "<on_onbes_gun_oncesi> tarihinde aldığın haber <tatlım> seni üzmüş; <iki_ay_oncesi> ayında başlayan iş yoluna girecek. " +
@@ -83,7 +83,7 @@ public class TextBenchmarks
             "<Bir süredir> beklediğin şey <canımcım> geliyor. ";
         var text = new StringBuilder();
         while (text.Length < 1024)
-            text.Append(paragraph);
+            text.Append(Paragraph);
         return text.ToString();
     }
 }

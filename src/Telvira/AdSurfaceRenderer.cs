@@ -149,12 +149,12 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
 
     private void Tag(Vector2 at, ColorF accent, bool alignRight)
     {
-        const float size = 24;
-        var width = fonts.Measure(HouseAdvert.AdTag, size, FontFace.Body) + 28;
+        const float Size = 24;
+        var width = fonts.Measure(HouseAdvert.AdTag, Size, FontFace.Body) + 28;
         var r = new RectF(alignRight ? at.X - width : at.X, at.Y, width, 36);
         Rounded(r, 10, accent.WithAlpha(0.22f));
         Outline(r, 10, 2, accent.WithAlpha(0.7f));
-        Text(HouseAdvert.AdTag, new Vector2(r.X + 14, r.Y + (r.Height - size) / 2), size, FontFace.Body, Theme.Cream);
+        Text(HouseAdvert.AdTag, new Vector2(r.X + 14, r.Y + (r.Height - Size) / 2), Size, FontFace.Body, Theme.Cream);
     }
 
     private void DrawMotif(AdMotif motif, Vector2 c, float s, ColorF accent, float time)

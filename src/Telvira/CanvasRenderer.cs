@@ -30,7 +30,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         foreach (var w in _widgets)
         {
             // Screens parked beside the canvas are not drawn at all.
-            if (w is not Panel { backdrop.a: > 0 } && OffCanvas(w.CanvasRect)) continue;
+            if (w is not Panel { Backdrop.A: > 0 } && OffCanvas(w.CanvasRect)) continue;
             switch (w)
             {
                 case Panel p: DrawPanel(p); break;
@@ -52,34 +52,34 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
 
     private static ColorF StateFill(Widget w)
     {
-        var s = w.style;
-        if (!w.interactable) return s.disabled;
-        if (w.IsPressed) return s.pressed;
-        if (w.IsHovered) return s.hover;
-        return s.fill;
+        var s = w.Style;
+        if (!w.Interactable) return s.Disabled;
+        if (w.IsPressed) return s.Pressed;
+        if (w.IsHovered) return s.Hover;
+        return s.Fill;
     }
 
     private void DrawPanel(Panel p)
     {
-        if (p.backdrop.a > 0) Raylib.DrawRectangleRec(R(p.BackdropRect), C(p.backdrop));
+        if (p.Backdrop.A > 0) Raylib.DrawRectangleRec(R(p.BackdropRect), C(p.Backdrop));
         var r = p.CanvasRect;
-        Rounded(r, p.cornerRadius, p.color);
-        Outline(r, p.cornerRadius, p.borderWidth, p.borderColor);
+        Rounded(r, p.CornerRadius, p.Color);
+        Outline(r, p.CornerRadius, p.BorderWidth, p.BorderColor);
     }
 
     private void DrawPicture(Picture p)
     {
         var r = p.CanvasRect;
-        if (p.sprite is null)
+        if (p.Sprite is null)
         {
-            if (p.fillWithoutSprite) Rounded(r, p.cornerRadius, p.color);
+            if (p.FillWithoutSprite) Rounded(r, p.CornerRadius, p.Color);
             return;
         }
         // A picture turns with every turned picture above it, about that picture's centre.
-        var rotation = p.gameObject.localEulerAngles.Z;
-        for (var a = p.gameObject.Parent; a?.Rect is not null; a = a.Parent)
+        var rotation = p.GameObject.LocalEulerAngles.Z;
+        for (var a = p.GameObject.Parent; a?.Rect is not null; a = a.Parent)
         {
-            var turn = a.localEulerAngles.Z;
+            var turn = a.LocalEulerAngles.Z;
             if (turn == 0) continue;
             var pivot = a.Rect.GetCanvasRect().Center;
             var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180);
@@ -88,16 +88,16 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
             r = new RectF(c.X - r.Width / 2, c.Y - r.Height / 2, r.Width, r.Height);
             rotation += turn;
         }
-        if (p.blend != PictureBlend.Multiply)
+        if (p.Blend != PictureBlend.Multiply)
         {
-            DrawSprite(p.sprite, r, p.preserveAspect, rotation, p.color);
+            DrawSprite(p.Sprite, r, p.PreserveAspect, rotation, p.Color);
             return;
         }
         // A stain darkens what is under it: the shader hands over premultiplied colour and the blend multiplies it in.
         var shader = MultiplyShader();
         if (shader.Id != 0) Raylib.BeginShaderMode(shader);
         Raylib.BeginBlendMode(BlendMode.Multiplied);
-        DrawSprite(p.sprite, r, p.preserveAspect, rotation, p.color);
+        DrawSprite(p.Sprite, r, p.PreserveAspect, rotation, p.Color);
         Raylib.EndBlendMode();
         if (shader.Id != 0) Raylib.EndShaderMode();
     }
@@ -146,24 +146,24 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
     private void DrawButton(Button b)
     {
         var r = b.CanvasRect;
-        var s = b.style;
+        var s = b.Style;
         // A soft shadow lifts the button off the card.
-        if (b.interactable && s.fill.a > 0) Rounded(new RectF(r.X, r.Y + 8, r.Width, r.Height), s.cornerRadius, new ColorF(0, 0, 0, 0.35f));
+        if (b.Interactable && s.Fill.A > 0) Rounded(new RectF(r.X, r.Y + 8, r.Width, r.Height), s.CornerRadius, new ColorF(0, 0, 0, 0.35f));
         var pressedShift = b.IsPressed ? 4 : 0;
         var face = new RectF(r.X, r.Y + pressedShift, r.Width, r.Height);
-        Rounded(face, s.cornerRadius, StateFill(b));
-        Outline(face, s.cornerRadius, s.borderWidth, b.IsHovered ? s.focus : s.border);
-        if (b.sprite is not null) DrawSprite(b.sprite, face.Inset(face.Height * 0.18f), true, 0, b.spriteColor);
+        Rounded(face, s.CornerRadius, StateFill(b));
+        Outline(face, s.CornerRadius, s.BorderWidth, b.IsHovered ? s.Focus : s.Border);
+        if (b.Sprite is not null) DrawSprite(b.Sprite, face.Inset(face.Height * 0.18f), true, 0, b.SpriteColor);
     }
 
     private void DrawToggle(Toggle t)
     {
         var r = t.CanvasRect;
-        var s = t.style;
+        var s = t.Style;
         var box = new RectF(r.X, r.Y + (r.Height - r.Height * 0.9f) / 2, r.Height * 0.9f, r.Height * 0.9f);
-        Rounded(box, s.cornerRadius, t.isOn ? s.accent : StateFill(t));
-        Outline(box, s.cornerRadius, s.borderWidth, t.IsHovered ? s.focus : s.border);
-        if (t.isOn)
+        Rounded(box, s.CornerRadius, t.IsOn ? s.Accent : StateFill(t));
+        Outline(box, s.CornerRadius, s.BorderWidth, t.IsHovered ? s.Focus : s.Border);
+        if (t.IsOn)
         {
             // A check mark drawn as two thick strokes.
             var a = new Vector2(box.X + box.Width * 0.24f, box.Y + box.Height * 0.52f);
@@ -179,46 +179,46 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
     private void DrawInput(TextInput i, double time)
     {
         var r = i.CanvasRect;
-        var s = i.style;
-        Rounded(r, s.cornerRadius, i.IsFocused ? s.hover : StateFill(i));
-        Outline(r, s.cornerRadius, i.IsFocused ? s.borderWidth + 1 : s.borderWidth, i.IsFocused ? s.focus : i.IsHovered ? s.accent : s.border);
+        var s = i.Style;
+        Rounded(r, s.CornerRadius, i.IsFocused ? s.Hover : StateFill(i));
+        Outline(r, s.CornerRadius, i.IsFocused ? s.BorderWidth + 1 : s.BorderWidth, i.IsFocused ? s.Focus : i.IsHovered ? s.Accent : s.Border);
         var pad = 36f;
         var inner = new RectF(r.X + pad, r.Y, r.Width - 2 * pad, r.Height);
         var font = fonts[FontFace.Body];
-        var y = r.Y + (r.Height - s.fontSize) / 2;
-        if (i.text.Length == 0 && !i.IsFocused)
+        var y = r.Y + (r.Height - s.FontSize) / 2;
+        if (i.Text.Length == 0 && !i.IsFocused)
         {
-            Raylib.DrawTextEx(font, i.placeholder, new Vector2(inner.X, y), s.fontSize, 0, C(s.placeholder));
+            Raylib.DrawTextEx(font, i.Placeholder, new Vector2(inner.X, y), s.FontSize, 0, C(s.Placeholder));
             return;
         }
-        var caretX = fonts.Measure(i.text.AsSpan(0, Math.Clamp(i.caret, 0, i.text.Length)), s.fontSize, FontFace.Body);
+        var caretX = fonts.Measure(i.Text.AsSpan(0, Math.Clamp(i.Caret, 0, i.Text.Length)), s.FontSize, FontFace.Body);
         // Scroll the text left so the caret stays inside the field.
         var shift = Math.Max(0, caretX - inner.Width + 4);
         BeginClip(inner);
-        Raylib.DrawTextEx(font, i.text, new Vector2(inner.X - shift, y), s.fontSize, 0, C(s.text));
-        var blinkOn = time - i.lastEditTime < 0.6 || (int)(time * 2) % 2 == 0;
+        Raylib.DrawTextEx(font, i.Text, new Vector2(inner.X - shift, y), s.FontSize, 0, C(s.Text));
+        var blinkOn = time - i.LastEditTime < 0.6 || (int)(time * 2) % 2 == 0;
         if (i.IsFocused && blinkOn)
-            Raylib.DrawRectangleRec(new Rectangle(inner.X - shift + caretX + 1, y - 4, 4, s.fontSize + 8), C(s.focus));
+            Raylib.DrawRectangleRec(new Rectangle(inner.X - shift + caretX + 1, y - 4, 4, s.FontSize + 8), C(s.Focus));
         EndClip();
     }
 
     private void DrawDropdown(Dropdown d)
     {
         var r = d.CanvasRect;
-        var s = d.style;
-        Rounded(r, s.cornerRadius, d.IsOpen ? s.hover : StateFill(d));
-        Outline(r, s.cornerRadius, d.IsOpen ? s.borderWidth + 1 : s.borderWidth, d.IsOpen ? s.focus : d.IsHovered ? s.accent : s.border);
+        var s = d.Style;
+        Rounded(r, s.CornerRadius, d.IsOpen ? s.Hover : StateFill(d));
+        Outline(r, s.CornerRadius, d.IsOpen ? s.BorderWidth + 1 : s.BorderWidth, d.IsOpen ? s.Focus : d.IsHovered ? s.Accent : s.Border);
         var pad = 36f;
         var font = fonts[FontFace.Body];
-        var y = r.Y + (r.Height - s.fontSize) / 2;
+        var y = r.Y + (r.Height - s.FontSize) / 2;
         BeginClip(new RectF(r.X + pad, r.Y, r.Width - 2 * pad - 50, r.Height));
-        Raylib.DrawTextEx(font, d.SelectedText, new Vector2(r.X + pad, y), s.fontSize, 0, C(s.text));
+        Raylib.DrawTextEx(font, d.SelectedText, new Vector2(r.X + pad, y), s.FontSize, 0, C(s.Text));
         EndClip();
         // Chevron: down when closed, up when open.
         var cx = r.Right - pad - 14;
         var cy = r.Y + r.Height / 2;
         var dir = d.IsOpen ? -1 : 1;
-        var ink = C(s.accent);
+        var ink = C(s.Accent);
         Raylib.DrawLineEx(new Vector2(cx - 16, cy - 8 * dir), new Vector2(cx, cy + 8 * dir), 6, ink);
         Raylib.DrawLineEx(new Vector2(cx, cy + 8 * dir), new Vector2(cx + 16, cy - 8 * dir), 6, ink);
     }
@@ -226,33 +226,33 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
     private void DrawOpenList(Dropdown d)
     {
         var list = d.ListRect();
-        var s = d.style;
-        Rounded(new RectF(list.X + 6, list.Y + 14, list.Width, list.Height), s.cornerRadius, new ColorF(0, 0, 0, 0.45f));
-        Rounded(list, s.cornerRadius, s.pressed.WithAlpha(1));
+        var s = d.Style;
+        Rounded(new RectF(list.X + 6, list.Y + 14, list.Width, list.Height), s.CornerRadius, new ColorF(0, 0, 0, 0.45f));
+        Rounded(list, s.CornerRadius, s.Pressed.WithAlpha(1));
         var font = fonts[FontFace.Body];
         BeginClip(list.Inset(2));
-        var first = (int)MathF.Floor(d.firstVisibleRow);
-        var frac = d.firstVisibleRow - first;
-        for (var row = first; row < Math.Min(d.options.Count, first + d.visibleRows + 1); row++)
+        var first = (int)MathF.Floor(d.FirstVisibleRow);
+        var frac = d.FirstVisibleRow - first;
+        for (var row = first; row < Math.Min(d.Options.Count, first + d.VisibleRows + 1); row++)
         {
-            var y = list.Y + (row - first - frac) * d.rowHeight;
-            var rowRect = new RectF(list.X + 8, y + 4, list.Width - 16, d.rowHeight - 8);
-            if (row == d.value) Rounded(rowRect, s.cornerRadius * 0.7f, s.accent.WithAlpha(0.28f));
-            if (row == d.highlightedRow) Rounded(rowRect, s.cornerRadius * 0.7f, s.hover);
-            var color = row == d.value ? s.focus : s.text;
-            Raylib.DrawTextEx(font, d.options[row], new Vector2(list.X + 36, y + (d.rowHeight - s.fontSize) / 2), s.fontSize, 0, C(color));
+            var y = list.Y + (row - first - frac) * d.RowHeight;
+            var rowRect = new RectF(list.X + 8, y + 4, list.Width - 16, d.RowHeight - 8);
+            if (row == d.Value) Rounded(rowRect, s.CornerRadius * 0.7f, s.Accent.WithAlpha(0.28f));
+            if (row == d.HighlightedRow) Rounded(rowRect, s.CornerRadius * 0.7f, s.Hover);
+            var color = row == d.Value ? s.Focus : s.Text;
+            Raylib.DrawTextEx(font, d.Options[row], new Vector2(list.X + 36, y + (d.RowHeight - s.FontSize) / 2), s.FontSize, 0, C(color));
         }
         EndClip();
         // The scroll bar shows where in a long list the view is.
-        if (d.options.Count > d.visibleRows)
+        if (d.Options.Count > d.VisibleRows)
         {
             var trackH = list.Height - 40;
-            var thumbH = Math.Max(60, trackH * d.visibleRows / d.options.Count);
-            var t = d.firstVisibleRow / Math.Max(1, d.options.Count - d.visibleRows);
-            Rounded(new RectF(list.Right - 22, list.Y + 20, 10, trackH), 5, s.border.WithAlpha(0.25f));
-            Rounded(new RectF(list.Right - 22, list.Y + 20 + (trackH - thumbH) * t, 10, thumbH), 5, s.accent);
+            var thumbH = Math.Max(60, trackH * d.VisibleRows / d.Options.Count);
+            var t = d.FirstVisibleRow / Math.Max(1, d.Options.Count - d.VisibleRows);
+            Rounded(new RectF(list.Right - 22, list.Y + 20, 10, trackH), 5, s.Border.WithAlpha(0.25f));
+            Rounded(new RectF(list.Right - 22, list.Y + 20 + (trackH - thumbH) * t, 10, thumbH), 5, s.Accent);
         }
-        Outline(list, s.cornerRadius, s.borderWidth, s.focus);
+        Outline(list, s.CornerRadius, s.BorderWidth, s.Focus);
     }
 
     private void DrawText(TextWidget t, ITextMeasurer measurer)
@@ -261,33 +261,33 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         var lines = t.Lines(measurer, r.Width);
         var lineH = t.LineHeight;
         var total = lines.Count * lineH;
-        var y = t.verticalAlignment switch
+        var y = t.VerticalAlignment switch
         {
             VerticalAlign.Middle => r.Y + (r.Height - total) / 2,
             VerticalAlign.Bottom => r.Bottom - total,
             _ => r.Y,
         };
-        var clip = t.scrollable && total > r.Height;
+        var clip = t.Scrollable && total > r.Height;
         if (clip)
         {
             BeginClip(r);
-            y = r.Y - t.scrollOffset;
+            y = r.Y - t.ScrollOffset;
         }
-        var font = fonts[t.face];
-        var color = C(t.color);
-        var inset = (lineH - t.fontSize) / 2;
+        var font = fonts[t.Face];
+        var color = C(t.Color);
+        var inset = (lineH - t.FontSize) / 2;
         foreach (var line in lines)
         {
             if (y + lineH >= r.Y - 2 * lineH && y <= r.Bottom + lineH)
             {
-                var w = measurer.Measure(line, t.fontSize, t.face);
-                var x = t.alignment switch
+                var w = measurer.Measure(line, t.FontSize, t.Face);
+                var x = t.Alignment switch
                 {
                     TextAlign.Center => r.X + (r.Width - w) / 2,
                     TextAlign.Right => r.Right - w,
                     _ => r.X,
                 };
-                Raylib.DrawTextEx(font, line, new Vector2(x, y + inset), t.fontSize, 0, color);
+                Raylib.DrawTextEx(font, line, new Vector2(x, y + inset), t.FontSize, 0, color);
             }
             y += lineH;
         }
@@ -297,16 +297,16 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
             // The bar that can be dragged: a faint track and a thumb as tall as the share on view.
             var track = t.ScrollTrack;
             var thumb = t.ScrollThumb;
-            Rounded(new RectF(track.X + 9, track.Y, 10, track.Height), 5, t.color.WithAlpha(0.12f));
-            Rounded(new RectF(thumb.X + 7, thumb.Y, 14, thumb.Height), 7, t.color.WithAlpha(0.6f));
+            Rounded(new RectF(track.X + 9, track.Y, 10, track.Height), 5, t.Color.WithAlpha(0.12f));
+            Rounded(new RectF(thumb.X + 7, thumb.Y, 14, thumb.Height), 7, t.Color.WithAlpha(0.6f));
         }
     }
 
     private static void DrawFocusRing(Widget w)
     {
         var r = w.CanvasRect;
-        var radius = w.style.cornerRadius + 10;
-        Outline(new RectF(r.X - 12, r.Y - 12, r.Width + 24, r.Height + 24), radius, 6, w.style.focus.WithAlpha(0.95f));
+        var radius = w.Style.CornerRadius + 10;
+        Outline(new RectF(r.X - 12, r.Y - 12, r.Width + 24, r.Height + 24), radius, 6, w.Style.Focus.WithAlpha(0.95f));
     }
 
     /// <summary>Keeps all drawing inside the canvas, so screens parked beside it never show in the letterbox.</summary>

@@ -25,19 +25,19 @@ internal static class CoolingCupPainter
         // The ring: a faint track and the part of the wait that has passed, from the top, clockwise.
         var thick = s * 0.035f;
         var radius = s / 2 - thick;
-        Raylib.DrawRing(c, radius - thick / 2, radius + thick / 2, 0, 360, 96, C(v.track));
-        if (v.progress > 0)
+        Raylib.DrawRing(c, radius - thick / 2, radius + thick / 2, 0, 360, 96, C(v.Track));
+        if (v.Progress > 0)
         {
-            var end = -90 + 360 * v.progress;
-            Raylib.DrawRing(c, radius - thick / 2, radius + thick / 2, -90, end, 96, C(v.gold));
-            Raylib.DrawCircleV(c + Polar(-90, radius), thick / 2, C(v.gold));
-            Raylib.DrawCircleV(c + Polar(end, radius), thick / 2, C(v.gold));
+            var end = -90 + 360 * v.Progress;
+            Raylib.DrawRing(c, radius - thick / 2, radius + thick / 2, -90, end, 96, C(v.Gold));
+            Raylib.DrawCircleV(c + Polar(-90, radius), thick / 2, C(v.Gold));
+            Raylib.DrawCircleV(c + Polar(end, radius), thick / 2, C(v.Gold));
         }
 
         // The saucer, seen a little from above.
         var saucerY = c.Y + s * 0.2f;
-        Raylib.DrawEllipse((int)c.X, (int)saucerY, s * 0.31f, s * 0.075f, C(v.porcelain));
-        Raylib.DrawEllipseLines((int)c.X, (int)saucerY, s * 0.22f, s * 0.045f, C(v.gold));
+        Raylib.DrawEllipse((int)c.X, (int)saucerY, s * 0.31f, s * 0.075f, C(v.Porcelain));
+        Raylib.DrawEllipseLines((int)c.X, (int)saucerY, s * 0.22f, s * 0.045f, C(v.Gold));
 
         // The cup upside down: its rim on the saucer, its foot on top.
         var rimY = saucerY - s * 0.015f;
@@ -47,22 +47,22 @@ internal static class CoolingCupPainter
         var b = new Vector2(c.X + rimHalf, rimY);
         var d = new Vector2(c.X - footHalf, footY);
         var e = new Vector2(c.X + footHalf, footY);
-        var body = C(v.porcelain);
+        var body = C(v.Porcelain);
         Raylib.DrawTriangle(d, a, b, body);
         Raylib.DrawTriangle(d, b, e, body);
         Raylib.DrawEllipse((int)c.X, (int)rimY, rimHalf, s * 0.02f, body);
         Raylib.DrawRectangleRounded(new Rectangle(c.X - footHalf * 0.75f, footY - s * 0.035f, footHalf * 1.5f, s * 0.045f), 0.5f, 6, body);
         // A touch of shade down the sides gives the porcelain its roundness.
-        var shade = C(v.gold.WithAlpha(0.45f));
+        var shade = C(v.Gold.WithAlpha(0.45f));
         Raylib.DrawLineEx(a, d, s * 0.008f, shade);
         Raylib.DrawLineEx(b, e, s * 0.008f, shade);
         var band = Vector2.Lerp(b, e, 0.35f);
-        Raylib.DrawLineEx(new Vector2(2 * c.X - band.X, band.Y), band, s * 0.012f, C(v.gold));
+        Raylib.DrawLineEx(new Vector2(2 * c.X - band.X, band.Y), band, s * 0.012f, C(v.Gold));
         var handle = Vector2.Lerp(b, e, 0.5f);
         Raylib.DrawRing(handle + new Vector2(s * 0.01f, 0), s * 0.045f, s * 0.065f, -80, 80, 16, body);
 
         // Steam rises from the cup and thins as the wait passes; the last of it lingers faintly.
-        var strength = 0.15f + 0.85f * (1 - v.progress);
+        var strength = 0.15f + 0.85f * (1 - v.Progress);
         var lineWidth = s * (0.008f + 0.012f * strength);
         var height = s * (0.1f + 0.16f * strength);
         for (var w = 0; w < Wisps; w++)
@@ -75,8 +75,8 @@ internal static class CoolingCupPainter
                 var u = k / (float)WispSegments;
                 var sway = MathF.Sin(t * 1.6f + w * 2.1f - u * 5.5f) * s * 0.025f * u;
                 var next = new Vector2(baseX + sway, top - height * u);
-                var alpha = v.steam.a * strength * (1 - u) * (0.75f + 0.25f * MathF.Sin(t * 0.9f + w));
-                Raylib.DrawLineEx(prev, next, lineWidth, C(v.steam.WithAlpha(alpha)));
+                var alpha = v.Steam.A * strength * (1 - u) * (0.75f + 0.25f * MathF.Sin(t * 0.9f + w));
+                Raylib.DrawLineEx(prev, next, lineWidth, C(v.Steam.WithAlpha(alpha)));
                 prev = next;
             }
         }

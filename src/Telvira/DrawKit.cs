@@ -12,7 +12,7 @@ internal static class DrawKit
     public const int Segments = 16;
 
     /// <summary>A colour of the game in bytes, rounded to the nearest step and kept within range.</summary>
-    public static Color C(ColorF c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+    public static Color C(ColorF c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     private static byte Byte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0, 255);
 
@@ -24,14 +24,14 @@ internal static class DrawKit
 
     public static void Rounded(RectF r, float radius, ColorF fill)
     {
-        if (fill.a <= 0 || r.Width <= 0 || r.Height <= 0) return;
+        if (fill.A <= 0 || r.Width <= 0 || r.Height <= 0) return;
         Paint.DrawRectangleRounded(R(r), Roundness(r, radius), Segments, C(fill));
     }
 
     /// <summary>A line of the given width drawn just inside the rectangle's edge.</summary>
     public static void Outline(RectF r, float radius, float width, ColorF color)
     {
-        if (width <= 0 || color.a <= 0) return;
+        if (width <= 0 || color.A <= 0) return;
         var inner = r.Inset(width / 2);
         if (inner.Width <= 0 || inner.Height <= 0) return;
         Paint.DrawRectangleRoundedLinesEx(R(inner), Roundness(inner, radius), Segments, width, C(color));

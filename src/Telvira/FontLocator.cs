@@ -78,8 +78,8 @@ internal static class FontLocator
         {
             if (set == null) return null;
             var files = new List<string>();
-            for (var i = 0; i < set->nfont; i++)
-                if (FileOf(set->fonts[i]) is { } f && IsOutlineFile(f)) files.Add(f);
+            for (var i = 0; i < set->Nfont; i++)
+                if (FileOf(set->Fonts[i]) is { } f && IsOutlineFile(f)) files.Add(f);
             return files.Order(StringComparer.Ordinal).FirstOrDefault();
         }
         finally

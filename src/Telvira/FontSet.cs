@@ -77,14 +77,14 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     // always drawn smaller than the atlas, and building them afterwards on a software renderer is slow.
     private static void Rasterize(Glyphs into, int slot, string path, int[] codepoints)
     {
-        const int padding = 4;
+        const int Padding = 4;
         byte[] data;
         try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new FontNotFoundException($"The font could not be read: {path} ({e.Message})");
         }
-        var font = new Font { BaseSize = BaseSize, GlyphPadding = padding };
+        var font = new Font { BaseSize = BaseSize, GlyphPadding = Padding };
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
             font.Glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
@@ -92,7 +92,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         font.GlyphCount = codepoints.Length;
         into.Fonts[slot] = font;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, padding, 0);
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, Padding, 0);
         into.Fonts[slot].Recs = recs;
         if (atlas.Data == null) throw new FontNotFoundException("The font could not be loaded: " + path);
         Mipmaps.Add(ref atlas);

@@ -12,9 +12,9 @@ internal static unsafe partial class Fontconfig
     [StructLayout(LayoutKind.Sequential)]
     public struct FontSet
     {
-        public int nfont;
-        public int sfont;
-        public nint* fonts;
+        public int Nfont;
+        public int Sfont;
+        public nint* Fonts;
     }
 
     [LibraryImport(Library)]

@@ -138,7 +138,7 @@ try
     scene.Canvas.TextMeasurer = fonts;
     GameScene.Build(scene);
     // The window renders each reading's cup on a worker while the player waits for the fortune.
-    if (scene.Find("SymbolManager")?.GetComponent<Telvira.Game.Symbols.SymbolManager>() is { } shapes) shapes.renderAhead = true;
+    if (scene.Find("SymbolManager")?.GetComponent<Telvira.Game.Symbols.SymbolManager>() is { } shapes) shapes.RenderAhead = true;
     var host = new WindowHost(scene, fonts, textures, clock, log, script) { ReportFrameStats = options.FrameStats, Sharing = sharing };
     exitCode = host.Run();
     scene.Teardown();

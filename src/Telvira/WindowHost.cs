@@ -31,9 +31,9 @@ internal sealed class WindowHost
     ];
 
     private static readonly Color Letterbox = new(10, 6, 3, 255);
-    private readonly Scene scene;
-    private readonly TextureCache textures;
-    private readonly ILog log;
+    private readonly Scene _scene;
+    private readonly TextureCache _textures;
+    private readonly ILog _log;
     private readonly FrameDriver _driver;
     private readonly CanvasRenderer _renderer;
     private readonly AdSurfaceRenderer _adSurfaces;
@@ -47,9 +47,9 @@ internal sealed class WindowHost
 
     public WindowHost(Scene scene, FontSet fonts, TextureCache textures, ManualClock clock, ILog log, ScriptRunner? script)
     {
-        this.scene = scene;
-        this.textures = textures;
-        this.log = log;
+        _scene = scene;
+        _textures = textures;
+        _log = log;
         _renderer = new CanvasRenderer(fonts, textures);
         _adSurfaces = new AdSurfaceRenderer(fonts);
         _frames = FrameCache.Create(log.Warning);
@@ -69,7 +69,7 @@ internal sealed class WindowHost
         var startedAt = Process.GetCurrentProcess().StartTime;
         var firstFrame = true;
         var stats = new FrameStats();
-        while (!Raylib.WindowShouldClose() && !scene.Context.Application.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_scene.Context.Application.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -102,7 +102,7 @@ internal sealed class WindowHost
         }
         _frames?.Dispose();
         if (ReportFrameStats) Console.Error.WriteLine(stats.Summary());
-        foreach (var m in Script?.Messages ?? []) log.Warning("[Script] " + m);
+        foreach (var m in Script?.Messages ?? []) _log.Warning("[Script] " + m);
         return Script?.ExitCode ?? 0;
     }
 
@@ -116,7 +116,7 @@ internal sealed class WindowHost
 
     private void ReadInput(float scale, Vector2 offset)
     {
-        var input = scene.Context.Input;
+        var input = _scene.Context.Input;
         var mouse = Raylib.GetMousePosition();
         input.Pointer = (mouse - offset) / scale;
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -197,12 +197,12 @@ internal sealed class WindowHost
         Paint.ClearBackground(Letterbox);
         Paint.BeginMode2D(new Camera2D(offset, Vector2.Zero, 0, scale));
         _renderer.BeginCanvasClip();
-        var bg = scene.Camera.backgroundColor;
+        var bg = _scene.Camera.BackgroundColor;
         Paint.DrawRectangle(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight,
             DrawKit.C(bg));
         DrawWorld();
-        _renderer.Draw(scene);
-        _adSurfaces.Draw(scene);
+        _renderer.Draw(_scene);
+        _adSurfaces.Draw(_scene);
         CanvasRenderer.EndCanvasClip();
         Paint.EndMode2D();
     }
@@ -217,21 +217,21 @@ internal sealed class WindowHost
     // World objects are drawn through the camera: the origin at the canvas centre, y up.
     private void DrawWorld()
     {
-        var cam = scene.Camera;
-        var ppu = UICanvas.ReferenceHeight / (2 * cam.orthographicSize);
-        foreach (var root in scene.RootObjects) DrawWorldObject(root, ppu);
+        var cam = _scene.Camera;
+        var ppu = UICanvas.ReferenceHeight / (2 * cam.OrthographicSize);
+        foreach (var root in _scene.RootObjects) DrawWorldObject(root, ppu);
     }
 
     private void DrawWorldObject(SceneObject obj, float ppu)
     {
-        if (!obj.activeSelf || obj.Rect is not null) return;
-        if (obj.GetComponent<SpriteRenderer>() is { enabled: true, sprite: { } sprite } sr)
+        if (!obj.ActiveSelf || obj.Rect is not null) return;
+        if (obj.GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: { } sprite } sr)
         {
-            var tex = textures.Get(sprite);
+            var tex = _textures.Get(sprite);
             if (tex.Id != 0)
             {
-                var p = obj.position;
-                var h = sr.worldHeight * ppu;
+                var p = obj.Position;
+                var h = sr.WorldHeight * ppu;
                 var w = h * tex.Width / Math.Max(1, tex.Height);
                 var c = new Vector2(UICanvas.ReferenceWidth / 2 + p.X * ppu, UICanvas.ReferenceHeight / 2 - p.Y * ppu);
                 // Objects of screens parked beside the canvas cost a draw each frame and show nothing.
@@ -239,7 +239,7 @@ internal sealed class WindowHost
                 var visible = c.X + reach > 0 && c.X - reach < UICanvas.ReferenceWidth && c.Y + reach > 0 && c.Y - reach < UICanvas.ReferenceHeight;
                 if (visible)
                     Paint.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
-                        new Vector2(w / 2, h / 2), -obj.localEulerAngles.Z, DrawKit.C(sr.color));
+                        new Vector2(w / 2, h / 2), -obj.LocalEulerAngles.Z, DrawKit.C(sr.Color));
             }
         }
         foreach (var child in obj.Children) DrawWorldObject(child, ppu);
@@ -263,7 +263,7 @@ internal sealed class WindowHost
         var ok = !Directory.Exists(full) && Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok) Script?.ScreenshotFailed("could not save " + full);
-        else log.Info("[WindowHost] Screenshot saved: " + full);
+        else _log.Info("[WindowHost] Screenshot saved: " + full);
     }
 
     // Taken after the next frame is drawn, so the picture shows the state the script has reached.

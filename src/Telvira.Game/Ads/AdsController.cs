@@ -27,6 +27,7 @@ public sealed class AdsController : SingletonComponent<AdsController>
     /// <summary>Rewarded-video load attempts still allowed; the preview screen sets it back to 5.</summary>
     public int ADD_REQUEST_ATTEMPT = 5;
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public FortuneController? fortuneController;
     public bool enableBannerAds = true;
     public string androidBannerAdUnitID = "telvira-android-banner-0001";
@@ -36,11 +37,13 @@ public sealed class AdsController : SingletonComponent<AdsController>
     public string iosInterstitialAdUnitID = "telvira-ios-interstitial-0001";
     public string androidRewardedAdUnitID = "telvira-android-rewarded-0001";
     public string iosRewardedAdUnitID = "telvira-ios-rewarded-0001";
+#pragma warning restore IDE1006
 
     /// <summary>The two test devices named in every request after the simulator.</summary>
-    public string testDeviceId1 = "4F1C9A7E2B6D8053A1E4C7F90B2D6E38";
-    public string testDeviceId2 = "9D27B5E04A3F61C8E7B2094D5A6F1C3B";
+    public string TestDeviceId1 = "4F1C9A7E2B6D8053A1E4C7F90B2D6E38";
+    public string TestDeviceId2 = "9D27B5E04A3F61C8E7B2094D5A6F1C3B";
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public Button? rewardedVideoButtonAtGameScreen;
     public Picture? rewardedVideoButtonImageAtGameScreen;
     public Sprite? rewardedActive;
@@ -54,11 +57,12 @@ public sealed class AdsController : SingletonComponent<AdsController>
     public BannerState bottomBannerState = BannerState.Idle;
     public bool isInterstitialAdLoaded;
     public Action? interstitialAdClosedCallback;
+#pragma warning restore IDE1006
 
     /// <summary>The words above the rewarded button, which say whether a video can be watched.</summary>
-    public TextWidget? rewardedOfferText;
+    public TextWidget? RewardedOfferText;
 
-    public const string RewardedOfferText = "Beklemek istemiyor musun? Kısa bir reklam izle, falın hemen açılsın.";
+    public const string RewardedOfferWords = "Beklemek istemiyor musun? Kısa bir reklam izle, falın hemen açılsın.";
     public const string RewardedLoadingText = "Kısa bir reklam hazırlanıyor; hazır olunca izleyip falını hemen açabilirsin.";
     public const string RewardedNoneText = "Şu an izlenecek bir reklam yok. Falın, süre dolunca kendiliğinden hazır olacak.";
 
@@ -123,11 +127,13 @@ public sealed class AdsController : SingletonComponent<AdsController>
 
     private AdRequest CreateAdRequest() => new AdRequestBuilder()
         .AddTestDevice(AdRequest.SimulatorDevice)
-        .AddTestDevice(testDeviceId1)
-        .AddTestDevice(testDeviceId2)
+        .AddTestDevice(TestDeviceId1)
+        .AddTestDevice(TestDeviceId2)
         .Build();
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     private void prepareNewInterstitialAd()
+#pragma warning restore IDE1006
     {
         isInterstitialAdLoaded = false;
         if (!enableInterstitialAds || Network is not { } network) return;
@@ -203,15 +209,15 @@ public sealed class AdsController : SingletonComponent<AdsController>
         var ready = IsRewardedVideoReady;
         if (rewardedVideoButtonAtGameScreen is { } button)
         {
-            if (button.interactable != ready)
+            if (button.Interactable != ready)
             {
                 if (ready) enableRewardedButton();
                 else disableRewardedButton();
             }
-            if (button.gameObject.activeSelf != ready) button.gameObject.SetActive(ready);
+            if (button.GameObject.ActiveSelf != ready) button.GameObject.SetActive(ready);
         }
-        var words = ready ? RewardedOfferText : RewardedLoading ? RewardedLoadingText : RewardedNoneText;
-        if (rewardedOfferText is not null && !ReferenceEquals(rewardedOfferText.text, words)) rewardedOfferText.text = words;
+        var words = ready ? RewardedOfferWords : RewardedLoading ? RewardedLoadingText : RewardedNoneText;
+        if (RewardedOfferText is not null && !ReferenceEquals(RewardedOfferText.Text, words)) RewardedOfferText.Text = words;
     }
 
     // After the attempts ran out, one more now and then while the offer is on view, waiting longer each time.
@@ -235,19 +241,21 @@ public sealed class AdsController : SingletonComponent<AdsController>
         RequestRewardBasedVideo();
     }
 
-    private bool OfferOnView => rewardedOfferText is not null && rewardedOfferText.gameObject.activeInHierarchy
-        && Scene.Canvas.Events.IsOnView(rewardedOfferText);
+    private bool OfferOnView => RewardedOfferText is not null && RewardedOfferText.GameObject.ActiveInHierarchy
+        && Scene.Canvas.Events.IsOnView(RewardedOfferText);
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     private void enableRewardedButton()
     {
-        if (rewardedVideoButtonAtGameScreen is not null) rewardedVideoButtonAtGameScreen.interactable = true;
-        if (rewardedVideoButtonImageAtGameScreen is not null) rewardedVideoButtonImageAtGameScreen.sprite = rewardedActive;
+        if (rewardedVideoButtonAtGameScreen is not null) rewardedVideoButtonAtGameScreen.Interactable = true;
+        if (rewardedVideoButtonImageAtGameScreen is not null) rewardedVideoButtonImageAtGameScreen.Sprite = rewardedActive;
     }
 
     private void disableRewardedButton()
+#pragma warning restore IDE1006
     {
-        if (rewardedVideoButtonAtGameScreen is not null) rewardedVideoButtonAtGameScreen.interactable = false;
-        if (rewardedVideoButtonImageAtGameScreen is not null) rewardedVideoButtonImageAtGameScreen.sprite = rewardedPassive;
+        if (rewardedVideoButtonAtGameScreen is not null) rewardedVideoButtonAtGameScreen.Interactable = false;
+        if (rewardedVideoButtonImageAtGameScreen is not null) rewardedVideoButtonImageAtGameScreen.Sprite = rewardedPassive;
     }
 
     private void HandleRewardBasedVideoLoaded(object? sender, EventArgs args)

@@ -10,31 +10,33 @@ public sealed class LocalAdController : Component
     public const float SwitchSeconds = 10.0f;
 
     /// <summary>The two entries by default; their links are the games' pages on our own site, which a desktop can open.</summary>
-    public static readonly IReadOnlyList<LocalAdEntry> Entries =
+    public static readonly IReadOnlyList<LocalAdEntry> BuiltInEntries =
     [
         new("Harf Bahçesi", 0, "https://telvira.app/oyunlar?id=app.telvira.harfbahcesi"),
         new("Yıldız Kartları", 1, "https://telvira.app/oyunlar?id=app.telvira.yildizkartlari"),
     ];
 
     /// <summary>The entries shown, a setting of the scene; two of them.</summary>
-    public IReadOnlyList<LocalAdEntry> entries = Entries;
+    public IReadOnlyList<LocalAdEntry> Entries = BuiltInEntries;
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public int currentAdOrder;
     public float gecenSure;
-    public string currentAdUrl = Entries[0].StoreLink;
+    public string currentAdUrl = BuiltInEntries[0].StoreLink;
     public Picture? localAdImage;
     public TextWidget? localAdText;
     public Sprite[] localAdSprites = [];
+#pragma warning restore IDE1006
 
     public override void Start()
     {
-        if (entries.Count < 2)
+        if (Entries.Count < 2)
         {
-            Log.Warning($"[LocalAdController] Needs two entries, has {entries.Count}; the built-in ones are shown.");
-            entries = Entries;
+            Log.Warning($"[LocalAdController] Needs two entries, has {Entries.Count}; the built-in ones are shown.");
+            Entries = BuiltInEntries;
         }
-        if (localAdSprites.Length < entries.Count)
-            Log.Warning($"[LocalAdController] Needs {entries.Count} pictures, has {localAdSprites.Length}.");
+        if (localAdSprites.Length < Entries.Count)
+            Log.Warning($"[LocalAdController] Needs {Entries.Count} pictures, has {localAdSprites.Length}.");
         PutUp(0);
     }
 
@@ -44,8 +46,10 @@ public sealed class LocalAdController : Component
         checkForAdControl();
     }
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     /// <summary>Switches to the other entry once the one on view has been up for more than ten seconds.</summary>
     public void checkForAdControl()
+#pragma warning restore IDE1006
     {
         if (gecenSure <= SwitchSeconds) return;
         currentAdOrder++;
@@ -60,11 +64,11 @@ public sealed class LocalAdController : Component
 
     private void PutUp(int order)
     {
-        var entry = entries[order];
+        var entry = Entries[order];
         currentAdOrder = order;
-        if (localAdText is not null) localAdText.text = entry.Caption;
+        if (localAdText is not null) localAdText.Text = entry.Caption;
         if (localAdImage is not null)
-            localAdImage.sprite = entry.PictureIndex < localAdSprites.Length ? localAdSprites[entry.PictureIndex] : null;
+            localAdImage.Sprite = entry.PictureIndex < localAdSprites.Length ? localAdSprites[entry.PictureIndex] : null;
         currentAdUrl = entry.StoreLink;
     }
 }

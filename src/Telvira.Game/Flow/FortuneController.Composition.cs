@@ -30,7 +30,7 @@ public sealed partial class FortuneController
         if (NameRejection(isim) is { } rejection) return (rejection, null);
         var isimUpperCase = TurkishCase.ToUpper(isim);
         var kisiAdi = checkForNamesInTheList(isimUpperCase);
-        var variety = new FortuneVariety(NewestPicks());
+        var variety = new FortuneVariety(RecentPicks());
         var fortune = PickFortune(iliskiDurumu, variety);
         var shapes = SymbolFortuneUtility.getSymbolsText(isim, cinsiyet, dogumYili, iliskiDurumu, symbolNames, Random, Clock, Log, variety);
         var text = ReplaceablelariDegistir(fortune + " " + shapes, kisiAdi, cinsiyet, dogumYili);
@@ -40,7 +40,7 @@ public sealed partial class FortuneController
     /// <summary>Shows on the fortune screen what the session has for it: a kept fortune on view, else the composed text.</summary>
     public void ShowFortuneText()
     {
-        if (fortuneText is not null && fortuneText.text != Session.FortuneScreenText) fortuneText.text = Session.FortuneScreenText;
+        if (fortuneText is not null && fortuneText.Text != Session.FortuneScreenText) fortuneText.Text = Session.FortuneScreenText;
     }
 
     /// <summary>Said under the refusal when a name is refused for its length alone.</summary>
@@ -61,9 +61,9 @@ public sealed partial class FortuneController
     }
 
     /// <summary>What the newest kept fortunes were made of, the newest first; set by the journal, none without it.</summary>
-    public Func<int, IEnumerable<FortunePicks?>>? newestPicks;
+    public Func<int, IEnumerable<FortunePicks?>>? NewestPicks;
 
-    private IEnumerable<FortunePicks?> NewestPicks() => newestPicks?.Invoke(FortuneVariety.Window) ?? [];
+    private IEnumerable<FortunePicks?> RecentPicks() => NewestPicks?.Invoke(FortuneVariety.Window) ?? [];
 
     private string PickFortune(int iliskiDurumu, FortuneVariety variety)
     {
@@ -86,13 +86,15 @@ public sealed partial class FortuneController
         return list[variety.PickFortune(list, Random)];
     }
 
-    public bool checkForCorrectString(string kisiAdi1) => NameRules.checkForCorrectString(kisiAdi1);
+#pragma warning disable IDE1006 // names fixed by the game's design
+    public bool checkForCorrectString(string kisiAdi1) => NameRules.CheckForCorrectString(kisiAdi1);
 
-    public bool checkForSesliHarf(string kisiAdi) => NameRules.checkForSesliHarf(kisiAdi);
+    public bool checkForSesliHarf(string kisiAdi) => NameRules.CheckForSesliHarf(kisiAdi);
 
-    public string ingilizceKarakterliGetir(string isim) => NameRules.ingilizceKarakterliGetir(isim);
+    public string ingilizceKarakterliGetir(string isim) => NameRules.IngilizceKarakterliGetir(isim);
 
     public KisiAdi? checkForNamesInTheList(string isimUpperCase) => NamesIndex().Find(isimUpperCase);
+#pragma warning restore IDE1006
 
     private NameIndex? _nameIndex;
 
@@ -103,6 +105,8 @@ public sealed partial class FortuneController
     public string ReplaceablelariDegistir(string myText, KisiAdi? kisiAdi, int cinsiyet, int yas) =>
         Placeholders.ReplaceablelariDegistir(myText, kisiAdi, cinsiyet, yas, Random, Clock);
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public string veriCesitlerindenReplaceablelariDegistir(string myText, string veriKey) =>
-        Placeholders.veriCesitlerindenReplaceablelariDegistir(myText, veriKey, Random);
+#pragma warning restore IDE1006
+        Placeholders.VeriCesitlerindenReplaceablelariDegistir(myText, veriKey, Random);
 }

@@ -6,10 +6,10 @@ namespace Telvira.Game.Flow;
 public sealed partial class FortuneController
 {
     /// <summary>A plain-HTTP site that is always up; reaching it means the network works.</summary>
-    public static readonly string ConnectionCheckAddress = "http://example.com/";
+    public static readonly string DefaultConnectionCheckAddress = "http://example.com/";
 
-    /// <summary>What the check asks for; a setting of the scene, <see cref="ConnectionCheckAddress"/> by default.</summary>
-    public string connectionCheckAddress = ConnectionCheckAddress;
+    /// <summary>What the check asks for; a setting of the scene, <see cref="DefaultConnectionCheckAddress"/> by default.</summary>
+    public string ConnectionCheckAddress = DefaultConnectionCheckAddress;
 
     public static readonly string PrivacyPolicyAddress = "https://telvira.app/gizlilik-politikasi";
 
@@ -21,20 +21,22 @@ public sealed partial class FortuneController
     }
 
     // One attempt with no limit of its own; the web client ends a request that gets no answer.
+#pragma warning disable IDE1006 // names fixed by the game's design
     private IEnumerator checkInternetConnection(Action<bool> action)
     {
-        var request = Context.Web.Get(connectionCheckAddress, Context.MainThread);
-        yield return new WaitUntil(() => request.isDone);
-        action(string.IsNullOrEmpty(request.error));
+        var request = Context.Web.Get(ConnectionCheckAddress, Context.MainThread);
+        yield return new WaitUntil(() => request.IsDone);
+        action(string.IsNullOrEmpty(request.Error));
     }
 
     public void yesToRateGame()
     {
         rateGamePanel?.SetActive(false);
-        Context.Application.OpenUrl(appLink);
+        Context.Application.OpenUrl(AppLink);
     }
 
     public void noToRateGame() => rateGamePanel?.SetActive(false);
+#pragma warning restore IDE1006
 
     public void GoToPrivacyPolicy() => Context.Application.OpenUrl(PrivacyPolicyAddress);
 }

@@ -132,12 +132,12 @@ public sealed partial class FortuneController
 
     private void ShowNameMessage(string? message)
     {
-        if (message is not null && isimMessageText is not null)
+        if (message is not null && IsimMessageText is not null)
         {
-            isimMessageText.text = message;
-            UiFactory.FitText(isimMessageText, NameMessageSize, SmallestNameMessageSize);
+            IsimMessageText.Text = message;
+            UiFactory.FitText(IsimMessageText, NameMessageSize, SmallestNameMessageSize);
         }
-        SetShown(isimMessagePanel, message is not null);
+        SetShown(IsimMessagePanel, message is not null);
     }
 
     public const float NameMessageSize = 30;
@@ -215,27 +215,27 @@ public sealed partial class FortuneController
         var whole = (int)Math.Round(seconds, MidpointRounding.AwayFromZero);
         if (whole == _shownSeconds || kalanSurePreviewText is null) return;
         _shownSeconds = whole;
-        kalanSurePreviewText.text = whole.ToString(CultureInfo.InvariantCulture) + " saniye";
+        kalanSurePreviewText.Text = whole.ToString(CultureInfo.InvariantCulture) + " saniye";
     }
 
     private void SetPreviewReady(bool ready)
     {
-        SetText(previewTitleText, ready ? PreviewReadyTitle : PreviewWaitingTitle);
-        SetText(previewSubtitleText, ready ? PreviewReadySubtitle : PreviewWaitingSubtitle);
-        SetShown(falSonucuPreviewLabel?.gameObject, ready);
+        SetText(PreviewTitleText, ready ? PreviewReadyTitle : PreviewWaitingTitle);
+        SetText(PreviewSubtitleText, ready ? PreviewReadySubtitle : PreviewWaitingSubtitle);
+        SetShown(falSonucuPreviewLabel?.GameObject, ready);
         SetShown(falSonucuPanel, ready);
-        SetShown(kalanSurePreviewLabel?.gameObject, !ready);
-        SetShown(kalanSurePreviewText?.gameObject, !ready);
+        SetShown(kalanSurePreviewLabel?.GameObject, !ready);
+        SetShown(kalanSurePreviewText?.GameObject, !ready);
         SetShown(rewardedAdPanel, !ready);
     }
 
     private static void SetShown(Platform.Engine.SceneObject? obj, bool shown)
     {
-        if (obj is not null && obj.activeSelf != shown) obj.SetActive(shown);
+        if (obj is not null && obj.ActiveSelf != shown) obj.SetActive(shown);
     }
 
     private static void SetText(Platform.UI.TextWidget? widget, string text)
     {
-        if (widget is not null && widget.text != text) widget.text = text;
+        if (widget is not null && widget.Text != text) widget.Text = text;
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class FortuneController
     private bool _fileSeenKnown;
 
     /// <summary>How a save reaches the disk before it replaces the old file.</summary>
-    public IDiskFlush diskFlush = DiskFlush.System;
+    public IDiskFlush DiskFlush = Platform.Services.DiskFlush.System;
 
     /// <summary>The saved-state file in the per-user data folder.</summary>
     public string SaveDataPath => Context.DataFolder + "/save.dat";
@@ -87,7 +87,7 @@ public sealed partial class FortuneController
         var text = Utilities.ConvertToJsonString(Utilities.ConvertHistoryStateToJson(historyState));
         try
         {
-            AtomicFile.WriteAllText(SaveDataPath, text, diskFlush);
+            AtomicFile.WriteAllText(SaveDataPath, text, DiskFlush);
             _fileSeen = Stamp(SaveDataPath);
             _fileSeenKnown = true;
             ShowProfileNotice(null);
@@ -144,9 +144,9 @@ public sealed partial class FortuneController
 
     private void ShowProfileNotice(string? text)
     {
-        if (profileNoticeText is null) return;
-        if (text is not null) profileNoticeText.text = text;
-        if (profileNoticeText.gameObject.activeSelf != text is not null) profileNoticeText.gameObject.SetActive(text is not null);
-        if (subtitle is not null && subtitle.gameObject.activeSelf != text is null) subtitle.gameObject.SetActive(text is null);
+        if (ProfileNoticeText is null) return;
+        if (text is not null) ProfileNoticeText.Text = text;
+        if (ProfileNoticeText.GameObject.ActiveSelf != text is not null) ProfileNoticeText.GameObject.SetActive(text is not null);
+        if (Subtitle is not null && Subtitle.GameObject.ActiveSelf != text is null) Subtitle.GameObject.SetActive(text is null);
     }
 }

@@ -17,17 +17,20 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
     /// <summary>The run's game state: the form's profile, the saved record, the request, the cup, the composed text.</summary>
     public FortuneSession Session { get; }
 
+#pragma warning disable CA1707 // names fixed by the game's design
     public static readonly float KALAN_SURE = 120f;
     public static readonly int NUMBER_OF_VIEWS_TO_ASK_FOR_RATE_GAME = 10;
 
     /// <summary>The game's own page, where the rate prompt sends a player who wants to rate it.</summary>
     public static readonly string APP_LINK = "https://telvira.app/";
+#pragma warning restore CA1707
 
     public const string PreviewWaitingTitle = "Falın Hazırlanıyor";
     public const string PreviewWaitingSubtitle = "Fincanın soğurken telveler şekilleniyor.";
     public const string PreviewReadyTitle = "Falın Hazır";
     public const string PreviewReadySubtitle = "Telveler konuştu, fincanın seni bekliyor.";
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public Picture? image;
     public TextWidget? fortuneText;
     public TextWidget? title;
@@ -36,11 +39,13 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
     public Dropdown? cinsiyetDropdown;
     public Dropdown? iliskiDurumuDropdown;
     public Toggle? bilgileriHatirlaToggle;
+#pragma warning restore IDE1006
 
-    public TextWidget? subtitle;
+    public TextWidget? Subtitle;
 
     /// <summary>Tells the player, in the subtitle's place, when the saved profile could not be read; hidden otherwise.</summary>
-    public TextWidget? profileNoticeText;
+    public TextWidget? ProfileNoticeText;
+#pragma warning disable IDE1006 // names fixed by the game's design
     public SceneObject? connectionPanel;
     public SceneObject? rewardedAdPanel;
 
@@ -78,18 +83,21 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
     public TextWidget? kalanSurePreviewLabel;
     public TextWidget? kalanSurePreviewText;
     public TextWidget? falSonucuPreviewLabel;
-    public TextWidget? previewTitleText;
-    public TextWidget? previewSubtitleText;
+#pragma warning restore IDE1006
+    public TextWidget? PreviewTitleText;
+    public TextWidget? PreviewSubtitleText;
 
     /// <summary>Where a name that cannot be read is explained, next to the name field.</summary>
-    public SceneObject? isimMessagePanel;
-    public TextWidget? isimMessageText;
+    public SceneObject? IsimMessagePanel;
+    public TextWidget? IsimMessageText;
+#pragma warning disable IDE1006 // names fixed by the game's design
     public SceneObject? falSonucuPanel;
     public SceneObject? backToMainFromPreviewPanel;
     public SceneObject? rateGamePanel;
+#pragma warning restore IDE1006
 
     /// <summary>Opened by the rate prompt's yes; a setting of the scene, the game's own page by default.</summary>
-    public string appLink = APP_LINK;
+    public string AppLink = APP_LINK;
 
     protected override void OnCreated() => timeToShowFortune = Clock.Now.AddSeconds(KALAN_SURE);
 
@@ -145,21 +153,21 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
     // The form's widgets tell the profile every change the player makes; nothing reads a widget back later.
     private void ReportFormTo(PlayerProfile profile)
     {
-        if (isimInput is not null) isimInput.onValueChanged += text => profile.Name = text;
-        if (dogumYiliDropdown is not null) dogumYiliDropdown.onValueChanged += i => profile.BirthYearIndex = i;
-        if (cinsiyetDropdown is not null) cinsiyetDropdown.onValueChanged += i => profile.GenderIndex = i;
-        if (iliskiDurumuDropdown is not null) iliskiDurumuDropdown.onValueChanged += i => profile.RelationshipIndex = i;
-        if (bilgileriHatirlaToggle is not null) bilgileriHatirlaToggle.onValueChanged += on => profile.Remember = on;
+        if (isimInput is not null) isimInput.ValueChanged += text => profile.Name = text;
+        if (dogumYiliDropdown is not null) dogumYiliDropdown.ValueChanged += i => profile.BirthYearIndex = i;
+        if (cinsiyetDropdown is not null) cinsiyetDropdown.ValueChanged += i => profile.GenderIndex = i;
+        if (iliskiDurumuDropdown is not null) iliskiDurumuDropdown.ValueChanged += i => profile.RelationshipIndex = i;
+        if (bilgileriHatirlaToggle is not null) bilgileriHatirlaToggle.ValueChanged += on => profile.Remember = on;
     }
 
     // The widgets report back what they took (a name cut to the field's limit), so the profile is what the form shows.
     private void ShowProfile(PlayerProfile profile)
     {
         var (name, year, gender, status, remember) = (profile.Name, profile.BirthYearIndex, profile.GenderIndex, profile.RelationshipIndex, profile.Remember);
-        if (isimInput is not null) isimInput.text = name;
-        if (dogumYiliDropdown is not null) dogumYiliDropdown.value = year;
-        if (cinsiyetDropdown is not null) cinsiyetDropdown.value = gender;
-        if (iliskiDurumuDropdown is not null) iliskiDurumuDropdown.value = status;
-        if (bilgileriHatirlaToggle is not null) bilgileriHatirlaToggle.isOn = remember;
+        if (isimInput is not null) isimInput.Text = name;
+        if (dogumYiliDropdown is not null) dogumYiliDropdown.Value = year;
+        if (cinsiyetDropdown is not null) cinsiyetDropdown.Value = gender;
+        if (iliskiDurumuDropdown is not null) iliskiDurumuDropdown.Value = status;
+        if (bilgileriHatirlaToggle is not null) bilgileriHatirlaToggle.IsOn = remember;
     }
 }

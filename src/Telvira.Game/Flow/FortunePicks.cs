@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Telvira.Game.Flow;
 
 /// <summary>
@@ -7,9 +9,12 @@ namespace Telvira.Game.Flow;
 /// </summary>
 public sealed class FortunePicks
 {
-    public string? fortune { get; set; }
+    [JsonPropertyName("fortune")]
+    public string? Fortune { get; set; }
 
-    public string? opening { get; set; }
+    [JsonPropertyName("opening")]
+    public string? Opening { get; set; }
 
-    public List<string> shapes { get; set; } = [];
+    [JsonPropertyName("shapes")]
+    public List<string> Shapes { get; set; } = [];
 }

@@ -36,5 +36,5 @@ public sealed class FortuneSession
     public JournalEntry? OnView { get; set; }
 
     /// <summary>What the fortune screen shows: the entry on view, else what was composed.</summary>
-    public string FortuneScreenText => OnView?.text ?? Text;
+    public string FortuneScreenText => OnView?.Text ?? Text;
 }

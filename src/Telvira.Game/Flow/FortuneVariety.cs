@@ -31,9 +31,9 @@ public sealed class FortuneVariety
             if (age >= Window) break;
             if (picks is not null)
             {
-                if (picks.fortune is { } f) _fortunes.TryAdd(f, age);
-                if (picks.opening is { } o) _openings.TryAdd(o, age);
-                foreach (var s in picks.shapes) _shapes.TryAdd(s, age);
+                if (picks.Fortune is { } f) _fortunes.TryAdd(f, age);
+                if (picks.Opening is { } o) _openings.TryAdd(o, age);
+                foreach (var s in picks.Shapes) _shapes.TryAdd(s, age);
             }
             age++;
         }
@@ -46,7 +46,7 @@ public sealed class FortuneVariety
     {
         var keys = fortunes.Select(KeyOf).ToArray();
         var index = Pick(keys.Length, i => Age(_fortunes, keys[i]), Window, random);
-        Made.fortune = keys[index];
+        Made.Fortune = keys[index];
         return index;
     }
 
@@ -54,7 +54,7 @@ public sealed class FortuneVariety
     {
         var keys = openings.Select(KeyOf).ToArray();
         var index = Pick(keys.Length, i => Age(_openings, keys[i]), OpeningWindow, random);
-        Made.opening = keys[index];
+        Made.Opening = keys[index];
         return index;
     }
 
@@ -62,7 +62,7 @@ public sealed class FortuneVariety
     public int PickShapeSentence(string shape, int count, IRandomSource random) =>
         Pick(count, i => Age(_shapes, ShapeKey(shape, i)), Window, random);
 
-    public void Shown(string shape, int index) => Made.shapes.Add(ShapeKey(shape, index));
+    public void Shown(string shape, int index) => Made.Shapes.Add(ShapeKey(shape, index));
 
     /// <summary>
     /// One draw among the candidates not used within the window. When every one was, the one used longest ago is

@@ -17,6 +17,7 @@ public sealed class HistoryState
         this.viewCount = viewCount;
     }
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public string? isim { get; set; }
 
     public int cinsiyet { get; set; }
@@ -34,4 +35,5 @@ public sealed class HistoryState
     public int state { get; set; }
 
     public int viewCount { get; set; }
+#pragma warning restore IDE1006
 }

@@ -18,12 +18,12 @@ public sealed class FortuneJournal : Component
         _session = session;
     }
 
-    public FortuneController? fortuneController;
-    public SymbolManager? symbolManager;
+    public FortuneController? FortuneController;
+    public SymbolManager? SymbolManager;
     /// <summary>The list a kept fortune was opened from; going back from that fortune opens it again.</summary>
-    public JournalListView? listView;
+    public JournalListView? ListView;
     /// <summary>The fortune screen's subtitle, which names a kept fortune's date.</summary>
-    public TextWidget? subtitle;
+    public TextWidget? Subtitle;
 
     private string? _newSubtitle;
     private bool _openedFromList;
@@ -37,23 +37,23 @@ public sealed class FortuneJournal : Component
     {
         // What a rewrite cut short by a crash left beside the journal; the journal itself is not read until it is needed.
         File.RemoveLeftovers();
-        if (fortuneController is not null)
+        if (FortuneController is not null)
         {
-            fortuneController.FortuneRevealed += Keep;
-            fortuneController.LeftFortune += ReturnToList;
-            fortuneController.newestPicks = NewestPicks;
+            FortuneController.FortuneRevealed += Keep;
+            FortuneController.LeftFortune += ReturnToList;
+            FortuneController.NewestPicks = NewestPicks;
         }
     }
 
-    private IEnumerable<FortunePicks?> NewestPicks(int count) => File.Newest(count).Select(e => e.picks);
+    private IEnumerable<FortunePicks?> NewestPicks(int count) => File.Newest(count).Select(e => e.Picks);
 
     public override void OnDestroy()
     {
-        if (fortuneController is not null)
+        if (FortuneController is not null)
         {
-            fortuneController.FortuneRevealed -= Keep;
-            fortuneController.LeftFortune -= ReturnToList;
-            fortuneController.newestPicks = null;
+            FortuneController.FortuneRevealed -= Keep;
+            FortuneController.LeftFortune -= ReturnToList;
+            FortuneController.NewestPicks = null;
         }
     }
 
@@ -61,16 +61,16 @@ public sealed class FortuneJournal : Component
     {
         if (!_openedFromList) return;
         _openedFromList = false;
-        listView?.Reopen();
+        ListView?.Reopen();
     }
 
     /// <summary>Keeps the fortune that was just revealed; a rejected name is no fortune and is not kept.</summary>
     public void Keep()
     {
-        var fc = fortuneController;
+        var fc = FortuneController;
         if (fc is null) return;
         _openedFromList = false;
-        if (subtitle is not null && _newSubtitle is not null) subtitle.text = _newSubtitle;
+        if (Subtitle is not null && _newSubtitle is not null) Subtitle.Text = _newSubtitle;
         var profile = _session.Composed;
         // One composition is kept once, however often the fortune screen is asked for.
         if (profile is null)
@@ -84,14 +84,14 @@ public sealed class FortuneJournal : Component
 
         var entry = new JournalEntry
         {
-            date = LocalToTheSecond(Clock.Now),
-            isim = profile.isim,
-            kisiAdi = profile.kisiAdi,
-            dogumYili = fc.dogumYiliList.Length == 0 ? 0 : fc.dogumYiliList[Math.Clamp(profile.dogumYili, 0, fc.dogumYiliList.Length - 1)],
-            cinsiyet = profile.cinsiyet,
-            iliskiDurumu = profile.iliskiDurumu,
-            text = _session.Text,
-            picks = profile.picks,
+            Date = LocalToTheSecond(Clock.Now),
+            Isim = profile.Isim,
+            KisiAdi = profile.KisiAdi,
+            DogumYili = fc.dogumYiliList.Length == 0 ? 0 : fc.dogumYiliList[Math.Clamp(profile.DogumYili, 0, fc.dogumYiliList.Length - 1)],
+            Cinsiyet = profile.Cinsiyet,
+            IliskiDurumu = profile.IliskiDurumu,
+            Text = _session.Text,
+            Picks = profile.Picks,
         };
         JournalCup.Capture(_session.Cup, entry);
         _session.OnView = entry;
@@ -106,15 +106,15 @@ public sealed class FortuneJournal : Component
     /// <summary>Shows a kept fortune on the fortune screen with its own cup on the shapes screen.</summary>
     public void Open(JournalEntry entry)
     {
-        var fc = fortuneController;
+        var fc = FortuneController;
         if (fc is null) return;
         _session.OnView = entry;
         fc.ShowFortuneText();
-        var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
+        var shapes = SymbolManager ?? Scene.Singletons.Instance<SymbolManager>();
         if (shapes is not null) JournalCup.Apply(shapes, entry);
         _openedFromList = true;
-        _newSubtitle ??= subtitle?.text;
-        if (subtitle is not null) subtitle.text = JournalText.Date(entry.date) + " tarihli falın";
+        _newSubtitle ??= Subtitle?.Text;
+        if (Subtitle is not null) Subtitle.Text = JournalText.Date(entry.Date) + " tarihli falın";
         Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
     }
 

@@ -9,21 +9,21 @@ public static class JournalCup
 {
     public static void Capture(DrawnCup cup, JournalEntry into)
     {
-        into.angle = cup.Angle;
+        into.Angle = cup.Angle;
         // The grounds' seed, kept under the name the journal has always used for them.
-        into.cupVariant = cup.Seed;
-        into.shapes.Clear();
+        into.CupVariant = cup.Seed;
+        into.Shapes.Clear();
         foreach (var kind in (ReadOnlySpan<string>)["letter", "number", "symbol"])
-            if (cup.Of(kind) is { } s) into.shapes.Add(new JournalShape { kind = s.Kind, picture = s.Picture, x = s.X, y = s.Y });
+            if (cup.Of(kind) is { } s) into.Shapes.Add(new JournalShape { Kind = s.Kind, Picture = s.Picture, X = s.X, Y = s.Y });
     }
 
     /// <summary>Shows the entry's shapes in their places and turns the cup to its angle; a picture the game no longer has is left out.</summary>
     public static void Apply(SymbolManager shapes, JournalEntry entry) =>
-        shapes.Show(Shapes(entry), entry.angle, entry.cupVariant);
+        shapes.Show(Shapes(entry), entry.Angle, entry.CupVariant);
 
     /// <summary>The kept cup rendered small (or at the card's size), from its seed with its shapes where they lay.</summary>
     public static Sprite? Picture(SymbolManager shapes, JournalEntry entry, int size) =>
-        shapes.Thumbnail(entry.cupVariant, Shapes(entry), size);
+        shapes.Thumbnail(entry.CupVariant, Shapes(entry), size);
 
-    private static IEnumerable<DrawnShape> Shapes(JournalEntry entry) => entry.shapes.Select(s => new DrawnShape(s.kind, s.picture, s.x, s.y));
+    private static IEnumerable<DrawnShape> Shapes(JournalEntry entry) => entry.Shapes.Select(s => new DrawnShape(s.Kind, s.Picture, s.X, s.Y));
 }

@@ -7,32 +7,43 @@ namespace Telvira.Game.Journal;
 public sealed class JournalEntry
 {
     /// <summary>Local date and time of the reveal.</summary>
-    public DateTime date { get; set; }
+    [JsonPropertyName("date")]
+    public DateTime Date { get; set; }
 
     /// <summary>The name as typed and trimmed.</summary>
-    public string isim { get; set; } = "";
+    [JsonPropertyName("isim")]
+    public string Isim { get; set; } = "";
 
     /// <summary>The form of the name found in the names list, when it was found.</summary>
-    public string? kisiAdi { get; set; }
+    [JsonPropertyName("kisiAdi")]
+    public string? KisiAdi { get; set; }
 
     /// <summary>The birth year itself, not its index.</summary>
-    public int dogumYili { get; set; }
+    [JsonPropertyName("dogumYili")]
+    public int DogumYili { get; set; }
 
-    public int cinsiyet { get; set; }
+    [JsonPropertyName("cinsiyet")]
+    public int Cinsiyet { get; set; }
 
-    public int iliskiDurumu { get; set; }
+    [JsonPropertyName("iliskiDurumu")]
+    public int IliskiDurumu { get; set; }
 
-    public string text { get; set; } = "";
+    [JsonPropertyName("text")]
+    public string Text { get; set; } = "";
 
     /// <summary>The cup's turn in degrees.</summary>
-    public float angle { get; set; }
+    [JsonPropertyName("angle")]
+    public float Angle { get; set; }
 
-    public int cupVariant { get; set; }
+    [JsonPropertyName("cupVariant")]
+    public int CupVariant { get; set; }
 
-    public List<JournalShape> shapes { get; set; } = [];
+    [JsonPropertyName("shapes")]
+    public List<JournalShape> Shapes { get; set; } = [];
 
     /// <summary>What the text was made of; null in entries kept before it was recorded.</summary>
-    public FortunePicks? picks { get; set; }
+    [JsonPropertyName("picks")]
+    public FortunePicks? Picks { get; set; }
 
     /// <summary>Where the entry's line started when it was read, or -1 for an entry not read from the file.</summary>
     [JsonIgnore]

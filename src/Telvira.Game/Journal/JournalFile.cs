@@ -218,7 +218,7 @@ public sealed class JournalFile
         }
     }
 
-    private static long DateOf(ReadOnlySpan<byte> line) => Parse(line) is { } e ? e.date.Ticks : long.MinValue;
+    private static long DateOf(ReadOnlySpan<byte> line) => Parse(line) is { } e ? e.Date.Ticks : long.MinValue;
 
     /// <summary>The entry a line holds, when every field the game uses has the right type; otherwise null.</summary>
     public static JournalEntry? Parse(ReadOnlySpan<byte> line)
@@ -227,7 +227,7 @@ public sealed class JournalFile
         try
         {
             var entry = JsonSerializer.Deserialize(line, JournalJson.Relaxed.JournalEntry);
-            return entry is { text.Length: > 0, isim: not null, shapes: not null } && entry.shapes.TrueForAll(s => s is { kind: not null, picture: not null }) ? entry : null;
+            return entry is { Text.Length: > 0, Isim: not null, Shapes: not null } && entry.Shapes.TrueForAll(s => s is { Kind: not null, Picture: not null }) ? entry : null;
         }
         catch (JsonException)
         {

@@ -17,19 +17,19 @@ public sealed class JournalListView : Component
     /// <summary>What the list says when a delete could not be written.</summary>
     public const string DeleteFailedText = "Fal silinemedi; Fallarım olduğu gibi duruyor.";
 
-    public FortuneJournal? journal;
-    public SymbolManager? symbolManager;
-    public SceneObject? viewport;
-    public JournalRow[] rows = [];
-    public float rowHeight = 190;
-    public TextWidget? countText;
-    public TextWidget? emptyText;
-    public Button? deleteAllButton;
-    public SceneObject? confirmPanel;
-    public TextWidget? confirmTitle;
-    public TextWidget? confirmMessage;
-    public WidgetStyle rowStyle = new();
-    public WidgetStyle highlightedRowStyle = new();
+    public FortuneJournal? Journal;
+    public SymbolManager? SymbolManager;
+    public SceneObject? Viewport;
+    public JournalRow[] Rows = [];
+    public float RowHeight = 190;
+    public TextWidget? CountText;
+    public TextWidget? EmptyText;
+    public Button? DeleteAllButton;
+    public SceneObject? ConfirmPanel;
+    public TextWidget? ConfirmTitle;
+    public TextWidget? ConfirmMessage;
+    public WidgetStyle RowStyle = new();
+    public WidgetStyle HighlightedRowStyle = new();
 
     private readonly Dictionary<JournalEntry, (string Date, string Snippet)> _labels = new(ReferenceEqualityComparer.Instance);
     private int _boundVersion = -1;
@@ -47,62 +47,62 @@ public sealed class JournalListView : Component
     private bool _needsBind = true;
     private Widget? _lastFocused;
 
-    public bool IsOpen => gameObject.activeSelf;
+    public bool IsOpen => GameObject.ActiveSelf;
 
-    public bool IsConfirming => confirmPanel is { activeSelf: true };
+    public bool IsConfirming => ConfirmPanel is { ActiveSelf: true };
 
     /// <summary>Scrolled distance from the top of the list, in canvas units.</summary>
     public float Scroll => _scroll;
 
     public int Highlighted => _highlighted;
 
-    private int Count => journal?.File.Count ?? 0;
+    private int Count => Journal?.File.Count ?? 0;
 
-    private JournalEntry? EntryAt(int place) => journal?.File.EntryAt(place);
+    private JournalEntry? EntryAt(int place) => Journal?.File.EntryAt(place);
 
-    private float ViewportHeight => viewport?.Rect?.sizeDelta.Y ?? 0;
+    private float ViewportHeight => Viewport?.Rect?.SizeDelta.Y ?? 0;
 
-    private float MaxScroll => Math.Max(0, Count * rowHeight - ViewportHeight);
+    private float MaxScroll => Math.Max(0, Count * RowHeight - ViewportHeight);
 
     public override void Awake()
     {
-        for (var i = 0; i < rows.Length; i++)
+        for (var i = 0; i < Rows.Length; i++)
         {
-            var row = rows[i];
-            row.button.onClick += () => RowClicked(row);
-            row.deleteButton.onClick += () => DeleteClicked(row);
+            var row = Rows[i];
+            row.Button.Clicked += () => RowClicked(row);
+            row.DeleteButton.Clicked += () => DeleteClicked(row);
         }
     }
 
     public void Open()
     {
-        if (journal is null) return;
+        if (Journal is null) return;
         // The index is brought up to the file; the lines themselves are read as rows show them.
-        journal.File.Load();
+        Journal.File.Load();
         _labels.Clear();
         _notice = null;
         _scroll = 0;
         _highlighted = 0;
         _pointerDown = _dragging = false;
-        confirmPanel?.SetActive(false);
-        gameObject.SetActive(true);
+        ConfirmPanel?.SetActive(false);
+        GameObject.SetActive(true);
         Refresh();
     }
 
     /// <summary>Opens the list again where it was left, for the way back from a fortune it opened.</summary>
     public void Reopen()
     {
-        if (journal is null) return;
+        if (Journal is null) return;
         _pointerDown = _dragging = false;
-        confirmPanel?.SetActive(false);
-        gameObject.SetActive(true);
+        ConfirmPanel?.SetActive(false);
+        GameObject.SetActive(true);
         Refresh();
     }
 
     public void Close()
     {
-        confirmPanel?.SetActive(false);
-        gameObject.SetActive(false);
+        ConfirmPanel?.SetActive(false);
+        GameObject.SetActive(false);
     }
 
     /// <summary>Asks before the whole journal is deleted.</summary>
@@ -119,13 +119,13 @@ public sealed class JournalListView : Component
         if (Refused()) return;
         _pendingDelete = entry;
         _pendingDeleteAll = false;
-        Confirm("Bu falı silmek istiyor musun?", JournalText.Date(entry.date) + " tarihli fal kalıcı olarak silinecek.");
+        Confirm("Bu falı silmek istiyor musun?", JournalText.Date(entry.Date) + " tarihli fal kalıcı olarak silinecek.");
     }
 
     // A journal that could not be read whole is not rewritten: the list says so instead of asking.
     private bool Refused()
     {
-        if (journal is null || journal.File.ReadWhole) return false;
+        if (Journal is null || Journal.File.ReadWhole) return false;
         ShowNotice(JournalFile.DeleteRefusedText);
         return true;
     }
@@ -133,25 +133,25 @@ public sealed class JournalListView : Component
     private void ShowNotice(string text)
     {
         _notice = text;
-        if (countText is not null) countText.text = text;
+        if (CountText is not null) CountText.Text = text;
     }
 
     private void Confirm(string title, string message)
     {
-        if (confirmTitle is not null) confirmTitle.text = title;
-        if (confirmMessage is not null) confirmMessage.text = message;
-        confirmPanel?.SetActive(true);
+        if (ConfirmTitle is not null) ConfirmTitle.Text = title;
+        if (ConfirmMessage is not null) ConfirmMessage.Text = message;
+        ConfirmPanel?.SetActive(true);
     }
 
     public void ConfirmYes()
     {
-        if (journal is null) return;
+        if (Journal is null) return;
         var change = JournalChange.NotFound;
-        if (_pendingDeleteAll) change = journal.DeleteAll();
-        else if (_pendingDelete is { } entry) change = journal.Delete(entry);
+        if (_pendingDeleteAll) change = Journal.DeleteAll();
+        else if (_pendingDelete is { } entry) change = Journal.Delete(entry);
         _pendingDelete = null;
         _pendingDeleteAll = false;
-        confirmPanel?.SetActive(false);
+        ConfirmPanel?.SetActive(false);
         _labels.Clear();
         Refresh();
         if (change == JournalChange.Refused) ShowNotice(JournalFile.DeleteRefusedText);
@@ -162,39 +162,39 @@ public sealed class JournalListView : Component
     {
         _pendingDelete = null;
         _pendingDeleteAll = false;
-        confirmPanel?.SetActive(false);
+        ConfirmPanel?.SetActive(false);
     }
 
     /// <summary>Opens an entry of the list by its place, newest first.</summary>
     public void Choose(int index)
     {
-        if (journal is null || index < 0 || index >= Count || EntryAt(index) is not { } entry) return;
+        if (Journal is null || index < 0 || index >= Count || EntryAt(index) is not { } entry) return;
         Close();
-        journal.Open(entry);
+        Journal.Open(entry);
     }
 
     private void RowClicked(JournalRow row)
     {
         // A drag that ends over a row scrolled the list; it does not choose.
-        if (_dragging || IsConfirming || row.entry is null) return;
-        Choose(row.index);
+        if (_dragging || IsConfirming || row.Entry is null) return;
+        Choose(row.Index);
     }
 
     private void DeleteClicked(JournalRow row)
     {
-        if (_dragging || IsConfirming || row.entry is null) return;
-        AskDelete(row.entry);
+        if (_dragging || IsConfirming || row.Entry is null) return;
+        AskDelete(row.Entry);
     }
 
     private void Refresh()
     {
         var count = Count;
-        _boundVersion = journal?.File.Version ?? -1;
+        _boundVersion = Journal?.File.Version ?? -1;
         _highlighted = Math.Clamp(_highlighted, 0, Math.Max(0, count - 1));
         _scroll = Math.Clamp(_scroll, 0, MaxScroll);
-        if (countText is not null) countText.text = _notice ?? (count == 0 ? "" : count + " fal kayıtlı");
-        emptyText?.gameObject.SetActive(count == 0);
-        deleteAllButton?.gameObject.SetActive(count > 0);
+        if (CountText is not null) CountText.Text = _notice ?? (count == 0 ? "" : count + " fal kayıtlı");
+        EmptyText?.GameObject.SetActive(count == 0);
+        DeleteAllButton?.GameObject.SetActive(count > 0);
         _needsBind = true;
         Place();
     }
@@ -210,7 +210,7 @@ public sealed class JournalListView : Component
             return;
         }
         // Something read the file again (it changed outside the game): the rows are bound anew.
-        if (journal is not null && journal.File.Version != _boundVersion)
+        if (Journal is not null && Journal.File.Version != _boundVersion)
         {
             _labels.Clear();
             Refresh();
@@ -227,12 +227,12 @@ public sealed class JournalListView : Component
         if (focused != _lastFocused)
         {
             _lastFocused = focused;
-            foreach (var row in rows)
-                if (row.entry is not null && (focused == row.button || focused == row.deleteButton))
-                    Highlight(row.index);
+            foreach (var row in Rows)
+                if (row.Entry is not null && (focused == row.Button || focused == row.DeleteButton))
+                    Highlight(row.Index);
         }
         var count = Count;
-        var page = Math.Max(1, (int)(ViewportHeight / rowHeight) - 1);
+        var page = Math.Max(1, (int)(ViewportHeight / RowHeight) - 1);
         var moved = _highlighted;
         if (input.ConsumeKey(Key.Down)) moved++;
         if (input.ConsumeKey(Key.Up)) moved--;
@@ -253,15 +253,15 @@ public sealed class JournalListView : Component
         if (index < 0 || index >= Count) return;
         _highlighted = index;
         _needsBind = true;
-        var top = index * rowHeight;
+        var top = index * RowHeight;
         if (top < _scroll) _scroll = top;
-        else if (top + rowHeight > _scroll + ViewportHeight) _scroll = top + rowHeight - ViewportHeight;
+        else if (top + RowHeight > _scroll + ViewportHeight) _scroll = top + RowHeight - ViewportHeight;
     }
 
     private void HandlePointer(InputState input)
     {
-        var area = viewport?.Rect?.GetCanvasRect() ?? default;
-        if (input.Wheel != 0 && area.Contains(input.Pointer)) _scroll -= input.Wheel * rowHeight * 0.75f;
+        var area = Viewport?.Rect?.GetCanvasRect() ?? default;
+        if (input.Wheel != 0 && area.Contains(input.Pointer)) _scroll -= input.Wheel * RowHeight * 0.75f;
         if (input.PointerWentDown)
         {
             _pointerDown = area.Contains(input.Pointer);
@@ -289,24 +289,24 @@ public sealed class JournalListView : Component
     {
         if (!_needsBind && _scroll == _placedScroll) return;
         var count = Count;
-        var first = (int)MathF.Floor(_scroll / rowHeight);
-        for (var index = first; index < first + rows.Length; index++)
+        var first = (int)MathF.Floor(_scroll / RowHeight);
+        for (var index = first; index < first + Rows.Length; index++)
         {
-            var row = rows[index % rows.Length];
+            var row = Rows[index % Rows.Length];
             // Only the rows on view read their lines.
-            var entry = index < count && (row.index != index || _needsBind) ? EntryAt(index) : row.entry;
+            var entry = index < count && (row.Index != index || _needsBind) ? EntryAt(index) : row.Entry;
             var shown = index < count && entry is not null;
-            var obj = row.button.gameObject;
-            if (obj.activeSelf != shown) obj.SetActive(shown);
+            var obj = row.Button.GameObject;
+            if (obj.ActiveSelf != shown) obj.SetActive(shown);
             if (!shown)
             {
-                row.entry = null;
-                row.index = -1;
+                row.Entry = null;
+                row.Index = -1;
                 continue;
             }
-            if (row.index != index || _needsBind) Bind(row, entry!, index, index == _highlighted);
-            var rect = row.button.rectTransform;
-            rect.anchoredPosition = rect.anchoredPosition with { Y = index * rowHeight - _scroll };
+            if (row.Index != index || _needsBind) Bind(row, entry!, index, index == _highlighted);
+            var rect = row.Button.RectTransform;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = index * RowHeight - _scroll };
         }
         _placedScroll = _scroll;
         _needsBind = false;
@@ -314,23 +314,23 @@ public sealed class JournalListView : Component
 
     private void Bind(JournalRow row, JournalEntry entry, int index, bool highlighted)
     {
-        row.entry = entry;
-        row.index = index;
+        row.Entry = entry;
+        row.Index = index;
         if (!_labels.TryGetValue(entry, out var labels))
         {
-            labels = (JournalText.Date(entry.date), JournalText.FirstWords(entry.text, SnippetLength));
+            labels = (JournalText.Date(entry.Date), JournalText.FirstWords(entry.Text, SnippetLength));
             _labels[entry] = labels;
         }
-        row.dateText.text = labels.Date;
-        row.snippetText.text = labels.Snippet;
-        row.button.style = highlighted ? highlightedRowStyle : rowStyle;
-        var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
-        row.cup.sprite = shapes is null ? null : JournalCup.Picture(shapes, entry, ThumbnailPixels);
+        row.DateText.Text = labels.Date;
+        row.SnippetText.Text = labels.Snippet;
+        row.Button.Style = highlighted ? HighlightedRowStyle : RowStyle;
+        var shapes = SymbolManager ?? Scene.Singletons.Instance<SymbolManager>();
+        row.Cup.Sprite = shapes is null ? null : JournalCup.Picture(shapes, entry, ThumbnailPixels);
     }
 
     // Sharp at the row's size in a full-screen window.
     private const int ThumbnailPixels = 160;
 
     /// <summary>The entry a reused row shows now; null when the row is not in use.</summary>
-    public JournalEntry? EntryInRow(int row) => row >= 0 && row < rows.Length ? rows[row].entry : null;
+    public JournalEntry? EntryInRow(int row) => row >= 0 && row < Rows.Length ? Rows[row].Entry : null;
 }

@@ -1,15 +1,21 @@
+using System.Text.Json.Serialization;
+
 namespace Telvira.Game.Journal;
 
 /// <summary>One shape of a kept cup: which picture of which folder, and where it lay.</summary>
 public sealed class JournalShape
 {
     /// <summary>"letter", "number" or "symbol".</summary>
-    public string kind { get; set; } = "";
+    [JsonPropertyName("kind")]
+    public string Kind { get; set; } = "";
 
     /// <summary>The picture's name, prefixes of letter pictures included, so the same picture comes back.</summary>
-    public string picture { get; set; } = "";
+    [JsonPropertyName("picture")]
+    public string Picture { get; set; } = "";
 
-    public float x { get; set; }
+    [JsonPropertyName("x")]
+    public float X { get; set; }
 
-    public float y { get; set; }
+    [JsonPropertyName("y")]
+    public float Y { get; set; }
 }

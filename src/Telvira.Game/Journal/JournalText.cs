@@ -27,9 +27,9 @@ public static class JournalText
     public static string Shared(JournalEntry entry)
     {
         var sb = new StringBuilder();
-        sb.Append("Telvira falı, ").Append(Date(entry.date));
-        if (entry.isim.Length > 0) sb.Append(" (").Append(entry.isim).Append(')');
-        sb.Append("\n\n").Append(entry.text);
+        sb.Append("Telvira falı, ").Append(Date(entry.Date));
+        if (entry.Isim.Length > 0) sb.Append(" (").Append(entry.Isim).Append(')');
+        sb.Append("\n\n").Append(entry.Text);
         return sb.ToString();
     }
 }

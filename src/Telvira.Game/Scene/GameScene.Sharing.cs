@@ -14,27 +14,27 @@ public static partial class GameScene
     // Copy, picture card and reading aloud, in one row under the fortune's card, with a line for what happened.
     private static FortuneShareBar BuildShareBar(SceneGraph scene, FortuneSession session, UIFortuneDetail detail, SymbolManager shapes)
     {
-        var root = detail.gameObject;
+        var root = detail.GameObject;
         var style = Theme.SecondaryButton().Sized(38);
         var copy = Button(scene, "copyButton", root, "Kopyala", ShareRowY, 250, 100, style);
         var card = Button(scene, "saveCardButton", root, "Resim olarak kaydet", ShareRowY, 400, 100, Theme.SecondaryButton().Sized(38));
         var speak = Button(scene, "speakButton", root, FortuneShareBar.SpeakText, ShareRowY, 250, 100, Theme.SecondaryButton().Sized(38));
         // Two lines, for a saved picture's path.
         var status = TextLine(scene, "shareStatusText", root, "", ShareRowY + 104, 960, 90, Theme.SecondaryTextSize, Theme.CreamDim);
-        status.lineSpacing = 1.2f;
+        status.LineSpacing = 1.2f;
         // In the screen's order of reading, so Tab reaches the row between the text and the shapes button.
         var at = root.Find("showSymbolsButton")?.SiblingIndex ?? -1;
         if (at >= 0)
-            foreach (var obj in new[] { copy.gameObject, card.gameObject, speak.gameObject, status.gameObject }) obj.SetSiblingIndex(at++);
+            foreach (var obj in new[] { copy.GameObject, card.GameObject, speak.GameObject, status.GameObject }) obj.SetSiblingIndex(at++);
         return scene.CreateObject("FortuneShareBar").AddComponent(new FortuneShareBar(session)
         {
-            symbolManager = shapes,
-            copyButton = copy,
-            cardButton = card,
-            speakButton = speak,
-            statusText = status,
-            threeAcross = [-355, 0, 355],
-            twoAcross = [-215, 140],
+            SymbolManager = shapes,
+            CopyButton = copy,
+            CardButton = card,
+            SpeakButton = speak,
+            StatusText = status,
+            ThreeAcross = [-355, 0, 355],
+            TwoAcross = [-215, 140],
         });
     }
 }

@@ -13,16 +13,16 @@ public static partial class GameScene
     // The sound switch sits right of the cup on the main screen, across from the journal.
     private static GameSounds BuildSounds(SceneGraph scene, UIMain main, FortuneController fc)
     {
-        var toggle = Toggle(scene, "soundToggle", main.gameObject, "Ses", 445, 180, 80);
-        toggle.rectTransform.anchoredPosition = new Vector2(320, 445);
-        toggle.gameObject.SetSiblingIndex(main.gameObject.Find("image")!.SiblingIndex + 1);
+        var toggle = Toggle(scene, "soundToggle", main.GameObject, "Ses", 445, 180, 80);
+        toggle.RectTransform.AnchoredPosition = new Vector2(320, 445);
+        toggle.GameObject.SetSiblingIndex(main.GameObject.Find("image")!.SiblingIndex + 1);
         var sounds = scene.CreateObject("GameSounds").AddComponent(new GameSounds
         {
-            fortuneController = fc,
-            soundToggle = toggle,
-            readyPanel = fc.falSonucuPanel,
+            FortuneController = fc,
+            SoundToggle = toggle,
+            ReadyPanel = fc.falSonucuPanel,
         });
-        scene.Find("falBakButton")!.GetComponent<Button>()!.onClick += sounds.OnRequest;
+        scene.Find("falBakButton")!.GetComponent<Button>()!.Clicked += sounds.OnRequest;
         return sounds;
     }
 }

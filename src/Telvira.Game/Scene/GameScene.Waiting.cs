@@ -13,14 +13,14 @@ public static partial class GameScene
     private static void BuildCoolingCup(SceneGraph scene, SceneObject previewRoot, FortuneController fc)
     {
         var obj = Node(scene, "coolingCup", previewRoot, 900, 310, 310);
-        obj.Rect!.anchoredPosition = new Vector2(-300, 900);
+        obj.Rect!.AnchoredPosition = new Vector2(-300, 900);
         var view = obj.AddComponent(new CoolingCupView
         {
-            porcelain = Theme.Cream,
-            gold = Theme.Gold,
-            track = Theme.GoldDeep.WithAlpha(0.3f),
-            steam = Theme.Cream.WithAlpha(0.6f),
+            Porcelain = Theme.Cream,
+            Gold = Theme.Gold,
+            Track = Theme.GoldDeep.WithAlpha(0.3f),
+            Steam = Theme.Cream.WithAlpha(0.6f),
         });
-        scene.CreateObject("CoolingCup").AddComponent(new CoolingCup { fortuneController = fc, view = view, waitingText = fc.kalanSurePreviewText?.gameObject });
+        scene.CreateObject("CoolingCup").AddComponent(new CoolingCup { FortuneController = fc, View = view, WaitingText = fc.kalanSurePreviewText?.GameObject });
     }
 }

@@ -29,7 +29,7 @@ public static partial class GameScene
     public static FortuneController Build(SceneGraph scene, FortuneSession session)
     {
         var resources = scene.Context.Resources;
-        scene.Camera.backgroundColor = Theme.Roast;
+        scene.Camera.BackgroundColor = Theme.Roast;
 
         var fc = new FortuneController(session)
         {
@@ -52,7 +52,7 @@ public static partial class GameScene
         // The journal's list is built after the main screen's other controls, so it covers them when open.
         BuildSounds(scene, main, fc);
         var (journal, _) = BuildJournal(scene, main, fc, symbolManager);
-        journal.subtitle = scene.Find(UIScreenController.FortuneScreenId + "Subtitle")?.GetComponent<TextWidget>();
+        journal.Subtitle = scene.Find(UIScreenController.FortuneScreenId + "Subtitle")?.GetComponent<TextWidget>();
         BuildShareBar(scene, session, detail, symbolManager);
         // Drawn in this order, so the rate prompt's dim lies over the connection notice.
         BuildConnectionNotice(scene, fc);
@@ -67,7 +67,7 @@ public static partial class GameScene
             rewardedVideoButtonImageAtGameScreen = rewardedPicture,
             rewardedActive = resources.Load("pictures/rewarded_active"),
             rewardedPassive = resources.Load("pictures/rewarded_passive"),
-            rewardedOfferText = rewardedText,
+            RewardedOfferText = rewardedText,
         });
         scene.CreateObject("LocalAdController").AddComponent(localAd);
         scene.CreateObject("UIScreenController").AddComponent(new UIScreenController
@@ -91,8 +91,8 @@ public static partial class GameScene
 
     private static SceneObject Title(SceneGraph scene, SceneObject parent, string title, string subtitle, out TextWidget titleText, out TextWidget subtitleText)
     {
-        titleText = TextLine(scene, parent.name + "Title", parent, title, 96, 1000, 180, Theme.ScreenTitleSize, Theme.GoldLight, face: FontFace.Title);
-        subtitleText = TextLine(scene, parent.name + "Subtitle", parent, subtitle, 270, 960, 64, 42, Theme.CreamDim);
+        titleText = TextLine(scene, parent.Name + "Title", parent, title, 96, 1000, 180, Theme.ScreenTitleSize, Theme.GoldLight, face: FontFace.Title);
+        subtitleText = TextLine(scene, parent.Name + "Subtitle", parent, subtitle, 270, 960, 64, 42, Theme.CreamDim);
         return parent;
     }
 
@@ -100,44 +100,44 @@ public static partial class GameScene
     {
         var resources = scene.Context.Resources;
         var screen = Screen<UIMain>(scene, UIScreenController.MainScreenId);
-        var main = screen.gameObject;
+        var main = screen.GameObject;
 
         fc.title = TextLine(scene, "title", main, "Telvira", 96, 900, 180, Theme.TitleSize, Theme.GoldLight, face: FontFace.Title);
-        fc.subtitle = TextLine(scene, "subtitle", main, "Fincanını kapat, telveler konuşsun.", 282, 940, 64, 42, Theme.CreamDim);
+        fc.Subtitle = TextLine(scene, "subtitle", main, "Fincanını kapat, telveler konuşsun.", 282, 940, 64, 42, Theme.CreamDim);
         // Takes the subtitle's place while it shows.
-        fc.profileNoticeText = TextLine(scene, "profileNoticeText", main, "", 282, 1000, 64, 36, Theme.GoldLight);
+        fc.ProfileNoticeText = TextLine(scene, "profileNoticeText", main, "", 282, 1000, 64, 36, Theme.GoldLight);
 
         var cup = Picture(scene, "image", main, 350, 270, 270);
-        cup.sprite = resources.Load("pictures/fincan");
-        cup.color = cup.sprite is null ? ColorF.Transparent : ColorF.White;
+        cup.Sprite = resources.Load("pictures/fincan");
+        cup.Color = cup.Sprite is null ? ColorF.Transparent : ColorF.White;
         fc.image = cup;
 
         // Why a name was refused, just above the field, until the name is changed.
         // Tall enough for three lines of the longest refusal; a longer one is set smaller to fit.
         var message = Panel(scene, "isimMessagePanel", main, CardTop - 150, 960, 140, Theme.Field.WithAlpha(0.96f), 32);
-        message.borderColor = Theme.GoldLight;
-        message.borderWidth = 3;
-        message.raycastTarget = false;
-        fc.isimMessageText = TextLine(scene, "isimMessageText", message.gameObject, "", 8, 900, 124, FortuneController.NameMessageSize, Theme.GoldLight);
-        message.gameObject.SetActive(false);
-        fc.isimMessagePanel = message.gameObject;
+        message.BorderColor = Theme.GoldLight;
+        message.BorderWidth = 3;
+        message.RaycastTarget = false;
+        fc.IsimMessageText = TextLine(scene, "isimMessageText", message.GameObject, "", 8, 900, 124, FortuneController.NameMessageSize, Theme.GoldLight);
+        message.GameObject.SetActive(false);
+        fc.IsimMessagePanel = message.GameObject;
 
         var form = Card(scene, "formCard", main, CardTop, 960, CardHeight);
 
         float row = 40;
         TextLine(scene, "isimLabel", form, "Adın", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
         fc.isimInput = Input(scene, "isimInput", form, "Adını yaz", row + 60, FormWidth, FieldHeight);
-        fc.isimInput.characterLimit = 40;
-        fc.isimInput.onValueChanged += _ => message.gameObject.SetActive(false);
+        fc.isimInput.CharacterLimit = 40;
+        fc.isimInput.ValueChanged += _ => message.GameObject.SetActive(false);
         row += 200;
 
-        const float half = (FormWidth - 40) / 2;
-        const float leftX = -(half + 40) / 2;
-        const float rightX = (half + 40) / 2;
-        TextLine(scene, "dogumYiliLabel", form, "Doğum yılın", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left, x: leftX);
-        fc.dogumYiliDropdown = Dropdown(scene, "dogumYiliDropdown", form, row + 60, half, FieldHeight, leftX);
-        TextLine(scene, "cinsiyetLabel", form, "Cinsiyetin", row, half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left, x: rightX);
-        fc.cinsiyetDropdown = Dropdown(scene, "cinsiyetDropdown", form, row + 60, half, FieldHeight, rightX);
+        const float Half = (FormWidth - 40) / 2;
+        const float LeftX = -(Half + 40) / 2;
+        const float RightX = (Half + 40) / 2;
+        TextLine(scene, "dogumYiliLabel", form, "Doğum yılın", row, Half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left, x: LeftX);
+        fc.dogumYiliDropdown = Dropdown(scene, "dogumYiliDropdown", form, row + 60, Half, FieldHeight, LeftX);
+        TextLine(scene, "cinsiyetLabel", form, "Cinsiyetin", row, Half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left, x: RightX);
+        fc.cinsiyetDropdown = Dropdown(scene, "cinsiyetDropdown", form, row + 60, Half, FieldHeight, RightX);
         row += 200;
 
         TextLine(scene, "iliskiLabel", form, "İlişki durumun", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
@@ -148,21 +148,21 @@ public static partial class GameScene
         row += 120;
 
         var ask = Button(scene, "falBakButton", form, "Falıma Bak", row, FormWidth, 140, Theme.PrimaryButton());
-        ask.onClick += fc.PreviewFortune;
+        ask.Clicked += fc.PreviewFortune;
         // Asking is also when the game finds out whether adverts and links can reach the internet.
-        ask.onClick += fc.CheckConnection;
+        ask.Clicked += fc.CheckConnection;
         // Enter in the name field asks, as the button does.
-        fc.isimInput.onSubmit += ask.Click;
+        fc.isimInput.Submitted += ask.Click;
 
-        Button(scene, "privacyButton", main, "Gizlilik Politikası", CardTop + CardHeight + 8, 420, 60, Theme.LinkButton()).onClick += fc.GoToPrivacyPolicy;
+        Button(scene, "privacyButton", main, "Gizlilik Politikası", CardTop + CardHeight + 8, 420, 60, Theme.LinkButton()).Clicked += fc.GoToPrivacyPolicy;
         return screen;
     }
 
     private static (UIFortunePreview, Button, Picture, TextWidget) BuildPreview(SceneGraph scene, FortuneController fc)
     {
         var screen = Screen<UIFortunePreview>(scene, UIScreenController.PreviewScreenId);
-        var root = Title(scene, screen.gameObject, FortuneController.PreviewWaitingTitle, FortuneController.PreviewWaitingSubtitle,
-            out fc.previewTitleText, out fc.previewSubtitleText);
+        var root = Title(scene, screen.GameObject, FortuneController.PreviewWaitingTitle, FortuneController.PreviewWaitingSubtitle,
+            out fc.PreviewTitleText, out fc.PreviewSubtitleText);
 
         var card = Card(scene, "previewCard", root, 380, 960, 500);
         (string Label, string Name)[] rows = [("Adın", "isimPreviewText"), ("Doğum yılın", "dogumYiliPreviewText"), ("Cinsiyetin", "cinsiyetPreviewText"), ("İlişki durumun", "iliskiDurumuPreviewText")];
@@ -175,69 +175,69 @@ public static partial class GameScene
             // The value keeps to its own column: a long name is shortened, never drawn over its label.
             values[i] = TextLine(scene, rows[i].Name, card, "", y, FormWidth - PreviewLabelWidth, 90, Theme.FieldTextSize, Theme.Cream, TextAlign.Right,
                 x: PreviewLabelWidth / 2);
-            values[i].wrap = false;
-            values[i].ellipsis = true;
+            values[i].Wrap = false;
+            values[i].Ellipsis = true;
         }
         (fc.isimPreviewText, fc.dogumYiliPreviewText, fc.cinsiyetPreviewText, fc.iliskiDurumuPreviewText) = (values[0], values[1], values[2], values[3]);
 
         // The countdown stands right of the cooling cup.
         fc.kalanSurePreviewLabel = TextLine(scene, "kalanSurePreviewLabel", root, "Falının hazır olmasına kalan süre", 930, 560, 110, 40, Theme.CreamDim);
-        fc.kalanSurePreviewLabel.rectTransform.anchoredPosition = new Vector2(180, 930);
+        fc.kalanSurePreviewLabel.RectTransform.AnchoredPosition = new Vector2(180, 930);
         fc.kalanSurePreviewText = TextLine(scene, "kalanSurePreviewText", root, "", 1045, 560, 130, 100, Theme.GoldLight, face: FontFace.Title);
-        fc.kalanSurePreviewText.rectTransform.anchoredPosition = new Vector2(180, 1045);
+        fc.kalanSurePreviewText.RectTransform.AnchoredPosition = new Vector2(180, 1045);
         BuildCoolingCup(scene, root, fc);
 
         fc.falSonucuPreviewLabel = TextLine(scene, "falSonucuPreviewLabel", root, "Falın hazır!", 980, 960, 160, 96, Theme.GoldLight, face: FontFace.Title);
         var resultPanel = Node(scene, "falSonucuPanel", root, 1190, FormWidth, 150);
-        Button(scene, "falSonucuButton", resultPanel, "Falımı Göster", 0, FormWidth, 150, Theme.PrimaryButton()).onClick += fc.ShowFortuneClicked;
+        Button(scene, "falSonucuButton", resultPanel, "Falımı Göster", 0, FormWidth, 150, Theme.PrimaryButton()).Clicked += fc.ShowFortuneClicked;
         fc.falSonucuPanel = resultPanel;
 
         var rewarded = Card(scene, "rewardedAdPanel", root, 1230, 960, 300);
         var offer = TextLine(scene, "rewardedAdText", rewarded, AdsController.RewardedLoadingText, 30, 880, 110, 40, Theme.Cream);
         var (watch, watchLabel) = LabelledButton(scene, "rewardedVideoButton", rewarded, "Reklamı İzle", 150, 560, 120, Theme.PrimaryButton());
-        watch.onClick += screen.ShowRewardedAd;
-        watchLabel.rectTransform.sizeDelta = new Vector2(-120, 0);
-        watchLabel.rectTransform.anchoredPosition = new Vector2(50, 0);
-        var play = scene.CreateUiObject("rewardedVideoButtonImage", watch.gameObject);
+        watch.Clicked += screen.ShowRewardedAd;
+        watchLabel.RectTransform.SizeDelta = new Vector2(-120, 0);
+        watchLabel.RectTransform.AnchoredPosition = new Vector2(50, 0);
+        var play = scene.CreateUiObject("rewardedVideoButtonImage", watch.GameObject);
         play.Rect!.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(92, 92), new Vector2(0, 0.5f));
         var playPicture = play.AddComponent<Picture>();
-        playPicture.fillWithoutSprite = false;
+        playPicture.FillWithoutSprite = false;
         fc.rewardedAdPanel = rewarded;
 
-        Button(scene, "backToMainButton", root, "Vazgeç", 1620, 420, 110, Theme.SecondaryButton()).onClick += fc.ShowBackToMainFromPreviewPanel;
+        Button(scene, "backToMainButton", root, "Vazgeç", 1620, 420, 110, Theme.SecondaryButton()).Clicked += fc.ShowBackToMainFromPreviewPanel;
 
         var confirm = Dialog(scene, "backToMainFromPreviewPanel", root, "Falından vazgeçmek istiyor musun?", "Bekleyen falın silinecek; yeni bir fal istediğinde süre baştan başlar.");
-        Button(scene, "backToMainYesButton", confirm.gameObject, "Evet, vazgeç", 370, 380, 120, Theme.SecondaryButton(), x: -210).onClick += fc.BackToMainFromPreview;
-        var stay = Button(scene, "backToMainNoButton", confirm.gameObject, "Hayır, bekle", 370, 380, 120, Theme.PrimaryButton(), x: 210);
-        stay.onClick += fc.CloseBackToMainFromPreviewPanel;
-        confirm.cancelButton = stay;
-        fc.backToMainFromPreviewPanel = confirm.gameObject;
+        Button(scene, "backToMainYesButton", confirm.GameObject, "Evet, vazgeç", 370, 380, 120, Theme.SecondaryButton(), x: -210).Clicked += fc.BackToMainFromPreview;
+        var stay = Button(scene, "backToMainNoButton", confirm.GameObject, "Hayır, bekle", 370, 380, 120, Theme.PrimaryButton(), x: 210);
+        stay.Clicked += fc.CloseBackToMainFromPreviewPanel;
+        confirm.CancelButton = stay;
+        fc.backToMainFromPreviewPanel = confirm.GameObject;
         return (screen, watch, playPicture, offer);
     }
 
     private static UIFortuneDetail BuildFortune(SceneGraph scene, FortuneController fc)
     {
         var screen = Screen<UIFortuneDetail>(scene, UIScreenController.FortuneScreenId);
-        var root = Title(scene, screen.gameObject, "Falın", "Fincanında gördüklerimizi senin için yazdık.");
+        var root = Title(scene, screen.GameObject, "Falın", "Fincanında gördüklerimizi senin için yazdık.");
         // The card leaves room below it for the sharing row.
         var card = Card(scene, "fortuneCard", root, 370, 960, 940);
         var text = TextLine(scene, "fortuneText", card, "", 50, 860, 840, 46, Theme.Cream, TextAlign.Left);
-        text.verticalAlignment = VerticalAlign.Top;
-        text.lineSpacing = 1.45f;
-        text.scrollable = true;
+        text.VerticalAlignment = VerticalAlign.Top;
+        text.LineSpacing = 1.45f;
+        text.Scrollable = true;
         fc.fortuneText = text;
 
-        Button(scene, "showSymbolsButton", root, "Fincanındaki Şekiller", 1530, FormWidth, 126, Theme.PrimaryButton()).onClick += screen.ShowSymbols;
-        Button(scene, "backToMainFromFortuneButton", root, "Ana Sayfa", 1676, 420, 100, Theme.SecondaryButton()).onClick += fc.BackToMainFromFortune;
+        Button(scene, "showSymbolsButton", root, "Fincanındaki Şekiller", 1530, FormWidth, 126, Theme.PrimaryButton()).Clicked += screen.ShowSymbols;
+        Button(scene, "backToMainFromFortuneButton", root, "Ana Sayfa", 1676, 420, 100, Theme.SecondaryButton()).Clicked += fc.BackToMainFromFortune;
 
         // A heart floats up from beside the title, above the subtitle and the card, so it covers no text;
         // the world part of the screen slides with it.
         var world = scene.CreateObject("fortuneWorld");
         var heart = scene.CreateObject("heart", world);
-        heart.AddComponent(new SpriteRenderer { sprite = scene.Context.Resources.Load("pictures/heart"), worldHeight = 0.55f });
-        heart.AddComponent(new Rigidbody2D { mass = 2, gravityScale = 0, drag = 2 });
+        heart.AddComponent(new SpriteRenderer { Sprite = scene.Context.Resources.Load("pictures/heart"), WorldHeight = 0.55f });
+        heart.AddComponent(new Rigidbody2D { Mass = 2, GravityScale = 0, Drag = 2 });
         var launch = scene.CreateObject("heartLaunch", world);
-        launch.localPosition = new Vector3(1.9f, 3.95f, 0);
+        launch.LocalPosition = new Vector3(1.9f, 3.95f, 0);
         launch.AddComponent(new Destroyer { heart = heart });
         screen.worldObjects.Add(world);
         return screen;
@@ -248,63 +248,63 @@ public static partial class GameScene
     {
         var resources = scene.Context.Resources;
         var screen = Screen<UIFortuneSymbols>(scene, UIScreenController.FortuneSymbolId);
-        var root = Title(scene, screen.gameObject, "Fincanındaki Şekiller", "Fincanı çevir, şekillere her yönden bak.");
+        var root = Title(scene, screen.GameObject, "Fincanındaki Şekiller", "Fincanı çevir, şekillere her yönden bak.");
         var cup = Picture(scene, "fortune", root, 370, 900, 900);
         // Until its grounds are rendered the cup shows as nothing, never as a white box.
-        cup.fillWithoutSprite = false;
+        cup.FillWithoutSprite = false;
 
         // The shapes' widgets hold what was drawn and where; the cup's own picture shows them laid into its grounds.
         Picture Shape(string name)
         {
-            var obj = scene.CreateUiObject(name, cup.gameObject);
+            var obj = scene.CreateUiObject(name, cup.GameObject);
             obj.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cups.CupGeometry.ShapeSide, Cups.CupGeometry.ShapeSide));
             var picture = obj.AddComponent<Picture>();
-            picture.fillWithoutSprite = false;
-            picture.enabled = false;
+            picture.FillWithoutSprite = false;
+            picture.Enabled = false;
             return picture;
         }
 
-        var manager = new SymbolManager(session) { fortune = cup, letter = Shape("letter"), number = Shape("number"), symbol = Shape("symbol"), cupFromSeed = true };
-        screen.symbolManager = manager;
+        var manager = new SymbolManager(session) { fortune = cup, letter = Shape("letter"), number = Shape("number"), symbol = Shape("symbol"), CupFromSeed = true };
+        screen.SymbolManager = manager;
 
-        const float w = 410;
-        Button(scene, "rotateLeftButton", root, "Sola Çevir", 1320, w, 110, Theme.SecondaryButton(), x: -(w + 40) / 2).onClick += manager.RotateLeft;
-        Button(scene, "rotateRightButton", root, "Sağa Çevir", 1320, w, 110, Theme.SecondaryButton(), x: (w + 40) / 2).onClick += manager.RotateRight;
-        Button(scene, "symbolsBackButton", root, "Falıma Dön", 1480, FormWidth, 130, Theme.PrimaryButton()).onClick += screen.GoBack;
+        const float W = 410;
+        Button(scene, "rotateLeftButton", root, "Sola Çevir", 1320, W, 110, Theme.SecondaryButton(), x: -(W + 40) / 2).Clicked += manager.RotateLeft;
+        Button(scene, "rotateRightButton", root, "Sağa Çevir", 1320, W, 110, Theme.SecondaryButton(), x: (W + 40) / 2).Clicked += manager.RotateRight;
+        Button(scene, "symbolsBackButton", root, "Falıma Dön", 1480, FormWidth, 130, Theme.PrimaryButton()).Clicked += screen.GoBack;
 
         // Our other games, one at a time.
         var (promo, caption) = LabelledButton(scene, "localAdButton", root, "", 1650, FormWidth, 120, Theme.SecondaryButton());
-        var icon = scene.CreateUiObject("localAdImage", promo.gameObject);
+        var icon = scene.CreateUiObject("localAdImage", promo.GameObject);
         icon.Rect!.Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(92, 92), new Vector2(0, 0.5f));
-        caption.alignment = TextAlign.Left;
-        caption.rectTransform.sizeDelta = new Vector2(-150, 0);
-        caption.rectTransform.anchoredPosition = new Vector2(60, 0);
-        TextLine(scene, "localAdTag", promo.gameObject, "Diğer oyunlarımız", 40, 300, 40, 28, Theme.Muted, TextAlign.Right, x: 250);
+        caption.Alignment = TextAlign.Left;
+        caption.RectTransform.SizeDelta = new Vector2(-150, 0);
+        caption.RectTransform.AnchoredPosition = new Vector2(60, 0);
+        TextLine(scene, "localAdTag", promo.GameObject, "Diğer oyunlarımız", 40, 300, 40, 28, Theme.Muted, TextAlign.Right, x: 250);
         var localAd = new LocalAdController
         {
-            localAdImage = icon.AddComponent(new Picture { fillWithoutSprite = false }),
+            localAdImage = icon.AddComponent(new Picture { FillWithoutSprite = false }),
             localAdText = caption,
             localAdSprites = [.. new[] { resources.Load("pictures/localad0"), resources.Load("pictures/localad1") }.OfType<Platform.Services.Sprite>()],
         };
-        promo.onClick += localAd.GoToLocalAd;
+        promo.Clicked += localAd.GoToLocalAd;
         return (screen, manager, localAd);
     }
 
     private static UIWaiting BuildWaiting(SceneGraph scene)
     {
         var screen = Screen<UIWaiting>(scene, UIScreenController.WaitingScreenId);
-        Title(scene, screen.gameObject, "Bir Dakika", "Telveler yerine oturuyor, lütfen bekle.");
+        Title(scene, screen.GameObject, "Bir Dakika", "Telveler yerine oturuyor, lütfen bekle.");
         return screen;
     }
 
     private static void BuildRatePrompt(SceneGraph scene, FortuneController fc)
     {
         var dialog = Dialog(scene, "rateGamePanel", null, "Telvira'yı sevdin mi?", "Falların hoşuna gidiyorsa bize puan vererek destek olabilirsin.");
-        var later = Button(scene, "rateNoButton", dialog.gameObject, "Şimdi Değil", 370, 380, 120, Theme.SecondaryButton(), x: -210);
-        later.onClick += fc.noToRateGame;
-        dialog.cancelButton = later;
-        Button(scene, "rateYesButton", dialog.gameObject, "Puan Ver", 370, 380, 120, Theme.PrimaryButton(), x: 210).onClick += fc.yesToRateGame;
-        fc.rateGamePanel = dialog.gameObject;
+        var later = Button(scene, "rateNoButton", dialog.GameObject, "Şimdi Değil", 370, 380, 120, Theme.SecondaryButton(), x: -210);
+        later.Clicked += fc.noToRateGame;
+        dialog.CancelButton = later;
+        Button(scene, "rateYesButton", dialog.GameObject, "Puan Ver", 370, 380, 120, Theme.PrimaryButton(), x: 210).Clicked += fc.yesToRateGame;
+        fc.rateGamePanel = dialog.GameObject;
     }
 
     // A slim notice above every screen's title when the last check found no internet; the game goes on without it.
@@ -313,26 +313,26 @@ public static partial class GameScene
         var root = FullScreen(scene, "connectionRoot");
         // Ends above the screens' titles; the buttons stack at the right so the text keeps most of the width.
         var notice = Panel(scene, "connectionPanel", root, 6, 1040, 86, Theme.Field.WithAlpha(0.98f), 24);
-        notice.borderColor = Theme.Gold;
-        notice.borderWidth = 2;
-        var text = TextLine(scene, "connectionText", notice.gameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 4, 780, 78,
+        notice.BorderColor = Theme.Gold;
+        notice.BorderWidth = 2;
+        var text = TextLine(scene, "connectionText", notice.GameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 4, 780, 78,
             Theme.SecondaryTextSize - 2, Theme.Cream, TextAlign.Left, x: -120);
-        text.lineSpacing = 1.12f;
-        Button(scene, "connectionRetryButton", notice.gameObject, "Tekrar Dene", 5, 200, 37, Theme.PrimaryButton().Sized(26), x: 404).onClick += fc.CheckConnection;
-        var close = Button(scene, "connectionCloseButton", notice.gameObject, "Kapat", 45, 200, 36, Theme.SecondaryButton().Sized(26), x: 404);
-        close.onClick += () => notice.gameObject.SetActive(false);
-        notice.cancelButton = close;
-        notice.gameObject.SetActive(false);
-        fc.connectionPanel = notice.gameObject;
+        text.LineSpacing = 1.12f;
+        Button(scene, "connectionRetryButton", notice.GameObject, "Tekrar Dene", 5, 200, 37, Theme.PrimaryButton().Sized(26), x: 404).Clicked += fc.CheckConnection;
+        var close = Button(scene, "connectionCloseButton", notice.GameObject, "Kapat", 45, 200, 36, Theme.SecondaryButton().Sized(26), x: 404);
+        close.Clicked += () => notice.GameObject.SetActive(false);
+        notice.CancelButton = close;
+        notice.GameObject.SetActive(false);
+        fc.connectionPanel = notice.GameObject;
     }
 
     private static SceneObject Card(SceneGraph scene, string name, SceneObject parent, float y, float width, float height)
     {
         var card = Panel(scene, name, parent, y, width, height, Theme.Card, 48);
-        card.borderColor = Theme.GoldDeep.WithAlpha(0.7f);
-        card.borderWidth = 2;
-        card.raycastTarget = false;
-        return card.gameObject;
+        card.BorderColor = Theme.GoldDeep.WithAlpha(0.7f);
+        card.BorderWidth = 2;
+        card.RaycastTarget = false;
+        return card.GameObject;
     }
 
     // A centred card over a dimmed screen that takes every press until it is closed.
@@ -340,13 +340,13 @@ public static partial class GameScene
     {
         var obj = parent is null ? FullScreen(scene, name + "Root") : parent;
         var dialog = Panel(scene, name, obj, 620, 960, 540, Theme.Card.WithAlpha(1), 48);
-        dialog.backdrop = new ColorF(0, 0, 0, 0.6f);
-        dialog.focusCancelOnOpen = true;
-        dialog.borderColor = Theme.Gold;
-        dialog.borderWidth = 3;
-        TextLine(scene, name + "Title", dialog.gameObject, title, 36, 880, 130, 50, Theme.GoldLight, face: FontFace.Title);
-        TextLine(scene, name + "Message", dialog.gameObject, message, 176, 860, 140, 40, Theme.Cream);
-        dialog.gameObject.SetActive(false);
+        dialog.Backdrop = new ColorF(0, 0, 0, 0.6f);
+        dialog.FocusCancelOnOpen = true;
+        dialog.BorderColor = Theme.Gold;
+        dialog.BorderWidth = 3;
+        TextLine(scene, name + "Title", dialog.GameObject, title, 36, 880, 130, 50, Theme.GoldLight, face: FontFace.Title);
+        TextLine(scene, name + "Message", dialog.GameObject, message, 176, 860, 140, 40, Theme.Cream);
+        dialog.GameObject.SetActive(false);
         return dialog;
     }
 }

@@ -31,87 +31,87 @@ public static class Theme
     /// <summary>The same style with another text size, for smaller buttons.</summary>
     public static WidgetStyle Sized(this WidgetStyle style, float fontSize)
     {
-        style.fontSize = fontSize;
+        style.FontSize = fontSize;
         return style;
     }
 
     /// <summary>Text fields and drop-downs.</summary>
     public static WidgetStyle FieldStyle() => new()
     {
-        fill = Field,
-        hover = FieldHover,
-        pressed = FieldPressed,
-        disabled = Field.WithAlpha(0.5f),
-        border = GoldDeep,
-        focus = GoldLight,
-        text = Cream,
-        placeholder = Muted,
-        accent = Gold,
-        borderWidth = 3,
-        cornerRadius = CornerRadius,
-        fontSize = FieldTextSize,
+        Fill = Field,
+        Hover = FieldHover,
+        Pressed = FieldPressed,
+        Disabled = Field.WithAlpha(0.5f),
+        Border = GoldDeep,
+        Focus = GoldLight,
+        Text = Cream,
+        Placeholder = Muted,
+        Accent = Gold,
+        BorderWidth = 3,
+        CornerRadius = CornerRadius,
+        FontSize = FieldTextSize,
     };
 
     /// <summary>The gold call to action.</summary>
     public static WidgetStyle PrimaryButton() => new()
     {
-        fill = Gold,
-        hover = GoldLight,
-        pressed = GoldDeep,
-        disabled = Gold.WithAlpha(0.4f),
-        border = GoldLight,
-        focus = Cream,
-        text = Ink,
-        accent = Ink,
-        borderWidth = 0,
-        cornerRadius = 60,
-        fontSize = 56,
+        Fill = Gold,
+        Hover = GoldLight,
+        Pressed = GoldDeep,
+        Disabled = Gold.WithAlpha(0.4f),
+        Border = GoldLight,
+        Focus = Cream,
+        Text = Ink,
+        Accent = Ink,
+        BorderWidth = 0,
+        CornerRadius = 60,
+        FontSize = 56,
     };
 
     /// <summary>A quiet outlined button.</summary>
     public static WidgetStyle SecondaryButton() => new()
     {
-        fill = Field.WithAlpha(0.6f),
-        hover = FieldHover,
-        pressed = FieldPressed,
-        disabled = Field.WithAlpha(0.3f),
-        border = Gold,
-        focus = GoldLight,
-        text = Cream,
-        accent = Gold,
-        borderWidth = 3,
-        cornerRadius = 50,
-        fontSize = 44,
+        Fill = Field.WithAlpha(0.6f),
+        Hover = FieldHover,
+        Pressed = FieldPressed,
+        Disabled = Field.WithAlpha(0.3f),
+        Border = Gold,
+        Focus = GoldLight,
+        Text = Cream,
+        Accent = Gold,
+        BorderWidth = 3,
+        CornerRadius = 50,
+        FontSize = 44,
     };
 
     /// <summary>A quiet text link.</summary>
     public static WidgetStyle LinkButton() => new()
     {
-        fill = ColorF.Transparent,
-        hover = Field.WithAlpha(0.5f),
-        pressed = FieldPressed,
-        disabled = ColorF.Transparent,
-        border = ColorF.Transparent,
-        focus = Gold,
-        text = Muted,
-        accent = Gold,
-        borderWidth = 0,
-        cornerRadius = 28,
-        fontSize = 34,
+        Fill = ColorF.Transparent,
+        Hover = Field.WithAlpha(0.5f),
+        Pressed = FieldPressed,
+        Disabled = ColorF.Transparent,
+        Border = ColorF.Transparent,
+        Focus = Gold,
+        Text = Muted,
+        Accent = Gold,
+        BorderWidth = 0,
+        CornerRadius = 28,
+        FontSize = 34,
     };
 
     /// <summary>The remember-me switch.</summary>
     public static WidgetStyle ToggleStyle() => new()
     {
-        fill = Field,
-        hover = FieldHover,
-        pressed = FieldPressed,
-        border = GoldDeep,
-        focus = GoldLight,
-        text = Cream,
-        accent = Gold,
-        borderWidth = 3,
-        cornerRadius = 14,
-        fontSize = LabelSize,
+        Fill = Field,
+        Hover = FieldHover,
+        Pressed = FieldPressed,
+        Border = GoldDeep,
+        Focus = GoldLight,
+        Text = Cream,
+        Accent = Gold,
+        BorderWidth = 3,
+        CornerRadius = 14,
+        FontSize = LabelSize,
     };
 }

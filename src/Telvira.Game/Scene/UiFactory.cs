@@ -29,36 +29,36 @@ public static class UiFactory
         float size, ColorF color, TextAlign align = TextAlign.Center, FontFace face = FontFace.Body, float x = 0)
     {
         var t = Node(scene, name, parent, y, width, height, x).AddComponent<TextWidget>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = align;
-        t.verticalAlignment = VerticalAlign.Middle;
-        t.face = face;
+        t.Text = text;
+        t.FontSize = size;
+        t.Color = color;
+        t.Alignment = align;
+        t.VerticalAlignment = VerticalAlign.Middle;
+        t.Face = face;
         return t;
     }
 
     /// <summary>Sets text of unknown length (a quoted name, a file's path) as large as it can be, up to largest, and still fit its rectangle.</summary>
     public static void FitText(TextWidget text, float largest, float smallest)
     {
-        var measurer = text.gameObject.Scene.Canvas.TextMeasurer;
+        var measurer = text.GameObject.Scene.Canvas.TextMeasurer;
         var rect = text.CanvasRect;
-        text.fontSize = largest;
-        while (text.fontSize > smallest && text.ContentHeight(measurer, rect.Width) > rect.Height) text.fontSize -= 1;
+        text.FontSize = largest;
+        while (text.FontSize > smallest && text.ContentHeight(measurer, rect.Width) > rect.Height) text.FontSize -= 1;
     }
 
     /// <summary>A label filling its parent, for buttons and toggles.</summary>
     public static TextWidget Label(SceneGraph scene, SceneObject parent, string text, WidgetStyle style, TextAlign align = TextAlign.Center)
     {
-        var obj = scene.CreateUiObject(parent.name + "Label", parent);
+        var obj = scene.CreateUiObject(parent.Name + "Label", parent);
         obj.Rect!.Stretch();
         var t = obj.AddComponent<TextWidget>();
-        t.text = text;
-        t.fontSize = style.fontSize;
-        t.color = style.text;
-        t.alignment = align;
-        t.verticalAlignment = VerticalAlign.Middle;
-        t.wrap = false;
+        t.Text = text;
+        t.FontSize = style.FontSize;
+        t.Color = style.Text;
+        t.Alignment = align;
+        t.VerticalAlignment = VerticalAlign.Middle;
+        t.Wrap = false;
         return t;
     }
 
@@ -71,23 +71,23 @@ public static class UiFactory
     {
         var obj = Node(scene, name, parent, y, width, height, x);
         var b = obj.AddComponent<Button>();
-        b.style = style;
+        b.Style = style;
         return (b, Label(scene, obj, label, style));
     }
 
     public static TextInput Input(SceneGraph scene, string name, SceneObject parent, string placeholder, float y, float width, float height)
     {
         var input = Node(scene, name, parent, y, width, height).AddComponent<TextInput>();
-        input.style = Theme.FieldStyle();
-        input.placeholder = placeholder;
+        input.Style = Theme.FieldStyle();
+        input.Placeholder = placeholder;
         return input;
     }
 
     public static Dropdown Dropdown(SceneGraph scene, string name, SceneObject parent, float y, float width, float height, float x = 0)
     {
         var d = Node(scene, name, parent, y, width, height, x).AddComponent<Dropdown>();
-        d.style = Theme.FieldStyle();
-        d.rowHeight = height;
+        d.Style = Theme.FieldStyle();
+        d.RowHeight = height;
         return d;
     }
 
@@ -95,28 +95,28 @@ public static class UiFactory
     {
         var obj = Node(scene, name, parent, y, width, height);
         var toggle = obj.AddComponent<Toggle>();
-        toggle.style = Theme.ToggleStyle();
+        toggle.Style = Theme.ToggleStyle();
         // The label sits right of the box, which the window draws at the left edge.
         var labelObj = scene.CreateUiObject(name + "Label", obj);
         labelObj.Rect!.Stretch();
-        labelObj.Rect.anchorMin = new Vector2(0, 0);
-        labelObj.Rect.sizeDelta = new Vector2(-height - 24, 0);
-        labelObj.Rect.anchoredPosition = new Vector2((height + 24) / 2, 0);
+        labelObj.Rect.AnchorMin = new Vector2(0, 0);
+        labelObj.Rect.SizeDelta = new Vector2(-height - 24, 0);
+        labelObj.Rect.AnchoredPosition = new Vector2((height + 24) / 2, 0);
         var t = labelObj.AddComponent<TextWidget>();
-        t.text = label;
-        t.fontSize = toggle.style.fontSize;
-        t.color = toggle.style.text;
-        t.alignment = TextAlign.Left;
-        t.verticalAlignment = VerticalAlign.Middle;
-        t.wrap = false;
+        t.Text = label;
+        t.FontSize = toggle.Style.FontSize;
+        t.Color = toggle.Style.Text;
+        t.Alignment = TextAlign.Left;
+        t.VerticalAlignment = VerticalAlign.Middle;
+        t.Wrap = false;
         return toggle;
     }
 
     public static Panel Panel(SceneGraph scene, string name, SceneObject parent, float y, float width, float height, ColorF color, float radius = 40)
     {
         var p = Node(scene, name, parent, y, width, height).AddComponent<Panel>();
-        p.color = color;
-        p.cornerRadius = radius;
+        p.Color = color;
+        p.CornerRadius = radius;
         return p;
     }
 

@@ -8,9 +8,11 @@ namespace Telvira.Game.Screens;
 /// <summary>Keeps a heart floating up from this object's place: it is put back here every <see cref="frequency"/> seconds and pushed up at every physics step.</summary>
 public sealed class Destroyer : Component
 {
+#pragma warning disable IDE1006 // names fixed by the game's design
     public SceneObject? heart;
     public float frequency = 5;
     public float forceY = 3;
+#pragma warning restore IDE1006
 
     public override void Start() => StartFlying();
 
@@ -25,12 +27,12 @@ public sealed class Destroyer : Component
     {
         if (heart is not null)
         {
-            heart.position = gameObject.position;
-            heart.localEulerAngles = Vector3.Zero;
+            heart.Position = GameObject.Position;
+            heart.LocalEulerAngles = Vector3.Zero;
             heart.SetActive(true);
             // Our bodies have no spin, so only the linear velocity is cleared.
             var body = heart.GetComponent<Rigidbody2D>();
-            if (body is not null) body.velocity = Vector2.Zero;
+            if (body is not null) body.Velocity = Vector2.Zero;
         }
         yield return new WaitForSeconds(frequency);
         StartCoroutine(SpawnSword());
@@ -40,9 +42,9 @@ public sealed class Destroyer : Component
     // the bodies move. The body's constant force would stay and pile up if it were added to every step.
     public override void FixedUpdate()
     {
-        if (heart is not { activeInHierarchy: true }) return;
+        if (heart is not { ActiveInHierarchy: true }) return;
         var body = heart.GetComponent<Rigidbody2D>();
-        if (body is null || !body.enabled) return;
-        body.velocity += new Vector2(0, forceY) / Math.Max(0.0001f, body.mass) * FrameTime.FixedDeltaTime;
+        if (body is null || !body.Enabled) return;
+        body.Velocity += new Vector2(0, forceY) / Math.Max(0.0001f, body.Mass) * FrameTime.FixedDeltaTime;
     }
 }

@@ -13,20 +13,20 @@ public sealed class UIFortuneSymbols : UIScreen
         bannerHeight = 130;
     }
 
-    public SymbolManager? symbolManager;
+    public SymbolManager? SymbolManager;
 
     public override void OnShowing(object? data)
     {
         base.OnShowing(data);
-        symbolManager?.EnsureCup();
+        SymbolManager?.EnsureCup();
     }
 
     // The arrow keys turn the cup as its two buttons do.
     public override bool OnKey(Key key)
     {
-        if (symbolManager is null) return false;
-        if (key == Key.Left) symbolManager.RotateLeft();
-        else if (key == Key.Right) symbolManager.RotateRight();
+        if (SymbolManager is null) return false;
+        if (key == Key.Left) SymbolManager.RotateLeft();
+        else if (key == Key.Right) SymbolManager.RotateRight();
         else return false;
         return true;
     }

@@ -7,6 +7,7 @@ namespace Telvira.Game.Screens;
 /// <summary>A full-screen panel that the screen controller slides in and out by its id.</summary>
 public class UIScreen : Component
 {
+#pragma warning disable IDE1006 // names fixed by the game's design
     public string id = "";
     public List<SceneObject> worldObjects = [];
     public AdsController.BannerPosition bannerPosition = AdsController.BannerPosition.Bottom;
@@ -14,8 +15,9 @@ public class UIScreen : Component
     public int referenceHeight = 1920;
     public int bannerHeight = 130;
     public SceneObject? adPlacement;
+#pragma warning restore IDE1006
 
-    public RectTransform RectT => gameObject.Rect ?? throw new InvalidOperationException("A screen needs a UI object.");
+    public RectTransform RectT => GameObject.Rect ?? throw new InvalidOperationException("A screen needs a UI object.");
 
     private bool BannersOn => Scene.Singletons.Exists<AdsController>() && Scene.Singletons.Instance<AdsController>() is { IsBannerAdsEnabled: true };
 
@@ -35,9 +37,9 @@ public class UIScreen : Component
     // Splits the screen into its content and a strip that keeps the banner's room free.
     private void SetupScreenToShowBannerAds()
     {
-        var screen = gameObject;
+        var screen = GameObject;
         var content = Scene.CreateUiObject("screen_content", screen);
-        content.AddComponent(new LayoutElement { preferredHeight = referenceHeight - bannerHeight });
+        content.AddComponent(new LayoutElement { PreferredHeight = referenceHeight - bannerHeight });
         content.Rect!.Stretch();
         for (var i = screen.Children.Count - 1; i >= 0; i--)
         {
@@ -47,9 +49,9 @@ public class UIScreen : Component
         }
 
         var strip = Scene.CreateUiObject("ad_placement", screen);
-        strip.AddComponent(new LayoutElement { preferredHeight = bannerHeight });
+        strip.AddComponent(new LayoutElement { PreferredHeight = bannerHeight });
         strip.Rect!.Stretch();
-        strip.AddComponent(new Picture { color = bannerPlacementColor, preserveAspect = false });
+        strip.AddComponent(new Picture { Color = bannerPlacementColor, PreserveAspect = false });
         adPlacement = strip;
         if (bannerPosition == AdsController.BannerPosition.Top) strip.SetAsFirstSibling();
         else strip.SetAsLastSibling();

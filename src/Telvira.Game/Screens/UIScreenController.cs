@@ -13,11 +13,13 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
     public const string FortuneSymbolId = "fortuneSymbol";
     public const string WaitingScreenId = "waiting";
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public float animationSpeed;
     public List<UIScreen> uiScreens = [];
     public UIScreen? currentUIScreen;
     public bool isAnimating;
     public FortuneController? fortuneController;
+#pragma warning restore IDE1006
 
     /// <summary>
     /// What the back key (Escape) does on each screen. It gets here only when nothing else was open to take it:
@@ -34,7 +36,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
     };
 
     /// <summary>Width of the camera's view in world units.</summary>
-    public float WorldWidth => 2 * Scene.Camera.orthographicSize * Scene.Camera.aspect;
+    public float WorldWidth => 2 * Scene.Camera.OrthographicSize * Scene.Camera.Aspect;
 
     public override void Awake()
     {
@@ -64,7 +66,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
         foreach (var screen in uiScreens)
         {
             screen.Initialize();
-            screen.gameObject.SetActive(true);
+            screen.GameObject.SetActive(true);
             HideUIScreen(screen, false, false, Ease.EaseOut, null);
         }
         var saved = fortuneController?.SavedHistoryState();
@@ -140,15 +142,15 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
     public void TransitionUIScreen(UIScreen uiScreen, float fromX, float toX, float worldFromX, float worldToX, bool animate, Ease style, Action? onFinished)
     {
         var rect = uiScreen.RectT;
-        rect.anchoredPosition = rect.anchoredPosition with { X = fromX };
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = fromX };
         if (animate) Scene.Tweens.MoveX(rect, fromX, toX, animationSpeed, style, onFinished);
-        else rect.anchoredPosition = rect.anchoredPosition with { X = toX };
+        else rect.AnchoredPosition = rect.AnchoredPosition with { X = toX };
 
         foreach (var obj in uiScreen.worldObjects)
         {
-            obj.position = obj.position with { X = worldFromX };
+            obj.Position = obj.Position with { X = worldFromX };
             if (animate) Scene.Tweens.MoveWorldX(obj, worldFromX, worldToX, animationSpeed, style);
-            else obj.position = obj.position with { X = worldToX };
+            else obj.Position = obj.Position with { X = worldToX };
         }
     }
 

@@ -27,15 +27,15 @@ public sealed class FortuneShareBar : Component
         _session = session;
     }
 
-    public SymbolManager? symbolManager;
-    public Button? copyButton;
-    public Button? cardButton;
-    public Button? speakButton;
-    public TextWidget? statusText;
+    public SymbolManager? SymbolManager;
+    public Button? CopyButton;
+    public Button? CardButton;
+    public Button? SpeakButton;
+    public TextWidget? StatusText;
 
     /// <summary>Centre x of each control when all three are shown, and of the two when there is no voice.</summary>
-    public float[] threeAcross = [];
-    public float[] twoAcross = [];
+    public float[] ThreeAcross = [];
+    public float[] TwoAcross = [];
 
     private bool _onScreen;
     private bool _speakingShown;
@@ -46,21 +46,21 @@ public sealed class FortuneShareBar : Component
 
     public override void Awake()
     {
-        if (copyButton is not null) copyButton.onClick += Copy;
-        if (cardButton is not null) cardButton.onClick += SaveCard;
-        if (speakButton is not null) speakButton.onClick += ToggleSpeech;
+        if (CopyButton is not null) CopyButton.Clicked += Copy;
+        if (CardButton is not null) CardButton.Clicked += SaveCard;
+        if (SpeakButton is not null) SpeakButton.Clicked += ToggleSpeech;
     }
 
     public override void Start()
     {
-        _speakLabel = speakButton?.gameObject.Children.Count > 0 ? speakButton.gameObject.Children[0].GetComponent<TextWidget>() : null;
+        _speakLabel = SpeakButton?.GameObject.Children.Count > 0 ? SpeakButton.GameObject.Children[0].GetComponent<TextWidget>() : null;
         // Without a voice the control is not offered at all.
         var speech = Speech.Available;
-        speakButton?.gameObject.SetActive(speech);
-        var xs = speech ? threeAcross : twoAcross;
-        Button?[] shown = speech ? [copyButton, cardButton, speakButton] : [copyButton, cardButton];
+        SpeakButton?.GameObject.SetActive(speech);
+        var xs = speech ? ThreeAcross : TwoAcross;
+        Button?[] shown = speech ? [CopyButton, CardButton, SpeakButton] : [CopyButton, CardButton];
         for (var i = 0; i < shown.Length && i < xs.Length; i++)
-            if (shown[i] is { } b) b.rectTransform.anchoredPosition = new Vector2(xs[i], b.rectTransform.anchoredPosition.Y);
+            if (shown[i] is { } b) b.RectTransform.AnchoredPosition = new Vector2(xs[i], b.RectTransform.AnchoredPosition.Y);
     }
 
     private JournalEntry? Shown => _session.OnView;
@@ -75,15 +75,15 @@ public sealed class FortuneShareBar : Component
             if (!onScreen) Speech.Stop();
             SetStatus("");
             var has = Shown is not null;
-            if (copyButton is not null) copyButton.interactable = has;
-            if (cardButton is not null) cardButton.interactable = has;
-            if (speakButton is not null) speakButton.interactable = has;
+            if (CopyButton is not null) CopyButton.Interactable = has;
+            if (CardButton is not null) CardButton.Interactable = has;
+            if (SpeakButton is not null) SpeakButton.Interactable = has;
         }
         var speaking = Speech.Speaking;
         if (speaking != _speakingShown)
         {
             _speakingShown = speaking;
-            if (_speakLabel is not null) _speakLabel.text = speaking ? StopText : SpeakText;
+            if (_speakLabel is not null) _speakLabel.Text = speaking ? StopText : SpeakText;
         }
         // A reading that breaks off at once (no sound device) may never be seen speaking, so its end is checked here.
         if (_speechStarted && !speaking)
@@ -118,40 +118,40 @@ public sealed class FortuneShareBar : Component
             return;
         }
         if (Shown is not { } entry) return;
-        if (statusText?.text == SpeechFailedText) SetStatus("");
-        Speech.Speak(entry.text);
+        if (StatusText?.Text == SpeechFailedText) SetStatus("");
+        Speech.Speak(entry.Text);
         _speechStarted = true;
     }
 
     private void SetStatus(string text)
     {
-        if (statusText is null || statusText.text == text) return;
-        statusText.text = text;
-        UiFactory.FitText(statusText, Theme.SecondaryTextSize, 24);
+        if (StatusText is null || StatusText.Text == text) return;
+        StatusText.Text = text;
+        UiFactory.FitText(StatusText, Theme.SecondaryTextSize, 24);
     }
 
     /// <summary>The picture card of a kept fortune: its cup with the shapes where they lay, whom it was for, when, and the text.</summary>
     public PictureCard Card(JournalEntry entry)
     {
-        var shapes = symbolManager ?? Scene.Singletons.Instance<SymbolManager>();
+        var shapes = SymbolManager ?? Scene.Singletons.Instance<SymbolManager>();
         Sprite? cup = null;
         if (shapes is not null)
         {
             // The shapes are in the cup's own picture.
-            cup = JournalCup.Picture(shapes, entry, shapes.cupPixels);
+            cup = JournalCup.Picture(shapes, entry, shapes.CupPixels);
         }
         return new PictureCard
         {
             Title = "Telvira",
-            Name = entry.isim,
-            Date = JournalText.Date(entry.date),
-            Text = entry.text,
+            Name = entry.Isim,
+            Date = JournalText.Date(entry.Date),
+            Text = entry.Text,
             Cup = cup,
-            CupAngle = entry.angle,
-            CupSize = shapes?.fortune?.gameObject.Rect?.sizeDelta.X ?? 900,
-            ShapeSize = shapes?.letter?.gameObject.Rect?.sizeDelta.X ?? 190,
+            CupAngle = entry.Angle,
+            CupSize = shapes?.fortune?.GameObject.Rect?.SizeDelta.X ?? 900,
+            ShapeSize = shapes?.letter?.GameObject.Rect?.SizeDelta.X ?? 190,
             Shapes = [],
-            FileStem = "telvira-fal-" + entry.date.ToString("yyyy-MM-dd-HHmm", CultureInfo.InvariantCulture),
+            FileStem = "telvira-fal-" + entry.Date.ToString("yyyy-MM-dd-HHmm", CultureInfo.InvariantCulture),
         };
     }
 }

@@ -11,9 +11,9 @@ namespace Telvira.Game.Sound;
 /// </summary>
 public sealed class GameSounds : Component
 {
-    public FortuneController? fortuneController;
-    public Toggle? soundToggle;
-    public SceneObject? readyPanel;
+    public FortuneController? FortuneController;
+    public Toggle? SoundToggle;
+    public SceneObject? ReadyPanel;
 
     private string? _screen;
     private bool _ready;
@@ -24,12 +24,12 @@ public sealed class GameSounds : Component
     public override void Awake()
     {
         SoundOn = SoundSettings.LoadSoundOn(Context.DataFolder, Log);
-        if (soundToggle is not null)
+        if (SoundToggle is not null)
         {
-            soundToggle.SetIsOnWithoutNotify(SoundOn);
-            soundToggle.onValueChanged += SetSoundOn;
+            SoundToggle.SetIsOnWithoutNotify(SoundOn);
+            SoundToggle.ValueChanged += SetSoundOn;
         }
-        if (fortuneController is not null) fortuneController.FortuneRevealed += OnRevealed;
+        if (FortuneController is not null) FortuneController.FortuneRevealed += OnRevealed;
     }
 
     public override void Start()
@@ -39,7 +39,7 @@ public sealed class GameSounds : Component
 
     public override void OnDestroy()
     {
-        if (fortuneController is not null) fortuneController.FortuneRevealed -= OnRevealed;
+        if (FortuneController is not null) FortuneController.FortuneRevealed -= OnRevealed;
     }
 
     public void SetSoundOn(bool on)
@@ -78,7 +78,7 @@ public sealed class GameSounds : Component
         }
         _turnHeard = false;
 
-        var ready = readyPanel is { activeInHierarchy: true } && current == UIScreenController.PreviewScreenId;
+        var ready = ReadyPanel is { ActiveInHierarchy: true } && current == UIScreenController.PreviewScreenId;
         if (ready && !_ready) Play(SoundBank.Chime);
         _ready = ready;
     }

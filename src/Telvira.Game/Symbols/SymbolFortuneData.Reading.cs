@@ -5,7 +5,9 @@ namespace Telvira.Game.Symbols;
 
 public static partial class SymbolFortuneData
 {
+#pragma warning disable IDE1006 // names fixed by the game's design
     public static List<string> getSembolIfadeleriBaslangicIfadeleri() =>
+#pragma warning restore IDE1006
     [
         "Falındaki şekillere bakalım, <canımcığım>.",
         "Şimdi de falındaki şekillere bakalım, <canımcığım>.",
@@ -18,6 +20,7 @@ public static partial class SymbolFortuneData
         "Biraz da falında görünen şekillere bakalım, <canımcığım>.",
     ];
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     /// <param name="variety">What the newest fortunes opened with, to open differently; null for the plain pick.</param>
     public static string getRandomSembolIfadeleriBaslangicIfadesi(IRandomSource random, FortuneVariety? variety = null)
     {
@@ -27,6 +30,7 @@ public static partial class SymbolFortuneData
 
     /// <summary>One candidate for the shape, drawn uniformly; null without drawing when the table has none.</summary>
     public static FalBilgisi? getRandomTextForSymbol(
+#pragma warning restore IDE1006
         string isim, int cinsiyetInt, int yas, int iliskiDurumuInt,
         string symbolName, string letterName, string numberName, IRandomSource random, IClock clock)
     {
@@ -34,12 +38,14 @@ public static partial class SymbolFortuneData
         return Pick(adaylar, random);
     }
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     /// <summary>
     /// The sentences of the drawn shapes, each behind one space. A letter or number that the symbol's
     /// sentence already reads is left out, though its candidate is still drawn.
     /// </summary>
     /// <param name="variety">Which sentences the newest fortunes read, to read others; null for the plain pick.</param>
     public static string getTextsForSymbols(
+#pragma warning restore IDE1006
         string isim, int cinsiyetInt, int yas, int iliskiDurumuInt,
         string[] symbolNames, IRandomSource random, IClock clock, ILog log, FortuneVariety? variety = null)
     {

@@ -10,12 +10,14 @@ public static partial class SymbolFortuneData
     // A married couple without children is told of a baby of their own only below this age.
     private const int OwnBabyAgeLimit = 50;
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     /// <summary>
     /// The candidate sentences for one shape. A single digit is a number shape, any other single
     /// character a letter shape, and a longer name one of <see cref="SymbolKeys"/>; anything else has none.
     /// A drawn letter is written as a Turkish capital: "o harfi" would read as "that letter".
     /// </summary>
     public static List<FalBilgisi> getPossibleSymbolTextsForSymbol(
+#pragma warning restore IDE1006
         string isim, int cinsiyetInt, int yas, int iliskiDurumuInt,
         string symbolName, string letterName, string numberName, IClock clock)
     {
@@ -45,7 +47,7 @@ public static partial class SymbolFortuneData
     {
         var d = gunStringiGetir(clock.Now.AddDays(n).DayOfWeek);
         var m = ayStringiGetir(clock.Now.AddMonths(n).Month);
-        var dm = ayGunDativeGetir(clock.Now.AddDays(7 * n));
+        var dm = AyGunDativeGetir(clock.Now.AddDays(7 * n));
         var s = n.ToString(CultureInfo.InvariantCulture);
 
         list.Add(new($"<Falında> {s} rakamı görünüyor. Bu, {s} gün içinde, yani {d} akşamına kadar bu falın geçerli olacağı anlamına geliyor."));

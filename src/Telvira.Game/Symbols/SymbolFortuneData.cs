@@ -3,6 +3,7 @@ namespace Telvira.Game.Symbols;
 /// <summary>Turkish date words shared by the placeholders and the number sentences of the cup shapes.</summary>
 public static partial class SymbolFortuneData
 {
+#pragma warning disable IDE1006 // names fixed by the game's design
     public static readonly string[] ayListesi =
     [
         "Ocak", "Şubat", "Mart", "Nisan", "Mayıs", "Haziran",
@@ -20,9 +21,10 @@ public static partial class SymbolFortuneData
     public static string gunStringiGetir(DayOfWeek gunDayOfWeek) => gunListesi[(int)gunDayOfWeek];
 
     public static string ayGunStringiGetir(DateTime dateTime) =>
+#pragma warning restore IDE1006
         dateTime.Day.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + ayStringiGetir(dateTime.Month);
 
     /// <summary>The day and month in the dative, for "… kadar": 3 Ağustos'a, 12 Eylül'e.</summary>
-    public static string ayGunDativeGetir(DateTime dateTime) =>
+    public static string AyGunDativeGetir(DateTime dateTime) =>
         ayGunStringiGetir(dateTime) + "'" + Text.StringHelper.alacagiTurkceEkNeCesitOlsun(ayStringiGetir(dateTime.Month)).eEki;
 }

@@ -23,6 +23,7 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public const string NumberFolder = "symbols/number";
     public const string SymbolFolder = "symbols/symbol";
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public Sprite[] letters = [];
     public Sprite[] numbers = [];
     public Sprite[] symbols = [];
@@ -31,15 +32,16 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public Picture? number;
     public Picture? symbol;
     public Picture? fortune;
+#pragma warning restore IDE1006
 
     /// <summary>Whether each draw ends with the seed of its cup's grounds, and the cup is rendered from it into <see cref="fortune"/>.</summary>
-    public bool cupFromSeed;
+    public bool CupFromSeed;
 
     /// <summary>Whether the cup is rendered on a worker as soon as it is drawn, rather than when it is first needed.</summary>
-    public bool renderAhead;
+    public bool RenderAhead;
 
     /// <summary>Side of the rendered cup in pixels.</summary>
-    public int cupPixels = 720;
+    public int CupPixels = 720;
 
     /// <summary>The seed of the grounds the last draw (or <see cref="ShowCup"/>) put in the cup; 0 before any.</summary>
     public int CupSeed => _cup.Seed;
@@ -76,22 +78,22 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
         SetSymbol(symbol, GetSymbol(), 2);
         SetAngle(Random.Range(0, 360));
 
-        var symbolName = symbol?.sprite?.name ?? "";
-        var letterName = LetterName(letter?.sprite);
-        var numberName = number?.sprite?.name ?? "";
+        var symbolName = symbol?.Sprite?.Name ?? "";
+        var letterName = LetterName(letter?.Sprite);
+        var numberName = number?.Sprite?.Name ?? "";
 
         if (letterName is "j" or "v" or "w" or "ğ")
         {
             SetSymbol(letter, GetLetter(), 0);
-            letterName = LetterName(letter?.sprite);
+            letterName = LetterName(letter?.Sprite);
         }
         if (numberName is "1" or "6")
         {
             SetSymbol(number, GetNumber(), 1);
-            numberName = number?.sprite?.name ?? "";
+            numberName = number?.Sprite?.Name ?? "";
         }
         // Drawn after everything else, so the shapes, places and angle come out as they would without it.
-        if (cupFromSeed) ShowCup(Random.Range(0, int.MaxValue));
+        if (CupFromSeed) ShowCup(Random.Range(0, int.MaxValue));
         _cup.ShapeNames = [symbolName, letterName, numberName];
         return [symbolName, letterName, numberName];
     }
@@ -112,10 +114,10 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
         if (widget is null) return;
         var shape = kept.Find(s => s.Kind == kind);
         var sprite = shape is null ? null : Find(pictures, shape.Picture);
-        widget.sprite = sprite;
+        widget.Sprite = sprite;
         _cup.Shapes.RemoveAll(s => s.Kind == kind);
         if (shape is null) return;
-        widget.gameObject.localPosition = widget.gameObject.localPosition with { X = shape.X, Y = shape.Y };
+        widget.GameObject.LocalPosition = widget.GameObject.LocalPosition with { X = shape.X, Y = shape.Y };
         if (sprite is not null) _cup.Shapes.Add(shape);
     }
 
@@ -123,35 +125,35 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public static Sprite? Find(Sprite[] pictures, string name)
     {
         foreach (var s in pictures)
-            if (s.name == name) return s;
+            if (s.Name == name) return s;
         return null;
     }
 
     private void SetAngle(float degrees)
     {
         _cup.Angle = degrees;
-        if (fortune is not null) fortune.gameObject.localEulerAngles = new Vector3(0, 0, degrees);
+        if (fortune is not null) fortune.GameObject.LocalEulerAngles = new Vector3(0, 0, degrees);
     }
 
     /// <summary>
     /// Lays the shapes now in the widgets into the grounds of this seed, as drawn or as saved: sized for the
-    /// reading and moved apart by the fixed rule. The picture follows (see <see cref="renderAhead"/>).
+    /// reading and moved apart by the fixed rule. The picture follows (see <see cref="RenderAhead"/>).
     /// </summary>
     public void ShowCup(int seed)
     {
         _cup.Seed = seed;
         Placed = CupLayout.Arrange(seed, Drawn(
-            (letter?.sprite, letter?.gameObject.localPosition ?? default),
-            (number?.sprite, number?.gameObject.localPosition ?? default),
-            (symbol?.sprite, symbol?.gameObject.localPosition ?? default)));
+            (letter?.Sprite, letter?.GameObject.LocalPosition ?? default),
+            (number?.Sprite, number?.GameObject.LocalPosition ?? default),
+            (symbol?.Sprite, symbol?.GameObject.LocalPosition ?? default)));
         if (fortune is null) return;
-        fortune.sprite = null;
+        fortune.Sprite = null;
         _rendering = null;
         _renderingFor++;
-        if (!renderAhead) return;
+        if (!RenderAhead) return;
         var job = _renderingFor;
         var placed = Placed;
-        var size = cupPixels;
+        var size = CupPixels;
         var queue = Context.MainThread;
         _rendering = Task.Run(() => CupRenderer.Render(seed, placed, size));
         _rendering.ContinueWith(_ => queue.Enqueue(() => { if (job == _renderingFor) FinishCup(); }), TaskScheduler.Default);
@@ -160,17 +162,17 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     /// <summary>Puts the rendered cup in <see cref="fortune"/>, rendering it now (or waiting for the worker) if it is not there yet.</summary>
     public void EnsureCup()
     {
-        if (fortune is null || fortune.sprite is not null || !cupFromSeed) return;
+        if (fortune is null || fortune.Sprite is not null || !CupFromSeed) return;
         FinishCup();
     }
 
     private void FinishCup()
     {
-        if (fortune is null || fortune.sprite is not null) return;
+        if (fortune is null || fortune.Sprite is not null) return;
         byte[] pixels;
         try
         {
-            pixels = _rendering?.GetAwaiter().GetResult() ?? CupRenderer.Render(CupSeed, Placed, cupPixels);
+            pixels = _rendering?.GetAwaiter().GetResult() ?? CupRenderer.Render(CupSeed, Placed, CupPixels);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -178,7 +180,7 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
             return;
         }
         _rendering = null;
-        fortune.sprite = new Sprite("cup" + CupSeed, cupPixels, cupPixels, pixels);
+        fortune.Sprite = new Sprite("cup" + CupSeed, CupPixels, CupPixels, pixels);
     }
 
     /// <summary>A small picture of a kept cup, its shapes where they lay; made once per cup and kept.</summary>
@@ -222,7 +224,7 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Error("[SymbolManager] The shape " + sprite.name + " cannot be read (" + e.Message + "); it is left out of the cup.");
+            Log.Error("[SymbolManager] The shape " + sprite.Name + " cannot be read (" + e.Message + "); it is left out of the cup.");
         }
         _masks[sprite.Path] = mask;
         return mask;
@@ -230,7 +232,7 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
 
     // One letter may have several pictures behind these prefixes.
     private static string LetterName(Sprite? sprite) =>
-        sprite is null ? "" : sprite.name.Replace("harf4_", "").Replace("harf3_", "").Replace("harf2_", "").Replace("harf_", "");
+        sprite is null ? "" : sprite.Name.Replace("harf4_", "").Replace("harf3_", "").Replace("harf2_", "").Replace("harf_", "");
 
     public Sprite? GetLetter() => Pick((Instance ?? this).letters);
 
@@ -245,19 +247,21 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public void SetSymbol(Picture? image, Sprite? sprite, int type)
     {
         if (image is null) return;
-        image.sprite = sprite;
-        var z = image.gameObject.localPosition.Z;
+        image.Sprite = sprite;
+        var z = image.GameObject.LocalPosition.Z;
         var x = getRandomPosition(type);
         var y = getRandomPosition(type);
-        image.gameObject.localPosition = new Vector3(x, y, z);
+        image.GameObject.LocalPosition = new Vector3(x, y, z);
         // Only the scene's own three shape widgets are part of the cup.
         var kind = image == letter ? "letter" : image == number ? "number" : image == symbol ? "symbol" : null;
         if (kind is null) return;
         _cup.Shapes.RemoveAll(s => s.Kind == kind);
-        if (sprite is not null) _cup.Shapes.Add(new DrawnShape(kind, sprite.name, x, y));
+        if (sprite is not null) _cup.Shapes.Add(new DrawnShape(kind, sprite.Name, x, y));
     }
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public int getRandomPosition(int type) => type switch
+#pragma warning restore IDE1006
     {
         1 => Random.Range(-75, 75),
         0 => Random.Range(-250, -120),

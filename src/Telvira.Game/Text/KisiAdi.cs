@@ -5,6 +5,7 @@ public sealed class KisiAdi
 {
     private const string Apostrophe = "'";
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public readonly string isim;
     public readonly string eEki;
     public readonly string iEki;
@@ -17,6 +18,7 @@ public sealed class KisiAdi
     public readonly string cimEki;
     public readonly string cigimEki;
     public readonly string sizEki;
+#pragma warning restore IDE1006
 
     public KisiAdi(
         string isim, string eEki, string iEki, string inEki, string deEki, string denEki, string baglacDeEki,
@@ -45,6 +47,7 @@ public sealed class KisiAdi
             ek.liEki, ek.lilerEki, ek.cimEki, ek.cigimEki, ek.sizEki);
     }
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public string eHaliniGetir() => isim + Apostrophe + eEki;
     public string iHaliniGetir() => isim + Apostrophe + iEki;
     public string inHaliniGetir() => isim + Apostrophe + inEki;
@@ -64,5 +67,6 @@ public sealed class KisiAdi
 
     public string upperCaseGetir() => TurkishCase.ToUpper(isim);
 
-    public string upperCaseIngilizceKarakterliGetir() => NameRules.ingilizceKarakterliGetir(upperCaseGetir());
+    public string upperCaseIngilizceKarakterliGetir() => NameRules.IngilizceKarakterliGetir(upperCaseGetir());
+#pragma warning restore IDE1006
 }

@@ -2,7 +2,7 @@ namespace Telvira.Game.Text;
 
 /// <summary>
 /// The names list keyed by each entry's upper-case and folded forms when it is loaded, so a lookup costs the
-/// same for a list of any length. It answers exactly as <see cref="NameRules.checkForNamesInTheList"/> goes
+/// same for a list of any length. It answers exactly as <see cref="NameRules.CheckForNamesInTheList"/> goes
 /// through the list: the first entry with a key wins, as the earlier entry wins in the list.
 /// </summary>
 public sealed class NameIndex
@@ -20,7 +20,7 @@ public sealed class NameIndex
         {
             var upper = kisiAdi.upperCaseGetir();
             _exact.TryAdd(upper, kisiAdi);
-            _folded.TryAdd(NameRules.ingilizceKarakterliGetir(upper), kisiAdi);
+            _folded.TryAdd(NameRules.IngilizceKarakterliGetir(upper), kisiAdi);
         }
     }
 
@@ -36,6 +36,6 @@ public sealed class NameIndex
     // An exact key anywhere beats a folded one, as the exact pass over the whole list comes first.
     private KisiAdi? FindWord(string word) =>
         _exact.TryGetValue(word, out var exact) ? exact
-        : _folded.TryGetValue(NameRules.ingilizceKarakterliGetir(word), out var folded) ? folded
+        : _folded.TryGetValue(NameRules.IngilizceKarakterliGetir(word), out var folded) ? folded
         : null;
 }

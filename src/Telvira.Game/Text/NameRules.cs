@@ -21,7 +21,7 @@ public static class NameRules
 
     private const string VowelsAndY = "aAeEıIiİoOöÖuUüÜyYâÂîÎûÛ";
 
-    public static bool checkForCorrectString(string kisiAdi1)
+    public static bool CheckForCorrectString(string kisiAdi1)
     {
         if (!AllowedCharacters.IsMatch(kisiAdi1))
             return false;
@@ -36,20 +36,20 @@ public static class NameRules
             return false;
         if (Array.IndexOf(DoubledVowels, kisiAdi1) >= 0)
             return false;
-        return checkForSesliHarf(kisiAdi1);
+        return CheckForSesliHarf(kisiAdi1);
     }
 
     /// <summary>Whether a name of only allowed characters is refused for its length alone, which the field's 40 allows.</summary>
     public static bool IsTooLongOnly(string kisiAdi1) =>
-        kisiAdi1.Length > MaxLength && AllowedCharacters.IsMatch(kisiAdi1) && checkForCorrectString(kisiAdi1[..MaxLength]);
+        kisiAdi1.Length > MaxLength && AllowedCharacters.IsMatch(kisiAdi1) && CheckForCorrectString(kisiAdi1[..MaxLength]);
 
-    public static bool checkForSesliHarf(string kisiAdi) => kisiAdi.AsSpan().IndexOfAny(VowelsAndY) >= 0;
+    public static bool CheckForSesliHarf(string kisiAdi) => kisiAdi.AsSpan().IndexOfAny(VowelsAndY) >= 0;
 
     /// <summary>
     /// Folds Turkish capitals to plain Latin ones, so a name typed without Turkish letters still matches;
     /// circumflex capitals fold too, so Hâle finds Hale.
     /// </summary>
-    public static string ingilizceKarakterliGetir(string isim) =>
+    public static string IngilizceKarakterliGetir(string isim) =>
         isim.Replace('Ğ', 'G').Replace('Ç', 'C').Replace('Ş', 'S').Replace('İ', 'I').Replace('Ö', 'O').Replace('Ü', 'U')
             .Replace('Â', 'A').Replace('Î', 'I').Replace('Û', 'U');
 
@@ -58,7 +58,7 @@ public static class NameRules
     /// a surname usually follows the given name; for one word an exact match anywhere in the list beats
     /// a folded one, and within a pass the earlier entry wins.
     /// </summary>
-    public static KisiAdi? checkForNamesInTheList(IReadOnlyList<KisiAdi> kisiAdiListesi, string isimUpperCase)
+    public static KisiAdi? CheckForNamesInTheList(IReadOnlyList<KisiAdi> kisiAdiListesi, string isimUpperCase)
     {
         var (w1, w2) = LookupWords(isimUpperCase);
         return FindWord(kisiAdiListesi, w1) ?? FindWord(kisiAdiListesi, w2);
@@ -79,7 +79,7 @@ public static class NameRules
                 return kisiAdi;
         }
 
-        var folded = ingilizceKarakterliGetir(word);
+        var folded = IngilizceKarakterliGetir(word);
         foreach (var kisiAdi in kisiAdiListesi)
         {
             if (kisiAdi.upperCaseIngilizceKarakterliGetir() == folded)

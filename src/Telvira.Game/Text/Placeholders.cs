@@ -48,7 +48,7 @@ public static class Placeholders
 
         // The data categories in the order of their table, one draw each.
         foreach (var veri in VeriYonetimi.veriCesitleri)
-            text = veriCesitlerindenReplaceablelariDegistir(text, veri.veriKey, random);
+            text = VeriCesitlerindenReplaceablelariDegistir(text, veri.veriKey, random);
 
         var now = clock.Now;
         var daysAgo = random.Range(10, 15);
@@ -66,7 +66,7 @@ public static class Placeholders
     }
 
     /// <summary>Every occurrence of the key gets the one alternative drawn for this call.</summary>
-    public static string veriCesitlerindenReplaceablelariDegistir(string myText, string veriKey, IRandomSource random) =>
+    public static string VeriCesitlerindenReplaceablelariDegistir(string myText, string veriKey, IRandomSource random) =>
         myText.Replace(veriKey, VeriYonetimi.randomVeriGetir(veriKey, random), StringComparison.Ordinal);
 
     private static string Diminutive(KisiAdi kisiAdi, IRandomSource random) =>

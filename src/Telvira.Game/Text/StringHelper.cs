@@ -9,11 +9,13 @@ public class StringHelper
         "by", "cy", "dy", "fy", "gy", "sy", "jy", "ty", "ry", "ly", "wy", "my", "hy", "ny", "zy", "vy", "py",
     ];
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     /// <summary>
     /// Classifies a word from at most its last three characters. Only lower-case vowels count, since the
     /// names file writes names with a capital initial and the rest in lower case.
     /// </summary>
     public static TurkceEkCesidi alacagiTurkceEkNeCesitOlsun(string? str)
+#pragma warning restore IDE1006
     {
         var defaultClass = TurkceEkCesidi.INCE_GENIS_SONU_YUMUSAK_SESSIZ;
         if (string.IsNullOrEmpty(str))

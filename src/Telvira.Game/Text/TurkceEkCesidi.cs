@@ -4,6 +4,7 @@ namespace Telvira.Game.Text;
 /// <remarks>After a voiceless consonant the endearing suffixes harden to ç (Ahmetçiğim), as the d of the locative hardens to t.</remarks>
 public sealed class TurkceEkCesidi
 {
+#pragma warning disable CA1707, IDE1006 // names fixed by the game's design
     public static readonly TurkceEkCesidi KALIN_GENIS_SONU_SESLI =
         new("ya", "da", "dan", "da", "yı", "nın", "lı", "lılar", "cım", "cığım", "sız");
     public static readonly TurkceEkCesidi KALIN_GENIS_SONU_SERT_SESSIZ =
@@ -40,6 +41,7 @@ public sealed class TurkceEkCesidi
     public readonly string cimEki;
     public readonly string cigimEki;
     public readonly string sizEki;
+#pragma warning restore CA1707, IDE1006
 
     private TurkceEkCesidi(
         string eEki, string deEki, string denEki, string baglacDeEki, string iEki, string inEki,

@@ -5,7 +5,9 @@ namespace Telvira.Game.Text;
 /// <summary>The data categories that make the same fortune read a little differently each time.</summary>
 public static class VeriYonetimi
 {
+#pragma warning disable IDE1006 // names fixed by the game's design
     public static readonly IReadOnlyList<VeriCesidi> veriCesitleri =
+#pragma warning restore IDE1006
     [
         new("<ten renkli>",
         [
@@ -18,6 +20,7 @@ public static class VeriYonetimi
         new("<Falında>", ["Falında", "Tabağında"]),
     ];
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     public static VeriCesidi? veriCesidiGetir(string veriKey)
     {
         foreach (var veriCesidi in veriCesitleri)
@@ -30,6 +33,7 @@ public static class VeriYonetimi
 
     /// <summary>One alternative of the category, or the empty text when no category has the key; draws only when found.</summary>
     public static string randomVeriGetir(string veriKey, IRandomSource random)
+#pragma warning restore IDE1006
     {
         var veriCesidi = veriCesidiGetir(veriKey);
         if (veriCesidi is null)

@@ -6,18 +6,18 @@ namespace Telvira.Game.Waiting;
 /// <summary>Moves the cooling cup with the countdown: the share of the wait that has passed, shown while the preview waits.</summary>
 public sealed class CoolingCup : Component
 {
-    public FortuneController? fortuneController;
-    public CoolingCupView? view;
+    public FortuneController? FortuneController;
+    public CoolingCupView? View;
 
     /// <summary>Shown while this is: the countdown's own text.</summary>
-    public SceneObject? waitingText;
+    public SceneObject? WaitingText;
 
     public override void Update()
     {
-        if (view is null || fortuneController is null) return;
-        var shown = waitingText is null || waitingText.activeSelf;
-        if (view.gameObject.activeSelf != shown) view.gameObject.SetActive(shown);
-        var left = (fortuneController.timeToShowFortune - Clock.Now).TotalSeconds;
-        view.progress = (float)Math.Clamp(1 - left / FortuneController.KALAN_SURE, 0, 1);
+        if (View is null || FortuneController is null) return;
+        var shown = WaitingText is null || WaitingText.ActiveSelf;
+        if (View.GameObject.ActiveSelf != shown) View.GameObject.SetActive(shown);
+        var left = (FortuneController.timeToShowFortune - Clock.Now).TotalSeconds;
+        View.Progress = (float)Math.Clamp(1 - left / FortuneController.KALAN_SURE, 0, 1);
     }
 }

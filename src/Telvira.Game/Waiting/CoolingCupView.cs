@@ -6,13 +6,13 @@ namespace Telvira.Game.Waiting;
 public sealed class CoolingCupView : Widget
 {
     /// <summary>How much of the wait has passed, 0 to 1.</summary>
-    public float progress { get; set; }
+    public float Progress { get; set; }
 
-    public ColorF porcelain { get; set; } = new(0.96f, 0.91f, 0.82f);
+    public ColorF Porcelain { get; set; } = new(0.96f, 0.91f, 0.82f);
 
-    public ColorF gold { get; set; } = new(0.84f, 0.66f, 0.31f);
+    public ColorF Gold { get; set; } = new(0.84f, 0.66f, 0.31f);
 
-    public ColorF track { get; set; } = new(0.66f, 0.49f, 0.18f, 0.3f);
+    public ColorF Track { get; set; } = new(0.66f, 0.49f, 0.18f, 0.3f);
 
-    public ColorF steam { get; set; } = new(0.96f, 0.91f, 0.82f, 0.7f);
+    public ColorF Steam { get; set; } = new(0.96f, 0.91f, 0.82f, 0.7f);
 }

@@ -20,11 +20,11 @@ public sealed class TweenRunner
 
     /// <summary>Slides the x of a UI rectangle's anchored position.</summary>
     public Tween MoveX(RectTransform rect, float from, float to, float durationMs, Ease ease, Action? onComplete = null) =>
-        Add(rect.Owner, from, to, durationMs, ease, x => rect.anchoredPosition = rect.anchoredPosition with { X = x }, onComplete);
+        Add(rect.Owner, from, to, durationMs, ease, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = x }, onComplete);
 
     /// <summary>Slides the world x of a scene object.</summary>
     public Tween MoveWorldX(SceneObject obj, float from, float to, float durationMs, Ease ease, Action? onComplete = null) =>
-        Add(obj, from, to, durationMs, ease, x => obj.position = obj.position with { X = x }, onComplete);
+        Add(obj, from, to, durationMs, ease, x => obj.Position = obj.Position with { X = x }, onComplete);
 
     public void CancelFor(object target)
     {

@@ -6,10 +6,10 @@ namespace Telvira.Platform.Engine;
 public sealed class Camera
 {
     /// <summary>Half the view's height in world units.</summary>
-    public float orthographicSize { get; set; } = 5;
+    public float OrthographicSize { get; set; } = 5;
 
-    public float aspect { get; set; } = 1080f / 1920f;
+    public float Aspect { get; set; } = 1080f / 1920f;
 
     /// <summary>What the view shows behind the world and the canvas.</summary>
-    public ColorF backgroundColor { get; set; } = ColorF.Black;
+    public ColorF BackgroundColor { get; set; } = ColorF.Black;
 }

@@ -9,9 +9,9 @@ public abstract class Component
     private SceneObject? _owner;
 
     /// <summary>The scene object this component lives on.</summary>
-    public SceneObject gameObject => _owner ?? throw new InvalidOperationException("The component is not attached to a scene object.");
+    public SceneObject GameObject => _owner ?? throw new InvalidOperationException("The component is not attached to a scene object.");
 
-    public Scene Scene => gameObject.Scene;
+    public Scene Scene => GameObject.Scene;
 
     public SceneContext Context => Scene.Context;
 
@@ -23,7 +23,7 @@ public abstract class Component
 
     protected InputState Input => Context.Input;
 
-    public bool enabled { get; set; } = true;
+    public bool Enabled { get; set; } = true;
 
     internal bool Awoken { get; set; }
 
@@ -51,11 +51,11 @@ public abstract class Component
     /// <summary>Runs when the component is destroyed or the scene torn down.</summary>
     public virtual void OnDestroy() { }
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public Routine StartCoroutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
     public void StopAllCoroutines() => Scene.Routines.StopAll(this);
 
-    public bool ActiveAndEnabled => enabled && _owner is { activeInHierarchy: true };
+    public bool ActiveAndEnabled => Enabled && _owner is { ActiveInHierarchy: true };
 }

@@ -89,8 +89,8 @@ public sealed class Scene
 
     private static SceneObject? FindActiveWithTag(SceneObject obj, string tag)
     {
-        if (!obj.activeSelf) return null;
-        if (obj.tag == tag) return obj;
+        if (!obj.ActiveSelf) return null;
+        if (obj.Tag == tag) return obj;
         foreach (var child in obj.Children)
         {
             var found = FindActiveWithTag(child, tag);

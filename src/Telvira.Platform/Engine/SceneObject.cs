@@ -13,15 +13,15 @@ public sealed class SceneObject
     internal SceneObject(Scene scene, string name, bool isUi)
     {
         Scene = scene;
-        this.name = name;
+        Name = name;
         if (isUi) Rect = new RectTransform(this);
     }
 
     public Scene Scene { get; }
 
-    public string name { get; set; }
+    public string Name { get; set; }
 
-    public string tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "Untagged";
 
     public SceneObject? Parent { get; private set; }
 
@@ -35,28 +35,28 @@ public sealed class SceneObject
     private Vector3 _localPosition;
 
     /// <summary>Position relative to the parent: world units, or for UI objects the anchored position in canvas units (y down).</summary>
-    public Vector3 localPosition
+    public Vector3 LocalPosition
     {
-        get => Rect is null ? _localPosition : new Vector3(Rect.anchoredPosition, _localPosition.Z);
+        get => Rect is null ? _localPosition : new Vector3(Rect.AnchoredPosition, _localPosition.Z);
         set
         {
             _localPosition = value;
-            if (Rect is not null) Rect.anchoredPosition = new Vector2(value.X, value.Y);
+            if (Rect is not null) Rect.AnchoredPosition = new Vector2(value.X, value.Y);
         }
     }
 
     /// <summary>Rotation as Euler angles in degrees.</summary>
-    public Vector3 localEulerAngles { get; set; }
+    public Vector3 LocalEulerAngles { get; set; }
 
-    public Vector3 position
+    public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.position + localPosition;
-        set => localPosition = Parent is null ? value : value - Parent.position;
+        get => Parent is null ? LocalPosition : Parent.Position + LocalPosition;
+        set => LocalPosition = Parent is null ? value : value - Parent.Position;
     }
 
-    public bool activeSelf => _activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
-    public bool activeInHierarchy => _activeSelf && (Parent?.activeInHierarchy ?? true);
+    public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
 
     public void SetActive(bool value) => _activeSelf = value;
 
@@ -120,7 +120,7 @@ public sealed class SceneObject
     /// <summary>The first descendant (or this object) with the given name.</summary>
     public SceneObject? Find(string objectName)
     {
-        if (name == objectName) return this;
+        if (Name == objectName) return this;
         foreach (var child in _children)
         {
             var found = child.Find(objectName);
@@ -146,5 +146,5 @@ public sealed class SceneObject
                 yield return d;
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -100,7 +100,7 @@ public sealed class ScriptRunner
         if (scene.Context.Time.Elapsed < _waitUntil) return;
         if (_tabbing is var (tabStep, target, left))
         {
-            if (scene.Canvas.Events.Focused?.gameObject.name == target) _tabbing = null;
+            if (scene.Canvas.Events.Focused?.GameObject.Name == target) _tabbing = null;
             else if (left <= 0)
             {
                 _tabbing = null;
@@ -183,7 +183,7 @@ public sealed class ScriptRunner
                     _ => throw new FormatException("expects on or off"),
                 };
                 var obj = scene.Find(name) ?? throw new ArgumentException($"no object named {name}");
-                var shown = obj.activeInHierarchy && obj.Rect is { } rect && UI.UiEvents.OnCanvas(rect.GetCanvasRect().Center);
+                var shown = obj.ActiveInHierarchy && obj.Rect is { } rect && UI.UiEvents.OnCanvas(rect.GetCanvasRect().Center);
                 if (shown != expected) Fail(3, $"script line {s.Line}: {name} is {(shown ? "on" : "off")} view, expected {Arg(s, 1)}");
                 return false;
             }
@@ -191,7 +191,7 @@ public sealed class ScriptRunner
             {
                 var list = Widget<Dropdown>(scene, Arg(s, 0));
                 var index = int.Parse(Arg(s, 1), CultureInfo.InvariantCulture);
-                if (index >= list.options.Count) throw new ArgumentException($"{Arg(s, 0)} has no option {index}; it has {list.options.Count}");
+                if (index >= list.Options.Count) throw new ArgumentException($"{Arg(s, 0)} has no option {index}; it has {list.Options.Count}");
                 list.Choose(index);
                 return false;
             }
@@ -278,23 +278,23 @@ public sealed class ScriptRunner
     private static string TextOf(Scene scene, string name)
     {
         var obj = scene.Find(name) ?? throw new ArgumentException($"no object named {name}");
-        if (obj.GetComponent<TextInput>() is { } input) return input.text;
+        if (obj.GetComponent<TextInput>() is { } input) return input.Text;
         if (obj.GetComponent<Dropdown>() is { } dropdown) return dropdown.SelectedText;
-        if (obj.GetComponent<Toggle>() is { } toggle) return toggle.isOn ? "on" : "off";
-        if (obj.GetComponentInChildren<TextWidget>() is { } text) return text.text;
+        if (obj.GetComponent<Toggle>() is { } toggle) return toggle.IsOn ? "on" : "off";
+        if (obj.GetComponentInChildren<TextWidget>() is { } text) return text.Text;
         throw new ArgumentException($"{name} shows no text");
     }
 
     private static T Widget<T>(Scene scene, string name) where T : Widget
     {
         var obj = scene.Find(name) ?? throw new ArgumentException($"no object named {name}");
-        if (!obj.activeInHierarchy) throw new InvalidOperationException($"{name} is not on screen");
+        if (!obj.ActiveInHierarchy) throw new InvalidOperationException($"{name} is not on screen");
         return obj.GetComponent<T>() ?? throw new ArgumentException($"{name} is not a {typeof(T).Name}");
     }
 
     // A player can only reach what is on view, so a step that names a widget off view is a mistake in the script.
     private static T OnView<T>(Scene scene, T widget) where T : Widget =>
-        scene.Canvas.Events.IsOnView(widget) ? widget : throw new InvalidOperationException($"{widget.gameObject.name} is not on view");
+        scene.Canvas.Events.IsOnView(widget) ? widget : throw new InvalidOperationException($"{widget.GameObject.Name} is not on view");
 
     private static string Arg(ScriptStep s, int i) =>
         i < s.Args.Length ? s.Args[i] : throw new FormatException($"needs {i + 1} argument(s)");

@@ -15,7 +15,7 @@ public abstract class SingletonComponent<T> : Component where T : Component
     public void SetInstance()
     {
         var registry = Scene.Singletons;
-        var own = gameObject.GetComponent<T>();
+        var own = GameObject.GetComponent<T>();
         var registered = registry.Get(typeof(T));
         if (registered is not null && registered != own)
         {

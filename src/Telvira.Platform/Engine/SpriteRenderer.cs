@@ -6,10 +6,10 @@ namespace Telvira.Platform.Engine;
 /// <summary>Draws a picture at its world object's position through the camera.</summary>
 public sealed class SpriteRenderer : Component
 {
-    public Sprite? sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
-    public ColorF color { get; set; } = ColorF.White;
+    public ColorF Color { get; set; } = ColorF.White;
 
     /// <summary>Height of the picture in world units; the width follows its proportions.</summary>
-    public float worldHeight { get; set; } = 1;
+    public float WorldHeight { get; set; } = 1;
 }

@@ -78,10 +78,10 @@ public sealed class NotificationSchedule(string path, ILog log)
                 json.WriteString("title", n.Title);
                 json.WriteString("message", n.Message);
                 json.WriteStartArray("tint");
-                json.WriteNumberValue(n.Tint.r);
-                json.WriteNumberValue(n.Tint.g);
-                json.WriteNumberValue(n.Tint.b);
-                json.WriteNumberValue(n.Tint.a);
+                json.WriteNumberValue(n.Tint.R);
+                json.WriteNumberValue(n.Tint.G);
+                json.WriteNumberValue(n.Tint.B);
+                json.WriteNumberValue(n.Tint.A);
                 json.WriteEndArray();
                 json.WriteString("icon", n.Icon.ToString());
                 json.WriteBoolean("handedToServiceManager", n.HandedToServiceManager);

@@ -8,7 +8,7 @@ public sealed class PhysicsWorld
 {
     private readonly List<Rigidbody2D> _bodies = [];
 
-    public Vector2 gravity { get; set; } = new(0, -9.81f);
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
     internal void Integrate(float dt, Scene scene)
     {
@@ -16,19 +16,19 @@ public sealed class PhysicsWorld
         foreach (var root in scene.RootObjects) Collect(root);
         foreach (var b in _bodies)
         {
-            var accel = gravity * b.gravityScale + b.constantForce / Math.Max(0.0001f, b.mass);
-            var v = (b.velocity + accel * dt) * (1f / (1f + b.drag * dt));
-            b.velocity = v;
-            var o = b.gameObject;
-            o.position += new Vector3(v * dt, 0);
+            var accel = Gravity * b.GravityScale + b.ConstantForce / Math.Max(0.0001f, b.Mass);
+            var v = (b.Velocity + accel * dt) * (1f / (1f + b.Drag * dt));
+            b.Velocity = v;
+            var o = b.GameObject;
+            o.Position += new Vector3(v * dt, 0);
         }
     }
 
     private void Collect(SceneObject obj)
     {
-        if (!obj.activeSelf) return;
+        if (!obj.ActiveSelf) return;
         foreach (var c in obj.Components)
-            if (c is Rigidbody2D b && b.enabled && !b.Destroyed) _bodies.Add(b);
+            if (c is Rigidbody2D b && b.Enabled && !b.Destroyed) _bodies.Add(b);
         foreach (var child in obj.Children) Collect(child);
     }
 }

@@ -6,14 +6,14 @@ namespace Telvira.Platform.Physics;
 /// <summary>A 2D body in world units: velocity, a continuous force, mass, gravity scale and drag.</summary>
 public sealed class Rigidbody2D : Component
 {
-    public Vector2 velocity { get; set; }
+    public Vector2 Velocity { get; set; }
 
     /// <summary>Force applied on every physics step until changed.</summary>
-    public Vector2 constantForce { get; set; }
+    public Vector2 ConstantForce { get; set; }
 
-    public float mass { get; set; } = 1;
+    public float Mass { get; set; } = 1;
 
-    public float gravityScale { get; set; } = 1;
+    public float GravityScale { get; set; } = 1;
 
-    public float drag { get; set; }
+    public float Drag { get; set; }
 }

@@ -10,7 +10,7 @@ public sealed class FakeWebClient : IWebClient
     /// <summary>Every request made, in order.</summary>
     public List<WebRequest> Requests { get; } = [];
 
-    public IEnumerable<WebRequest> Pending => Requests.Where(r => !r.isDone && _queues.ContainsKey(r));
+    public IEnumerable<WebRequest> Pending => Requests.Where(r => !r.IsDone && _queues.ContainsKey(r));
 
     public WebRequest Get(string url, MainThreadQueue completions)
     {

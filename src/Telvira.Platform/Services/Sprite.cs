@@ -7,7 +7,7 @@ public sealed class Sprite
     public Sprite(string name, int width, int height, byte[] rgba)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4) throw new ArgumentException("The pixels do not fill the picture.", nameof(rgba));
-        this.name = name;
+        Name = name;
         Path = MemoryPrefix + Guid.NewGuid().ToString("N");
         Width = width;
         Height = height;
@@ -19,13 +19,13 @@ public sealed class Sprite
 
     public Sprite(string name, string path, int width, int height)
     {
-        this.name = name;
+        Name = name;
         Path = path;
         Width = width;
         Height = height;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
     public string Path { get; }
 
@@ -36,5 +36,5 @@ public sealed class Sprite
     /// <summary>The pixels of a picture made in memory; null for a file.</summary>
     public byte[]? Pixels { get; }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -5,21 +5,21 @@ namespace Telvira.Platform.UI;
 /// <summary>A rounded control that runs its handlers when clicked.</summary>
 public sealed class Button : Widget
 {
-    public Button() => raycastTarget = true;
+    public Button() => RaycastTarget = true;
 
-    public event Action? onClick;
+    public event Action? Clicked;
 
     /// <summary>An optional picture drawn on the button, such as an icon.</summary>
-    public Sprite? sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
-    public ColorF spriteColor { get; set; } = ColorF.White;
+    public ColorF SpriteColor { get; set; } = ColorF.White;
 
     public override bool IsControl => true;
 
     /// <summary>Clicks the button as the player would; nothing happens while it is not interactable.</summary>
     public void Click()
     {
-        if (interactable) onClick?.Invoke();
+        if (Interactable) Clicked?.Invoke();
     }
 
     protected internal override void OnClick() => Click();

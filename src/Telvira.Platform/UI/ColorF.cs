@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Telvira.Platform.UI;
 
 /// <summary>A colour as four floats from 0 to 1: red, green, blue, alpha.</summary>
-public readonly record struct ColorF(float r, float g, float b, float a = 1f)
+public readonly record struct ColorF(float R, float G, float B, float A = 1f)
 {
     public static readonly ColorF Transparent = new(0, 0, 0, 0);
     public static readonly ColorF White = new(1, 1, 1);
@@ -20,9 +20,9 @@ public readonly record struct ColorF(float r, float g, float b, float a = 1f)
     private static float Part(ReadOnlySpan<char> h, int i) =>
         int.Parse(h.Slice(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
 
-    public ColorF WithAlpha(float alpha) => this with { a = alpha };
+    public ColorF WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>Mixes towards <paramref name="other"/> by <paramref name="t"/> (0 keeps this colour).</summary>
     public ColorF Mix(ColorF other, float t) =>
-        new(r + (other.r - r) * t, g + (other.g - g) * t, b + (other.b - b) * t, a + (other.a - a) * t);
+        new(R + (other.R - R) * t, G + (other.G - G) * t, B + (other.B - B) * t, A + (other.A - A) * t);
 }

@@ -11,16 +11,16 @@ public sealed class Dropdown : Widget
     private string _typedPrefix = "";
     private double _typedAt = double.NegativeInfinity;
 
-    public Dropdown() => raycastTarget = true;
+    public Dropdown() => RaycastTarget = true;
 
-    public event Action<int>? onValueChanged;
+    public event Action<int>? ValueChanged;
 
     public override bool IsControl => true;
 
-    public IReadOnlyList<string> options => _options;
+    public IReadOnlyList<string> Options => _options;
 
     /// <summary>The selected index.</summary>
-    public int value
+    public int Value
     {
         get => _value;
         set
@@ -28,7 +28,7 @@ public sealed class Dropdown : Widget
             var v = _options.Count == 0 ? 0 : Math.Clamp(value, 0, _options.Count - 1);
             if (v == _value) return;
             _value = v;
-            onValueChanged?.Invoke(v);
+            ValueChanged?.Invoke(v);
         }
     }
 
@@ -37,18 +37,18 @@ public sealed class Dropdown : Widget
     public bool IsOpen { get; private set; }
 
     /// <summary>Rows the open list shows at once.</summary>
-    public int visibleRows { get; set; } = 7;
+    public int VisibleRows { get; set; } = 7;
 
-    public float rowHeight { get; set; } = 110;
+    public float RowHeight { get; set; } = 110;
 
     /// <summary>Index of the first row on view in the open list, in rows (fractions while scrolling).</summary>
-    public float firstVisibleRow { get; set; }
+    public float FirstVisibleRow { get; set; }
 
     /// <summary>The row under a pointer that has moved over the open list, or -1; a key move drops it until the pointer moves again.</summary>
-    public int hoveredRow { get; private set; } = -1;
+    public int HoveredRow { get; private set; } = -1;
 
     /// <summary>The one highlighted row of the open list, moved by keys or by the pointer; Enter takes it.</summary>
-    public int highlightedRow { get; private set; }
+    public int HighlightedRow { get; private set; }
 
     public void AddOptions(IEnumerable<string> texts) => _options.AddRange(texts);
 
@@ -60,50 +60,50 @@ public sealed class Dropdown : Widget
 
     public void Open()
     {
-        if (!interactable || _options.Count == 0) return;
+        if (!Interactable || _options.Count == 0) return;
         IsOpen = true;
-        highlightedRow = _value;
-        hoveredRow = -1;
+        HighlightedRow = _value;
+        HoveredRow = -1;
         // Open with the selection in the middle of the list.
-        firstVisibleRow = ClampScroll(_value - visibleRows / 2f + 0.5f);
-        gameObject.Scene.Canvas.Events.SetOpenDropdown(this);
+        FirstVisibleRow = ClampScroll(_value - VisibleRows / 2f + 0.5f);
+        GameObject.Scene.Canvas.Events.SetOpenDropdown(this);
     }
 
     public void Close()
     {
         if (!IsOpen) return;
         IsOpen = false;
-        hoveredRow = -1;
-        gameObject.Scene.Canvas.Events.SetOpenDropdown(null);
+        HoveredRow = -1;
+        GameObject.Scene.Canvas.Events.SetOpenDropdown(null);
     }
 
     /// <summary>Picks an option as the player would, and closes the list.</summary>
     public void Choose(int index)
     {
-        value = index;
+        Value = index;
         Close();
     }
 
-    public int RowsOnView => Math.Min(visibleRows, _options.Count);
+    public int RowsOnView => Math.Min(VisibleRows, _options.Count);
 
     /// <summary>Where the open list sits: below the field, or above it when there is no room below.</summary>
     public RectF ListRect()
     {
         var field = CanvasRect;
-        var height = RowsOnView * rowHeight;
+        var height = RowsOnView * RowHeight;
         var below = field.Bottom + 8;
         var y = below + height <= UICanvas.ReferenceHeight - 20 ? below : Math.Max(20, field.Y - 8 - height);
         return new RectF(field.X, y, field.Width, height);
     }
 
-    public float ClampScroll(float row) => Math.Clamp(row, 0, Math.Max(0, _options.Count - visibleRows));
+    public float ClampScroll(float row) => Math.Clamp(row, 0, Math.Max(0, _options.Count - VisibleRows));
 
     /// <summary>The option index at a point of the open list, or -1.</summary>
     public int RowAt(Vector2 p)
     {
         var list = ListRect();
         if (!list.Contains(p)) return -1;
-        var row = (int)MathF.Floor(firstVisibleRow + (p.Y - list.Y) / rowHeight);
+        var row = (int)MathF.Floor(FirstVisibleRow + (p.Y - list.Y) / RowHeight);
         return row >= 0 && row < _options.Count ? row : -1;
     }
 
@@ -117,22 +117,22 @@ public sealed class Dropdown : Widget
 
     internal bool ScrollList(float rows)
     {
-        var before = firstVisibleRow;
-        firstVisibleRow = ClampScroll(firstVisibleRow + rows);
-        return before != firstVisibleRow;
+        var before = FirstVisibleRow;
+        FirstVisibleRow = ClampScroll(FirstVisibleRow + rows);
+        return before != FirstVisibleRow;
     }
 
     internal bool ListKey(Key key)
     {
         switch (key)
         {
-            case Key.Up: MoveHighlight(highlightedRow - 1); return true;
-            case Key.Down: MoveHighlight(highlightedRow + 1); return true;
-            case Key.PageUp: MoveHighlight(highlightedRow - visibleRows); return true;
-            case Key.PageDown: MoveHighlight(highlightedRow + visibleRows); return true;
+            case Key.Up: MoveHighlight(HighlightedRow - 1); return true;
+            case Key.Down: MoveHighlight(HighlightedRow + 1); return true;
+            case Key.PageUp: MoveHighlight(HighlightedRow - VisibleRows); return true;
+            case Key.PageDown: MoveHighlight(HighlightedRow + VisibleRows); return true;
             case Key.Home: MoveHighlight(0); return true;
             case Key.End: MoveHighlight(_options.Count - 1); return true;
-            case Key.Enter or Key.Space: Choose(highlightedRow); return true;
+            case Key.Enter or Key.Space: Choose(HighlightedRow); return true;
             case Key.Escape: Close(); return true;
             default: return false;
         }
@@ -157,16 +157,16 @@ public sealed class Dropdown : Widget
     // The pointer takes the highlight only when it moves, so a pointer left resting over the list does not fight the keys.
     internal void PointerOver(int row)
     {
-        hoveredRow = row;
-        if (row >= 0) highlightedRow = row;
+        HoveredRow = row;
+        if (row >= 0) HighlightedRow = row;
     }
 
     private void MoveHighlight(int row)
     {
         if (_options.Count == 0) return;
-        hoveredRow = -1;
-        highlightedRow = Math.Clamp(row, 0, _options.Count - 1);
-        if (highlightedRow < firstVisibleRow) firstVisibleRow = highlightedRow;
-        if (highlightedRow > firstVisibleRow + visibleRows - 1) firstVisibleRow = ClampScroll(highlightedRow - visibleRows + 1);
+        HoveredRow = -1;
+        HighlightedRow = Math.Clamp(row, 0, _options.Count - 1);
+        if (HighlightedRow < FirstVisibleRow) FirstVisibleRow = HighlightedRow;
+        if (HighlightedRow > FirstVisibleRow + VisibleRows - 1) FirstVisibleRow = ClampScroll(HighlightedRow - VisibleRows + 1);
     }
 }

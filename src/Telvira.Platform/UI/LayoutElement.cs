@@ -6,5 +6,5 @@ namespace Telvira.Platform.UI;
 public sealed class LayoutElement : Component
 {
     /// <summary>Preferred height in canvas units; negative means none.</summary>
-    public float preferredHeight { get; set; } = -1;
+    public float PreferredHeight { get; set; } = -1;
 }

@@ -11,39 +11,39 @@ public sealed class RectTransform
     public SceneObject Owner { get; }
 
     /// <summary>The upper-left anchor, as fractions of the parent (0,0 top left; 1,1 bottom right).</summary>
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The point of the rectangle that the anchored position places, as fractions of its size.</summary>
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Offset of the pivot from the anchor point, in canvas units.</summary>
-    public Vector2 anchoredPosition { get; set; }
+    public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>Size beyond the anchors' span; with equal anchors it is the size.</summary>
-    public Vector2 sizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
 
-    public float localScale { get; set; } = 1f;
+    public float LocalScale { get; set; } = 1f;
 
     /// <summary>Stretches over the whole parent.</summary>
     public RectTransform Stretch()
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        sizeDelta = Vector2.Zero;
-        anchoredPosition = Vector2.Zero;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
         return this;
     }
 
     /// <summary>A fixed size at a point of the parent given by <paramref name="anchor"/>.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivotAt = null)
     {
-        anchorMin = anchor;
-        anchorMax = anchor;
-        pivot = pivotAt ?? anchor;
-        anchoredPosition = position;
-        sizeDelta = size;
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = pivotAt ?? anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
         return this;
     }
 
@@ -54,7 +54,7 @@ public sealed class RectTransform
         if (parent?.Rect is null) return Compute(new RectF(0, 0, UICanvas.ReferenceWidth, UICanvas.ReferenceHeight));
         var parentRect = parent.Rect.GetCanvasRect();
         var group = parent.GetComponent<VerticalLayoutGroup>();
-        if (group is not null && group.enabled)
+        if (group is not null && group.Enabled)
         {
             var slot = group.SlotFor(Owner, parentRect);
             if (slot is { } s) return s;
@@ -65,15 +65,15 @@ public sealed class RectTransform
     /// <summary>The rectangle inside a given parent rectangle.</summary>
     public RectF Compute(RectF parent)
     {
-        var minX = parent.X + parent.Width * anchorMin.X;
-        var minY = parent.Y + parent.Height * anchorMin.Y;
-        var maxX = parent.X + parent.Width * anchorMax.X;
-        var maxY = parent.Y + parent.Height * anchorMax.Y;
-        var w = (maxX - minX + sizeDelta.X) * localScale;
-        var h = (maxY - minY + sizeDelta.Y) * localScale;
-        var px = minX + (maxX - minX) * pivot.X + anchoredPosition.X;
-        var py = minY + (maxY - minY) * pivot.Y + anchoredPosition.Y;
-        return new RectF(px - w * pivot.X, py - h * pivot.Y, w, h);
+        var minX = parent.X + parent.Width * AnchorMin.X;
+        var minY = parent.Y + parent.Height * AnchorMin.Y;
+        var maxX = parent.X + parent.Width * AnchorMax.X;
+        var maxY = parent.Y + parent.Height * AnchorMax.Y;
+        var w = (maxX - minX + SizeDelta.X) * LocalScale;
+        var h = (maxY - minY + SizeDelta.Y) * LocalScale;
+        var px = minX + (maxX - minX) * Pivot.X + AnchoredPosition.X;
+        var py = minY + (maxY - minY) * Pivot.Y + AnchoredPosition.Y;
+        return new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
     }
 
     /// <summary>Width of the rectangle in canvas units.</summary>

@@ -10,92 +10,92 @@ public sealed class TextInput : Widget
 {
     private string _text = "";
 
-    public TextInput() => raycastTarget = true;
+    public TextInput() => RaycastTarget = true;
 
-    public event Action<string>? onValueChanged;
+    public event Action<string>? ValueChanged;
 
-    public event Action<string>? onEndEdit;
+    public event Action<string>? EditEnded;
 
     /// <summary>Enter in the field: editing ends, then this runs, as the form's main button would.</summary>
-    public event Action? onSubmit;
+    public event Action? Submitted;
 
     public override bool IsControl => true;
 
     public override bool Focusable => true;
 
-    public string text
+    public string Text
     {
         get => _text;
         set
         {
             var v = Fit(value);
-            if (v == _text) { caret = Math.Min(caret, _text.Length); return; }
+            if (v == _text) { Caret = Math.Min(Caret, _text.Length); return; }
             _text = v;
-            caret = _text.Length;
-            onValueChanged?.Invoke(_text);
+            Caret = _text.Length;
+            ValueChanged?.Invoke(_text);
         }
     }
 
-    public string placeholder { get; set; } = "";
+    public string Placeholder { get; set; } = "";
 
     /// <summary>Most UTF-16 units the field takes, cut at whole characters; 0 for no limit.</summary>
-    public int characterLimit { get; set; }
+    public int CharacterLimit { get; set; }
 
     /// <summary>Caret position as an index into the text.</summary>
-    public int caret { get; set; }
+    public int Caret { get; set; }
 
     /// <summary>Game time of the last edit or caret move, so the caret shows steadily while typing.</summary>
-    public double lastEditTime { get; private set; }
+    public double LastEditTime { get; private set; }
 
-    protected internal override void OnPointerDown(Vector2 pointer) => caret = _text.Length;
+    protected internal override void OnPointerDown(Vector2 pointer) => Caret = _text.Length;
 
     // Reached with Tab, the field already takes the keys; Enter there submits instead.
     protected internal override void OnActivate() { }
 
     protected internal override void OnTyped(string typed)
     {
-        if (!interactable) return;
+        if (!Interactable) return;
         var add = Clean(typed);
-        if (characterLimit > 0) add = CutToWhole(add, characterLimit - _text.Length);
+        if (CharacterLimit > 0) add = CutToWhole(add, CharacterLimit - _text.Length);
         if (add.Length == 0) return;
-        var at = Math.Clamp(caret, 0, _text.Length);
+        var at = Math.Clamp(Caret, 0, _text.Length);
         _text = _text.Insert(at, add);
-        caret = at + add.Length;
+        Caret = at + add.Length;
         Touch();
-        onValueChanged?.Invoke(_text);
+        ValueChanged?.Invoke(_text);
     }
 
     protected internal override bool OnKey(Key key)
     {
-        if (!interactable) return false;
-        var at = Math.Clamp(caret, 0, _text.Length);
+        if (!Interactable) return false;
+        var at = Math.Clamp(Caret, 0, _text.Length);
         switch (key)
         {
             case Key.Backspace when at > 0:
                 var remove = char.IsLowSurrogate(_text[at - 1]) && at > 1 ? 2 : 1;
                 _text = _text.Remove(at - remove, remove);
-                caret = at - remove;
-                onValueChanged?.Invoke(_text);
+                Caret = at - remove;
+                ValueChanged?.Invoke(_text);
                 break;
             case Key.Delete when at < _text.Length:
                 var del = char.IsHighSurrogate(_text[at]) && at + 1 < _text.Length ? 2 : 1;
                 _text = _text.Remove(at, del);
-                onValueChanged?.Invoke(_text);
+                ValueChanged?.Invoke(_text);
                 break;
-            case Key.Left: caret = Math.Max(0, at - 1); break;
-            case Key.Right: caret = Math.Min(_text.Length, at + 1); break;
-            case Key.Home: caret = 0; break;
-            case Key.End: caret = _text.Length; break;
+            case Key.Left: Caret = Math.Max(0, at - 1); break;
+            case Key.Right: Caret = Math.Min(_text.Length, at + 1); break;
+            case Key.Home: Caret = 0; break;
+            case Key.End: Caret = _text.Length; break;
             case Key.Backspace or Key.Delete: break;
             // The space itself arrives as a typed character; the key must not also press a button.
             case Key.Space: return true;
             // Escape only leaves the field; it is not the back key while typing.
             case Key.Escape:
-                gameObject.Scene.Canvas.Events.Unfocus();
+                GameObject.Scene.Canvas.Events.Unfocus();
                 return true;
             case Key.Enter:
-                gameObject.Scene.Canvas.Events.Unfocus();
-                onSubmit?.Invoke();
+                GameObject.Scene.Canvas.Events.Unfocus();
+                Submitted?.Invoke();
                 return true;
             default: return false;
         }
@@ -103,15 +103,15 @@ public sealed class TextInput : Widget
         return true;
     }
 
-    protected internal override void OnFocusLost() => onEndEdit?.Invoke(_text);
+    protected internal override void OnFocusLost() => EditEnded?.Invoke(_text);
 
-    private void Touch() => lastEditTime = Scene.Context.Time.Elapsed;
+    private void Touch() => LastEditTime = Scene.Context.Time.Elapsed;
 
     /// <summary>A text as the field would hold it: cleaned as typed text is, and cut to the limit at whole characters.</summary>
     public string Fit(string? value)
     {
         var v = Clean(value ?? "");
-        return characterLimit > 0 ? CutToWhole(v, characterLimit) : v;
+        return CharacterLimit > 0 ? CutToWhole(v, CharacterLimit) : v;
     }
 
     // A cut never splits a character: an emoji's two halves or a letter and its accent go together.

@@ -15,61 +15,61 @@ public sealed class TextWidget : Widget
     private FontFace _laidOutFace;
     private bool _laidOutWrap;
 
-    public string text
+    public string Text
     {
         get => _text;
         set
         {
             _text = value ?? "";
-            scrollOffset = 0;
+            ScrollOffset = 0;
         }
     }
 
-    public float fontSize { get; set; } = 44;
+    public float FontSize { get; set; } = 44;
 
-    public ColorF color { get; set; } = new(0.96f, 0.9f, 0.8f);
+    public ColorF Color { get; set; } = new(0.96f, 0.9f, 0.8f);
 
-    public TextAlign alignment { get; set; } = TextAlign.Left;
+    public TextAlign Alignment { get; set; } = TextAlign.Left;
 
-    public VerticalAlign verticalAlignment { get; set; } = VerticalAlign.Top;
+    public VerticalAlign VerticalAlignment { get; set; } = VerticalAlign.Top;
 
-    public FontFace face { get; set; } = FontFace.Body;
+    public FontFace Face { get; set; } = FontFace.Body;
 
-    public bool wrap { get; set; } = true;
+    public bool Wrap { get; set; } = true;
 
     /// <summary>For a line that does not wrap: text wider than the rectangle is cut and ends in "…".</summary>
-    public bool ellipsis { get; set; }
+    public bool Ellipsis { get; set; }
 
     /// <summary>Line height as a multiple of the font size.</summary>
-    public float lineSpacing { get; set; } = 1.3f;
+    public float LineSpacing { get; set; } = 1.3f;
 
     /// <summary>Lets the wheel scroll text that is taller than the rectangle.</summary>
-    public bool scrollable
+    public bool Scrollable
     {
-        get => raycastTarget;
-        set => raycastTarget = value;
+        get => RaycastTarget;
+        set => RaycastTarget = value;
     }
 
     /// <summary>How far the text has been scrolled up, in canvas units.</summary>
-    public float scrollOffset { get; set; }
+    public float ScrollOffset { get; set; }
 
-    public float LineHeight => fontSize * lineSpacing;
+    public float LineHeight => FontSize * LineSpacing;
 
     /// <summary>The wrapped lines; laid out again only when the text, width, size, face, wrapping or measurer changes.</summary>
     public ReadOnlyItems<string> Lines(ITextMeasurer measurer, float width)
     {
-        if (!ReferenceEquals(_laidOutText, _text) || _laidOutWidth != width || _laidOutSize != fontSize || _laidOutWith != measurer
-            || _laidOutFace != face || _laidOutWrap != wrap)
+        if (!ReferenceEquals(_laidOutText, _text) || _laidOutWidth != width || _laidOutSize != FontSize || _laidOutWith != measurer
+            || _laidOutFace != Face || _laidOutWrap != Wrap)
         {
-            TextLayout.Wrap(_text, width, fontSize, face, measurer, wrap, _lines);
-            if (ellipsis && !wrap)
-                for (var i = 0; i < _lines.Count; i++) _lines[i] = TextLayout.Ellipsize(_lines[i], width, fontSize, face, measurer);
+            TextLayout.Wrap(_text, width, FontSize, Face, measurer, Wrap, _lines);
+            if (Ellipsis && !Wrap)
+                for (var i = 0; i < _lines.Count; i++) _lines[i] = TextLayout.Ellipsize(_lines[i], width, FontSize, Face, measurer);
             _laidOutText = _text;
             _laidOutWidth = width;
-            _laidOutSize = fontSize;
+            _laidOutSize = FontSize;
             _laidOutWith = measurer;
-            _laidOutFace = face;
-            _laidOutWrap = wrap;
+            _laidOutFace = Face;
+            _laidOutWrap = Wrap;
         }
         return new ReadOnlyItems<string>(_lines);
     }
@@ -89,9 +89,9 @@ public sealed class TextWidget : Widget
     {
         get
         {
-            if (!scrollable) return 0;
+            if (!Scrollable) return 0;
             var rect = CanvasRect;
-            return Math.Max(0, ContentHeight(gameObject.Scene.Canvas.TextMeasurer, rect.Width) - rect.Height);
+            return Math.Max(0, ContentHeight(GameObject.Scene.Canvas.TextMeasurer, rect.Width) - rect.Height);
         }
     }
 
@@ -113,7 +113,7 @@ public sealed class TextWidget : Widget
             var track = ScrollTrack;
             var max = MaxScroll;
             var height = max <= 0 ? track.Height : Math.Max(60, track.Height * track.Height / (track.Height + max));
-            var y = max <= 0 ? track.Y : track.Y + (track.Height - height) * (scrollOffset / max);
+            var y = max <= 0 ? track.Y : track.Y + (track.Height - height) * (ScrollOffset / max);
             return new RectF(track.X, y, track.Width, height);
         }
     }
@@ -132,9 +132,9 @@ public sealed class TextWidget : Widget
     /// <summary>Scrolls by canvas units, down for a positive amount, within the text.</summary>
     public bool ScrollBy(float units)
     {
-        var before = scrollOffset;
-        scrollOffset = Math.Clamp(scrollOffset + units, 0, MaxScroll);
-        return scrollOffset != before;
+        var before = ScrollOffset;
+        ScrollOffset = Math.Clamp(ScrollOffset + units, 0, MaxScroll);
+        return ScrollOffset != before;
     }
 
     protected internal override bool OnWheel(float amount) => MaxScroll > 0 && ScrollBy(-amount * LineHeight * 2);
@@ -150,8 +150,8 @@ public sealed class TextWidget : Widget
             case Key.Down: ScrollBy(LineHeight); return true;
             case Key.PageUp: ScrollBy(-page); return true;
             case Key.PageDown: ScrollBy(page); return true;
-            case Key.Home: scrollOffset = 0; return true;
-            case Key.End: scrollOffset = max; return true;
+            case Key.Home: ScrollOffset = 0; return true;
+            case Key.End: ScrollOffset = max; return true;
             default: return false;
         }
     }
@@ -169,7 +169,7 @@ public sealed class TextWidget : Widget
         else
         {
             _dragStartY = pointer.Y;
-            _dragStartOffset = scrollOffset;
+            _dragStartOffset = ScrollOffset;
         }
     }
 
@@ -181,8 +181,8 @@ public sealed class TextWidget : Widget
         {
             var track = ScrollTrack;
             var room = track.Height - ScrollThumb.Height;
-            scrollOffset = room <= 0 ? 0 : Math.Clamp((pointer.Y - _grab - track.Y) / room * max, 0, max);
+            ScrollOffset = room <= 0 ? 0 : Math.Clamp((pointer.Y - _grab - track.Y) / room * max, 0, max);
         }
-        else scrollOffset = Math.Clamp(_dragStartOffset - (pointer.Y - _dragStartY), 0, max);
+        else ScrollOffset = Math.Clamp(_dragStartOffset - (pointer.Y - _dragStartY), 0, max);
     }
 }

@@ -5,20 +5,20 @@ public sealed class Toggle : Widget
 {
     private bool _isOn;
 
-    public Toggle() => raycastTarget = true;
+    public Toggle() => RaycastTarget = true;
 
-    public event Action<bool>? onValueChanged;
+    public event Action<bool>? ValueChanged;
 
     public override bool IsControl => true;
 
-    public bool isOn
+    public bool IsOn
     {
         get => _isOn;
         set
         {
             if (_isOn == value) return;
             _isOn = value;
-            onValueChanged?.Invoke(value);
+            ValueChanged?.Invoke(value);
         }
     }
 
@@ -26,6 +26,6 @@ public sealed class Toggle : Widget
 
     protected internal override void OnClick()
     {
-        if (interactable) isOn = !isOn;
+        if (Interactable) IsOn = !IsOn;
     }
 }

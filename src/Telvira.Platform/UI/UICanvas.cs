@@ -30,9 +30,9 @@ public sealed class UICanvas
 
     private static void Collect(SceneObject obj, List<Widget> into)
     {
-        if (!obj.activeSelf) return;
+        if (!obj.ActiveSelf) return;
         foreach (var c in obj.Components)
-            if (c is Widget w && w.enabled) into.Add(w);
+            if (c is Widget w && w.Enabled) into.Add(w);
         foreach (var child in obj.Children) Collect(child, into);
     }
 }

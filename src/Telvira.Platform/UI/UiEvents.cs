@@ -44,7 +44,7 @@ public sealed class UiEvents
 
     /// <summary>The control the window draws the focus ring on: the focused one, while the keyboard moved it, and never one under an open dialog.</summary>
     public Widget? RingTarget =>
-        FocusVisible && Focused is { } f && (TopPanel(modalOnly: true) is not { } modal || f.gameObject.IsSelfOrDescendantOf(modal.gameObject)) ? f : null;
+        FocusVisible && Focused is { } f && (TopPanel(modalOnly: true) is not { } modal || f.GameObject.IsSelfOrDescendantOf(modal.GameObject)) ? f : null;
 
     /// <summary>The screen's back rule; it gets Escape only when nothing else was open to take it.</summary>
     public Action? BackKey { get; set; }
@@ -72,7 +72,7 @@ public sealed class UiEvents
 
     private void SetFocus(Widget? widget, bool visible)
     {
-        if (widget is not null && !(widget.IsControl && widget.interactable)) widget = null;
+        if (widget is not null && !(widget.IsControl && widget.Interactable)) widget = null;
         FocusVisible = visible && widget is not null;
         if (Focused == widget) return;
         var old = Focused;
@@ -94,7 +94,7 @@ public sealed class UiEvents
         p.X >= 0 && p.Y >= 0 && p.X < UICanvas.ReferenceWidth && p.Y < UICanvas.ReferenceHeight;
 
     /// <summary>Whether a widget can be seen and reached: shown, and its middle on the canvas (not on a screen parked beside it).</summary>
-    public bool IsOnView(Widget w) => Alive(w) && OnCanvas(w.CanvasRect.Center) && (InScope is null || InScope(w.gameObject));
+    public bool IsOnView(Widget w) => Alive(w) && OnCanvas(w.CanvasRect.Center) && (InScope is null || InScope(w.GameObject));
 
     /// <summary>The topmost widget under the point that takes the pointer, or null; nothing outside the canvas.</summary>
     public Widget? HitTest(Vector2 p)
@@ -104,7 +104,7 @@ public sealed class UiEvents
         for (var i = _widgets.Count - 1; i >= 0; i--)
         {
             var w = _widgets[i];
-            if (!w.raycastTarget) continue;
+            if (!w.RaycastTarget) continue;
             if (w is Panel { IsModal: true } panel && panel.BackdropRect.Contains(p)) return Reachable(w) ? w : null;
             if (w.HitRect.Contains(p)) return Reachable(w) ? w : null;
         }
@@ -112,7 +112,7 @@ public sealed class UiEvents
     }
 
     // What the pointer lands on first still stops it, but only a widget of the current screen or an overlay reacts.
-    private bool Reachable(Widget w) => InScope is null || InScope(w.gameObject);
+    private bool Reachable(Widget w) => InScope is null || InScope(w.GameObject);
 
     /// <summary>The controls that Tab walks through, in reading order: those of the topmost dialog when one is open, else all on view.</summary>
     public IReadOnlyList<Widget> FocusRing()
@@ -121,7 +121,7 @@ public sealed class UiEvents
         _canvas.CollectWidgets(_widgets);
         var modal = TopPanel(modalOnly: true);
         foreach (var w in _widgets)
-            if (w.IsControl && w.interactable && IsOnView(w) && (modal is null || w.gameObject.IsSelfOrDescendantOf(modal.gameObject)))
+            if (w.IsControl && w.Interactable && IsOnView(w) && (modal is null || w.GameObject.IsSelfOrDescendantOf(modal.GameObject)))
                 _ring.Add(w);
         SortInReadingOrder(_ring);
         return _ring;
@@ -189,8 +189,8 @@ public sealed class UiEvents
             {
                 var (closed, opener, ringShown) = _dialogs[^1];
                 _dialogs.RemoveAt(_dialogs.Count - 1);
-                var focusLeftBehind = Focused is null || !Alive(Focused) || Focused.gameObject.IsSelfOrDescendantOf(closed.gameObject);
-                if (focusLeftBehind && opener is not null && IsOnView(opener) && (top is null || opener.gameObject.IsSelfOrDescendantOf(top.gameObject)))
+                var focusLeftBehind = Focused is null || !Alive(Focused) || Focused.GameObject.IsSelfOrDescendantOf(closed.GameObject);
+                if (focusLeftBehind && opener is not null && IsOnView(opener) && (top is null || opener.GameObject.IsSelfOrDescendantOf(top.GameObject)))
                     SetFocus(opener, ringShown);
             }
             return;
@@ -198,10 +198,10 @@ public sealed class UiEvents
 
         // A new dialog on top; any that closed meanwhile are forgotten.
         _dialogs.RemoveAll(d => !d.Panel.IsOpenPanel);
-        var focused = Focused is { } f && !f.gameObject.IsSelfOrDescendantOf(top.gameObject) ? f : null;
+        var focused = Focused is { } f && !f.GameObject.IsSelfOrDescendantOf(top.GameObject) ? f : null;
         _dialogs.Add((top, focused, FocusVisible));
         if (focused is null && Focused is not null) return;
-        if (FocusVisible && top.focusCancelOnOpen && top.cancelButton is { } cancel && cancel.gameObject.IsSelfOrDescendantOf(top.gameObject) && IsOnView(cancel))
+        if (FocusVisible && top.FocusCancelOnOpen && top.CancelButton is { } cancel && cancel.GameObject.IsSelfOrDescendantOf(top.GameObject) && IsOnView(cancel))
             SetFocus(cancel, visible: true);
         else Unfocus();
     }
@@ -211,7 +211,7 @@ public sealed class UiEvents
         if (input.KeysDown.Count == 0 && input.Typed.Length == 0) return;
 
         // A field or control left under a dialog that has just opened gives up the keyboard.
-        if (Focused is not null && TopPanel(modalOnly: true) is { } modal && !Focused.gameObject.IsSelfOrDescendantOf(modal.gameObject)) Unfocus();
+        if (Focused is not null && TopPanel(modalOnly: true) is { } modal && !Focused.GameObject.IsSelfOrDescendantOf(modal.GameObject)) Unfocus();
 
         if (input.GetKeyDown(Key.Escape) && TopPanel(modalOnly: false) is { } panel)
         {
@@ -273,7 +273,7 @@ public sealed class UiEvents
         _canvas.CollectWidgets(_widgets);
         var modal = TopPanel(modalOnly: true);
         foreach (var w in _widgets)
-            if (w is TextWidget { TakesDrag: true } t && IsOnView(t) && (modal is null || t.gameObject.IsSelfOrDescendantOf(modal.gameObject)))
+            if (w is TextWidget { TakesDrag: true } t && IsOnView(t) && (modal is null || t.GameObject.IsSelfOrDescendantOf(modal.GameObject)))
                 return t;
         return null;
     }
@@ -286,9 +286,9 @@ public sealed class UiEvents
 
         if (input.PointerWentDown)
         {
-            SetPressed(control is { interactable: true } ? control : null);
+            SetPressed(control is { Interactable: true } ? control : null);
             // A press moves the keyboard to a field, and hides the focus ring until Tab is used again.
-            SetFocus(control is { Focusable: true, interactable: true } ? control : null, visible: false);
+            SetFocus(control is { Focusable: true, Interactable: true } ? control : null, visible: false);
             _pressed?.OnPointerDown(p);
             _dragged = hit is { TakesDrag: true } ? hit : null;
             _dragged?.OnPointerDown(p);
@@ -317,7 +317,7 @@ public sealed class UiEvents
             if (inList)
             {
                 _dragStartY = p.Y;
-                _dragStartRow = list.firstVisibleRow;
+                _dragStartRow = list.FirstVisibleRow;
                 _draggingList = false;
                 SetPressed(list);
             }
@@ -332,7 +332,7 @@ public sealed class UiEvents
         if (input.PointerHeld && _pressed == list && !input.PointerWentDown)
         {
             if (!_draggingList && MathF.Abs(p.Y - _dragStartY) > 14) _draggingList = true;
-            if (_draggingList) list.firstVisibleRow = list.ClampScroll(_dragStartRow - (p.Y - _dragStartY) / list.rowHeight);
+            if (_draggingList) list.FirstVisibleRow = list.ClampScroll(_dragStartRow - (p.Y - _dragStartY) / list.RowHeight);
         }
         if (input.PointerWentUp && _pressed == list)
         {
@@ -368,5 +368,5 @@ public sealed class UiEvents
         if (w is not null) w.IsPressed = true;
     }
 
-    private static bool Alive(Widget w) => !w.Destroyed && w.enabled && w.gameObject.activeInHierarchy;
+    private static bool Alive(Widget w) => !w.Destroyed && w.Enabled && w.GameObject.ActiveInHierarchy;
 }

@@ -6,12 +6,12 @@ namespace Telvira.Platform.UI;
 /// <summary>A visible element of the canvas that may take the pointer, the wheel or the keyboard.</summary>
 public abstract class Widget : Component
 {
-    public WidgetStyle style { get; set; } = new();
+    public WidgetStyle Style { get; set; } = new();
 
     /// <summary>Whether the widget takes the pointer at all (a blocker or a control).</summary>
-    public bool raycastTarget { get; set; }
+    public bool RaycastTarget { get; set; }
 
-    public bool interactable { get; set; } = true;
+    public bool Interactable { get; set; } = true;
 
     public bool IsHovered { get; internal set; }
 
@@ -24,9 +24,9 @@ public abstract class Widget : Component
     /// <summary>Controls react to the pointer; a plain blocker only stops it.</summary>
     public virtual bool IsControl => false;
 
-    public RectTransform rectTransform => gameObject.Rect ?? throw new InvalidOperationException("A widget needs a UI object.");
+    public RectTransform RectTransform => GameObject.Rect ?? throw new InvalidOperationException("A widget needs a UI object.");
 
-    public RectF CanvasRect => rectTransform.GetCanvasRect();
+    public RectF CanvasRect => RectTransform.GetCanvasRect();
 
     /// <summary>Where the pointer reaches the widget; larger than its rectangle when it has parts beside it.</summary>
     public virtual RectF HitRect => CanvasRect;

@@ -215,7 +215,7 @@ public sealed class AdNetworkTests : IDisposable
             watcher = s.CreateObject("watcher").AddComponent<BackKeyWatcher>();
         }, _folder.Path, ads: network);
         var clicks = 0;
-        under!.onClick += () => clicks++;
+        under!.Clicked += () => clicks++;
         var ad = new InterstitialAd(network, "telvira-interstitial");
         var closed = 0;
         ad.OnAdClosed += (_, _) => closed++;
@@ -267,7 +267,7 @@ public sealed class AdNetworkTests : IDisposable
             under = obj.AddComponent<Button>();
         }, _folder.Path, ads: network);
         var clicks = 0;
-        under!.onClick += () => clicks++;
+        under!.Clicked += () => clicks++;
         var onBanner = AdLayout.Banner(AdPosition.Bottom).Center;
 
         host.Click(onBanner);

@@ -147,7 +147,7 @@ public sealed class AdsControllerTests
         using var ads = new AdsScene(answerAtOnce: true);
         ads.Host.Step();
         Assert.True(ads.Network.RewardedVideo.IsLoaded());
-        Assert.True(ads.RewardedButton.interactable);
+        Assert.True(ads.RewardedButton.Interactable);
         Assert.Same(ads.Active, ads.RewardedPicture);
     }
 
@@ -160,14 +160,14 @@ public sealed class AdsControllerTests
         ads.Controller.ShowRewardedAd();
         ads.Settle(AdsScene.Latency);
         Assert.True(ads.Network.RewardedVideo.IsLoaded());
-        Assert.True(ads.RewardedButton.interactable);
+        Assert.True(ads.RewardedButton.Interactable);
         Assert.Same(ads.Active, ads.RewardedPicture);
 
         // Playing, it is not loaded any more, and the button says so.
         ads.Controller.ShowRewardedAd();
         ads.Host.Step();
         Assert.Equal(AdCover.RewardedVideo, ads.Network.Cover);
-        Assert.False(ads.RewardedButton.interactable);
+        Assert.False(ads.RewardedButton.Interactable);
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public sealed class AdsControllerTests
 
         Assert.Equal(5, ads.Network.CountLoads(AdFormat.RewardedVideo));
         Assert.Equal(0, ads.Controller.ADD_REQUEST_ATTEMPT);
-        Assert.False(ads.RewardedButton.interactable);
+        Assert.False(ads.RewardedButton.Interactable);
         Assert.Same(ads.Passive, ads.RewardedPicture);
 
         ads.Controller.ShowRewardedAd();
@@ -216,10 +216,10 @@ public sealed class AdsControllerTests
     public void A_watched_video_reveals_once_from_its_reward_and_its_close_only_asks_for_the_next()
     {
         using var ads = new AdsScene();
-        Assert.False(ads.RewardedButton.interactable);
+        Assert.False(ads.RewardedButton.Interactable);
         Assert.Same(ads.Passive, ads.RewardedPicture);
         ads.Settle(AdsScene.Latency);
-        Assert.True(ads.RewardedButton.interactable);
+        Assert.True(ads.RewardedButton.Interactable);
         Assert.Same(ads.Active, ads.RewardedPicture);
 
         ads.Controller.ADD_REQUEST_ATTEMPT = 3;
@@ -229,7 +229,7 @@ public sealed class AdsControllerTests
         ads.Settle(AdsScene.VideoSeconds);
         Assert.Equal(1, ads.Rewards);
         Assert.Equal(5, ads.Controller.ADD_REQUEST_ATTEMPT);
-        Assert.False(ads.RewardedButton.interactable);
+        Assert.False(ads.RewardedButton.Interactable);
         Assert.Equal(2, ads.Network.CountLoads(AdFormat.RewardedVideo));
 
         ads.ClickClose();
@@ -252,10 +252,10 @@ public sealed class AdsControllerTests
         Assert.Equal(AdCover.None, ads.Network.Cover);
         Assert.Equal(0, ads.Rewards);
         Assert.Equal(2, ads.Network.CountLoads(AdFormat.RewardedVideo));
-        Assert.False(ads.RewardedButton.interactable);
+        Assert.False(ads.RewardedButton.Interactable);
 
         ads.Settle(AdsScene.Latency);
-        Assert.True(ads.RewardedButton.interactable);
+        Assert.True(ads.RewardedButton.Interactable);
     }
 
     [Fact]

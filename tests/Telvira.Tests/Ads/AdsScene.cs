@@ -60,7 +60,7 @@ internal sealed class AdsScene : IDisposable
 
     public Button RewardedButton => Controller.rewardedVideoButtonAtGameScreen!;
 
-    public Sprite? RewardedPicture => Controller.rewardedVideoButtonImageAtGameScreen!.sprite;
+    public Sprite? RewardedPicture => Controller.rewardedVideoButtonImageAtGameScreen!.Sprite;
 
     // Every reveal of the fortune reschedules the reminders; the start-up did so once.
     public int Rewards => ((Telvira.Platform.Notifications.RecordingNotificationService)Host.Scene.Context.Notifications).CancelCount - 1;

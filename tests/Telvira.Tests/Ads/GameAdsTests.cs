@@ -30,9 +30,9 @@ public sealed class GameAdsTests : IDisposable
         foreach (var screen in _game.Screens.uiScreens)
         {
             var strip = screen.adPlacement!;
-            Assert.Equal(screen.gameObject.Children[^1], strip);
-            Assert.Equal(new Telvira.Platform.UI.RectF(screen.RectT.anchoredPosition.X, 1790, 1080, 130), strip.Rect!.GetCanvasRect());
-            Assert.Equal(1790, screen.gameObject.Find("screen_content")!.Rect!.GetCanvasRect().Height);
+            Assert.Equal(screen.GameObject.Children[^1], strip);
+            Assert.Equal(new Telvira.Platform.UI.RectF(screen.RectT.AnchoredPosition.X, 1790, 1080, 130), strip.Rect!.GetCanvasRect());
+            Assert.Equal(1790, screen.GameObject.Find("screen_content")!.Rect!.GetCanvasRect().Height);
         }
         _game.SettleAdverts();
         Assert.True(_game.Ads.TryGetBanner(AdPosition.Bottom, out _));
@@ -62,7 +62,7 @@ public sealed class GameAdsTests : IDisposable
     {
         AskAndWait();
         var button = _game.Host.Get<Telvira.Platform.UI.Button>("rewardedVideoButton");
-        Assert.True(button.interactable);
+        Assert.True(button.Interactable);
         _game.Host.Press("rewardedVideoButton");
         Assert.Equal(AdCover.RewardedVideo, _game.Ads.Cover);
 
@@ -71,7 +71,7 @@ public sealed class GameAdsTests : IDisposable
         Assert.Equal("fortune", _game.Screens.currentUIScreen!.id);
         Assert.Equal(1, _game.Controller.LoadHistoryState()!.state);
         Assert.NotEqual(AdCover.Interstitial, _game.Ads.Cover);
-        Assert.True(_game.Controller.fortuneText!.text.Length > 100);
-        Assert.DoesNotContain("<", _game.Controller.fortuneText.text);
+        Assert.True(_game.Controller.fortuneText!.Text.Length > 100);
+        Assert.DoesNotContain("<", _game.Controller.fortuneText.Text);
     }
 }

@@ -35,19 +35,19 @@ public sealed class LocalAdControllerTests : IDisposable
     private void AssertOnView(int entry)
     {
         Assert.Equal(entry, _ad.currentAdOrder);
-        Assert.Equal(LocalAdController.Entries[entry].Caption, _ad.localAdText!.text);
-        Assert.Same(_sprites[entry], _ad.localAdImage!.sprite);
-        Assert.Equal(LocalAdController.Entries[entry].StoreLink, _ad.currentAdUrl);
+        Assert.Equal(LocalAdController.BuiltInEntries[entry].Caption, _ad.localAdText!.Text);
+        Assert.Same(_sprites[entry], _ad.localAdImage!.Sprite);
+        Assert.Equal(LocalAdController.BuiltInEntries[entry].StoreLink, _ad.currentAdUrl);
     }
 
     [Fact]
     public void The_entries_are_two_pages_of_our_own_site_named_by_package_id()
     {
-        Assert.Equal(2, LocalAdController.Entries.Count);
-        Assert.NotEqual(LocalAdController.Entries[0].StoreLink, LocalAdController.Entries[1].StoreLink);
+        Assert.Equal(2, LocalAdController.BuiltInEntries.Count);
+        Assert.NotEqual(LocalAdController.BuiltInEntries[0].StoreLink, LocalAdController.BuiltInEntries[1].StoreLink);
         for (var i = 0; i < 2; i++)
         {
-            var entry = LocalAdController.Entries[i];
+            var entry = LocalAdController.BuiltInEntries[i];
             Assert.Equal(i, entry.PictureIndex);
             Assert.False(string.IsNullOrWhiteSpace(entry.Caption));
             Assert.True(WebAddress.TryParse(entry.StoreLink, out var uri));
@@ -92,7 +92,7 @@ public sealed class LocalAdControllerTests : IDisposable
     [Fact]
     public void A_tap_opens_the_store_page_of_the_entry_on_view()
     {
-        Assert.Equal(LocalAdController.Entries[0].StoreLink, _ad.currentAdUrl);
+        Assert.Equal(LocalAdController.BuiltInEntries[0].StoreLink, _ad.currentAdUrl);
         _host.Step();
         _ad.GoToLocalAd();
         _host.Step(1, 10.5f);
@@ -101,7 +101,7 @@ public sealed class LocalAdControllerTests : IDisposable
         _ad.GoToLocalAd();
 
         Assert.Equal(
-            [LocalAdController.Entries[0].StoreLink, LocalAdController.Entries[1].StoreLink, LocalAdController.Entries[0].StoreLink],
+            [LocalAdController.BuiltInEntries[0].StoreLink, LocalAdController.BuiltInEntries[1].StoreLink, LocalAdController.BuiltInEntries[0].StoreLink],
             _host.Application.OpenedUrls);
     }
 }

@@ -22,7 +22,7 @@ public sealed class RewardedOfferTests : IDisposable
 
     private Button WatchButton => _game.Host.Get<Button>("rewardedVideoButton");
 
-    private string Offer => _game.Host.Get<TextWidget>("rewardedAdText").text;
+    private string Offer => _game.Host.Get<TextWidget>("rewardedAdText").Text;
 
     private int Loads => _game.Ads.CountLoads(AdFormat.RewardedVideo);
 
@@ -36,7 +36,7 @@ public sealed class RewardedOfferTests : IDisposable
         for (var i = 0; i < 8; i++) _game.SettleAdverts();
         Assert.Equal(5, Loads);
         Assert.Equal(AdsController.RewardedNoneText, Offer);
-        Assert.False(WatchButton.gameObject.activeSelf);
+        Assert.False(WatchButton.GameObject.ActiveSelf);
 
         // Leaving and opening the preview again tries five more times.
         _game.Host.Press("backToMainButton");
@@ -57,9 +57,9 @@ public sealed class RewardedOfferTests : IDisposable
         _game.Host.Wait(AdsController.RetryFirstSeconds);
         Assert.Equal(12, Loads);
         _game.SettleAdverts();
-        Assert.True(WatchButton.gameObject.activeSelf);
-        Assert.True(WatchButton.interactable);
-        Assert.Equal(AdsController.RewardedOfferText, Offer);
+        Assert.True(WatchButton.GameObject.ActiveSelf);
+        Assert.True(WatchButton.Interactable);
+        Assert.Equal(AdsController.RewardedOfferWords, Offer);
     }
 
     [Fact]

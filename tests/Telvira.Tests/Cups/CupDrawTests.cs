@@ -49,7 +49,7 @@ public sealed class CupDrawTests
 
             // Every shape the sentences name lies in the cup.
             Assert.Equal([names[1], names[2], names[0]], m.Placed.Select(p => p.Mask.Name));
-            var drawn = new[] { m.letter!, m.number!, m.symbol! }.Select(w => w.gameObject.localPosition).ToArray();
+            var drawn = new[] { m.letter!, m.number!, m.symbol! }.Select(w => w.GameObject.LocalPosition).ToArray();
             if (m.Placed.Select((p, i) => p.X != drawn[i].X || p.Y != drawn[i].Y).Any(b => b)) moved++;
             if (Clash(m.Placed) is { } clash) clashes.Add($"draw {draw}: {clash}");
         }

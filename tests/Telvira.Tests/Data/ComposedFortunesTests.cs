@@ -58,7 +58,7 @@ public sealed partial class ComposedFortunesTests : IDisposable
             HashSet<string> nameWords = kisiAdi is null
                 ? ["Canım", "canım", "Tatlım", "tatlım"]
                 : [kisiAdi.isim, kisiAdi.cimHaliniGetir(), kisiAdi.cigimHaliniGetir()];
-            composed.Add(new Composed(typed, gender, age, status, Fc.fortuneText!.text, nameWords));
+            composed.Add(new Composed(typed, gender, age, status, Fc.fortuneText!.Text, nameWords));
         }
         return composed;
     }

@@ -68,8 +68,8 @@ public class NamesFileTests
     {
         // The suffix class falls back to a default when none of the last three characters is a
         // lower-case vowel, which would give such a name wrong case endings.
-        const string vowels = "aıeioöuü";
-        var bad = ReadLines().Where(n => !n[^Math.Min(3, n.Length)..].Any(vowels.Contains)).ToList();
+        const string Vowels = "aıeioöuü";
+        var bad = ReadLines().Where(n => !n[^Math.Min(3, n.Length)..].Any(Vowels.Contains)).ToList();
 
         Assert.Empty(bad);
     }
@@ -120,6 +120,6 @@ public class NamesFileTests
     {
         var list = ReadLines().Select(KisiAdi.FromName).ToList();
 
-        Assert.Equal(expected, NameRules.checkForNamesInTheList(list, typed)?.isim);
+        Assert.Equal(expected, NameRules.CheckForNamesInTheList(list, typed)?.isim);
     }
 }

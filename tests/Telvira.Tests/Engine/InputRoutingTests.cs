@@ -24,7 +24,7 @@ public sealed class InputRoutingTests : IDisposable
         Button? big = null;
         using var host = new HeadlessHost(s => big = Add<Button>(s, "big", new Vector2(-400, -400), new Vector2(1880, 2720)), _folder.Path);
         var clicks = 0;
-        big!.onClick += () => clicks++;
+        big!.Clicked += () => clicks++;
         host.Click(new Vector2(x, y));
         Assert.Equal(expected, clicks);
         Assert.Equal(expected == 1, big.IsHovered);
@@ -49,17 +49,17 @@ public sealed class InputRoutingTests : IDisposable
             Add<Button>(s, "right", new Vector2(600, 500), new Vector2(300, 100));
             Add<TextInput>(s, "left", new Vector2(100, 510), new Vector2(300, 80));
             Add<Button>(s, "top", new Vector2(100, 100), new Vector2(300, 100));
-            Add<Button>(s, "disabled", new Vector2(100, 300), new Vector2(300, 100)).interactable = false;
+            Add<Button>(s, "disabled", new Vector2(100, 300), new Vector2(300, 100)).Interactable = false;
             Add<Button>(s, "parked", new Vector2(1200, 300), new Vector2(300, 100));
             Add<TextWidget>(s, "label", new Vector2(100, 700), new Vector2(300, 100));
             dialog = Add<Panel>(s, "dialog", new Vector2(100, 800), new Vector2(800, 400));
-            dialog.backdrop = new ColorF(0, 0, 0, 0.5f);
-            Add<Button>(s, "yes", new Vector2(20, 200), new Vector2(300, 100), dialog.gameObject);
-            Add<Button>(s, "no", new Vector2(400, 200), new Vector2(300, 100), dialog.gameObject);
-            dialog.gameObject.SetActive(false);
+            dialog.Backdrop = new ColorF(0, 0, 0, 0.5f);
+            Add<Button>(s, "yes", new Vector2(20, 200), new Vector2(300, 100), dialog.GameObject);
+            Add<Button>(s, "no", new Vector2(400, 200), new Vector2(300, 100), dialog.GameObject);
+            dialog.GameObject.SetActive(false);
         }, _folder.Path);
 
-        string? Focused() => host.Scene.Canvas.Events.Focused?.gameObject.name;
+        string? Focused() => host.Scene.Canvas.Events.Focused?.GameObject.Name;
         List<string?> Walk(int presses, bool shift = false)
         {
             var seen = new List<string?>();
@@ -76,7 +76,7 @@ public sealed class InputRoutingTests : IDisposable
         Assert.Equal(["bottom", "right", "left"], Walk(3, shift: true));
 
         // A dialog takes the ring, and the field under it lets go of the keyboard.
-        dialog!.gameObject.SetActive(true);
+        dialog!.GameObject.SetActive(true);
         Assert.Equal(["yes", "no", "yes"], Walk(3));
 
         // A press of the pointer hides the ring.
@@ -98,11 +98,11 @@ public sealed class InputRoutingTests : IDisposable
             list = Add<Dropdown>(s, "list", new Vector2(100, 500), new Vector2(300, 100));
             list.AddOptions(["bir", "iki", "üç"]);
             notice = Add<Panel>(s, "notice", new Vector2(100, 1400), new Vector2(800, 300));
-            notice.cancelButton = Add<Button>(s, "close", new Vector2(20, 20), new Vector2(200, 100), notice.gameObject);
-            notice.cancelButton.onClick += () => notice.gameObject.SetActive(false);
+            notice.CancelButton = Add<Button>(s, "close", new Vector2(20, 20), new Vector2(200, 100), notice.GameObject);
+            notice.CancelButton.Clicked += () => notice.GameObject.SetActive(false);
         }, _folder.Path);
         var clicks = 0;
-        go!.onClick += () => clicks++;
+        go!.Clicked += () => clicks++;
         var backs = 0;
         host.Scene.Canvas.Events.BackKey = () => backs++;
 
@@ -113,14 +113,14 @@ public sealed class InputRoutingTests : IDisposable
 
         host.PressKey(Key.Tab);
         host.PressKey(Key.Space);
-        Assert.True(toggle!.isOn);
+        Assert.True(toggle!.IsOn);
 
         host.PressKey(Key.Tab);
         host.PressKey(Key.Enter);
         Assert.True(list!.IsOpen);
         host.PressKey(Key.Down);
         host.PressKey(Key.Enter);
-        Assert.Equal(1, list.value);
+        Assert.Equal(1, list.Value);
         Assert.False(list.IsOpen);
 
         // Escape closes the open list, then the notice, and only then reaches the back rule.
@@ -129,7 +129,7 @@ public sealed class InputRoutingTests : IDisposable
         Assert.False(list.IsOpen);
         Assert.Equal(0, backs);
         host.PressKey(Key.Escape);
-        Assert.False(notice!.gameObject.activeSelf);
+        Assert.False(notice!.GameObject.ActiveSelf);
         Assert.Equal(0, backs);
         host.PressKey(Key.Escape);
         Assert.Equal(1, backs);
@@ -147,26 +147,26 @@ public sealed class InputRoutingTests : IDisposable
         host.PressKey(Key.Tab);
         host.PressKey(Key.Enter);
         var rows = list!.ListRect();
-        Vector2 Row(int i) => new(rows.Center.X, rows.Y + (i + 0.5f) * list.rowHeight);
+        Vector2 Row(int i) => new(rows.Center.X, rows.Y + (i + 0.5f) * list.RowHeight);
 
         // The pointer moves over row 1 and takes the highlight; then it rests there while the keys move.
         host.Input.Pointer = Row(1);
         host.Step();
-        Assert.Equal((1, 1), (list.highlightedRow, list.hoveredRow));
+        Assert.Equal((1, 1), (list.HighlightedRow, list.HoveredRow));
         host.PressKey(Key.End);
-        Assert.Equal((4, -1), (list.highlightedRow, list.hoveredRow));
+        Assert.Equal((4, -1), (list.HighlightedRow, list.HoveredRow));
         host.Step(3);
-        Assert.Equal((4, -1), (list.highlightedRow, list.hoveredRow));
+        Assert.Equal((4, -1), (list.HighlightedRow, list.HoveredRow));
         host.PressKey(Key.Enter);
-        Assert.Equal(4, list.value);
+        Assert.Equal(4, list.Value);
 
         // Opened again under the resting pointer, the list highlights the choice; a move of the pointer takes it back.
         host.PressKey(Key.Enter);
-        Assert.Equal((4, -1), (list.highlightedRow, list.hoveredRow));
+        Assert.Equal((4, -1), (list.HighlightedRow, list.HoveredRow));
         host.Input.Pointer = Row(2);
         host.Step();
         host.PressKey(Key.Enter);
-        Assert.Equal(2, list.value);
+        Assert.Equal(2, list.Value);
     }
 
     [Fact]
@@ -183,12 +183,12 @@ public sealed class InputRoutingTests : IDisposable
         var submits = 0;
         var presses = 0;
         host.Scene.Canvas.Events.BackKey = () => backs++;
-        field!.onSubmit += () => submits++;
-        other!.onClick += () => presses++;
+        field!.Submitted += () => submits++;
+        other!.Clicked += () => presses++;
 
         host.Type("field", "Ayşe");
         host.PressKey(Key.Escape);
-        Assert.Equal((0, "Ayşe"), (backs, field.text));
+        Assert.Equal((0, "Ayşe"), (backs, field.Text));
         Assert.Null(host.Scene.Canvas.Events.Focused);
 
         // Reached with Tab, the field takes the space as typing; Enter ends the edit and submits.
@@ -197,7 +197,7 @@ public sealed class InputRoutingTests : IDisposable
         host.Input.Typed = " ";
         host.PressKey(Key.Space);
         host.PressKey(Key.Enter);
-        Assert.Equal(("Ayşe ", 1, 0, 0), (field.text, submits, presses, backs));
+        Assert.Equal(("Ayşe ", 1, 0, 0), (field.Text, submits, presses, backs));
         Assert.Null(host.Scene.Canvas.Events.Focused);
     }
 
@@ -208,34 +208,34 @@ public sealed class InputRoutingTests : IDisposable
         using var host = new HeadlessHost(s =>
         {
             text = Add<TextWidget>(s, "text", new Vector2(100, 100), new Vector2(800, 600));
-            text.text = string.Join(' ', Enumerable.Repeat("telve fincan kahve", 200));
-            text.scrollable = true;
+            text.Text = string.Join(' ', Enumerable.Repeat("telve fincan kahve", 200));
+            text.Scrollable = true;
         }, _folder.Path);
         host.Step();
         var max = text!.MaxScroll;
         Assert.True(max > 2000);
 
         host.PressKey(Key.Down);
-        Assert.Equal(text.LineHeight, text.scrollOffset, 3);
+        Assert.Equal(text.LineHeight, text.ScrollOffset, 3);
         host.PressKey(Key.PageDown);
-        Assert.Equal(text.LineHeight + 600 - text.LineHeight, text.scrollOffset, 3);
+        Assert.Equal(text.LineHeight + 600 - text.LineHeight, text.ScrollOffset, 3);
         host.PressKey(Key.End);
-        Assert.Equal(max, text.scrollOffset);
+        Assert.Equal(max, text.ScrollOffset);
         host.PressKey(Key.Down);
-        Assert.Equal(max, text.scrollOffset);
+        Assert.Equal(max, text.ScrollOffset);
         host.PressKey(Key.Home);
-        Assert.Equal(0, text.scrollOffset);
+        Assert.Equal(0, text.ScrollOffset);
 
         // Dragging the text up by 200 units scrolls it down by as much.
         Drag(host, new Vector2(400, 500), new Vector2(400, 300));
-        Assert.Equal(200, text.scrollOffset, 3);
+        Assert.Equal(200, text.ScrollOffset, 3);
 
         // The thumb dragged to the bottom of its track is the end of the text; a press on the track's top is the start.
         var thumb = text.ScrollThumb;
         Drag(host, thumb.Center, new Vector2(thumb.Center.X, 5000));
-        Assert.Equal(max, text.scrollOffset, 3);
+        Assert.Equal(max, text.ScrollOffset, 3);
         host.Click(new Vector2(text.ScrollTrack.Center.X, text.ScrollTrack.Y + 1));
-        Assert.Equal(0, text.scrollOffset, 3);
+        Assert.Equal(0, text.ScrollOffset, 3);
     }
 
     private static void Drag(HeadlessHost host, Vector2 from, Vector2 to)

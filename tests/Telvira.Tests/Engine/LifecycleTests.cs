@@ -116,7 +116,7 @@ public sealed class LifecycleTests : IDisposable
         using var host = Host(s =>
         {
             panel = s.CreateObject("panel");
-            panel.tag = "DetailPanel";
+            panel.Tag = "DetailPanel";
         });
         Assert.Same(panel, host.Scene.FindWithTag("DetailPanel"));
         panel!.SetActive(false);

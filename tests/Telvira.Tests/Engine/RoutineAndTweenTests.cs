@@ -74,10 +74,10 @@ public sealed class RoutineAndTweenTests : IDisposable
         var done = 0;
         host.Scene.Tweens.MoveX(obj!.Rect!, 0, 100, 1000, ease, () => done++);
         host.Step(1, at);
-        Assert.Equal(expected, obj.Rect!.anchoredPosition.X, 2);
+        Assert.Equal(expected, obj.Rect!.AnchoredPosition.X, 2);
         Assert.Equal(0, done);
         host.Step(3, 0.5f);
-        Assert.Equal(100, obj.Rect.anchoredPosition.X, 3);
+        Assert.Equal(100, obj.Rect.AnchoredPosition.X, 3);
         Assert.Equal(1, done);
     }
 
@@ -90,10 +90,10 @@ public sealed class RoutineAndTweenTests : IDisposable
             falling = s.CreateObject("falling");
             falling.AddComponent<Telvira.Platform.Physics.Rigidbody2D>();
             lifted = s.CreateObject("lifted");
-            lifted.AddComponent(new Telvira.Platform.Physics.Rigidbody2D { gravityScale = 0, constantForce = new Vector2(0, 2) });
+            lifted.AddComponent(new Telvira.Platform.Physics.Rigidbody2D { GravityScale = 0, ConstantForce = new Vector2(0, 2) });
         }, _folder.Path);
         host.Step(50, 0.02f);
-        Assert.InRange(falling!.position.Y, -5.2f, -4.7f);
-        Assert.InRange(lifted!.position.Y, 0.95f, 1.1f);
+        Assert.InRange(falling!.Position.Y, -5.2f, -4.7f);
+        Assert.InRange(lifted!.Position.Y, 0.95f, 1.1f);
     }
 }

@@ -24,7 +24,7 @@ public sealed class ScriptRunnerTests : IDisposable
             list.AddComponent<Dropdown>().AddOptions(["Kadın", "Erkek"]);
             var button = s.CreateUiObject("go");
             button.Rect!.Place(Vector2.Zero, new Vector2(0, 400), new Vector2(500, 100), Vector2.Zero);
-            button.AddComponent<Button>().onClick += () => count++;
+            button.AddComponent<Button>().Clicked += () => count++;
         }, _folder.Path);
         clicks = () => count;
         return host;
@@ -60,7 +60,7 @@ public sealed class ScriptRunnerTests : IDisposable
         var runner = ScriptRunner.Parse("await 1 name Ayşe\nquit");
         for (var i = 0; i < 10; i++) { runner.BeforeFrame(host.Scene, host.Driver); host.Step(); }
         Assert.Null(runner.ExitCode);
-        host.Get<TextInput>("name").text = "Ayşe";
+        host.Get<TextInput>("name").Text = "Ayşe";
         runner.BeforeFrame(host.Scene, host.Driver);
         host.Step();
         runner.BeforeFrame(host.Scene, host.Driver);

@@ -34,12 +34,12 @@ public sealed class WidgetTests : IDisposable
             cover = Add<Panel>(s, "cover", new Vector2(0, 0), new Vector2(1080, 400));
         }, _folder.Path);
         var clicks = 0;
-        button!.onClick += () => clicks++;
+        button!.Clicked += () => clicks++;
 
         host.Press("button");
         Assert.Equal(0, clicks);
 
-        cover!.gameObject.SetActive(false);
+        cover!.GameObject.SetActive(false);
         host.Press("button");
         Assert.Equal(1, clicks);
 
@@ -52,7 +52,7 @@ public sealed class WidgetTests : IDisposable
         host.Step();
         Assert.Equal(1, clicks);
 
-        button.interactable = false;
+        button.Interactable = false;
         host.Press("button");
         Assert.Equal(1, clicks);
     }
@@ -63,23 +63,23 @@ public sealed class WidgetTests : IDisposable
         TextInput? field = null;
         using var host = new HeadlessHost(s => field = Add<TextInput>(s, "field", new Vector2(0, 0), new Vector2(600, 100)), _folder.Path);
         host.Type("field", "çğıİöşü");
-        Assert.Equal("çğıİöşü", field!.text);
+        Assert.Equal("çğıİöşü", field!.Text);
 
         host.PressKey(Key.Backspace);
         host.PressKey(Key.Home);
         host.Input.Typed = "Ş";
         host.Step();
-        Assert.Equal("Şçğıİöş", field.text);
+        Assert.Equal("Şçğıİöş", field.Text);
 
         host.PressKey(Key.End);
         host.Input.Typed = "ayla\r\nnur";
         host.Step();
-        Assert.Equal("Şçğıİöşayla  nur", field.text);
+        Assert.Equal("Şçğıİöşayla  nur", field.Text);
 
-        field.characterLimit = 18;
+        field.CharacterLimit = 18;
         host.Input.Typed = "abcdef";
         host.Step();
-        Assert.Equal(18, field.text.Length);
+        Assert.Equal(18, field.Text.Length);
     }
 
     public static TheoryData<string, string, string> CutsAndMarks => new()
@@ -103,12 +103,12 @@ public sealed class WidgetTests : IDisposable
     {
         TextInput? field = null;
         using var host = new HeadlessHost(s => field = Add<TextInput>(s, "field", new Vector2(0, 0), new Vector2(600, 100)), _folder.Path);
-        field!.characterLimit = 10;
+        field!.CharacterLimit = 10;
         host.Type("field", typed);
-        Assert.Equal(expected, field.text);
-        field.text = "";
-        field.text = typed;
-        Assert.Equal(expected, field.text);
+        Assert.Equal(expected, field.Text);
+        field.Text = "";
+        field.Text = typed;
+        Assert.Equal(expected, field.Text);
         Assert.Equal(expected, field.Fit(typed));
     }
 
@@ -122,7 +122,7 @@ public sealed class WidgetTests : IDisposable
             Add<Button>(s, "elsewhere", new Vector2(0, 500), new Vector2(600, 100));
         }, _folder.Path);
         var ended = new List<string>();
-        field!.onEndEdit += ended.Add;
+        field!.EditEnded += ended.Add;
 
         host.Press("field");
         Assert.True(field.IsFocused);
@@ -137,7 +137,7 @@ public sealed class WidgetTests : IDisposable
         Assert.False(field.IsFocused);
         host.Input.Typed = "x";
         host.Step();
-        Assert.Equal("Can", field.text);
+        Assert.Equal("Can", field.Text);
     }
 
     [Fact]
@@ -147,27 +147,27 @@ public sealed class WidgetTests : IDisposable
         using var host = new HeadlessHost(s =>
         {
             years = Add<Dropdown>(s, "years", new Vector2(100, 200), new Vector2(800, 100));
-            years.rowHeight = 100;
+            years.RowHeight = 100;
             years.AddOptions(Enumerable.Range(0, 90).Select(i => (2026 - i).ToString()));
         }, _folder.Path);
-        years!.value = 40;
+        years!.Value = 40;
 
         host.Press("years");
         Assert.True(years.IsOpen);
-        Assert.InRange(40, years.firstVisibleRow, years.firstVisibleRow + years.visibleRows - 1);
+        Assert.InRange(40, years.FirstVisibleRow, years.FirstVisibleRow + years.VisibleRows - 1);
 
         // The wheel scrolls the list, not the page; a press on a row picks it.
-        var before = years.firstVisibleRow;
+        var before = years.FirstVisibleRow;
         host.Input.Pointer = years.ListRect().Center;
         host.Input.Wheel = -1;
         host.Step();
-        Assert.True(years.firstVisibleRow > before);
+        Assert.True(years.FirstVisibleRow > before);
         var list = years.ListRect();
-        var rowPoint = new Vector2(list.Center.X, list.Y + years.rowHeight * 2.5f);
+        var rowPoint = new Vector2(list.Center.X, list.Y + years.RowHeight * 2.5f);
         var expected = years.RowAt(rowPoint);
         host.Click(rowPoint);
         Assert.False(years.IsOpen);
-        Assert.Equal(expected, years.value);
+        Assert.Equal(expected, years.Value);
 
         // Typing "19" jumps to 1999, Enter picks it.
         host.Press("years");
@@ -202,10 +202,10 @@ public sealed class WidgetTests : IDisposable
             d = Add<Dropdown>(s, "d", Vector2.Zero, new Vector2(100, 100));
             d.AddOptions(["Kadın", "Erkek"]);
         }, _folder.Path);
-        d!.value = 7;
-        Assert.Equal(1, d.value);
-        d.value = -3;
-        Assert.Equal(0, d.value);
+        d!.Value = 7;
+        Assert.Equal(1, d.Value);
+        d.Value = -3;
+        Assert.Equal(0, d.Value);
     }
 
     [Fact]
@@ -220,10 +220,10 @@ public sealed class WidgetTests : IDisposable
             screen.Rect!.Stretch();
             screen.AddComponent<VerticalLayoutGroup>();
             top = s.CreateUiObject("top", screen);
-            top.AddComponent(new LayoutElement { preferredHeight = 130 });
+            top.AddComponent(new LayoutElement { PreferredHeight = 130 });
             rest = s.CreateUiObject("rest", screen);
-            rest.AddComponent(new LayoutElement { preferredHeight = 1790 });
-            screen.Rect.anchoredPosition = new Vector2(-1080, 0);
+            rest.AddComponent(new LayoutElement { PreferredHeight = 1790 });
+            screen.Rect.AnchoredPosition = new Vector2(-1080, 0);
         }, _folder.Path);
         Assert.Equal(new RectF(540, 860, 200, 100), box!.Rect!.GetCanvasRect());
         Assert.Equal(new RectF(-1080, 0, 1080, 130), top!.Rect!.GetCanvasRect());
@@ -237,10 +237,10 @@ public sealed class WidgetTests : IDisposable
         using var host = new HeadlessHost(s =>
         {
             text = Add<TextWidget>(s, "text", Vector2.Zero, new Vector2(400, 200));
-            text.fontSize = 40;
-            text.scrollable = true;
+            text.FontSize = 40;
+            text.Scrollable = true;
         }, _folder.Path);
-        text!.text = string.Join(' ', Enumerable.Repeat("kahve fincanı", 30));
+        text!.Text = string.Join(' ', Enumerable.Repeat("kahve fincanı", 30));
         var lines = text.Lines(host.Scene.Canvas.TextMeasurer, 400);
         Assert.True(lines.Count > 5);
         Assert.All(lines, l => Assert.True(host.Scene.Canvas.TextMeasurer.Measure(l, 40, FontFace.Body) <= 400, l));
@@ -255,19 +255,19 @@ public sealed class WidgetTests : IDisposable
         Assert.True(counting.Calls > measured);
         // A new face or a change of wrapping lays the text out again too.
         measured = counting.Calls;
-        text.face = FontFace.Title;
+        text.Face = FontFace.Title;
         text.Lines(counting, 380);
         Assert.True(counting.Calls > measured);
-        text.wrap = false;
+        text.Wrap = false;
         Assert.Single(text.Lines(counting, 380));
-        text.wrap = true;
-        text.face = FontFace.Body;
+        text.Wrap = true;
+        text.Face = FontFace.Body;
 
         host.Input.Pointer = new Vector2(200, 100);
         host.Input.Wheel = -3;
         host.Step();
-        Assert.True(text.scrollOffset > 0);
-        text.text = "kısa";
-        Assert.Equal(0, text.scrollOffset);
+        Assert.True(text.ScrollOffset > 0);
+        text.Text = "kısa";
+        Assert.Equal(0, text.ScrollOffset);
     }
 }

@@ -27,8 +27,8 @@ public sealed class BadSaveFileTests
         var screen = game.Screens.currentUIScreen!.id;
         Assert.Contains(screen, new[] { UIScreenController.MainScreenId, UIScreenController.PreviewScreenId });
         Assert.NotNull(fc.isimInput);
-        Assert.True(fc.isimInput.text.Length <= fc.isimInput.characterLimit);
-        Assert.DoesNotContain('\uFFFD', fc.isimPreviewText!.text + fc.isimInput.text);
+        Assert.True(fc.isimInput.Text.Length <= fc.isimInput.CharacterLimit);
+        Assert.DoesNotContain('\uFFFD', fc.isimPreviewText!.Text + fc.isimInput.Text);
 
         var aside = SetAside.Existing(save).ToList();
         if (File.Exists(save))
@@ -36,12 +36,12 @@ public sealed class BadSaveFileTests
             // Read as a record: nothing is written just by starting.
             Assert.Empty(aside);
             Assert.Equal(bytes, File.ReadAllBytes(save));
-            Assert.False(fc.profileNoticeText!.gameObject.activeSelf);
+            Assert.False(fc.ProfileNoticeText!.GameObject.ActiveSelf);
         }
         else
         {
             Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(aside).Path));
-            Assert.True(fc.profileNoticeText!.gameObject.activeSelf);
+            Assert.True(fc.ProfileNoticeText!.GameObject.ActiveSelf);
             Assert.Single(game.Host.Log.Messages, m => m.StartsWith("[FortuneController] The saved state", StringComparison.Ordinal));
         }
 
@@ -52,12 +52,12 @@ public sealed class BadSaveFileTests
             fc.BackToMainFromPreview();
             game.Host.Wait(0.4f);
         }
-        fc.isimInput.text = "Deniz";
+        fc.isimInput.Text = "Deniz";
         game.Host.Press("falBakButton");
         game.Host.Step();
         var saved = fc.LoadHistoryState()!;
         Assert.Equal(("Deniz", 0), (saved.isim, saved.state));
-        Assert.False(fc.profileNoticeText.gameObject.activeSelf);
+        Assert.False(fc.ProfileNoticeText.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -66,19 +66,19 @@ public sealed class BadSaveFileTests
     {
         using var folder = new TempFolder();
         using var outside = new TempFolder();
-        const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        const UnixFileMode Open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
         var save = folder.File("save.dat");
         File.WriteAllText(save, "{bozuk");
-        File.SetUnixFileMode(save, open);
+        File.SetUnixFileMode(save, Open);
         using (var game = new GameHost(Launch, dataFolder: folder.Path)) game.Host.Step();
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(save + ".bad.1"));
 
         var target = outside.File("hedef");
         File.WriteAllText(target, "{bozuk");
-        File.SetUnixFileMode(target, open);
+        File.SetUnixFileMode(target, Open);
         File.CreateSymbolicLink(save, target);
         using (var game = new GameHost(Launch, dataFolder: folder.Path)) game.Host.Step();
-        Assert.Equal(open, File.GetUnixFileMode(target));
+        Assert.Equal(Open, File.GetUnixFileMode(target));
         Assert.Equal("{bozuk", File.ReadAllText(target));
     }
 

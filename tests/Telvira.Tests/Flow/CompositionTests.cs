@@ -17,7 +17,7 @@ public sealed class CompositionTests : IDisposable
     private string Compose(string name, int gender = 0, int age = 30, int status = 0, string[]? shapes = null)
     {
         Fc.ComposeFortune(name, gender, age, status, shapes ?? ["agac", "k", "4"]);
-        return Fc.fortuneText!.text;
+        return Fc.fortuneText!.Text;
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public sealed class ConnectionTests : IDisposable
 
     private FakeWebClient Web => (FakeWebClient)_host.Scene.Context.Web;
 
-    private bool PanelShown => _fc.connectionPanel!.activeSelf;
+    private bool PanelShown => _fc.connectionPanel!.ActiveSelf;
 
     private WebRequest StartCheck()
     {
@@ -45,8 +45,8 @@ public sealed class ConnectionTests : IDisposable
     {
         _fc.connectionPanel!.SetActive(false);
         var offline = StartCheck();
-        Assert.Equal(FortuneController.ConnectionCheckAddress, offline.url);
-        Assert.StartsWith("http://", offline.url);
+        Assert.Equal(FortuneController.DefaultConnectionCheckAddress, offline.Url);
+        Assert.StartsWith("http://", offline.Url);
 
         _host.Step(30);
         Assert.False(PanelShown);
@@ -109,7 +109,7 @@ public sealed class ConnectionTests : IDisposable
             fc = s.CreateObject("flow").AddComponent(new FortuneController(new FortuneSession()));
             fc.connectionPanel = s.CreateUiObject("connectionPanel");
             // Through a proxy the address is never reached directly, so any name does.
-            fc.connectionCheckAddress = asProxy ? "http://telvira.invalid/" : server.Address;
+            fc.ConnectionCheckAddress = asProxy ? "http://telvira.invalid/" : server.Address;
         }, folder.Path, web: web);
         host.Step();
         // The notice starts the other way round, so only the check's end can set it right.
@@ -117,8 +117,8 @@ public sealed class ConnectionTests : IDisposable
 
         fc.CheckConnection();
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (fc.connectionPanel.activeSelf == connected && DateTime.UtcNow < deadline) host.Step();
-        Assert.True(fc.connectionPanel.activeSelf == !connected, what);
+        while (fc.connectionPanel.ActiveSelf == connected && DateTime.UtcNow < deadline) host.Step();
+        Assert.True(fc.connectionPanel.ActiveSelf == !connected, what);
         Assert.Equal(1, server.Requests);
     }
 
@@ -126,16 +126,16 @@ public sealed class ConnectionTests : IDisposable
     public void Answering_the_rate_prompt_closes_it_and_only_yes_opens_the_store_page()
     {
         _fc.noToRateGame();
-        Assert.False(_fc.rateGamePanel!.activeSelf);
+        Assert.False(_fc.rateGamePanel!.ActiveSelf);
         Assert.Empty(_host.Application.OpenedUrls);
 
         _fc.rateGamePanel.SetActive(true);
         _fc.yesToRateGame();
-        Assert.False(_fc.rateGamePanel.activeSelf);
+        Assert.False(_fc.rateGamePanel.ActiveSelf);
         Assert.Equal([FortuneController.APP_LINK], _host.Application.OpenedUrls);
         // The game's own page by default, which a desktop can open; the scene may name another.
         Assert.True(WebAddress.TryParse(FortuneController.APP_LINK, out var page) && (page.Scheme, page.Host) == ("https", "telvira.app"));
-        _fc.appLink = "https://example.org/telvira";
+        _fc.AppLink = "https://example.org/telvira";
         _fc.yesToRateGame();
         Assert.Equal("https://example.org/telvira", _host.Application.OpenedUrls[^1]);
     }

@@ -45,10 +45,10 @@ public sealed class FortuneVarietyTests
         game.Host.Step();
         for (var day = 0; day < 30; day++)
         {
-            game.Controller.iliskiDurumuDropdown!.value = 1;
+            game.Controller.iliskiDurumuDropdown!.Value = 1;
             game.Ask("Elif");
             // The tenth request asks for a rating first.
-            if (game.Controller.rateGamePanel!.activeSelf) game.Host.Press("rateNoButton");
+            if (game.Controller.rateGamePanel!.ActiveSelf) game.Host.Press("rateNoButton");
             game.Host.Clock.Advance(TimeSpan.FromSeconds(121));
             game.Host.Step();
             game.Host.Press("falSonucuButton");
@@ -62,18 +62,18 @@ public sealed class FortuneVarietyTests
         var kept = journal.Newest(100).Reverse().ToList();
         Assert.Equal(30, kept.Count);
         var paragraphs = game.Controller.iliskiVarFortunes;
-        var read = kept.Select(e => paragraphs.FindIndex(p => FortuneVariety.KeyOf(p) == e.picks?.fortune)).ToList();
-        Assert.All(kept, e => Assert.Equal(1, e.iliskiDurumu));
+        var read = kept.Select(e => paragraphs.FindIndex(p => FortuneVariety.KeyOf(p) == e.Picks?.Fortune)).ToList();
+        Assert.All(kept, e => Assert.Equal(1, e.IliskiDurumu));
         Assert.DoesNotContain(-1, read);
         Assert.Equal(30, read.Distinct().Count());
         // The key names the paragraph the reader was given: its longest stretch without a placeholder is in the text.
         for (var i = 0; i < 30; i++)
-            Assert.Contains(LongestPlainStretch(paragraphs[read[i]]), kept[i].text, StringComparison.Ordinal);
+            Assert.Contains(LongestPlainStretch(paragraphs[read[i]]), kept[i].Text, StringComparison.Ordinal);
 
-        var openings = kept.Select(e => e.picks!.opening).ToList();
+        var openings = kept.Select(e => e.Picks!.Opening).ToList();
         Assert.All(openings, Assert.NotNull);
         for (var i = 1; i < openings.Count; i++) Assert.NotEqual(openings[i - 1], openings[i]);
-        Assert.All(kept, e => Assert.InRange(e.picks!.shapes.Count, 1, 3));
+        Assert.All(kept, e => Assert.InRange(e.Picks!.Shapes.Count, 1, 3));
     }
 
     // A journal the game cannot read leaves it where an empty one does: the same seed gives the same fortune.
@@ -89,7 +89,7 @@ public sealed class FortuneVarietyTests
         plain.Ask("Elif");
         broken.Ask("Elif");
 
-        Assert.Equal(plain.Controller.fortuneText!.text, broken.Controller.fortuneText!.text);
+        Assert.Equal(plain.Controller.fortuneText!.Text, broken.Controller.fortuneText!.Text);
     }
 
     private static string LongestPlainStretch(string paragraph) =>

@@ -35,16 +35,16 @@ public sealed class RequestTests : IDisposable
 
     private FortuneController Fc => _game.Controller;
 
-    private string Remaining => Fc.kalanSurePreviewText!.text;
+    private string Remaining => Fc.kalanSurePreviewText!.Text;
 
-    private bool Ready => Fc.falSonucuPanel!.activeSelf;
+    private bool Ready => Fc.falSonucuPanel!.ActiveSelf;
 
     private void Ask(string name = "Ayşe", int year = 30, int gender = 0, int status = 1)
     {
-        Fc.isimInput!.text = name;
-        Fc.dogumYiliDropdown!.value = year;
-        Fc.cinsiyetDropdown!.value = gender;
-        Fc.iliskiDurumuDropdown!.value = status;
+        Fc.isimInput!.Text = name;
+        Fc.dogumYiliDropdown!.Value = year;
+        Fc.cinsiyetDropdown!.Value = gender;
+        Fc.iliskiDurumuDropdown!.Value = status;
         _game.Host.Press("falBakButton");
     }
 
@@ -53,7 +53,7 @@ public sealed class RequestTests : IDisposable
     [Fact]
     public void A_new_request_is_recorded_echoed_notified_and_counted_down()
     {
-        Fc.bilgileriHatirlaToggle!.isOn = true;
+        Fc.bilgileriHatirlaToggle!.IsOn = true;
         Ask(" Ayşe ");
         var now = _game.Host.Clock.Now;
         var saved = Fc.LoadHistoryState()!;
@@ -61,9 +61,9 @@ public sealed class RequestTests : IDisposable
         Assert.Equal(Fc.timeToShowFortune.ToString("dd.MM.yyyy HH:mm:ss", CultureInfo.InvariantCulture), saved.timeToShowFortune);
         Assert.InRange((Fc.timeToShowFortune - now).TotalSeconds, 119.9, 120);
         Assert.Equal("120 saniye", Remaining);
-        Assert.Equal(("Ayşe", "1996", "Kadın", "İlişkisi Var"), (Fc.isimPreviewText!.text, Fc.dogumYiliPreviewText!.text, Fc.cinsiyetPreviewText!.text, Fc.iliskiDurumuPreviewText!.text));
+        Assert.Equal(("Ayşe", "1996", "Kadın", "İlişkisi Var"), (Fc.isimPreviewText!.Text, Fc.dogumYiliPreviewText!.Text, Fc.cinsiyetPreviewText!.Text, Fc.iliskiDurumuPreviewText!.Text));
         Assert.False(Ready);
-        Assert.True(Fc.rewardedAdPanel!.activeSelf);
+        Assert.True(Fc.rewardedAdPanel!.ActiveSelf);
 
         var ready = Assert.Single(Notifications.Scheduled, n => n.Message == "Telviranız hazırdır.");
         Assert.Equal(("Telvira", NotificationIcon.Star), (ready.Title, ready.Icon));
@@ -85,9 +85,9 @@ public sealed class RequestTests : IDisposable
         _game.Host.Clock.Set(Fc.timeToShowFortune.AddSeconds(-0.6));
         _game.Host.Scene.Step(0.001f);
         Assert.True(Ready);
-        Assert.True(Fc.falSonucuPreviewLabel!.gameObject.activeSelf);
-        Assert.False(Fc.kalanSurePreviewText!.gameObject.activeSelf);
-        Assert.False(Fc.rewardedAdPanel!.activeSelf);
+        Assert.True(Fc.falSonucuPreviewLabel!.GameObject.ActiveSelf);
+        Assert.False(Fc.kalanSurePreviewText!.GameObject.ActiveSelf);
+        Assert.False(Fc.rewardedAdPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class RequestTests : IDisposable
             Ask();
             // The preview slides in before the test leaves it again, so the main screen is back on view for the next request.
             _game.Host.Wait(1);
-            Assert.Equal(i == 10, Fc.rateGamePanel!.activeSelf);
+            Assert.Equal(i == 10, Fc.rateGamePanel!.ActiveSelf);
             _game.Host.Wait(1);
             // A request while one is pending does not count.
             Fc.PreviewFortune();
@@ -118,7 +118,7 @@ public sealed class RequestTests : IDisposable
         Relaunch(Launch.AddSeconds(30));
 
         Assert.Equal(UIScreenController.PreviewScreenId, _game.Screens.currentUIScreen!.id);
-        Assert.Equal(("Işıl", "Nişanlı"), (Fc.isimPreviewText!.text, Fc.iliskiDurumuPreviewText!.text));
+        Assert.Equal(("Işıl", "Nişanlı"), (Fc.isimPreviewText!.Text, Fc.iliskiDurumuPreviewText!.Text));
         // Read back from its text, to the second.
         Assert.Equal(readyAt.AddTicks(-(readyAt.Ticks % TimeSpan.TicksPerSecond)), Fc.timeToShowFortune);
         Assert.Equal(1, Fc.LoadHistoryState()!.viewCount);
@@ -127,10 +127,10 @@ public sealed class RequestTests : IDisposable
         Assert.Equal(3, Notifications.Scheduled.Count(n => n.Message != "Telviranız hazırdır."));
 
         // Asked again while pending, with other values in the form: the saved request stands.
-        Fc.isimInput!.text = "Zeynep";
-        Fc.iliskiDurumuDropdown!.value = 4;
+        Fc.isimInput!.Text = "Zeynep";
+        Fc.iliskiDurumuDropdown!.Value = 4;
         Fc.PreviewFortune();
-        Assert.Equal(("Işıl", "Nişanlı"), (Fc.isimPreviewText.text, Fc.iliskiDurumuPreviewText.text));
+        Assert.Equal(("Işıl", "Nişanlı"), (Fc.isimPreviewText.Text, Fc.iliskiDurumuPreviewText.Text));
 
         Relaunch(Launch.AddMinutes(10));
         _game.Host.Step();
@@ -157,7 +157,7 @@ public sealed class RequestTests : IDisposable
         Ask();
         _game.Host.Wait(30);
         _game.Host.Press("backToMainButton");
-        Assert.True(Fc.backToMainFromPreviewPanel!.activeSelf);
+        Assert.True(Fc.backToMainFromPreviewPanel!.ActiveSelf);
         _game.Host.Press("backToMainYesButton");
         _game.Host.Wait(1);
         Assert.Equal("main", _game.Screens.currentUIScreen!.id);
@@ -213,13 +213,13 @@ public sealed class RequestTests : IDisposable
         _game.Host.Wait(1);
 
         Assert.Equal(UIScreenController.MainScreenId, _game.Screens.currentUIScreen!.id);
-        Assert.True(Fc.isimMessagePanel!.activeInHierarchy);
-        Assert.Equal(message, Fc.isimMessageText!.text);
+        Assert.True(Fc.IsimMessagePanel!.ActiveInHierarchy);
+        Assert.Equal(message, Fc.IsimMessageText!.Text);
         // The message sits inside its box, and the box clear of the form below.
-        var textRect = Fc.isimMessageText.CanvasRect;
-        Assert.True(Fc.isimMessageText.ContentHeight(_game.Host.Scene.Canvas.TextMeasurer, textRect.Width) <= textRect.Height);
-        Assert.True(Fc.isimMessagePanel.Rect!.GetCanvasRect().Bottom < _game.Host.Scene.Find("formCard")!.Rect!.GetCanvasRect().Y);
-        Assert.Equal(typed, Fc.isimInput!.text);
+        var textRect = Fc.IsimMessageText.CanvasRect;
+        Assert.True(Fc.IsimMessageText.ContentHeight(_game.Host.Scene.Canvas.TextMeasurer, textRect.Width) <= textRect.Height);
+        Assert.True(Fc.IsimMessagePanel.Rect!.GetCanvasRect().Bottom < _game.Host.Scene.Find("formCard")!.Rect!.GetCanvasRect().Y);
+        Assert.Equal(typed, Fc.isimInput!.Text);
         Assert.Same(Fc.isimInput, _game.Host.Scene.Canvas.Events.Focused);
         Assert.False(File.Exists(_game.SavePath));
         Assert.DoesNotContain(Notifications.Scheduled, n => n.Message == FortuneController.ReadyNotificationMessage);
@@ -228,8 +228,8 @@ public sealed class RequestTests : IDisposable
 
         // Mending the name takes the message away, and the request then goes through.
         _game.Host.Type("isimInput", "e");
-        Assert.False(Fc.isimMessagePanel.activeSelf);
-        Fc.isimInput.text = "Ayşe";
+        Assert.False(Fc.IsimMessagePanel.ActiveSelf);
+        Fc.isimInput.Text = "Ayşe";
         _game.Host.Press("falBakButton");
         Assert.Equal(UIScreenController.PreviewScreenId, _game.Screens.currentUIScreen!.id);
         Assert.Equal(1, Fc.LoadHistoryState()!.viewCount);
@@ -242,7 +242,7 @@ public sealed class RequestTests : IDisposable
         File.WriteAllText(Path.Combine(_data.Path, "save.dat"), Pending("A1", 30, 0, 1, Launch.AddSeconds(60)));
         _game = Launched();
         Assert.Equal(UIScreenController.PreviewScreenId, _game.Screens.currentUIScreen!.id);
-        Assert.StartsWith("Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz.", Fc.fortuneText!.text);
+        Assert.StartsWith("Lütfen falınıza bakabilmemiz için, kişi ismine gerçek isim giriniz.", Fc.fortuneText!.Text);
     }
 
     [Fact]
@@ -253,8 +253,8 @@ public sealed class RequestTests : IDisposable
         _game = Launched();
         var screens = _game.Screens;
         Assert.False(screens.isAnimating);
-        Assert.Equal(0, screens.GetScreenInfo(UIScreenController.PreviewScreenId)!.RectT.anchoredPosition.X);
-        Assert.NotEqual(0, screens.GetScreenInfo(UIScreenController.MainScreenId)!.RectT.anchoredPosition.X);
+        Assert.Equal(0, screens.GetScreenInfo(UIScreenController.PreviewScreenId)!.RectT.AnchoredPosition.X);
+        Assert.NotEqual(0, screens.GetScreenInfo(UIScreenController.MainScreenId)!.RectT.AnchoredPosition.X);
         Assert.Equal("60 saniye", Remaining);
     }
 
@@ -335,26 +335,26 @@ public sealed class RequestTests : IDisposable
         _game.Dispose();
         File.WriteAllText(Path.Combine(_data.Path, "save.dat"), Pending("Ayşe", 500, 5, 7, Launch.AddSeconds(60)));
         _game = Launched();
-        Assert.Equal(("2026", "Kadın", "İlişkisi Yok"), (Fc.dogumYiliPreviewText!.text, Fc.cinsiyetPreviewText!.text, Fc.iliskiDurumuPreviewText!.text));
+        Assert.Equal(("2026", "Kadın", "İlişkisi Yok"), (Fc.dogumYiliPreviewText!.Text, Fc.cinsiyetPreviewText!.Text, Fc.iliskiDurumuPreviewText!.Text));
         // The fortune has its main paragraph, from the list the preview names, before the shapes.
-        Assert.False(Fc.fortuneText!.text.StartsWith(' '), Fc.fortuneText.text);
+        Assert.False(Fc.fortuneText!.Text.StartsWith(' '), Fc.fortuneText.Text);
     }
 
     [Fact]
     public void The_ready_preview_says_so_in_its_title_and_a_new_request_waits_again()
     {
         Ask();
-        Assert.Equal((FortuneController.PreviewWaitingTitle, FortuneController.PreviewWaitingSubtitle), (Fc.previewTitleText!.text, Fc.previewSubtitleText!.text));
+        Assert.Equal((FortuneController.PreviewWaitingTitle, FortuneController.PreviewWaitingSubtitle), (Fc.PreviewTitleText!.Text, Fc.PreviewSubtitleText!.Text));
         _game.Host.Wait(1);
         _game.Host.Clock.Advance(TimeSpan.FromSeconds(120));
         _game.Host.Step();
-        Assert.Equal(("Falın Hazır", FortuneController.PreviewReadySubtitle), (Fc.previewTitleText.text, Fc.previewSubtitleText.text));
+        Assert.Equal(("Falın Hazır", FortuneController.PreviewReadySubtitle), (Fc.PreviewTitleText.Text, Fc.PreviewSubtitleText.Text));
 
         _game.Host.Press("backToMainButton");
         _game.Host.Press("backToMainYesButton");
         _game.Host.Wait(1);
         Ask();
-        Assert.Equal(FortuneController.PreviewWaitingTitle, Fc.previewTitleText.text);
+        Assert.Equal(FortuneController.PreviewWaitingTitle, Fc.PreviewTitleText.Text);
     }
 
     [Fact]
@@ -370,9 +370,9 @@ public sealed class RequestTests : IDisposable
         var line = Assert.Single(value.Lines(measurer, rect.Width));
         Assert.EndsWith("…", line);
         Assert.StartsWith("Muhammed Mustafa", line);
-        Assert.True(measurer.Measure(line, value.fontSize, value.face) <= rect.Width);
+        Assert.True(measurer.Measure(line, value.FontSize, value.Face) <= rect.Width);
         var labelRect = label.CanvasRect;
-        Assert.True(labelRect.X + measurer.Measure(label.text, label.fontSize, label.face) <= rect.X, "the value's column starts after its label");
+        Assert.True(labelRect.X + measurer.Measure(label.Text, label.FontSize, label.Face) <= rect.X, "the value's column starts after its label");
     }
 
     [Fact]
@@ -383,7 +383,7 @@ public sealed class RequestTests : IDisposable
             "{\"isim\":\"" + name + "\",\"cinsiyet\":0,\"dogumYili\":30,\"iliskiDurumu\":1,\"bilgileriHatirla\":0,\"timeToShowFortune\":\"23.12.2026 10:01:00\",\"state\":0,\"viewCount\":2147483647}");
         Relaunch(Launch);
         // The control and direction marks go, and the cut at 40 falls before the emoji rather than inside it.
-        Assert.Equal("Ayşe" + new string('a', 35), Fc.isimPreviewText!.text);
+        Assert.Equal("Ayşe" + new string('a', 35), Fc.isimPreviewText!.Text);
 
         _game.Host.Wait(1);
         Fc.BackToMainFromPreview();

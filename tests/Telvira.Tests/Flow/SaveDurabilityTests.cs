@@ -31,7 +31,7 @@ public sealed class SaveDurabilityTests
     {
         using var game = new GameHost(Launch, saveFile: Before);
         var flush = new RecordingFlush(game.SavePath);
-        game.Controller.diskFlush = flush;
+        game.Controller.DiskFlush = flush;
         game.Host.Step();
 
         game.Ask("Mehmet");

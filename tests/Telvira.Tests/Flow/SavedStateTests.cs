@@ -85,8 +85,8 @@ public sealed class SavedStateTests
     {
         using var game = new GameHost(saveFile: content);
         game.Host.Step();
-        Assert.Equal("", game.Controller.isimInput!.text);
-        Assert.False(game.Controller.bilgileriHatirlaToggle!.isOn);
+        Assert.Equal("", game.Controller.isimInput!.Text);
+        Assert.False(game.Controller.bilgileriHatirlaToggle!.IsOn);
         Assert.False(File.Exists(game.SavePath));
         Assert.Equal(content, File.ReadAllText(game.SavePath + ".bad.1"));
         Assert.Null(game.Controller.LoadHistoryState());
@@ -149,8 +149,8 @@ public sealed class SavedStateTests
         }
         using var game = new GameHost(dataFolder: folder.Path);
         game.Host.Step();
-        Assert.Equal("", game.Controller.isimInput!.text);
-        Assert.True(game.Controller.profileNoticeText!.gameObject.activeSelf);
+        Assert.Equal("", game.Controller.isimInput!.Text);
+        Assert.True(game.Controller.ProfileNoticeText!.GameObject.ActiveSelf);
         // The odd file itself is kept, not what it points to.
         var aside = Assert.Single(SetAside.Existing(save)).Path;
         Assert.True(kind == "fifo" || new FileInfo(aside).LinkTarget is not null);
@@ -168,7 +168,7 @@ public sealed class SavedStateTests
         {
             using var game = new GameHost(dataFolder: folder.Path);
             game.Host.Step();
-            Assert.Contains("dokunulmadı", game.Controller.profileNoticeText!.text);
+            Assert.Contains("dokunulmadı", game.Controller.ProfileNoticeText!.Text);
             game.Controller.SaveHistoryState(new HistoryState("Ali", 1, 20, 0, 1, null, 1, 1));
             Assert.Contains(game.Host.Log.Messages, m => m.StartsWith("[FortuneController] Not saving"));
             Assert.DoesNotContain(game.Host.Log.Messages, m => m.StartsWith("[FortuneController] Could not save"));

@@ -41,17 +41,17 @@ public sealed class SessionTests
         Assert.NotEmpty(composed);
 
         // Something writes over the hidden fortune screen's text before the reveal.
-        game.Controller.fortuneText!.text = "Bu metin falın kendisi değil.";
+        game.Controller.fortuneText!.Text = "Bu metin falın kendisi değil.";
         game.Host.Clock.Advance(TimeSpan.FromSeconds(121));
         game.Host.Step();
         game.Host.Press("falSonucuButton");
         game.Host.Wait(1);
 
-        Assert.Equal(composed, game.Controller.Session.OnView!.text);
-        Assert.Equal(composed, game.Controller.fortuneText.text);
+        Assert.Equal(composed, game.Controller.Session.OnView!.Text);
+        Assert.Equal(composed, game.Controller.fortuneText.Text);
         var file = new JournalFile(Path.Combine(game.DataFolder, JournalFile.FileName), new MemoryLog());
         file.Load();
-        Assert.Equal(composed, Assert.Single(file.Newest(10)).text);
+        Assert.Equal(composed, Assert.Single(file.Newest(10)).Text);
     }
 
     [Fact]
@@ -66,9 +66,9 @@ public sealed class SessionTests
         foreach (var (kind, picture) in new[] { ("letter", symbols.letter!), ("number", symbols.number!), ("symbol", symbols.symbol!) })
         {
             var shape = cup.Of(kind)!;
-            Assert.Equal((picture.sprite!.name, picture.gameObject.localPosition.X, picture.gameObject.localPosition.Y), (shape.Picture, shape.X, shape.Y));
+            Assert.Equal((picture.Sprite!.Name, picture.GameObject.LocalPosition.X, picture.GameObject.LocalPosition.Y), (shape.Picture, shape.X, shape.Y));
         }
-        Assert.Equal(symbols.fortune!.gameObject.localEulerAngles.Z, cup.Angle);
+        Assert.Equal(symbols.fortune!.GameObject.LocalEulerAngles.Z, cup.Angle);
         var kept = game.Controller.Session.OnView!;
 
         game.Host.Press("backToMainFromFortuneButton");
@@ -83,7 +83,7 @@ public sealed class SessionTests
         game.Host.Scene.Find("FortuneJournal")!.GetComponent<FortuneJournal>()!.Open(kept);
         game.Host.Wait(1);
         Assert.Same(kept, game.Controller.Session.OnView);
-        Assert.Equal((kept.angle, string.Join(" ", kept.shapes.Select(s => s.picture))), (cup.Angle, string.Join(" ", cup.Shapes.Select(s => s.Picture))));
-        Assert.Equal(kept.text, game.Controller.fortuneText!.text);
+        Assert.Equal((kept.Angle, string.Join(" ", kept.Shapes.Select(s => s.Picture))), (cup.Angle, string.Join(" ", cup.Shapes.Select(s => s.Picture))));
+        Assert.Equal(kept.Text, game.Controller.fortuneText!.Text);
     }
 }

@@ -27,15 +27,15 @@ public sealed class StartupTests
         Assert.Equal(90, fc.dogumYiliList.Length);
         Assert.Equal(2026, fc.dogumYiliList[0]);
         Assert.Equal(1937, fc.dogumYiliList[^1]);
-        Assert.Equal(fc.dogumYiliList.Select(y => y.ToString()), fc.dogumYiliDropdown!.options);
-        Assert.Equal(["Kadın", "Erkek"], fc.cinsiyetDropdown!.options);
-        Assert.Equal(["İlişkisi Yok", "İlişkisi Var", "Nişanlı", "Evli / Çocuksuz", "Çocuk Sahibi"], fc.iliskiDurumuDropdown!.options);
+        Assert.Equal(fc.dogumYiliList.Select(y => y.ToString()), fc.dogumYiliDropdown!.Options);
+        Assert.Equal(["Kadın", "Erkek"], fc.cinsiyetDropdown!.Options);
+        Assert.Equal(["İlişkisi Yok", "İlişkisi Var", "Nişanlı", "Evli / Çocuksuz", "Çocuk Sahibi"], fc.iliskiDurumuDropdown!.Options);
 
-        Assert.Equal("", fc.isimInput!.text);
+        Assert.Equal("", fc.isimInput!.Text);
         Assert.Equal("2026", fc.dogumYiliDropdown.SelectedText);
         Assert.Equal("Kadın", fc.cinsiyetDropdown.SelectedText);
         Assert.Equal("İlişkisi Yok", fc.iliskiDurumuDropdown.SelectedText);
-        Assert.False(fc.bilgileriHatirlaToggle!.isOn);
+        Assert.False(fc.bilgileriHatirlaToggle!.IsOn);
         Assert.False(File.Exists(game.SavePath));
     }
 
@@ -43,10 +43,10 @@ public sealed class StartupTests
     public void A_profile_saved_without_remembering_still_shows_the_defaults()
     {
         using var game = Launched(Save("\"Ayşe\"", remember: 0));
-        Assert.Equal("", game.Controller.isimInput!.text);
-        Assert.Equal(0, game.Controller.dogumYiliDropdown!.value);
-        Assert.Equal(0, game.Controller.iliskiDurumuDropdown!.value);
-        Assert.False(game.Controller.bilgileriHatirlaToggle!.isOn);
+        Assert.Equal("", game.Controller.isimInput!.Text);
+        Assert.Equal(0, game.Controller.dogumYiliDropdown!.Value);
+        Assert.Equal(0, game.Controller.iliskiDurumuDropdown!.Value);
+        Assert.False(game.Controller.bilgileriHatirlaToggle!.IsOn);
     }
 
     [Theory]
@@ -58,11 +58,11 @@ public sealed class StartupTests
     {
         using var game = Launched(Save(isimJson, remember: 1));
         var fc = game.Controller;
-        Assert.Equal(expectedName, fc.isimInput!.text);
-        Assert.Equal(30, fc.dogumYiliDropdown!.value);
-        Assert.Equal(1, fc.cinsiyetDropdown!.value);
-        Assert.Equal(3, fc.iliskiDurumuDropdown!.value);
-        Assert.True(fc.bilgileriHatirlaToggle!.isOn);
+        Assert.Equal(expectedName, fc.isimInput!.Text);
+        Assert.Equal(30, fc.dogumYiliDropdown!.Value);
+        Assert.Equal(1, fc.cinsiyetDropdown!.Value);
+        Assert.Equal(3, fc.iliskiDurumuDropdown!.Value);
+        Assert.True(fc.bilgileriHatirlaToggle!.IsOn);
         // Only reading: the file is as it was.
         Assert.Equal(Save(isimJson, remember: 1), File.ReadAllText(game.SavePath));
     }
@@ -92,10 +92,10 @@ public sealed class StartupTests
     public void Stored_indexes_outside_their_lists_select_the_first_option(int dogumYili, int cinsiyet, int iliski)
     {
         using var game = Launched(Save("\"Ali\"", 1, dogumYili, cinsiyet, iliski));
-        Assert.Equal(0, game.Controller.dogumYiliDropdown!.value);
-        Assert.Equal(0, game.Controller.cinsiyetDropdown!.value);
-        Assert.Equal(0, game.Controller.iliskiDurumuDropdown!.value);
-        Assert.Equal("Ali", game.Controller.isimInput!.text);
+        Assert.Equal(0, game.Controller.dogumYiliDropdown!.Value);
+        Assert.Equal(0, game.Controller.cinsiyetDropdown!.Value);
+        Assert.Equal(0, game.Controller.iliskiDurumuDropdown!.Value);
+        Assert.Equal("Ali", game.Controller.isimInput!.Text);
     }
 
     [Fact]

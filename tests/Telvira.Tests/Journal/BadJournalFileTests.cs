@@ -100,7 +100,7 @@ public sealed class BadJournalFileTests
         var host = game.Host;
         host.Step();
         host.Press("journalButton");
-        if (host.Scene.Find("journalRow0") is { activeSelf: true })
+        if (host.Scene.Find("journalRow0") is { ActiveSelf: true })
         {
             host.Press("journalRow0");
             host.Wait(1);
@@ -116,12 +116,12 @@ public sealed class BadJournalFileTests
         host.Wait(1);
         host.Press("journalButton");
         var list = host.Get<JournalListView>("journalPanel");
-        var listed = list.EntryInRow(0)?.isim == "Deniz";
+        var listed = list.EntryInRow(0)?.Isim == "Deniz";
         if (!listed) return (false, false);
         host.Press("journalRowDelete0");
         if (list.IsConfirming) host.Press("journalConfirmYesButton");
-        var deleted = list.EntryInRow(0)?.isim != "Deniz";
-        Assert.True(deleted || host.Get<TextWidget>("journalCountText").text == JournalFile.DeleteRefusedText,
+        var deleted = list.EntryInRow(0)?.Isim != "Deniz";
+        Assert.True(deleted || host.Get<TextWidget>("journalCountText").Text == JournalFile.DeleteRefusedText,
             "a delete that did not happen must say why");
         return (true, deleted);
     }

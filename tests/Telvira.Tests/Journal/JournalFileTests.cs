@@ -43,7 +43,7 @@ public sealed class JournalFileTests : IDisposable
         return file;
     }
 
-    private string[] Names(JournalFile file) => [.. Enumerable.Range(0, file.Count).Select(i => file.EntryAt(i)!.isim)];
+    private string[] Names(JournalFile file) => [.. Enumerable.Range(0, file.Count).Select(i => file.EntryAt(i)!.Isim)];
 
     [Fact]
     public void The_index_finds_every_line_of_a_torn_and_garbled_file_and_stays_right_after_appends_and_deletes()
@@ -57,7 +57,7 @@ public sealed class JournalFileTests : IDisposable
         Assert.Equal(3, file.UnreadableLines);
 
         // An append closes the torn line first; the index follows without reading the file again.
-        Assert.True(file.Append(new JournalEntry { date = new DateTime(2026, 12, 6, 8, 0, 0), isim = "Deniz", text = "Yeni bir fal." }));
+        Assert.True(file.Append(new JournalEntry { Date = new DateTime(2026, 12, 6, 8, 0, 0), Isim = "Deniz", Text = "Yeni bir fal." }));
         var bytes = File.ReadAllBytes(JournalPath);
         Assert.Equal(LinesOf(bytes), Indexed(file));
         Assert.Equal(["Deniz", "Zeynep", "Ömer", "Işıl", "Ayşe"], Names(file));
@@ -76,7 +76,7 @@ public sealed class JournalFileTests : IDisposable
         File.AppendAllText(JournalPath, Line("Kerem", 7) + "\n");
         var reopened = Opened();
         Assert.Equal(LinesOf(File.ReadAllBytes(JournalPath)), Indexed(reopened));
-        Assert.Equal("Kerem", reopened.EntryAt(0)!.isim);
+        Assert.Equal("Kerem", reopened.EntryAt(0)!.Isim);
 
         Assert.Equal(JournalChange.Done, reopened.DeleteAll());
         bytes = File.ReadAllBytes(JournalPath);
@@ -105,7 +105,7 @@ public sealed class JournalFileTests : IDisposable
     {
         File.WriteAllLines(JournalPath, Enumerable.Range(1, 9).Select(d => Line("Kişi" + d, d)[..^1] + ",\"paragraflar\":[" + d + "]}"));
         var file = new JournalFile(JournalPath, new MemoryLog());
-        Assert.Equal(["Kişi9", "Kişi8", "Kişi7"], file.Newest(3).Select(e => e.isim));
+        Assert.Equal(["Kişi9", "Kişi8", "Kişi7"], file.Newest(3).Select(e => e.Isim));
         Assert.Equal(9, file.Newest(50).Count);
     }
 
@@ -127,7 +127,7 @@ public sealed class JournalFileTests : IDisposable
         File.WriteAllText(JournalPath, Line(good, 1) + "\n" + odd + "\n");
         var file = Opened();
         Assert.True(file.Count == 1, why);
-        Assert.Equal(good, file.EntryAt(0)!.isim);
+        Assert.Equal(good, file.EntryAt(0)!.Isim);
         Assert.Equal(JournalChange.Done, file.DeleteAll());
         Assert.Equal(odd + "\n", File.ReadAllText(JournalPath));
     }
@@ -137,9 +137,9 @@ public sealed class JournalFileTests : IDisposable
     {
         var flushed = new List<(string Path, long Length)>();
         var file = new JournalFile(JournalPath, new MemoryLog()) { FlushToDisk = (path, s) => flushed.Add((path, s.Length)) };
-        Assert.True(file.Append(new JournalEntry { date = Launch, isim = "Ayşe", text = "Bir fal." }));
+        Assert.True(file.Append(new JournalEntry { Date = Launch, Isim = "Ayşe", Text = "Bir fal." }));
         var first = new FileInfo(JournalPath).Length;
-        Assert.True(file.Append(new JournalEntry { date = Launch.AddDays(1), isim = "Ali", text = "İkinci fal." }));
+        Assert.True(file.Append(new JournalEntry { Date = Launch.AddDays(1), Isim = "Ali", Text = "İkinci fal." }));
         Assert.Equal([(JournalPath, first), (JournalPath, new FileInfo(JournalPath).Length)], flushed);
 
         flushed.Clear();
@@ -191,7 +191,7 @@ public sealed class JournalFileTests : IDisposable
         Assert.False(file.ReadWhole);
         Assert.Contains(log.Messages, m => m.StartsWith("[JournalFile] Cannot read", StringComparison.Ordinal));
 
-        Assert.True(file.Append(new JournalEntry { date = Launch, isim = "Deniz", text = "Bir fal." }));
+        Assert.True(file.Append(new JournalEntry { Date = Launch, Isim = "Deniz", Text = "Bir fal." }));
         Assert.Equal(["Deniz"], Names(file));
         var written = File.ReadAllBytes(JournalPath);
         Assert.Equal(JournalChange.Refused, file.Delete(file.EntryAt(0)!));

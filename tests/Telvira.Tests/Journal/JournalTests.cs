@@ -49,15 +49,15 @@ public sealed class JournalTests : IDisposable
     {
         var m = game.Symbols;
         m.EnsureCup();
-        return new Cup(game.Controller.fortuneText!.text,
-            [(m.letter!.sprite?.name, m.letter.gameObject.localPosition), (m.number!.sprite?.name, m.number.gameObject.localPosition), (m.symbol!.sprite?.name, m.symbol.gameObject.localPosition)],
-            m.fortune!.gameObject.localEulerAngles.Z, m.CupSeed, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(m.fortune.sprite!.Pixels!)));
+        return new Cup(game.Controller.fortuneText!.Text,
+            [(m.letter!.Sprite?.Name, m.letter.GameObject.LocalPosition), (m.number!.Sprite?.Name, m.number.GameObject.LocalPosition), (m.symbol!.Sprite?.Name, m.symbol.GameObject.LocalPosition)],
+            m.fortune!.GameObject.LocalEulerAngles.Z, m.CupSeed, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(m.fortune.Sprite!.Pixels!)));
     }
 
     // Asks for a fortune through the form, lets the wait pass, opens it and returns to the main screen.
     private Cup Reveal(string name, int status = 1)
     {
-        _game.Controller.iliskiDurumuDropdown!.value = status;
+        _game.Controller.iliskiDurumuDropdown!.Value = status;
         _game.Reveal(name);
         Assert.Equal("fortune", Screen);
         var cup = CupOnScreen(_game);
@@ -69,7 +69,7 @@ public sealed class JournalTests : IDisposable
     private string[] ListedNames()
     {
         var names = new List<string>();
-        for (var i = 0; List.EntryInRow(i) is { } e; i++) names.Add(e.isim);
+        for (var i = 0; List.EntryInRow(i) is { } e; i++) names.Add(e.Isim);
         return [.. names];
     }
 
@@ -80,7 +80,7 @@ public sealed class JournalTests : IDisposable
         Host.Clock.Advance(TimeSpan.FromMinutes(5));
         var mehmet = Reveal("Mehmet", status: 3);
         // A rejected name is refused at the button, so it never becomes a fortune.
-        _game.Controller.isimInput!.text = "A";
+        _game.Controller.isimInput!.Text = "A";
         Host.Press("falBakButton");
         Host.Wait(1);
         Assert.Equal("main", Screen);
@@ -93,16 +93,16 @@ public sealed class JournalTests : IDisposable
         Host.Press("journalButton");
         Assert.True(List.IsOpen);
         Assert.Equal(["Zeynep", "Mehmet", "Ayşe"], ListedNames());
-        Assert.Equal("3 fal kayıtlı", Host.Get<Telvira.Platform.UI.TextWidget>("journalCountText").text);
-        Assert.StartsWith("23 Aralık 2026, 10:", Host.Get<Telvira.Platform.UI.TextWidget>("journalRowDate0").text);
-        Assert.NotNull(Host.Get<Telvira.Platform.UI.Picture>("journalRowCup1").sprite?.Pixels);
+        Assert.Equal("3 fal kayıtlı", Host.Get<Telvira.Platform.UI.TextWidget>("journalCountText").Text);
+        Assert.StartsWith("23 Aralık 2026, 10:", Host.Get<Telvira.Platform.UI.TextWidget>("journalRowDate0").Text);
+        Assert.NotNull(Host.Get<Telvira.Platform.UI.Picture>("journalRowCup1").Sprite?.Pixels);
 
         // A relaunch starts with an empty cup; the kept one comes back as it was.
         Host.Press("journalRow1");
         Host.Wait(1);
         Assert.Equal("fortune", Screen);
         Assert.False(List.IsOpen);
-        Assert.Equal(mehmet.Text, _game.Controller.fortuneText!.text);
+        Assert.Equal(mehmet.Text, _game.Controller.fortuneText!.Text);
         Host.Press("showSymbolsButton");
         Host.Wait(1);
         Assert.Equal(mehmet.Shapes, CupOnScreen(_game).Shapes);
@@ -126,7 +126,7 @@ public sealed class JournalTests : IDisposable
         Assert.Equal(["Mehmet", "Ayşe"], ListedNames());
         Host.Press("journalRow0");
         Host.Wait(1);
-        Assert.Equal(mehmet.Text, _game.Controller.fortuneText!.text);
+        Assert.Equal(mehmet.Text, _game.Controller.fortuneText!.Text);
         Assert.NotEqual(zeynep.Text, mehmet.Text);
     }
 
@@ -136,22 +136,22 @@ public sealed class JournalTests : IDisposable
     [Fact]
     public void Unreadable_lines_are_skipped_and_kept_through_appends_and_deletes()
     {
-        const string garbage = "bu satır bozuk {{{";
-        const string torn = """{"date":"2026-12-20T09:00:00","isim":"Yar""";
-        File.WriteAllText(JournalPath, Line("Ayşe", "2026-12-20T08:00:00", "Eski bir fal.") + "\n" + garbage + "\n"
-            + Line("Işıl", "2026-12-21T08:00:00", "Daha yeni bir fal.") + "\n" + torn);
+        const string Garbage = "bu satır bozuk {{{";
+        const string Torn = """{"date":"2026-12-20T09:00:00","isim":"Yar""";
+        File.WriteAllText(JournalPath, Line("Ayşe", "2026-12-20T08:00:00", "Eski bir fal.") + "\n" + Garbage + "\n"
+            + Line("Işıl", "2026-12-21T08:00:00", "Daha yeni bir fal.") + "\n" + Torn);
         Relaunch(Launch);
 
         Host.Press("journalButton");
         Assert.Equal(["Işıl", "Ayşe"], ListedNames());
-        Assert.Equal("7", List.EntryInRow(0)!.shapes[1].picture);
+        Assert.Equal("7", List.EntryInRow(0)!.Shapes[1].Picture);
         Host.Press("journalCloseButton");
 
         Reveal("Zeynep");
         var lines = File.ReadAllLines(JournalPath);
         Assert.Equal(5, lines.Length);
-        Assert.Equal(garbage, lines[1]);
-        Assert.Equal(torn, lines[3]);
+        Assert.Equal(Garbage, lines[1]);
+        Assert.Equal(Torn, lines[3]);
         Assert.Contains("\"isim\":\"Zeynep\"", lines[4]);
 
         Host.Press("journalButton");
@@ -160,14 +160,14 @@ public sealed class JournalTests : IDisposable
         Host.Press("journalConfirmYesButton");
         lines = File.ReadAllLines(JournalPath);
         Assert.Equal(4, lines.Length);
-        Assert.Equal((garbage, torn), (lines[0], lines[2]));
+        Assert.Equal((Garbage, Torn), (lines[0], lines[2]));
 
         Host.Press("journalDeleteAllButton");
-        Assert.Contains("Fallarım'daki 2 fal", Host.Get<Telvira.Platform.UI.TextWidget>("journalConfirmPanelMessage").text);
+        Assert.Contains("Fallarım'daki 2 fal", Host.Get<Telvira.Platform.UI.TextWidget>("journalConfirmPanelMessage").Text);
         Host.Press("journalConfirmYesButton");
-        Assert.Equal([garbage, torn], File.ReadAllLines(JournalPath));
+        Assert.Equal([Garbage, Torn], File.ReadAllLines(JournalPath));
         Assert.Empty(ListedNames());
-        Assert.True(Host.Scene.Find("journalEmptyText")!.activeSelf);
+        Assert.True(Host.Scene.Find("journalEmptyText")!.ActiveSelf);
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public sealed class JournalTests : IDisposable
             Line("Kişi" + i, start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss"), "Fal numarası " + i + ".")));
         Relaunch(Launch);
         var subtitle = Host.Get<Telvira.Platform.UI.TextWidget>("fortuneSubtitle");
-        var fresh = subtitle.text;
+        var fresh = subtitle.Text;
 
         Host.Press("journalButton");
         for (var i = 0; i < 9; i++) Host.PressKey(Key.Down);
@@ -186,8 +186,8 @@ public sealed class JournalTests : IDisposable
         Assert.True(scroll > 0);
         Host.PressKey(Key.Enter);
         Host.Wait(1);
-        Assert.Equal(("fortune", "Fal numarası 2."), (Screen, _game.Controller.fortuneText!.text));
-        Assert.Equal("3 Ocak 2026, 09:00 tarihli falın", subtitle.text);
+        Assert.Equal(("fortune", "Fal numarası 2."), (Screen, _game.Controller.fortuneText!.Text));
+        Assert.Equal("3 Ocak 2026, 09:00 tarihli falın", subtitle.Text);
 
         // Escape and "Ana Sayfa" both go back to the open list, at the same entry.
         Host.PressKey(Key.Escape);
@@ -205,7 +205,7 @@ public sealed class JournalTests : IDisposable
         // A new fortune is not a kept one: its own subtitle, and back leads to the bare main screen.
         Host.Press("journalCloseButton");
         Reveal("Zeynep");
-        Assert.Equal(fresh, subtitle.text);
+        Assert.Equal(fresh, subtitle.Text);
         Assert.False(List.IsOpen);
     }
 
@@ -217,7 +217,7 @@ public sealed class JournalTests : IDisposable
         Assert.Contains(Host.Log.Messages, m => m.StartsWith("[JournalFile] Cannot write", StringComparison.Ordinal));
         Host.Press("journalButton");
         Assert.Empty(ListedNames());
-        Assert.True(Host.Scene.Find("journalEmptyText")!.activeSelf);
+        Assert.True(Host.Scene.Find("journalEmptyText")!.ActiveSelf);
     }
 
     // One fortune in the journal, the list open, and Delete pressed on it.
@@ -267,23 +267,23 @@ public sealed class JournalTests : IDisposable
             Line("Kişi" + i, start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss"), "Fal numarası " + i + ".")));
         Relaunch(Launch);
         Host.Press("journalButton");
-        Assert.Equal("Kişi39", List.EntryInRow(0)!.isim);
+        Assert.Equal("Kişi39", List.EntryInRow(0)!.Isim);
         var area = Host.Scene.Find("journalList")!.Rect!.GetCanvasRect();
 
         Host.Input.Pointer = area.Center;
         Host.Input.Wheel = -4;
         Host.Step();
         Assert.True(List.Scroll > 0);
-        Assert.NotEqual("Kişi39", List.EntryInRow(0)!.isim);
+        Assert.NotEqual("Kişi39", List.EntryInRow(0)!.Isim);
 
         Host.PressKey(Key.End);
         Assert.Equal(39, List.Highlighted);
-        Assert.Contains(List.rows, r => r.entry?.isim == "Kişi0");
+        Assert.Contains(List.Rows, r => r.Entry?.Isim == "Kişi0");
         // Scrolled to the end, entries 33 to 39 are on view in rows 1 to 7 (row 0 would hold the 41st); Tab reaches
         // row 1 first, and its entry becomes the highlighted one.
         Host.PressKey(Key.Tab);
         Assert.Null(List.EntryInRow(0));
-        Assert.Equal((33, "Kişi6"), (List.Highlighted, List.EntryInRow(1)!.isim));
+        Assert.Equal((33, "Kişi6"), (List.Highlighted, List.EntryInRow(1)!.Isim));
         Host.PressKey(Key.Home);
         Assert.Equal(0, List.Scroll);
 
@@ -310,25 +310,25 @@ public sealed class JournalTests : IDisposable
         Host.PressKey(Key.Enter);
         Host.Wait(1);
         Assert.Equal("fortune", Screen);
-        Assert.Equal("Fal numarası 37.", _game.Controller.fortuneText!.text);
-        Assert.Equal((4, 30f), (_game.Symbols.CupSeed, _game.Symbols.fortune!.gameObject.localEulerAngles.Z));
+        Assert.Equal("Fal numarası 37.", _game.Controller.fortuneText!.Text);
+        Assert.Equal((4, 30f), (_game.Symbols.CupSeed, _game.Symbols.fortune!.GameObject.LocalEulerAngles.Z));
     }
 
     [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_new_journal_is_the_owners_alone_in_an_owner_only_folder_and_an_older_one_is_closed_to_others()
     {
-        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         var folder = _data.File("yeni/telvira");
         var path = Path.Combine(folder, JournalFile.FileName);
-        Assert.True(new JournalFile(path, new MemoryLog()).Append(new JournalEntry { date = Launch, isim = "Ayşe", text = "Bir fal." }));
-        Assert.Equal(ownerOnly, File.GetUnixFileMode(path));
-        Assert.Equal(ownerOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.True(new JournalFile(path, new MemoryLog()).Append(new JournalEntry { Date = Launch, Isim = "Ayşe", Text = "Bir fal." }));
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(path));
+        Assert.Equal(OwnerOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
 
         // As an older version left it: readable by everyone.
-        File.SetUnixFileMode(path, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-        Assert.True(new JournalFile(path, new MemoryLog()).Append(new JournalEntry { date = Launch.AddDays(1), isim = "Ali", text = "İkinci fal." }));
-        Assert.Equal(ownerOnly, File.GetUnixFileMode(path));
+        File.SetUnixFileMode(path, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        Assert.True(new JournalFile(path, new MemoryLog()).Append(new JournalEntry { Date = Launch.AddDays(1), Isim = "Ali", Text = "İkinci fal." }));
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(path));
         Assert.Equal(2, File.ReadAllLines(path).Length);
     }
 }

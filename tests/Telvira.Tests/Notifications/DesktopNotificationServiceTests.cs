@@ -80,8 +80,8 @@ public sealed class DesktopNotificationServiceTests : IDisposable
     [Fact]
     public async Task The_service_manager_reads_the_written_units_without_a_complaint()
     {
-        const string analyze = "/usr/bin/systemd-analyze";
-        if (!File.Exists(analyze))
+        const string Analyze = "/usr/bin/systemd-analyze";
+        if (!File.Exists(Analyze))
         {
             if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail("systemd-analyze is missing: .ci/run installs systemd.");
             Assert.Skip("systemd-analyze is not installed here.");
@@ -95,7 +95,7 @@ public sealed class DesktopNotificationServiceTests : IDisposable
             await service.Idle();
         }
 
-        var psi = new System.Diagnostics.ProcessStartInfo(analyze) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new System.Diagnostics.ProcessStartInfo(Analyze) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "verify", "--user" }.Concat(Directory.GetFiles(UnitFolder).Order())) psi.ArgumentList.Add(a);
         // The check wants a runtime folder of the user's own; the test's folder is one.
         psi.Environment["XDG_RUNTIME_DIR"] = _folder.Path;

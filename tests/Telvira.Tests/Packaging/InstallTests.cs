@@ -158,7 +158,7 @@ public sealed class InstallTests : IDisposable
             File.WriteAllText(Path.Combine(units, unit + ".timer"), "[Timer]\n");
             File.WriteAllText(Path.Combine(units, unit + ".service"), "[Service]\n");
         }
-        const string transient = "telvira-notify-00000000000000000000000000000000";
+        const string Transient = "telvira-notify-00000000000000000000000000000000";
         var calls = _temp.File("calls");
         var bin = Directory.CreateDirectory(_temp.File("bin")).FullName;
         File.WriteAllText(Path.Combine(bin, "systemctl"), $$"""
@@ -166,7 +166,7 @@ public sealed class InstallTests : IDisposable
             echo "$*" >> "{{calls}}"
             case "$2" in
               is-system-running) echo running ;;
-              list-units) printf '%s\n' "{{transient}}.timer loaded active waiting Telvira" "telvira-notify-backup.timer loaded active waiting Mine" ;;
+              list-units) printf '%s\n' "{{Transient}}.timer loaded active waiting Telvira" "telvira-notify-backup.timer loaded active waiting Mine" ;;
             esac
             """);
         File.SetUnixFileMode(Path.Combine(bin, "systemctl"), UnixFileMode.UserRead | UnixFileMode.UserExecute);
@@ -184,7 +184,7 @@ public sealed class InstallTests : IDisposable
         Assert.Equal(foreign.SelectMany(u => new[] { u + ".service", u + ".timer" }).Order(StringComparer.Ordinal).ToArray(), left);
         var made = File.ReadAllLines(calls);
         foreach (var unit in own) Assert.Contains($"--user disable --now {unit}.timer", made);
-        Assert.Contains($"--user stop {transient}.timer", made);
+        Assert.Contains($"--user stop {Transient}.timer", made);
         Assert.Equal("--user daemon-reload", made[^1]);
         Assert.DoesNotContain(made, c => foreign.Any(f => c.Contains(f + ".", StringComparison.Ordinal)));
     }

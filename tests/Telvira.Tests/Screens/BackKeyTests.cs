@@ -59,7 +59,7 @@ public sealed class BackKeyTests : IDisposable
         Assert.Equal(AdCover.None, _game.Ads.Cover);
     }
 
-    private bool Shown(string name) => Host.Scene.Find(name)!.activeInHierarchy;
+    private bool Shown(string name) => Host.Scene.Find(name)!.ActiveInHierarchy;
 
     public static TheoryData<string, string, bool> Cases => new()
     {
@@ -97,7 +97,7 @@ public sealed class BackKeyTests : IDisposable
                 check = () =>
                 {
                     Assert.Null(Host.Scene.Canvas.Events.Focused);
-                    Assert.Equal("Ayşe", Host.Get<TextInput>("isimInput").text);
+                    Assert.Equal("Ayşe", Host.Get<TextInput>("isimInput").Text);
                 };
                 break;
             case "connection notice":

@@ -30,11 +30,11 @@ public sealed class DestroyerTests : IDisposable
         _host = new HeadlessHost(s =>
         {
             heart = s.CreateObject("heart");
-            heart.position = new Vector3(9, 9, 0);
+            heart.Position = new Vector3(9, 9, 0);
             heart.SetActive(false);
-            heart.AddComponent(new Rigidbody2D { gravityScale = 0, mass = 2 });
+            heart.AddComponent(new Rigidbody2D { GravityScale = 0, Mass = 2 });
             var launcher = s.CreateObject("hearts");
-            launcher.position = LaunchPoint;
+            launcher.Position = LaunchPoint;
             effect = launcher.AddComponent<Destroyer>();
             effect.heart = heart;
         }, _folder.Path);
@@ -55,9 +55,9 @@ public sealed class DestroyerTests : IDisposable
         var times = new List<double>();
         for (var i = 0; i < frames; i++)
         {
-            _heart.localEulerAngles = Tilted;
+            _heart.LocalEulerAngles = Tilted;
             _host.Step(1, ExactFrame);
-            if (_heart.localEulerAngles == Vector3.Zero) times.Add(_host.Scene.Context.Time.Elapsed);
+            if (_heart.LocalEulerAngles == Vector3.Zero) times.Add(_host.Scene.Context.Time.Elapsed);
         }
         return times;
     }
@@ -65,21 +65,21 @@ public sealed class DestroyerTests : IDisposable
     [Fact]
     public void At_start_the_heart_is_put_at_the_launch_point_at_rest_and_then_rises_under_a_steady_push()
     {
-        _body.velocity = new Vector2(4, -7);
+        _body.Velocity = new Vector2(4, -7);
         _host.Step(1, Frame);
 
-        Assert.True(_heart.activeSelf);
-        Assert.Equal(Vector3.Zero, _heart.localEulerAngles);
+        Assert.True(_heart.ActiveSelf);
+        Assert.Equal(Vector3.Zero, _heart.LocalEulerAngles);
         // One physics step has run since the launch: force 3 on mass 2 for 0.02 s.
-        Assert.Equal(0f, _body.velocity.X);
-        Assert.Equal(0.03f, _body.velocity.Y, 5);
-        Assert.Equal(LaunchPoint.X, _heart.position.X);
-        Assert.Equal(LaunchPoint.Y + 0.03f * Frame, _heart.position.Y, 5);
+        Assert.Equal(0f, _body.Velocity.X);
+        Assert.Equal(0.03f, _body.Velocity.Y, 5);
+        Assert.Equal(LaunchPoint.X, _heart.Position.X);
+        Assert.Equal(LaunchPoint.Y + 0.03f * Frame, _heart.Position.Y, 5);
 
         // After one second the speed has grown linearly; a force that piled up step after step would be far faster.
         _host.Step(49, Frame);
-        Assert.Equal(1.5f, _body.velocity.Y, 3);
-        Assert.True(_heart.position.Y > LaunchPoint.Y + 0.7f && _heart.position.Y < LaunchPoint.Y + 0.8f);
+        Assert.Equal(1.5f, _body.Velocity.Y, 3);
+        Assert.True(_heart.Position.Y > LaunchPoint.Y + 0.7f && _heart.Position.Y < LaunchPoint.Y + 0.8f);
     }
 
     [Fact]
@@ -96,14 +96,14 @@ public sealed class DestroyerTests : IDisposable
     public void Starting_again_mid_cycle_puts_the_heart_back_at_once_and_times_the_next_launch_from_then()
     {
         _host.Step(150, ExactFrame);
-        Assert.True(_heart.position.Y > LaunchPoint.Y + 1);
+        Assert.True(_heart.Position.Y > LaunchPoint.Y + 1);
 
-        _heart.localEulerAngles = Tilted;
+        _heart.LocalEulerAngles = Tilted;
         _effect.StartFlying();
         var restartedAt = _host.Scene.Context.Time.Elapsed;
-        Assert.Equal(LaunchPoint, _heart.position);
-        Assert.Equal(Vector2.Zero, _body.velocity);
-        Assert.Equal(Vector3.Zero, _heart.localEulerAngles);
+        Assert.Equal(LaunchPoint, _heart.Position);
+        Assert.Equal(Vector2.Zero, _body.Velocity);
+        Assert.Equal(Vector3.Zero, _heart.LocalEulerAngles);
 
         // The launch that was due at 5 s after start-up no longer happens.
         var launches = LaunchTimes(320);
@@ -116,7 +116,7 @@ public sealed class DestroyerTests : IDisposable
         _effect.frequency = 1;
         _effect.forceY = 10;
         _host.Step(1, Frame);
-        Assert.Equal(10f / 2f * Frame, _body.velocity.Y, 5);
+        Assert.Equal(10f / 2f * Frame, _body.Velocity.Y, 5);
 
         var start = _host.Scene.Context.Time.Elapsed;
         Assert.Equal([start + 1.0, start + 2.0], LaunchTimes(128));

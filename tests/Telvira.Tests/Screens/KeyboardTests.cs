@@ -90,7 +90,7 @@ public sealed class KeyboardTests : IDisposable
         {
             "preview with the leave panel" => Host.Scene.Find("backToMainFromPreviewPanel")!,
             "rate prompt" => Host.Scene.Find("rateGamePanel")!,
-            _ => Screens.currentUIScreen!.gameObject,
+            _ => Screens.currentUIScreen!.GameObject,
         };
 
         var walk = new List<Widget>();
@@ -101,10 +101,10 @@ public sealed class KeyboardTests : IDisposable
             if (walk.Count > 0 && focused == walk[0]) break;
             walk.Add(focused);
         }
-        var names = walk.Select(w => w.gameObject.name).ToList();
+        var names = walk.Select(w => w.GameObject.Name).ToList();
 
         // Every stop is a control of this screen or dialog, on view, each once, top to bottom.
-        Assert.All(walk, w => Assert.True(w.gameObject.IsSelfOrDescendantOf(scope) && Host.Scene.Canvas.Events.IsOnView(w), w.gameObject.name));
+        Assert.All(walk, w => Assert.True(w.GameObject.IsSelfOrDescendantOf(scope) && Host.Scene.Canvas.Events.IsOnView(w), w.GameObject.Name));
         Assert.Equal(names.Count, names.Distinct().Count());
         for (var i = 1; i < walk.Count; i++)
             Assert.True(walk[i].CanvasRect.Center.Y >= walk[i - 1].CanvasRect.Y, $"{names[i]} comes before {names[i - 1]} in reading order");
@@ -113,7 +113,7 @@ public sealed class KeyboardTests : IDisposable
 
         // Shift+Tab goes back the same way.
         Host.PressKey(Key.Tab, shift: true);
-        Assert.Equal(names[^1], Host.Scene.Canvas.Events.Focused!.gameObject.name);
+        Assert.Equal(names[^1], Host.Scene.Canvas.Events.Focused!.GameObject.Name);
     }
 
     public static TheoryData<string, string, string> Dialogs_opened_from_the_keyboard => new()
@@ -129,9 +129,9 @@ public sealed class KeyboardTests : IDisposable
     public void A_dialog_opened_from_the_keyboard_starts_on_its_safe_choice_and_gives_the_ring_back_when_it_closes(string how, string opener, string safe)
     {
         var events = Host.Scene.Canvas.Events;
-        string? Ring() => events.RingTarget?.gameObject.name;
+        string? Ring() => events.RingTarget?.GameObject.Name;
         Ask();
-        for (var i = 0; i < 5 && events.Focused?.gameObject.name != opener; i++) Host.PressKey(Key.Tab);
+        for (var i = 0; i < 5 && events.Focused?.GameObject.Name != opener; i++) Host.PressKey(Key.Tab);
         Assert.Equal(opener, Ring());
 
         switch (how)
@@ -150,8 +150,8 @@ public sealed class KeyboardTests : IDisposable
         // Enter at once takes the safe choice: the request is still waiting, and the ring is back where it was.
         Host.PressKey(Key.Enter);
         Host.Step();
-        Assert.False(Host.Get<Panel>("backToMainFromPreviewPanel").gameObject.activeInHierarchy);
-        Assert.False(_game.Controller.rateGamePanel!.activeInHierarchy);
+        Assert.False(Host.Get<Panel>("backToMainFromPreviewPanel").GameObject.ActiveInHierarchy);
+        Assert.False(_game.Controller.rateGamePanel!.ActiveInHierarchy);
         Assert.Equal("preview", Screens.currentUIScreen!.id);
         Assert.Empty(Host.Application.OpenedUrls);
         Assert.Equal(opener, Ring());
@@ -162,8 +162,8 @@ public sealed class KeyboardTests : IDisposable
     {
         void Tab(string to)
         {
-            for (var i = 0; i < 20 && Host.Scene.Canvas.Events.Focused?.gameObject.name != to; i++) Host.PressKey(Key.Tab);
-            Assert.Equal(to, Host.Scene.Canvas.Events.Focused?.gameObject.name);
+            for (var i = 0; i < 20 && Host.Scene.Canvas.Events.Focused?.GameObject.Name != to; i++) Host.PressKey(Key.Tab);
+            Assert.Equal(to, Host.Scene.Canvas.Events.Focused?.GameObject.Name);
         }
 
         Tab("isimInput");
@@ -180,8 +180,8 @@ public sealed class KeyboardTests : IDisposable
         Host.PressKey(Key.Enter);
         Host.Wait(1);
         Assert.Equal("preview", Screens.currentUIScreen!.id);
-        Assert.Equal(("Ayşe", "İlişkisi Var"), (_game.Controller.isimPreviewText!.text, _game.Controller.iliskiDurumuPreviewText!.text));
-        Assert.True(_game.Controller.bilgileriHatirlaToggle!.isOn);
+        Assert.Equal(("Ayşe", "İlişkisi Var"), (_game.Controller.isimPreviewText!.Text, _game.Controller.iliskiDurumuPreviewText!.Text));
+        Assert.True(_game.Controller.bilgileriHatirlaToggle!.IsOn);
 
         Host.Clock.Advance(TimeSpan.FromSeconds(121));
         Host.Step(2);
@@ -194,9 +194,9 @@ public sealed class KeyboardTests : IDisposable
 
         var text = _game.Controller.fortuneText!;
         Host.PressKey(Key.PageDown);
-        Assert.True(text.scrollOffset > 0 || text.MaxScroll == 0);
+        Assert.True(text.ScrollOffset > 0 || text.MaxScroll == 0);
         Host.PressKey(Key.End);
-        Assert.Equal(text.MaxScroll, text.scrollOffset);
+        Assert.Equal(text.MaxScroll, text.ScrollOffset);
 
         Tab("showSymbolsButton");
         Host.PressKey(Key.Enter);
@@ -214,8 +214,8 @@ public sealed class KeyboardTests : IDisposable
         OpenFortune();
         Host.Press("showSymbolsButton");
         Host.Wait(1);
-        var cup = _game.Symbols.fortune!.gameObject;
-        float Angle() => cup.localEulerAngles.Z;
+        var cup = _game.Symbols.fortune!.GameObject;
+        float Angle() => cup.LocalEulerAngles.Z;
         var start = Angle();
 
         Host.PressKey(Key.Left);
@@ -273,14 +273,14 @@ public sealed class KeyboardTests : IDisposable
         var elapsed = (double)HeadlessHost.FrameSeconds * 60;
         var rates = new Random(11);
         var last = int.MaxValue;
-        while (!_game.Controller.falSonucuPanel!.activeSelf)
+        while (!_game.Controller.falSonucuPanel!.ActiveSelf)
         {
             // From 5 to 200 frames a second, changing every frame.
             var dt = 1f / (5 + rates.Next(196));
             Host.Step(1, dt);
             elapsed += dt;
-            if (_game.Controller.falSonucuPanel.activeSelf) break;
-            var shown = int.Parse(_game.Controller.kalanSurePreviewText!.text.Split(' ')[0], CultureInfo.InvariantCulture);
+            if (_game.Controller.falSonucuPanel.ActiveSelf) break;
+            var shown = int.Parse(_game.Controller.kalanSurePreviewText!.Text.Split(' ')[0], CultureInfo.InvariantCulture);
             Assert.InRange(shown, 120 - elapsed - 0.51, 120 - elapsed + 0.51);
             Assert.True(shown <= last);
             last = shown;

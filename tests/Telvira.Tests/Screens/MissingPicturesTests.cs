@@ -16,18 +16,18 @@ public sealed class MissingPicturesTests
         FortuneController? fc = null;
         using var host = new HeadlessHost(s => fc = GameScene.Build(s), data.Path, dataRoot: emptyRoot.Path);
         host.Step();
-        fc!.isimInput!.text = "Ayşe";
+        fc!.isimInput!.Text = "Ayşe";
         host.Press("falBakButton");
         host.Wait(1);
 
         var boxes = host.Scene.RootObjects.SelectMany(r => r.SelfAndDescendants())
             .Select(o => o.GetComponent<Picture>())
             .OfType<Picture>()
-            .Where(p => p.gameObject.activeInHierarchy && p.sprite is null && p.fillWithoutSprite && p.color.a > 0 && p.color.r > 0.95f && p.color.g > 0.95f && p.color.b > 0.95f)
-            .Select(p => p.gameObject.name);
+            .Where(p => p.GameObject.ActiveInHierarchy && p.Sprite is null && p.FillWithoutSprite && p.Color.A > 0 && p.Color.R > 0.95f && p.Color.G > 0.95f && p.Color.B > 0.95f)
+            .Select(p => p.GameObject.Name);
         Assert.Empty(boxes);
         // None of the three shapes has a picture, so none of them is read in the fortune.
-        Assert.DoesNotContain("harfi", fc.fortuneText!.text);
-        Assert.DoesNotContain("rakamı", fc.fortuneText.text);
+        Assert.DoesNotContain("harfi", fc.fortuneText!.Text);
+        Assert.DoesNotContain("rakamı", fc.fortuneText.Text);
     }
 }

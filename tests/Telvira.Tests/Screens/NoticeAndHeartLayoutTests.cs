@@ -21,8 +21,8 @@ public sealed class NoticeAndHeartLayoutTests : IDisposable
     {
         var r = t.CanvasRect;
         var m = _game.Host.Scene.Canvas.TextMeasurer;
-        var width = t.Lines(m, r.Width).Max(l => m.Measure(l, t.fontSize, t.face));
-        var x = t.alignment switch { TextAlign.Center => r.X + (r.Width - width) / 2, TextAlign.Right => r.Right - width, _ => r.X };
+        var width = t.Lines(m, r.Width).Max(l => m.Measure(l, t.FontSize, t.Face));
+        var x = t.Alignment switch { TextAlign.Center => r.X + (r.Width - width) / 2, TextAlign.Right => r.Right - width, _ => r.X };
         return new RectF(x, r.Y, width, r.Height);
     }
 
@@ -33,11 +33,11 @@ public sealed class NoticeAndHeartLayoutTests : IDisposable
         var noticeRect = notice.GetComponent<Panel>()!.CanvasRect;
         foreach (var screen in _game.Screens.uiScreens)
         {
-            var title = screen.gameObject.Find(screen.gameObject.name + "Title")?.GetComponent<TextWidget>()
-                ?? screen.gameObject.Find("title")!.GetComponent<TextWidget>()!;
+            var title = screen.GameObject.Find(screen.GameObject.Name + "Title")?.GetComponent<TextWidget>()
+                ?? screen.GameObject.Find("title")!.GetComponent<TextWidget>()!;
             // Screens are parked beside the view; their titles are compared as if on view.
             var ink = Ink(title);
-            var onView = ink with { X = ink.X - screen.RectT.anchoredPosition.X };
+            var onView = ink with { X = ink.X - screen.RectT.AnchoredPosition.X };
             Assert.False(Overlap(noticeRect, onView), screen.id + ": " + noticeRect + " over " + onView);
         }
 
@@ -61,15 +61,15 @@ public sealed class NoticeAndHeartLayoutTests : IDisposable
         var heart = _game.Host.Scene.Find("heart")!;
         var sprite = heart.GetComponent<SpriteRenderer>()!;
         var camera = _game.Host.Scene.Camera;
-        var perUnit = UICanvas.ReferenceHeight / (2 * camera.orthographicSize);
-        var height = sprite.worldHeight * perUnit;
-        var width = sprite.sprite is { } s ? height * s.Width / s.Height : height;
+        var perUnit = UICanvas.ReferenceHeight / (2 * camera.OrthographicSize);
+        var height = sprite.WorldHeight * perUnit;
+        var width = sprite.Sprite is { } s ? height * s.Width / s.Height : height;
 
         // Two whole launches, sampled every frame.
         for (var frame = 0; frame < 600; frame++)
         {
             _game.Host.Step();
-            var centre = heart.position;
+            var centre = heart.Position;
             var r = new RectF(UICanvas.ReferenceWidth / 2 + centre.X * perUnit - width / 2, UICanvas.ReferenceHeight / 2 - centre.Y * perUnit - height / 2, width, height);
             foreach (var clear in keepClear) Assert.False(Overlap(r, clear), $"frame {frame}: heart {r} over {clear}");
         }

@@ -14,7 +14,7 @@ public sealed class ScreenNavigationTests : IDisposable
 
     private UIScreenController Screens => _game.Screens;
 
-    private float X(string id) => Screens.GetScreenInfo(id)!.RectT.anchoredPosition.X;
+    private float X(string id) => Screens.GetScreenInfo(id)!.RectT.AnchoredPosition.X;
 
     [Fact]
     public void Start_up_parks_every_screen_to_the_left_and_shows_the_main_screen_at_once()
@@ -25,7 +25,7 @@ public sealed class ScreenNavigationTests : IDisposable
         foreach (var id in new[] { "preview", "fortune", "fortuneSymbol", "waiting" })
         {
             Assert.Equal(-1080, X(id));
-            Assert.True(Screens.GetScreenInfo(id)!.gameObject.activeSelf);
+            Assert.True(Screens.GetScreenInfo(id)!.GameObject.ActiveSelf);
         }
     }
 

@@ -42,15 +42,15 @@ public sealed class HttpWebClientTests
 
         var request = client.Get("http://example.com/", queue);
         await WaitForCompletion(queue);
-        Assert.False(request.isDone, outcome);
-        Assert.Equal("", request.error);
+        Assert.False(request.IsDone, outcome);
+        Assert.Equal("", request.Error);
 
         queue.RunPending();
-        Assert.True(request.isDone);
+        Assert.True(request.IsDone);
         Assert.Equal(new Uri("http://example.com/"), Assert.Single(handler.Asked));
-        Assert.StartsWith(errorStart, request.error);
-        Assert.Equal(errorStart.Length == 0, request.error.Length == 0);
-        Assert.Equal(text, request.text);
+        Assert.StartsWith(errorStart, request.Error);
+        Assert.Equal(errorStart.Length == 0, request.Error.Length == 0);
+        Assert.Equal(text, request.Text);
     }
 
     [Theory]
@@ -64,8 +64,8 @@ public sealed class HttpWebClientTests
 
         var request = client.Get(url, queue);
         queue.RunPending();
-        Assert.True(request.isDone);
-        Assert.NotEqual("", request.error);
+        Assert.True(request.IsDone);
+        Assert.NotEqual("", request.Error);
         Assert.Empty(handler.Asked);
     }
 }

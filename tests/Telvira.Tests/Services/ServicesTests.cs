@@ -126,7 +126,7 @@ public sealed class ServicesTests
         File.WriteAllText(Path.Combine(dir, "notes.txt"), "x");
         var resources = new Resources(folder.Path);
         var sprites = resources.LoadAll("symbols/letter");
-        Assert.Equal(["a", "ş"], sprites.Select(s => s.name));
+        Assert.Equal(["a", "ş"], sprites.Select(s => s.Name));
         Assert.Equal((16, 32), (sprites[1].Width, sprites[1].Height));
         Assert.Same(sprites, resources.LoadAll("symbols/letter"));
         Assert.Empty(resources.LoadAll("symbols/missing"));

@@ -22,7 +22,7 @@ public sealed class ShareBarTests : IDisposable
 
     private HeadlessHost Host => _game.Host;
 
-    private string Status => Host.Get<TextWidget>("shareStatusText").text;
+    private string Status => Host.Get<TextWidget>("shareStatusText").Text;
 
     private void Reveal(string name)
     {
@@ -34,7 +34,7 @@ public sealed class ShareBarTests : IDisposable
     public void Copy_puts_the_dated_fortune_on_the_clipboard_and_the_card_carries_the_cup_as_it_lies()
     {
         Reveal("Ayşe");
-        var text = _game.Controller.fortuneText!.text;
+        var text = _game.Controller.fortuneText!.Text;
         Host.Press("copyButton");
         var copied = Assert.Single(_sharing.Copied);
         Assert.StartsWith("Telvira falı, 23 Aralık 2026, 10:02 (Ayşe)\n\n", copied);
@@ -47,8 +47,8 @@ public sealed class ShareBarTests : IDisposable
         var m = _game.Symbols;
         // The card's cup is the reading's own, its shapes laid into it where they lie.
         m.EnsureCup();
-        Assert.True(m.fortune!.sprite!.Pixels.AsSpan().SequenceEqual(card.Cup!.Pixels), "the card shows another cup");
-        Assert.Equal(m.fortune.gameObject.localEulerAngles.Z, card.CupAngle);
+        Assert.True(m.fortune!.Sprite!.Pixels.AsSpan().SequenceEqual(card.Cup!.Pixels), "the card shows another cup");
+        Assert.Equal(m.fortune.GameObject.LocalEulerAngles.Z, card.CupAngle);
         Assert.Empty(card.Shapes);
         Assert.Equal("Resim kaydedildi: /resimler/telvira-fal-2026-12-23-1002-1.png", Status);
 
@@ -65,28 +65,28 @@ public sealed class ShareBarTests : IDisposable
     {
         Reveal("Ayşe");
         var label = Host.Get<TextWidget>("speakButtonLabel");
-        Assert.Equal("Sesli oku", label.text);
+        Assert.Equal("Sesli oku", label.Text);
         Host.Press("speakButton");
-        Assert.Equal(_game.Controller.fortuneText!.text, Assert.Single(_speech.Spoken));
-        Assert.Equal("Durdur", label.text);
+        Assert.Equal(_game.Controller.fortuneText!.Text, Assert.Single(_speech.Spoken));
+        Assert.Equal("Durdur", label.Text);
         Host.Press("speakButton");
         Assert.False(_speech.Speaking);
-        Assert.Equal("Sesli oku", label.text);
+        Assert.Equal("Sesli oku", label.Text);
 
         // A reading that ends by itself gives the control back.
         Host.Press("speakButton");
         _speech.Finish();
         Host.Step();
-        Assert.Equal("Sesli oku", label.text);
+        Assert.Equal("Sesli oku", label.Text);
         Assert.Equal("", Status);
 
         // One that breaks off at once says so, and the next try clears the message.
         Host.Press("speakButton");
         _speech.Fail();
         Host.Step();
-        Assert.Equal(("Sesli oku", "Sesli okuma şu an çalışmıyor."), (label.text, Status));
+        Assert.Equal(("Sesli oku", "Sesli okuma şu an çalışmıyor."), (label.Text, Status));
         Host.Press("speakButton");
-        Assert.Equal(("Durdur", ""), (label.text, Status));
+        Assert.Equal(("Durdur", ""), (label.Text, Status));
         Host.Press("speakButton");
         Host.Step();
         Assert.Equal("", Status);
@@ -107,7 +107,7 @@ public sealed class ShareBarWithoutVoiceTests
     {
         using var game = new GameHost(new DateTime(2026, 12, 23, 10, 0, 0));
         game.Host.Step();
-        Assert.False(game.Host.Scene.Find("speakButton")!.activeSelf);
+        Assert.False(game.Host.Scene.Find("speakButton")!.ActiveSelf);
         var copy = game.Host.Get<Button>("copyButton").CanvasRect;
         var card = game.Host.Get<Button>("saveCardButton").CanvasRect;
         var screen = game.Screens.GetScreenInfo("fortune")!.RectT.GetCanvasRect();

@@ -68,15 +68,15 @@ public sealed class SoundTests : IDisposable
         Assert.Equal(["pour", "chime", "cup", "page", "page", "page"], _sound.Played);
 
         var toggle = _game.Host.Get<Toggle>("soundToggle");
-        Assert.True(toggle.isOn);
+        Assert.True(toggle.IsOn);
         _game.Host.Press("soundToggle");
-        Assert.False(toggle.isOn);
+        Assert.False(toggle.IsOn);
         Assert.Equal("{\"sound\":false}", File.ReadAllText(_data.File("settings.json")).Trim());
 
         _game.Dispose();
         _sound = new RecordingSoundPlayer();
         _game = Launched();
-        Assert.False(_game.Host.Get<Toggle>("soundToggle").isOn);
+        Assert.False(_game.Host.Get<Toggle>("soundToggle").IsOn);
         _game.Ask();
         _game.Host.Press("backToMainButton");
         _game.Host.Press("backToMainYesButton");

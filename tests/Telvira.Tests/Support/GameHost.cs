@@ -51,7 +51,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Asks for a fortune through the form and lets the screen change finish.</summary>
     public void Ask(string name = "Ayşe")
     {
-        Controller.isimInput!.text = name;
+        Controller.isimInput!.Text = name;
         Host.Press("falBakButton");
         Host.Wait(1);
     }

@@ -30,7 +30,7 @@ public sealed class SymbolManagerTests : IDisposable
             Picture Widget(string name, float z)
             {
                 var obj = s.CreateUiObject(name);
-                obj.localPosition = new Vector3(5, 5, z);
+                obj.LocalPosition = new Vector3(5, 5, z);
                 return obj.AddComponent<Picture>();
             }
             manager = s.CreateObject("SymbolManager").AddComponent(new SymbolManager(new Telvira.Game.Flow.FortuneSession())
@@ -59,11 +59,11 @@ public sealed class SymbolManagerTests : IDisposable
 
         Assert.Equal(["kedi", "b", "2"], names);
         Assert.Equal([(0, 2), (-250, -120), (-250, -120), (0, 2), (-75, 75), (-75, 75), (0, 2), (120, 250), (120, 250), (0, 360)], _random.Requests);
-        Assert.Equal(new Vector3(-250, -121, -1), m.letter!.gameObject.localPosition);
-        Assert.Equal(new Vector3(-75, 74, -2), m.number!.gameObject.localPosition);
-        Assert.Equal(new Vector3(120, 249, -3), m.symbol!.gameObject.localPosition);
-        Assert.Equal(new Vector3(0, 0, 359), m.fortune!.gameObject.localEulerAngles);
-        Assert.Equal("harf3_b", m.letter.sprite!.name);
+        Assert.Equal(new Vector3(-250, -121, -1), m.letter!.GameObject.LocalPosition);
+        Assert.Equal(new Vector3(-75, 74, -2), m.number!.GameObject.LocalPosition);
+        Assert.Equal(new Vector3(120, 249, -3), m.symbol!.GameObject.LocalPosition);
+        Assert.Equal(new Vector3(0, 0, 359), m.fortune!.GameObject.LocalEulerAngles);
+        Assert.Equal("harf3_b", m.letter.Sprite!.Name);
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class SymbolManagerTests : IDisposable
         _random.Enqueue(0, -200, -200, 0, 0, 0, 0, 200, 200, 10, 1, -130, -140);
         var names = m.SetRandomSymbols();
         Assert.Equal(expected, names[1]);
-        Assert.Equal(new Vector3(-130, -140, -1), m.letter!.gameObject.localPosition);
+        Assert.Equal(new Vector3(-130, -140, -1), m.letter!.GameObject.LocalPosition);
         Assert.Equal(13, _random.Requests.Count);
     }
 
@@ -91,7 +91,7 @@ public sealed class SymbolManagerTests : IDisposable
         using var _ = host;
         _random.Enqueue(0, -200, -200, 0, 0, 0, 0, 200, 200, 10, 1, 50, -50);
         Assert.Equal(second, m.SetRandomSymbols()[2]);
-        Assert.Equal(new Vector3(50, -50, -2), m.number!.gameObject.localPosition);
+        Assert.Equal(new Vector3(50, -50, -2), m.number!.GameObject.LocalPosition);
     }
 
     [Fact]
@@ -99,8 +99,8 @@ public sealed class SymbolManagerTests : IDisposable
     {
         var (host, m) = Build(["j", "a"], ["6", "2"], ["agac"]);
         using var _ = host;
-        m.cupFromSeed = true;
-        m.cupPixels = 96;
+        m.CupFromSeed = true;
+        m.CupPixels = 96;
         m.letters = Masks(LetterFolder, "j", "a");
         m.numbers = Masks(NumberFolder, "6", "2");
         m.symbols = Masks(SymbolFolder, "agac");
@@ -113,13 +113,13 @@ public sealed class SymbolManagerTests : IDisposable
         Assert.Equal(3, m.Placed.Count);
 
         m.EnsureCup();
-        var first = m.fortune!.sprite!.Pixels!;
+        var first = m.fortune!.Sprite!.Pixels!;
         m.ShowCup(99);
         m.EnsureCup();
-        Assert.False(first.AsSpan().SequenceEqual(m.fortune.sprite!.Pixels), "another seed gave the same grounds");
+        Assert.False(first.AsSpan().SequenceEqual(m.fortune.Sprite!.Pixels), "another seed gave the same grounds");
         m.ShowCup(123456);
         m.EnsureCup();
-        Assert.True(first.AsSpan().SequenceEqual(m.fortune.sprite!.Pixels), "the same seed and shapes gave another cup");
+        Assert.True(first.AsSpan().SequenceEqual(m.fortune.Sprite!.Pixels), "the same seed and shapes gave another cup");
     }
 
     [Fact]
@@ -129,11 +129,11 @@ public sealed class SymbolManagerTests : IDisposable
         using var _ = host;
         m.Show([], 47, 0);
         m.RotateRight();
-        Assert.Equal(17, m.fortune!.gameObject.localEulerAngles.Z);
+        Assert.Equal(17, m.fortune!.GameObject.LocalEulerAngles.Z);
         m.RotateLeft();
-        Assert.Equal(47, m.fortune.gameObject.localEulerAngles.Z);
+        Assert.Equal(47, m.fortune.GameObject.LocalEulerAngles.Z);
         for (var i = 0; i < 12; i++) m.RotateRight();
-        Assert.Equal(new Vector3(0, 0, 47), m.fortune.gameObject.localEulerAngles);
+        Assert.Equal(new Vector3(0, 0, 47), m.fortune.GameObject.LocalEulerAngles);
     }
 
     [Fact]
@@ -170,15 +170,15 @@ public sealed class SymbolManagerTests : IDisposable
         // The alphabet and w without ğ; the digits without 0.
         Assert.Equal(29, letters.Length);
         Assert.Equal(9, numbers.Length);
-        Assert.Equal(SymbolFortuneData.SymbolKeys.Order(StringComparer.Ordinal), symbols.Select(s => s.name).Order(StringComparer.Ordinal));
+        Assert.Equal(SymbolFortuneData.SymbolKeys.Order(StringComparer.Ordinal), symbols.Select(s => s.Name).Order(StringComparer.Ordinal));
 
         var clock = new ManualClock(new DateTime(2026, 1, 31));
         var missing = (
             from sprite in letters.Concat(numbers).Concat(symbols)
             from gender in new[] { 0, 1 }
             from status in Enumerable.Range(0, 5)
-            where SymbolFortuneData.getPossibleSymbolTextsForSymbol("", gender, 30, status, sprite.name, "a", "2", clock).Count == 0
-            select $"{sprite.name}/{gender}/{status}").ToList();
+            where SymbolFortuneData.getPossibleSymbolTextsForSymbol("", gender, 30, status, sprite.Name, "a", "2", clock).Count == 0
+            select $"{sprite.Name}/{gender}/{status}").ToList();
         Assert.Empty(missing);
     }
 }

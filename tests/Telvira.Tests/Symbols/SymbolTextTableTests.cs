@@ -286,7 +286,7 @@ public class SymbolTextTableTests
         var today = new DateTime(2026, month, 3, 9, 0, 0).AddDays(-49);
         var texts = SymbolFortuneData.getPossibleSymbolTextsForSymbol("", 0, 30, 0, "7", L, N, new ManualClock(today)).Select(f => f.fal);
 
-        Assert.Equal(dative, SymbolFortuneData.ayGunDativeGetir(new DateTime(2026, month, 3)));
+        Assert.Equal(dative, SymbolFortuneData.AyGunDativeGetir(new DateTime(2026, month, 3)));
         Assert.Contains($"<Falında> gözüken 7 rakamı, 7 hafta içinde, yani {dative} kadar bu falın geçerli olduğu anlamına gelir.", texts);
     }
 

@@ -21,7 +21,7 @@ public class NameIndexTests
             string[] inputs = [upper, folded, upper + " YILMAZ", "XQZ " + upper, "XQZ " + folded, upper + " " + ShippedNames[0].upperCaseGetir(),
                 ShippedNames[^1].upperCaseGetir() + " " + folded, "XQZ  " + upper, upper + ".", "M." + upper];
             foreach (var input in inputs)
-                Assert.True(ReferenceEquals(NameRules.checkForNamesInTheList(ShippedNames, input), index.Find(input)), input);
+                Assert.True(ReferenceEquals(NameRules.CheckForNamesInTheList(ShippedNames, input), index.Find(input)), input);
         }
     }
 
@@ -44,7 +44,7 @@ public class NameIndexTests
         var index = new NameIndex(list);
 
         foreach (var input in OddInputs)
-            Assert.True(ReferenceEquals(NameRules.checkForNamesInTheList(list, input), index.Find(input)), $"'{input}' in {entries}");
+            Assert.True(ReferenceEquals(NameRules.CheckForNamesInTheList(list, input), index.Find(input)), $"'{input}' in {entries}");
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public class NameRulesTests
     [InlineData("ALİ\r\n", false)]
     [InlineData("\nALİ", false)]
     // Circumflex letters, in either case, belong to real names.
+#pragma warning disable IDE1006 // names fixed by the game's design
     [InlineData("HÂLE", true)]
     [InlineData("KÂMİL", true)]
     [InlineData("NÂZIM", true)]
@@ -43,10 +44,12 @@ public class NameRulesTests
     [InlineData("YM", true)]
     [InlineData("  ", false)]
     public void checkForCorrectString_accepts_only_plausible_names(string name, bool expected)
+#pragma warning restore IDE1006
     {
-        Assert.Equal(expected, NameRules.checkForCorrectString(name));
+        Assert.Equal(expected, NameRules.CheckForCorrectString(name));
     }
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     [Theory]
     [InlineData("ı", true)]
     [InlineData("İ", true)]
@@ -57,7 +60,7 @@ public class NameRulesTests
     [InlineData("", false)]
     public void checkForSesliHarf_looks_for_a_vowel_or_y(string text, bool expected)
     {
-        Assert.Equal(expected, NameRules.checkForSesliHarf(text));
+        Assert.Equal(expected, NameRules.CheckForSesliHarf(text));
     }
 
     [Theory]
@@ -66,8 +69,9 @@ public class NameRulesTests
     [InlineData("AYŞE NUR", "AYSE NUR")]
     [InlineData("HÂLE KÂMİL ÎMAN MÛSA", "HALE KAMIL IMAN MUSA")]
     public void ingilizceKarakterliGetir_folds_only_Turkish_capitals(string text, string expected)
+#pragma warning restore IDE1006
     {
-        Assert.Equal(expected, NameRules.ingilizceKarakterliGetir(text));
+        Assert.Equal(expected, NameRules.IngilizceKarakterliGetir(text));
     }
 
     [Theory]
@@ -102,14 +106,16 @@ public class NameRulesTests
     [InlineData("Ali", "M.ALİ", -1)]
     [InlineData("Ali ", "ALİ", -1)]
     // An empty entry matches the empty second word of a single-word input.
+#pragma warning disable IDE1006 // names fixed by the game's design
     [InlineData("Ayşe|", "ZEYNEP", 1)]
     [InlineData("Ayşe|", "AYŞE", 0)]
     [InlineData("Ayşe|", "ZEYNEP FATMA", -1)]
     public void checkForNamesInTheList_finds_the_entry_for_either_word(string entries, string isimUpperCase, int expectedIndex)
+#pragma warning restore IDE1006
     {
         var list = entries.Split('|').Select(KisiAdi.FromName).ToList();
 
-        var found = NameRules.checkForNamesInTheList(list, isimUpperCase);
+        var found = NameRules.CheckForNamesInTheList(list, isimUpperCase);
 
         if (expectedIndex < 0)
             Assert.Null(found);
@@ -117,9 +123,11 @@ public class NameRulesTests
             Assert.Same(list[expectedIndex], found);
     }
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     [Fact]
     public void checkForNamesInTheList_finds_nothing_in_an_empty_list()
+#pragma warning restore IDE1006
     {
-        Assert.Null(NameRules.checkForNamesInTheList([], "AYŞE"));
+        Assert.Null(NameRules.CheckForNamesInTheList([], "AYŞE"));
     }
 }

@@ -36,9 +36,9 @@ public class PlaceholdersTests
     [Fact]
     public void Each_name_placeholder_takes_its_own_form_and_draw()
     {
-        const string text = "<Canım> <canım> <Canımcığım> <canımcığım> <Tatlım> <tatlım> <Canımcım> <canımcım>";
+        const string Text = "<Canım> <canım> <Canımcığım> <canımcığım> <Tatlım> <tatlım> <Canımcım> <canımcım>";
 
-        var result = Placeholders.ReplaceablelariDegistir(text, Ayse, 0, 30, Draws(r: 1, a1: 0, a2: 1, a3: 0), Clock);
+        var result = Placeholders.ReplaceablelariDegistir(Text, Ayse, 0, 30, Draws(r: 1, a1: 0, a2: 1, a3: 0), Clock);
 
         Assert.Equal("Ayşe Ayşe Ayşecim Ayşeciğim Ayşecim Ayşeciğim Ayşecim Ayşecim", result);
     }
@@ -60,10 +60,10 @@ public class PlaceholdersTests
     [Fact]
     public void Without_a_name_record_general_words_are_used()
     {
-        const string text = "<Canım> <canım> <Canımcığım> <canımcığım> <Tatlım> <tatlım> <Canımcım> <canımcım>";
+        const string Text = "<Canım> <canım> <Canımcığım> <canımcığım> <Tatlım> <tatlım> <Canımcım> <canımcım>";
 
         Assert.Equal("Canım canım Canım canım Tatlım tatlım Canım canım",
-            Placeholders.ReplaceablelariDegistir(text, null, 1, 50, DrawsWithoutName(), Clock));
+            Placeholders.ReplaceablelariDegistir(Text, null, 1, 50, DrawsWithoutName(), Clock));
         Assert.Equal("Canım, canım",
             Placeholders.ReplaceablelariDegistir("<Canımcığım>, <canım>", null, 0, 30, DrawsWithoutName(), Clock));
     }
@@ -157,11 +157,11 @@ public class PlaceholdersTests
     {
         var found = new ScriptedRandom(2);
         Assert.Equal("a aylardır b aylardır",
-            Placeholders.veriCesitlerindenReplaceablelariDegistir("a <bir süredir> b <bir süredir>", "<bir süredir>", found));
+            Placeholders.VeriCesitlerindenReplaceablelariDegistir("a <bir süredir> b <bir süredir>", "<bir süredir>", found));
         Assert.Equal([(0, 3)], found.Requests);
 
         var missing = new ScriptedRandom();
-        Assert.Equal("a  b", Placeholders.veriCesitlerindenReplaceablelariDegistir("a <yok> b", "<yok>", missing));
+        Assert.Equal("a  b", Placeholders.VeriCesitlerindenReplaceablelariDegistir("a <yok> b", "<yok>", missing));
         Assert.Empty(missing.Requests);
     }
 }

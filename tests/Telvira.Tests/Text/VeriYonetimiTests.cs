@@ -14,6 +14,7 @@ public class VeriYonetimiTests
         Assert.Equal([9, 3, 3, 4, 2], VeriYonetimi.veriCesitleri.Select(v => v.karsiliklar.Length));
     }
 
+#pragma warning disable IDE1006 // names fixed by the game's design
     [Theory]
     [InlineData("<Bir süredir>", "Haftalardır")]
     [InlineData("<bir süredir>", "haftalardır")]
@@ -29,6 +30,7 @@ public class VeriYonetimiTests
     [InlineData("<ten renkli>", 8, "orta boylu")]
     [InlineData("<bu aralar>", 3, "şu sıralar")]
     public void randomVeriGetir_picks_the_drawn_alternative(string key, int draw, string expected)
+#pragma warning restore IDE1006
     {
         Assert.Equal(expected, VeriYonetimi.randomVeriGetir(key, new ScriptedRandom(draw)));
     }

@@ -14,24 +14,24 @@ public sealed class CoolingCupTests
         using (var game = new GameHost(start, dataFolder: data.Path))
         {
             game.Host.Step();
-            game.Controller.isimInput!.text = "Ayşe";
+            game.Controller.isimInput!.Text = "Ayşe";
             game.Host.Press("falBakButton");
             var cup = game.Host.Get<CoolingCupView>("coolingCup");
-            Assert.True(cup.gameObject.activeSelf);
-            Assert.InRange(cup.progress, 0, 0.01);
+            Assert.True(cup.GameObject.ActiveSelf);
+            Assert.InRange(cup.Progress, 0, 0.01);
             game.Host.Wait(30);
-            Assert.InRange(cup.progress, 0.24, 0.26);
-            progress = cup.progress;
+            Assert.InRange(cup.Progress, 0.24, 0.26);
+            progress = cup.Progress;
         }
 
         // The pending request comes back with its own ready time, and the ring where it was.
         using var again = new GameHost(start.AddSeconds(60), dataFolder: data.Path);
         again.Host.Step();
         var view = again.Host.Get<CoolingCupView>("coolingCup");
-        Assert.InRange(view.progress, progress + 0.24, progress + 0.26);
+        Assert.InRange(view.Progress, progress + 0.24, progress + 0.26);
         again.Host.Clock.Advance(TimeSpan.FromSeconds(61));
         again.Host.Step(2);
-        Assert.False(view.gameObject.activeSelf);
-        Assert.True(again.Controller.falSonucuPanel!.activeSelf);
+        Assert.False(view.GameObject.ActiveSelf);
+        Assert.True(again.Controller.falSonucuPanel!.ActiveSelf);
     }
 }

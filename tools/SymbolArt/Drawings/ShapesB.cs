@@ -140,10 +140,10 @@ internal static class ShapesB
     public static SKPath Spiral(float cx, float cy, float startRadius, float endRadius, float startDegrees, float sweepDegrees)
     {
         var path = new SKPathBuilder();
-        const int steps = 60;
-        for (int i = 0; i <= steps; i++)
+        const int Steps = 60;
+        for (int i = 0; i <= Steps; i++)
         {
-            float t = i / (float)steps;
+            float t = i / (float)Steps;
             float r = startRadius + (endRadius - startRadius) * t;
             float a = (startDegrees + sweepDegrees * t) * MathF.PI / 180f;
             float x = cx + r * MathF.Cos(a), y = cy + r * MathF.Sin(a);

@@ -442,12 +442,12 @@ public static class SymbolsB
     // Eye in a triangle with rays around it.
     private static void Goz3(SKCanvas c)
     {
-        const float cx = 128, cy = 132;
+        const float Cx = 128, Cy = 132;
         for (int i = 0; i < 16; i++)
         {
             float a = (i * 22.5f - 90) * MathF.PI / 180f;
             float r = i % 2 == 0 ? 100 : 88;
-            c.DrawLine(cx, cy, cx + r * MathF.Cos(a), cy + r * MathF.Sin(a), Pen(6));
+            c.DrawLine(Cx, Cy, Cx + r * MathF.Cos(a), Cy + r * MathF.Sin(a), Pen(6));
         }
         var triangle = Poly(128, 48, 202, 180, 54, 180);
         c.DrawPath(triangle, ErasePen(40));
@@ -499,11 +499,11 @@ public static class SymbolsB
         {
             float a = i * 30f * MathF.PI / 180f;
             float outer = i % 2 == 0 ? 106 : 88;
-            const float inner = 64, half = 0.14f;
+            const float Inner = 64, Half = 0.14f;
             c.DrawPath(Poly(
-                128 + inner * MathF.Cos(a - half), 128 + inner * MathF.Sin(a - half),
+                128 + Inner * MathF.Cos(a - Half), 128 + Inner * MathF.Sin(a - Half),
                 128 + outer * MathF.Cos(a), 128 + outer * MathF.Sin(a),
-                128 + inner * MathF.Cos(a + half), 128 + inner * MathF.Sin(a + half)), Fill());
+                128 + Inner * MathF.Cos(a + Half), 128 + Inner * MathF.Sin(a + Half)), Fill());
         }
     }
 
@@ -536,14 +536,14 @@ public static class SymbolsB
     // Bullseye with an arrow stuck in the middle.
     private static void Hedef(SKCanvas c)
     {
-        const float cx = 116, cy = 140;
-        c.DrawCircle(cx, cy, 94, Fill());
-        c.DrawCircle(cx, cy, 74, Eraser());
-        c.DrawCircle(cx, cy, 54, Fill());
-        c.DrawCircle(cx, cy, 35, Eraser());
-        c.DrawCircle(cx, cy, 17, Fill());
-        c.DrawLine(cx, cy, 200, 56, ErasePen(16));
-        c.DrawLine(cx, cy, 200, 56, Pen(7));
+        const float Cx = 116, Cy = 140;
+        c.DrawCircle(Cx, Cy, 94, Fill());
+        c.DrawCircle(Cx, Cy, 74, Eraser());
+        c.DrawCircle(Cx, Cy, 54, Fill());
+        c.DrawCircle(Cx, Cy, 35, Eraser());
+        c.DrawCircle(Cx, Cy, 17, Fill());
+        c.DrawLine(Cx, Cy, 200, 56, ErasePen(16));
+        c.DrawLine(Cx, Cy, 200, 56, Pen(7));
         foreach (float o in new float[] { 0, 14 })
         {
             float bx = 200 - o, by = 56 + o;
@@ -828,14 +828,14 @@ public static class SymbolsB
         Separate(c, head, 3);
         c.DrawCircle(204, 118, 3.5f, Eraser());
         // The horn tapers as it curls back and down around the ear.
-        const float hx = 176, hy = 104;
+        const float Hx = 176, Hy = 104;
         var stamps = new List<(float X, float Y, float R)>();
         for (int i = 0; i <= 80; i++)
         {
             float t = i / 80f;
             float a = (-60 - 330 * t) * MathF.PI / 180f;
             float r = 30 - 22 * t;
-            stamps.Add((hx + r * MathF.Cos(a), hy + r * MathF.Sin(a), 10 - 5 * t));
+            stamps.Add((Hx + r * MathF.Cos(a), Hy + r * MathF.Sin(a), 10 - 5 * t));
         }
         foreach (var (x, y, r) in stamps)
         {

@@ -62,9 +62,9 @@ public static class SymbolsC
     // Water jug tipped over, pouring a stream into waves.
     private static void Kova(SKCanvas c)
     {
-        const float px = 150, py = 116;
-        var jug = SKMatrix.CreateRotationDegrees(-40, px, py)
-            .PostConcat(SKMatrix.CreateScale(0.86f, 0.86f, px, py))
+        const float Px = 150, Py = 116;
+        var jug = SKMatrix.CreateRotationDegrees(-40, Px, Py)
+            .PostConcat(SKMatrix.CreateScale(0.86f, 0.86f, Px, Py))
             .PostConcat(SKMatrix.CreateTranslation(20, -8));
         c.Save();
         c.Concat(in jug);
@@ -529,11 +529,11 @@ public static class SymbolsC
     // Circular arrow going round clockwise.
     private static void YenidenYukle(SKCanvas c)
     {
-        const float cx = 128, cy = 134, r = 76, start = -20, sweep = 285;
+        const float Cx = 128, Cy = 134, R = 76, Start = -20, Sweep = 285;
         using (var arc = Line(26, round: false))
-            c.DrawArc(new SKRect(cx - r, cy - r, cx + r, cy + r), start, sweep, false, arc);
-        float end = start + sweep;
-        var p = Polar(cx, cy, r, end);
+            c.DrawArc(new SKRect(Cx - R, Cy - R, Cx + R, Cy + R), Start, Sweep, false, arc);
+        float end = Start + Sweep;
+        var p = Polar(Cx, Cy, R, end);
         float a = end * MathF.PI / 180f;
         var tangent = new SKPoint(-MathF.Sin(a), MathF.Cos(a));
         var radial = new SKPoint(MathF.Cos(a), MathF.Sin(a));
@@ -546,8 +546,8 @@ public static class SymbolsC
     // Snake winding across, head raised with its tongue out.
     private static void Yilan(SKCanvas c)
     {
-        const string body = "M 34 214 C 90 224 200 226 206 182 C 212 138 60 152 58 112 C 56 78 116 60 148 66";
-        Taper(c, body, t => 4 + 24 * MathF.Min(1, t * 1.6f) - (t > 0.9f ? (t - 0.9f) * 80 : 0));
+        const string Body = "M 34 214 C 90 224 200 226 206 182 C 212 138 60 152 58 112 C 56 78 116 60 148 66";
+        Taper(c, Body, t => 4 + 24 * MathF.Min(1, t * 1.6f) - (t > 0.9f ? (t - 0.9f) * 80 : 0));
         Oval(c, 166, 66, 24, 16, 6);
         Disc(c, 172, 60, 3.5f, erase: true);
         Polyline(c, 3, false, 188, 70, 208, 72, 220, 64);
