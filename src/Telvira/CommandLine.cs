@@ -11,7 +11,7 @@ internal sealed record CommandLine
           --script FILE   run the automation steps in FILE (see the README)
           --seed N        draw the same shapes and fortunes on every run
           --clock TIME    start the game's clock at TIME (local time, years 1900 to 2999)
-          --size WxH      open the window at this size (default 540x960, 100 to 8192 each)
+          --size WxH      open the window at this size (default 540x960, or less on a short screen; 100 to 8192 each)
           --frame-stats   print the cost and allocation of frames at exit
         """;
 
@@ -23,6 +23,8 @@ internal sealed record CommandLine
     public DateTime? Clock { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>Whether --size chose the size; otherwise a short screen makes the window smaller.</summary>
+    public bool SizeGiven { get; init; }
     public bool FrameStats { get; init; }
     public bool Help { get; init; }
     public string? Error { get; init; }
@@ -54,7 +56,7 @@ internal sealed record CommandLine
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
                         || w < MinSize || h < MinSize || w > MaxSize || h > MaxSize)
                         return o with { Error = $"--size needs WIDTHxHEIGHT from {MinSize} to {MaxSize} each, for example 540x960" };
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--frame-stats":
                     o = o with { FrameStats = true };

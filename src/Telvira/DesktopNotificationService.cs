@@ -27,6 +27,8 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
     private readonly NotificationSchedule _schedule;
     private readonly IProcessRunner _runner;
     private readonly IClock _clock;
+    private readonly IClock _wallClock;
+    private readonly bool _serviceManagerAllowed;
     private readonly ILog _log;
     private readonly string _unitFolder;
     private readonly string? _imageUri;
@@ -45,12 +47,18 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
 
     /// <param name="unitFolder">The user's unit folder of the service manager (…/systemd/user under the configuration folder).</param>
     /// <param name="pollEvery">How often due entries are looked for; null for never (tests call <see cref="DeliverDue"/>).</param>
-    public DesktopNotificationService(NotificationSchedule schedule, IProcessRunner runner, IClock clock, ILog log,
-        string unitFolder, string? iconPath, Func<string, string?> env, TimeSpan? pollEvery)
+    /// <param name="clock">The game's clock, which --clock may have moved; due times are counted on it.</param>
+    /// <param name="wallClock">The machine's own clock, which the service manager fires timers by.</param>
+    /// <param name="serviceManagerAllowed">False on a moved clock: nothing then goes to the service manager, whose timers would
+    /// fire by the real date.</param>
+    public DesktopNotificationService(NotificationSchedule schedule, IProcessRunner runner, IClock clock, IClock wallClock,
+        bool serviceManagerAllowed, ILog log, string unitFolder, string? iconPath, Func<string, string?> env, TimeSpan? pollEvery)
     {
         _schedule = schedule;
         _runner = runner;
         _clock = clock;
+        _wallClock = wallClock;
+        _serviceManagerAllowed = serviceManagerAllowed;
         _log = log;
         _unitFolder = unitFolder;
         _imageUri = iconPath is not null && File.Exists(iconPath) ? new Uri(Path.GetFullPath(iconPath)).AbsoluteUri : null;
@@ -131,6 +139,15 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
         _gdbus = _runner.FindExecutable("gdbus");
         _systemctl = _runner.FindExecutable("systemctl");
         var manager = false;
+        if (!_serviceManagerAllowed)
+        {
+            _systemctl = null;
+            UsesServiceManager = false;
+            _log.Info("[DesktopNotificationService] The game's clock was moved (--clock): nothing is scheduled with the user's service manager;"
+                + " notifications are posted only while the game runs");
+            if (_pollEvery is { } pollEvery) _poll = new Timer(_ => PollTick(), null, pollEvery, pollEvery);
+            return;
+        }
         if (_systemctl is not null)
         {
             var probe = await _runner.RunAsync(_systemctl, ["--user", "is-system-running"], ProbeTimeout).ConfigureAwait(false);
@@ -155,6 +172,12 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
     private async Task ScheduleAsync(StoredNotification entry)
     {
         await ReadyAsync().ConfigureAwait(false);
+        // A time already past on the machine's clock (a clock moved back) would fire at once, or at the next boot.
+        if (entry.DueUtc < _wallClock.Now.ToUniversalTime())
+        {
+            _log.Info("[DesktopNotificationService] Not scheduled, its time has already passed: " + LogText.Quote(entry.Message));
+            return;
+        }
         if (entry.Key is { } key)
         {
             var replaced = _entries.Where(e => e.Key == key).ToList();
@@ -212,7 +235,7 @@ internal sealed class DesktopNotificationService : INotificationService, IDispos
         {
             // Kept so that a later run with the service manager back can still stop them.
             _entries = waiting;
-            if (waiting.Count > 0)
+            if (waiting.Count > 0 && _serviceManagerAllowed)
                 _log.Warning($"[DesktopNotificationService] The service manager is gone; {waiting.Count} timer(s) could not be stopped");
         }
         Save();

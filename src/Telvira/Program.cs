@@ -100,16 +100,11 @@ catch (FontNotFoundException e)
 }
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetWindowTitle("Telvira");
+const int MinWidth = 270, MinHeight = 480;
+if (!options.SizeGiven) FitToScreen(options.Width, options.Height);
 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-Raylib.SetWindowMinSize(270, 480);
-// The menu's icon at 128 pixels, made from the cup picture, so nothing is scaled at start.
-var iconPath = Path.Combine(AppContext.BaseDirectory, "telvira.png");
-if (File.Exists(iconPath))
-{
-    var icon = Raylib.LoadImage(iconPath);
-    Raylib.SetWindowIcon(icon);
-    Raylib.UnloadImage(icon);
-}
+Raylib.SetWindowMinSize(MinWidth, MinHeight);
+WindowIcons.Set(Path.Combine(AppContext.BaseDirectory, "icons"));
 // Escape is the game's back key, not a way to close the window.
 Raylib.SetExitKey(KeyboardKey.Null);
 Raylib.SetTargetFPS(60);
@@ -118,7 +113,7 @@ Raylib.SetTargetFPS(60);
 var clock = new ManualClock(options.Clock ?? new SystemClock().Now);
 IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : SharedRandom.Instance;
 var app = new DesktopApplication(log) { OpensAddresses = !offline };
-var notifications = NotificationServices.ForDesktop(dataFolder, log, clock);
+var notifications = NotificationServices.ForDesktop(dataFolder, log, clock, clockMoved: options.Clock is not null);
 using var http = offline ? null : new HttpWebClient();
 IWebClient web = http is null ? new OfflineWebClient() : http;
 var ads = new AdNetwork(adSettings);
@@ -151,3 +146,17 @@ finally
     (notifications as IDisposable)?.Dispose();
 }
 return exitCode;
+
+// On a screen shorter than the window, it opens at 90% of the work area's height, keeping its shape, centred there.
+static void FitToScreen(int width, int height)
+{
+    var monitor = Raylib.GetCurrentMonitor();
+    var position = Raylib.GetMonitorPosition(monitor);
+    var screen = ((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    var area = X11WorkArea.Find() is { } work && work.Height <= screen.Item4 ? work : screen;
+    var (w, h) = WindowPlacement.StartSize(width, height, area.Item4, MinHeight);
+    if ((w, h) == (width, height)) return;
+    Raylib.SetWindowSize(w, h);
+    var (x, y) = WindowPlacement.Centred(w, h, area);
+    Raylib.SetWindowPosition(x, y);
+}

@@ -66,8 +66,8 @@ internal sealed class RunningGame
         return string.Join('\n', _seen.Concat(_errors));
     }
 
-    // Only this game, by its own id.
-    private void Stop()
+    /// <summary>Ends this game, by its own id, for a test that has seen what it needed.</summary>
+    public void Stop()
     {
         try { _process.Kill(entireProcessTree: true); }
         catch (InvalidOperationException) { }

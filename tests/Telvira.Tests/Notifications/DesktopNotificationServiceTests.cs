@@ -28,8 +28,9 @@ public sealed class DesktopNotificationServiceTests : IDisposable
 
     private string IconHint => "--hint=string:image-path:" + new Uri(IconPath).AbsoluteUri;
 
-    private DesktopNotificationService NewService(TimeSpan? pollEvery = null) =>
-        new(new NotificationSchedule(SchedulePath, _log), _manager, _clock, _log, UnitFolder, IconPath, k => _env.GetValueOrDefault(k), pollEvery);
+    private DesktopNotificationService NewService(TimeSpan? pollEvery = null, IClock? wallClock = null, bool serviceManagerAllowed = true) =>
+        new(new NotificationSchedule(SchedulePath, _log), _manager, _clock, wallClock ?? _clock, serviceManagerAllowed, _log, UnitFolder, IconPath,
+            k => _env.GetValueOrDefault(k), pollEvery);
 
     private List<StoredNotification> Saved() => new NotificationSchedule(SchedulePath, new MemoryLog()).Load();
 
@@ -104,6 +105,38 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         var output = await verify.StandardOutput.ReadToEndAsync(token) + await verify.StandardError.ReadToEndAsync(token);
         await verify.WaitForExitAsync(token);
         Assert.True(verify.ExitCode == 0 && output.Trim().Length == 0, output);
+    }
+
+    // The game's clock set days back (a scripted run, --clock): a reminder due before the machine's now would fire at once.
+    [Fact]
+    public async Task A_reminder_whose_time_has_passed_on_the_machines_clock_is_not_scheduled()
+    {
+        var wall = new ManualClock(_clock.Now.AddDays(3));
+        using var service = NewService(wallClock: wall);
+        Send(service, TimeSpan.FromDays(1));
+        Send(service, TimeSpan.FromDays(7));
+        await service.Idle();
+
+        var entry = Assert.Single(Saved());
+        Assert.Equal(_clock.Now.AddDays(7).ToUniversalTime(), entry.DueUtc);
+        Assert.Single(_manager.Calls, c => c is [_, "--user", "enable", "--now", _]);
+        Assert.Contains(_log.Messages, m => m.StartsWith("[DesktopNotificationService] Not scheduled, its time has already passed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task On_a_moved_clock_nothing_goes_to_the_service_manager_and_the_log_says_so()
+    {
+        using var service = NewService(serviceManagerAllowed: false);
+        Send(service, TimeSpan.FromDays(1));
+        service.CancelAllNotifications();
+        Send(service, TimeSpan.FromDays(7));
+        await service.Idle();
+
+        Assert.False(service.UsesServiceManager);
+        Assert.Empty(_manager.CallsTo("systemctl"));
+        Assert.Empty(UnitFiles());
+        Assert.False(Assert.Single(Saved()).HandedToServiceManager);
+        Assert.Contains(_log.Messages, m => m.Contains("clock was moved (--clock): nothing is scheduled with the user's service manager", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -308,7 +341,7 @@ public sealed class DesktopNotificationServiceTests : IDisposable
     [InlineData("on", true)]
     public void The_desktop_picker_schedules_nothing_when_notifications_are_switched_off(string? setting, bool desktop)
     {
-        var service = NotificationServices.ForDesktop(_folder.Path, _log, _clock, k => k == "TELVIRA_NOTIFICATIONS" ? setting : null);
+        var service = NotificationServices.ForDesktop(_folder.Path, _log, _clock, clockMoved: false, k => k == "TELVIRA_NOTIFICATIONS" ? setting : null);
         Assert.Equal(desktop, service is DesktopNotificationService);
         Assert.Equal(!desktop, service is NotificationsOff);
         (service as IDisposable)?.Dispose();
