@@ -39,12 +39,14 @@ public sealed class KisiAdi
     }
 
     /// <summary>A record for one line of the names file: the line as the name, the suffixes of its class.</summary>
+    /// <remarks>A handful of names take their own class or endearing form; see <see cref="NameExceptions"/>.</remarks>
     public static KisiAdi FromName(string line)
     {
-        var ek = StringHelper.alacagiTurkceEkNeCesitOlsun(line);
+        var ek = NameExceptions.ClassOf(line);
+        var (cim, cigim) = NameExceptions.Endearments(line, ek);
         return new KisiAdi(
             line, ek.eEki, ek.iEki, ek.inEki, ek.deEki, ek.denEki, ek.baglacDeEki,
-            ek.liEki, ek.lilerEki, ek.cimEki, ek.cigimEki, ek.sizEki);
+            ek.liEki, ek.lilerEki, cim, cigim, ek.sizEki);
     }
 
 #pragma warning disable IDE1006 // names fixed by the game's design

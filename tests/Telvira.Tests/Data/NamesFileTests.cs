@@ -69,7 +69,7 @@ public class NamesFileTests
         // The suffix class falls back to a default when none of the last three characters is a
         // lower-case vowel, which would give such a name wrong case endings.
         const string Vowels = "aıeioöuü";
-        var bad = ReadLines().Where(n => !n[^Math.Min(3, n.Length)..].Any(Vowels.Contains)).ToList();
+        var bad = ReadLines().Where(n => !n[^Math.Min(3, n.Length)..].Any(Vowels.Contains) && !NameExceptions.HasOwnClass(n)).ToList();
 
         Assert.Empty(bad);
     }
@@ -84,6 +84,48 @@ public class NamesFileTests
             .ToList();
 
         Assert.Empty(clashes);
+    }
+
+    // Arabic loans whose l is palatal take front endings after an "a" (Kemal'e); Turkish names keep the back vowel.
+    private static readonly string[] PalatalL = ["Kemal", "Cemal", "Bilal", "Celal", "Nihal", "Hilal", "Meral", "Hayal", "İclal", "İkbal", "Gülnihal", "Emsal", "Zuhal"];
+
+    [Fact]
+    public void A_name_ending_in_al_is_a_loan_with_a_palatal_l_or_keeps_its_back_vowel()
+    {
+        var undecided = ReadLines().Where(n => n.EndsWith("al", StringComparison.Ordinal) && !PalatalL.Contains(n) && !NameExceptions.HasOwnClass(n)).ToList();
+
+        Assert.Empty(undecided);
+        Assert.All(PalatalL, n => Assert.Equal("e", KisiAdi.FromName(n).eEki));
+    }
+
+    [Theory]
+    [InlineData("Alp", "Alp'a", "Alp'ın", "Alpçım", "Alpçığım")]
+    [InlineData("Hazal", "Hazal'a", "Hazal'ın", "Hazalcım", "Hazalcığım")]
+    [InlineData("Erdal", "Erdal'a", "Erdal'ın", "Erdalcım", "Erdalcığım")]
+    [InlineData("Kemal", "Kemal'e", "Kemal'in", "Kemalcim", "Kemalciğim")]
+    [InlineData("Ahu", "Ahu'ya", "Ahu'nun", "Ahucum", "Ahucuğum")]
+    [InlineData("Kıvanç", "Kıvanç'a", "Kıvanç'ın", "Kıvanççım", "Kıvanççığım")]
+    [InlineData("Zümrüt", "Zümrüt'e", "Zümrüt'ün", "Zümrütçüm", "Zümrütçüğüm")]
+    [InlineData("Şerif", "Şerif'e", "Şerif'in", "Şerifçim", "Şerifçiğim")]
+    // Sucuğum is a sausage, Denizcim a sailor, Demircim a smith: that slot takes the other endearing form.
+    [InlineData("Su", "Su'ya", "Su'nun", "Sucum", "Sucum")]
+    [InlineData("Deniz", "Deniz'e", "Deniz'in", "Denizciğim", "Denizciğim")]
+    [InlineData("Demir", "Demir'e", "Demir'in", "Demirciğim", "Demirciğim")]
+    [InlineData("Savaş", "Savaş'a", "Savaş'ın", "Savaşçığım", "Savaşçığım")]
+    public void Shipped_names_take_their_own_endings(string name, string dative, string genitive, string cim, string cigim)
+    {
+        var kisiAdi = ReadLines().Select(KisiAdi.FromName).Single(k => k.isim == name);
+
+        Assert.Equal([dative, genitive, cim, cigim], [kisiAdi.eHaliniGetir(), kisiAdi.inHaliniGetir(), kisiAdi.cimHaliniGetir(), kisiAdi.cigimHaliniGetir()]);
+    }
+
+    [Fact]
+    public void Names_players_type_of_every_generation_are_known()
+    {
+        string[] typed = ["Alp", "Buğra", "Kıvanç", "Anıl", "Hazal", "Eylem", "Ceylin", "Oğulcan", "Beril", "Ahu", "Ateş", "Zümrüt", "Şerif",
+            "Nebahat", "Behçet", "Yeşim", "Müge", "Görkem", "Mira", "Asaf", "Zeren"];
+
+        Assert.Empty(typed.Except(ReadLines()));
     }
 
     // Mainly surnames or titles: typed after a first name that is missing from the list, they would be

@@ -74,7 +74,7 @@ public class KisiAdiTests
     [InlineData("Zeynep", "Zeynepçim", "Zeynepçiğim")]
     [InlineData("Enes", "Enesçim", "Enesçiğim")]
     [InlineData("Yunus", "Yunusçum", "Yunusçuğum")]
-    [InlineData("Barış", "Barışçım", "Barışçığım")]
+    [InlineData("Ulaş", "Ulaşçım", "Ulaşçığım")]
     [InlineData("Ahmet", "Ahmetçim", "Ahmetçiğim")]
     [InlineData("Umut", "Umutçum", "Umutçuğum")]
     [InlineData("Tunç", "Tunççum", "Tunççuğum")]
