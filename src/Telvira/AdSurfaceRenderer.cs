@@ -7,14 +7,12 @@ using Telvira.Platform.Engine;
 using Telvira.Platform.UI;
 using static Telvira.DrawKit;
 using Color = Raylib_cs.Color;
-// Drawn through Paint, so the window can tell a frame that looks like the last one.
-using Raylib = Telvira.Paint;
 using Rectangle = Raylib_cs.Rectangle;
 
 namespace Telvira;
 
 /// <summary>Draws what the advertising network has on screen, over the canvas: banners, the interstitial and the rewarded video.</summary>
-internal sealed class AdSurfaceRenderer(FontSet fonts)
+internal sealed class AdSurfaceRenderer(Paint paint, FontSet fonts)
 {
     private int _labelSeconds = -1;
     private string _label = "";
@@ -54,12 +52,12 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
 
     private void DrawBanner(RectF strip, HouseAdvert ad, AdPosition position)
     {
-        Raylib.DrawRectangleGradientH((int)strip.X, (int)strip.Y, (int)strip.Width, (int)strip.Height, C(ad.Ground), C(Theme.RoastDeep));
+        paint.DrawRectangleGradientH((int)strip.X, (int)strip.Y, (int)strip.Width, (int)strip.Height, C(ad.Ground), C(Theme.RoastDeep));
         var edgeY = position == AdPosition.Bottom ? strip.Y : strip.Bottom - 4;
-        Raylib.DrawRectangleRec(new Rectangle(strip.X, edgeY, strip.Width, 4), C(ad.Accent.WithAlpha(0.8f)));
+        paint.DrawRectangleRec(new Rectangle(strip.X, edgeY, strip.Width, 4), C(ad.Accent.WithAlpha(0.8f)));
 
         var icon = new Vector2(strip.X + 74, strip.Y + strip.Height / 2);
-        Raylib.DrawCircleV(icon, 50, C(ad.Accent.WithAlpha(0.18f)));
+        paint.DrawCircleV(icon, 50, C(ad.Accent.WithAlpha(0.18f)));
         DrawMotif(ad.Motif, icon, 0.5f, ad.Accent, 0);
 
         var x = strip.X + 148;
@@ -75,14 +73,14 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
     {
         Backdrop(new ColorF(0, 0, 0, 0.74f));
         var card = AdLayout.InterstitialCard;
-        Rounded(new RectF(card.X + 10, card.Y + 24, card.Width, card.Height), 56, new ColorF(0, 0, 0, 0.5f));
-        Rounded(card, 56, ad.Ground);
-        Outline(card, 56, 4, ad.Accent.WithAlpha(0.85f));
+        paint.Rounded(new RectF(card.X + 10, card.Y + 24, card.Width, card.Height), 56, new ColorF(0, 0, 0, 0.5f));
+        paint.Rounded(card, 56, ad.Ground);
+        paint.Outline(card, 56, 4, ad.Accent.WithAlpha(0.85f));
         Tag(new Vector2(card.X + 48, card.Y + 44), ad.Accent, alignRight: false);
 
         // Rings behind the drawing give the card some depth.
         var art = new Vector2(card.Center.X, card.Y + 440);
-        for (var i = 3; i >= 1; i--) Raylib.DrawCircleV(art, 120 + i * 70, C(ad.Accent.WithAlpha(0.05f * i)));
+        for (var i = 3; i >= 1; i--) paint.DrawCircleV(art, 120 + i * 70, C(ad.Accent.WithAlpha(0.05f * i)));
         DrawMotif(ad.Motif, art, 2.2f, ad.Accent, time);
 
         TextCentered(ad.Name, card.Center.X, card.Y + 780, 70, FontFace.Title, Theme.Cream);
@@ -102,13 +100,13 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
     private void DrawVideo(HouseAdvert ad, float time, Vector2 pointer, double progress, double secondsLeft, bool earned, bool ring)
     {
         Backdrop(Theme.RoastDeep);
-        Raylib.DrawRectangleGradientV(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight, C(ad.Ground), C(Theme.RoastDeep));
+        paint.DrawRectangleGradientV(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight, C(ad.Ground), C(Theme.RoastDeep));
         Tag(new Vector2(60, 140), ad.Accent, alignRight: false);
         Text(HouseAdvert.VideoTitle, new Vector2(200, 140), 36, FontFace.Body, Theme.CreamDim);
 
         var bob = MathF.Sin(time * 1.6f) * 12;
         var cup = new Vector2(UICanvas.ReferenceWidth / 2, 900 + bob);
-        for (var i = 3; i >= 1; i--) Raylib.DrawCircleV(cup with { Y = 880 }, 180 + i * 80, C(ad.Accent.WithAlpha(0.045f * i)));
+        for (var i = 3; i >= 1; i--) paint.DrawCircleV(cup with { Y = 880 }, 180 + i * 80, C(ad.Accent.WithAlpha(0.045f * i)));
         DrawCup(cup, 1.6f, ad.Accent, time, steam: true);
 
         TextCentered(ad.Name, UICanvas.ReferenceWidth / 2, 1250, 76, FontFace.Title, Theme.Cream);
@@ -124,9 +122,9 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         var bar = AdLayout.VideoProgressBar;
         var label = earned ? HouseAdvert.RewardEarned : SecondsLabel((int)Math.Ceiling(secondsLeft));
         Text(label, new Vector2(bar.X, bar.Y - 70), 44, FontFace.Body, earned ? Theme.GoldLight : Theme.Cream);
-        Rounded(bar, bar.Height / 2, Theme.Cream.WithAlpha(0.18f));
+        paint.Rounded(bar, bar.Height / 2, Theme.Cream.WithAlpha(0.18f));
         var fill = bar with { Width = bar.Width * (float)Math.Clamp(progress, 0, 1) };
-        if (fill.Width >= bar.Height) Rounded(fill, bar.Height / 2, earned ? Theme.GoldLight : ad.Accent);
+        if (fill.Width >= bar.Height) paint.Rounded(fill, bar.Height / 2, earned ? Theme.GoldLight : ad.Accent);
         if (!earned) TextCentered(HouseAdvert.CloseWithoutReward, UICanvas.ReferenceWidth / 2, bar.Bottom + 40, 34, FontFace.Body, Theme.Muted);
 
         CloseButton(pointer, HouseAdvert.CloseLabel, ring);
@@ -136,14 +134,14 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
     {
         var r = AdLayout.CloseButton;
         // The same ring the screens draw round the control Tab reached.
-        if (ring) Outline(new RectF(r.X - 12, r.Y - 12, r.Width + 24, r.Height + 24), r.Height / 2 + 12, 6, Theme.GoldLight.WithAlpha(0.95f));
+        if (ring) paint.Outline(new RectF(r.X - 12, r.Y - 12, r.Width + 24, r.Height + 24), r.Height / 2 + 12, 6, Theme.GoldLight.WithAlpha(0.95f));
         var hover = r.Contains(pointer);
-        Rounded(r, r.Height / 2, hover ? Theme.FieldHover : Theme.Card.WithAlpha(1));
-        Outline(r, r.Height / 2, 3, hover ? Theme.GoldLight : Theme.Gold);
+        paint.Rounded(r, r.Height / 2, hover ? Theme.FieldHover : Theme.Card.WithAlpha(1));
+        paint.Outline(r, r.Height / 2, 3, hover ? Theme.GoldLight : Theme.Gold);
         var c = new Vector2(r.X + 62, r.Center.Y);
         var ink = C(Theme.Cream);
-        Raylib.DrawLineEx(c + new Vector2(-18, -18), c + new Vector2(18, 18), 7, ink);
-        Raylib.DrawLineEx(c + new Vector2(-18, 18), c + new Vector2(18, -18), 7, ink);
+        paint.DrawLineEx(c + new Vector2(-18, -18), c + new Vector2(18, 18), 7, ink);
+        paint.DrawLineEx(c + new Vector2(-18, 18), c + new Vector2(18, -18), 7, ink);
         Text(label, new Vector2(r.X + 104, r.Y + (r.Height - 44) / 2), 44, FontFace.Body, Theme.Cream);
     }
 
@@ -152,8 +150,8 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         const float Size = 24;
         var width = fonts.Measure(HouseAdvert.AdTag, Size, FontFace.Body) + 28;
         var r = new RectF(alignRight ? at.X - width : at.X, at.Y, width, 36);
-        Rounded(r, 10, accent.WithAlpha(0.22f));
-        Outline(r, 10, 2, accent.WithAlpha(0.7f));
+        paint.Rounded(r, 10, accent.WithAlpha(0.22f));
+        paint.Outline(r, 10, 2, accent.WithAlpha(0.7f));
         Text(HouseAdvert.AdTag, new Vector2(r.X + 14, r.Y + (r.Height - Size) / 2), Size, FontFace.Body, Theme.Cream);
     }
 
@@ -179,13 +177,13 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
         }
     }
 
-    private static void Bean(Vector2 c, float s, float lean)
+    private void Bean(Vector2 c, float s, float lean)
     {
         var body = C(ColorF.FromHex("#6B3E1F"));
         var rx = 30 * s;
         var ry = 44 * s;
-        Raylib.DrawEllipse((int)c.X, (int)c.Y, rx, ry, body);
-        Raylib.DrawEllipse((int)(c.X - rx * 0.25f), (int)(c.Y - ry * 0.3f), rx * 0.35f, ry * 0.3f, C(ColorF.FromHex("#8A5530")));
+        paint.DrawEllipse((int)c.X, (int)c.Y, rx, ry, body);
+        paint.DrawEllipse((int)(c.X - rx * 0.25f), (int)(c.Y - ry * 0.3f), rx * 0.35f, ry * 0.3f, C(ColorF.FromHex("#8A5530")));
         // The crease: an S down the middle, tilted a little.
         var ink = C(ColorF.FromHex("#2A160A"));
         var prev = c + new Vector2(lean * ry, -ry * 0.8f);
@@ -195,55 +193,55 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
             var y = -ry * 0.8f + t * ry * 1.6f;
             var x = lean * (ry - 2 * t * ry) + MathF.Sin(t * MathF.Tau) * rx * 0.22f;
             var next = c + new Vector2(x * 0.5f, y);
-            Raylib.DrawLineEx(prev, next, 5 * s, ink);
+            paint.DrawLineEx(prev, next, 5 * s, ink);
             prev = next;
         }
     }
 
-    private static void Lokum(Vector2 c, float s, ColorF color)
+    private void Lokum(Vector2 c, float s, ColorF color)
     {
         var half = 34 * s;
-        Rounded(new RectF(c.X - half, c.Y - half + 6 * s, 2 * half, 2 * half), 12 * s, color.Mix(ColorF.Black, 0.3f));
-        Rounded(new RectF(c.X - half, c.Y - half, 2 * half, 2 * half), 12 * s, color);
+        paint.Rounded(new RectF(c.X - half, c.Y - half + 6 * s, 2 * half, 2 * half), 12 * s, color.Mix(ColorF.Black, 0.3f));
+        paint.Rounded(new RectF(c.X - half, c.Y - half, 2 * half, 2 * half), 12 * s, color);
         // Powdered sugar, always in the same places.
         var sugar = C(new ColorF(1, 1, 1, 0.85f));
         for (var i = 0; i < 9; i++)
         {
             var dx = ((i * 37) % 50 - 25) / 25f * half * 0.75f;
             var dy = ((i * 23) % 50 - 25) / 25f * half * 0.75f;
-            Raylib.DrawCircleV(c + new Vector2(dx, dy), 3.2f * s, sugar);
+            paint.DrawCircleV(c + new Vector2(dx, dy), 3.2f * s, sugar);
         }
     }
 
-    private static void Cezve(Vector2 c, float s, ColorF copper, float time)
+    private void Cezve(Vector2 c, float s, ColorF copper, float time)
     {
         var top = c.Y - 40 * s;
         var bottom = c.Y + 50 * s;
         var body = C(copper);
         var shade = C(copper.Mix(ColorF.Black, 0.35f));
         // The pot narrows at its neck and flares at the lip.
-        Triangle(new Vector2(c.X - 30 * s, top), new Vector2(c.X - 48 * s, bottom), new Vector2(c.X + 48 * s, bottom), body);
-        Triangle(new Vector2(c.X - 30 * s, top), new Vector2(c.X + 48 * s, bottom), new Vector2(c.X + 30 * s, top), body);
-        Raylib.DrawRectangleRounded(new Rectangle(c.X - 50 * s, bottom - 8 * s, 100 * s, 14 * s), 0.6f, Segments, shade);
-        Raylib.DrawRectangleRounded(new Rectangle(c.X - 38 * s, top - 8 * s, 76 * s, 12 * s), 0.6f, Segments, body);
-        Raylib.DrawLineEx(new Vector2(c.X + 32 * s, top + 10 * s), new Vector2(c.X + 100 * s, top - 40 * s), 9 * s, shade);
+        paint.Triangle(new Vector2(c.X - 30 * s, top), new Vector2(c.X - 48 * s, bottom), new Vector2(c.X + 48 * s, bottom), body);
+        paint.Triangle(new Vector2(c.X - 30 * s, top), new Vector2(c.X + 48 * s, bottom), new Vector2(c.X + 30 * s, top), body);
+        paint.DrawRectangleRounded(new Rectangle(c.X - 50 * s, bottom - 8 * s, 100 * s, 14 * s), 0.6f, Segments, shade);
+        paint.DrawRectangleRounded(new Rectangle(c.X - 38 * s, top - 8 * s, 76 * s, 12 * s), 0.6f, Segments, body);
+        paint.DrawLineEx(new Vector2(c.X + 32 * s, top + 10 * s), new Vector2(c.X + 100 * s, top - 40 * s), 9 * s, shade);
         var foam = 1 + MathF.Sin(time * 3) * 0.08f;
-        Raylib.DrawEllipse((int)c.X, (int)(top - 6 * s), 32 * s * foam, 8 * s, C(ColorF.FromHex("#C89B6A")));
+        paint.DrawEllipse((int)c.X, (int)(top - 6 * s), 32 * s * foam, 8 * s, C(ColorF.FromHex("#C89B6A")));
     }
 
-    private static void DrawCup(Vector2 c, float s, ColorF accent, float time, bool steam)
+    private void DrawCup(Vector2 c, float s, ColorF accent, float time, bool steam)
     {
         var porcelain = C(ColorF.FromHex("#F8F0E2"));
         var shadow = C(ColorF.FromHex("#D9CBB4"));
-        Raylib.DrawEllipse((int)c.X, (int)(c.Y + 118 * s), 230 * s, 40 * s, shadow);
-        Raylib.DrawEllipse((int)c.X, (int)(c.Y + 110 * s), 220 * s, 34 * s, porcelain);
-        Raylib.DrawRing(new Vector2(c.X + 142 * s, c.Y - 12 * s), 34 * s, 56 * s, -90, 90, Segments * 2, porcelain);
-        Raylib.DrawRectangleRounded(new Rectangle(c.X - 150 * s, c.Y - 110 * s, 300 * s, 220 * s), 0.55f, Segments, porcelain);
-        Raylib.DrawRectangleRec(new Rectangle(c.X - 150 * s, c.Y - 110 * s, 300 * s, 50 * s), porcelain);
-        Raylib.DrawRectangleRec(new Rectangle(c.X - 148 * s, c.Y - 36 * s, 296 * s, 14 * s), C(accent));
-        Raylib.DrawEllipse((int)c.X, (int)(c.Y - 110 * s), 150 * s, 28 * s, porcelain);
-        Raylib.DrawEllipse((int)c.X, (int)(c.Y - 108 * s), 134 * s, 22 * s, C(ColorF.FromHex("#3A1E0E")));
-        Raylib.DrawEllipse((int)(c.X - 30 * s), (int)(c.Y - 112 * s), 50 * s, 8 * s, C(ColorF.FromHex("#6E4526")));
+        paint.DrawEllipse((int)c.X, (int)(c.Y + 118 * s), 230 * s, 40 * s, shadow);
+        paint.DrawEllipse((int)c.X, (int)(c.Y + 110 * s), 220 * s, 34 * s, porcelain);
+        paint.DrawRing(new Vector2(c.X + 142 * s, c.Y - 12 * s), 34 * s, 56 * s, -90, 90, Segments * 2, porcelain);
+        paint.DrawRectangleRounded(new Rectangle(c.X - 150 * s, c.Y - 110 * s, 300 * s, 220 * s), 0.55f, Segments, porcelain);
+        paint.DrawRectangleRec(new Rectangle(c.X - 150 * s, c.Y - 110 * s, 300 * s, 50 * s), porcelain);
+        paint.DrawRectangleRec(new Rectangle(c.X - 148 * s, c.Y - 36 * s, 296 * s, 14 * s), C(accent));
+        paint.DrawEllipse((int)c.X, (int)(c.Y - 110 * s), 150 * s, 28 * s, porcelain);
+        paint.DrawEllipse((int)c.X, (int)(c.Y - 108 * s), 134 * s, 22 * s, C(ColorF.FromHex("#3A1E0E")));
+        paint.DrawEllipse((int)(c.X - 30 * s), (int)(c.Y - 112 * s), 50 * s, 8 * s, C(ColorF.FromHex("#6E4526")));
         if (!steam) return;
 
         // Three strands rise and sway, fading as they go up.
@@ -257,16 +255,16 @@ internal sealed class AdSurfaceRenderer(FontSet fonts)
                 var y = c.Y - 140 * s - t * 260 * s;
                 var sway = MathF.Sin(t * 5 + time * 2.2f + strand * 1.9f) * 22 * s * t;
                 var next = new Vector2(baseX + sway, y);
-                Raylib.DrawLineEx(prev, next, 12 * s * (1 - t * 0.6f), C(new ColorF(1, 1, 1, 0.42f * (1 - t))));
+                paint.DrawLineEx(prev, next, 12 * s * (1 - t * 0.6f), C(new ColorF(1, 1, 1, 0.42f * (1 - t))));
                 prev = next;
             }
         }
     }
 
-    private static void Backdrop(ColorF color) => Raylib.DrawRectangle(-4000, -4000, 9000, 9000, C(color));
+    private void Backdrop(ColorF color) => paint.DrawRectangle(-4000, -4000, 9000, 9000, C(color));
 
     private void Text(string text, Vector2 at, float size, FontFace face, ColorF color) =>
-        Raylib.DrawTextEx(fonts[face], text, at, size, 0, C(color));
+        paint.DrawTextEx(fonts[face], text, at, size, 0, C(color));
 
     private void TextCentered(string text, float centerX, float y, float size, FontFace face, ColorF color) =>
         Text(text, new Vector2(centerX - fonts.Measure(text, size, face) / 2, y), size, face, color);

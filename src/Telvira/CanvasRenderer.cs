@@ -5,14 +5,12 @@ using Telvira.Platform.Services;
 using Telvira.Platform.UI;
 using static Telvira.DrawKit;
 using Color = Raylib_cs.Color;
-// Drawn through Paint, so the window can tell a frame that looks like the last one.
-using Raylib = Telvira.Paint;
 using Rectangle = Raylib_cs.Rectangle;
 
 namespace Telvira;
 
 /// <summary>Draws the canvas's widgets in the game's look, with hover, pressed and focus states.</summary>
-internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
+internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache textures)
 {
     private readonly List<Widget> _widgets = [];
 
@@ -40,11 +38,19 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
                 case TextInput i: DrawInput(i, time); break;
                 case Dropdown d: DrawDropdown(d); break;
                 case TextWidget t: DrawText(t, scene.Canvas.TextMeasurer); break;
-                case Game.Waiting.CoolingCupView c: CoolingCupPainter.Draw(c, time); break;
+                case Game.Waiting.CoolingCupView c: DrawCoolingCup(c, time); break;
             }
             if (w == ring) DrawFocusRing(w);
         }
         if (scene.Canvas.Events.OpenDropdown is { IsOpen: true } open) DrawOpenList(open);
+    }
+
+    // The steam and the ring look the same at a lower frame rate.
+    private void DrawCoolingCup(Game.Waiting.CoolingCupView c, double time)
+    {
+        paint.BeginSlowMotion();
+        CoolingCupPainter.Draw(paint, c, time);
+        paint.EndSlowMotion();
     }
 
     private static bool OffCanvas(RectF r) =>
@@ -61,10 +67,10 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
 
     private void DrawPanel(Panel p)
     {
-        if (p.Backdrop.A > 0) Raylib.DrawRectangleRec(R(p.BackdropRect), C(p.Backdrop));
+        if (p.Backdrop.A > 0) paint.DrawRectangleRec(R(p.BackdropRect), C(p.Backdrop));
         var r = p.CanvasRect;
-        Rounded(r, p.CornerRadius, p.Color);
-        Outline(r, p.CornerRadius, p.BorderWidth, p.BorderColor);
+        paint.Rounded(r, p.CornerRadius, p.Color);
+        paint.Outline(r, p.CornerRadius, p.BorderWidth, p.BorderColor);
     }
 
     private void DrawPicture(Picture p)
@@ -72,7 +78,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         var r = p.CanvasRect;
         if (p.Sprite is null)
         {
-            if (p.FillWithoutSprite) Rounded(r, p.CornerRadius, p.Color);
+            if (p.FillWithoutSprite) paint.Rounded(r, p.CornerRadius, p.Color);
             return;
         }
         // A picture turns with every turned picture above it, about that picture's centre.
@@ -95,11 +101,11 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         }
         // A stain darkens what is under it: the shader hands over premultiplied colour and the blend multiplies it in.
         var shader = MultiplyShader();
-        if (shader.Id != 0) Raylib.BeginShaderMode(shader);
-        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        if (shader.Id != 0) paint.BeginShaderMode(shader);
+        paint.BeginBlendMode(BlendMode.Multiplied);
         DrawSprite(p.Sprite, r, p.PreserveAspect, rotation, p.Color);
-        Raylib.EndBlendMode();
-        if (shader.Id != 0) Raylib.EndShaderMode();
+        paint.EndBlendMode();
+        if (shader.Id != 0) paint.EndShaderMode();
     }
 
     private const string PremultiplyFragment = """
@@ -122,8 +128,8 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
     private Shader MultiplyShader()
     {
         if (_multiply is { } loaded) return loaded;
-        var shader = Raylib.LoadShaderFromMemory(null, PremultiplyFragment);
-        _multiply = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default;
+        var shader = Paint.LoadShaderFromMemory(null, PremultiplyFragment);
+        _multiply = Paint.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default;
         return _multiply.Value;
     }
 
@@ -139,7 +145,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
             h = tex.Height * k;
         }
         var c = r.Center;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
+        paint.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
             new Vector2(w / 2, h / 2), rotation, C(tint));
     }
 
@@ -148,11 +154,11 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         var r = b.CanvasRect;
         var s = b.Style;
         // A soft shadow lifts the button off the card.
-        if (b.Interactable && s.Fill.A > 0) Rounded(new RectF(r.X, r.Y + 8, r.Width, r.Height), s.CornerRadius, new ColorF(0, 0, 0, 0.35f));
+        if (b.Interactable && s.Fill.A > 0) paint.Rounded(new RectF(r.X, r.Y + 8, r.Width, r.Height), s.CornerRadius, new ColorF(0, 0, 0, 0.35f));
         var pressedShift = b.IsPressed ? 4 : 0;
         var face = new RectF(r.X, r.Y + pressedShift, r.Width, r.Height);
-        Rounded(face, s.CornerRadius, StateFill(b));
-        Outline(face, s.CornerRadius, s.BorderWidth, b.IsHovered ? s.Focus : s.Border);
+        paint.Rounded(face, s.CornerRadius, StateFill(b));
+        paint.Outline(face, s.CornerRadius, s.BorderWidth, b.IsHovered ? s.Focus : s.Border);
         if (b.Sprite is not null) DrawSprite(b.Sprite, face.Inset(face.Height * 0.18f), true, 0, b.SpriteColor);
     }
 
@@ -161,8 +167,8 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         var r = t.CanvasRect;
         var s = t.Style;
         var box = new RectF(r.X, r.Y + (r.Height - r.Height * 0.9f) / 2, r.Height * 0.9f, r.Height * 0.9f);
-        Rounded(box, s.CornerRadius, t.IsOn ? s.Accent : StateFill(t));
-        Outline(box, s.CornerRadius, s.BorderWidth, t.IsHovered ? s.Focus : s.Border);
+        paint.Rounded(box, s.CornerRadius, t.IsOn ? s.Accent : StateFill(t));
+        paint.Outline(box, s.CornerRadius, s.BorderWidth, t.IsHovered ? s.Focus : s.Border);
         if (t.IsOn)
         {
             // A check mark drawn as two thick strokes.
@@ -170,9 +176,9 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
             var m = new Vector2(box.X + box.Width * 0.43f, box.Y + box.Height * 0.72f);
             var e = new Vector2(box.X + box.Width * 0.78f, box.Y + box.Height * 0.3f);
             var ink = C(new ColorF(0.14f, 0.08f, 0.04f));
-            Raylib.DrawLineEx(a, m, box.Width * 0.12f, ink);
-            Raylib.DrawLineEx(m, e, box.Width * 0.12f, ink);
-            Raylib.DrawCircleV(m, box.Width * 0.06f, ink);
+            paint.DrawLineEx(a, m, box.Width * 0.12f, ink);
+            paint.DrawLineEx(m, e, box.Width * 0.12f, ink);
+            paint.DrawCircleV(m, box.Width * 0.06f, ink);
         }
     }
 
@@ -180,25 +186,25 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
     {
         var r = i.CanvasRect;
         var s = i.Style;
-        Rounded(r, s.CornerRadius, i.IsFocused ? s.Hover : StateFill(i));
-        Outline(r, s.CornerRadius, i.IsFocused ? s.BorderWidth + 1 : s.BorderWidth, i.IsFocused ? s.Focus : i.IsHovered ? s.Accent : s.Border);
+        paint.Rounded(r, s.CornerRadius, i.IsFocused ? s.Hover : StateFill(i));
+        paint.Outline(r, s.CornerRadius, i.IsFocused ? s.BorderWidth + 1 : s.BorderWidth, i.IsFocused ? s.Focus : i.IsHovered ? s.Accent : s.Border);
         var pad = 36f;
         var inner = new RectF(r.X + pad, r.Y, r.Width - 2 * pad, r.Height);
         var font = fonts[FontFace.Body];
         var y = r.Y + (r.Height - s.FontSize) / 2;
         if (i.Text.Length == 0 && !i.IsFocused)
         {
-            Raylib.DrawTextEx(font, i.Placeholder, new Vector2(inner.X, y), s.FontSize, 0, C(s.Placeholder));
+            paint.DrawTextEx(font, i.Placeholder, new Vector2(inner.X, y), s.FontSize, 0, C(s.Placeholder));
             return;
         }
         var caretX = fonts.Measure(i.Text.AsSpan(0, Math.Clamp(i.Caret, 0, i.Text.Length)), s.FontSize, FontFace.Body);
         // Scroll the text left so the caret stays inside the field.
         var shift = Math.Max(0, caretX - inner.Width + 4);
         BeginClip(inner);
-        Raylib.DrawTextEx(font, i.Text, new Vector2(inner.X - shift, y), s.FontSize, 0, C(s.Text));
+        paint.DrawTextEx(font, i.Text, new Vector2(inner.X - shift, y), s.FontSize, 0, C(s.Text));
         var blinkOn = time - i.LastEditTime < 0.6 || (int)(time * 2) % 2 == 0;
         if (i.IsFocused && blinkOn)
-            Raylib.DrawRectangleRec(new Rectangle(inner.X - shift + caretX + 1, y - 4, 4, s.FontSize + 8), C(s.Focus));
+            paint.DrawRectangleRec(new Rectangle(inner.X - shift + caretX + 1, y - 4, 4, s.FontSize + 8), C(s.Focus));
         EndClip();
     }
 
@@ -206,29 +212,29 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
     {
         var r = d.CanvasRect;
         var s = d.Style;
-        Rounded(r, s.CornerRadius, d.IsOpen ? s.Hover : StateFill(d));
-        Outline(r, s.CornerRadius, d.IsOpen ? s.BorderWidth + 1 : s.BorderWidth, d.IsOpen ? s.Focus : d.IsHovered ? s.Accent : s.Border);
+        paint.Rounded(r, s.CornerRadius, d.IsOpen ? s.Hover : StateFill(d));
+        paint.Outline(r, s.CornerRadius, d.IsOpen ? s.BorderWidth + 1 : s.BorderWidth, d.IsOpen ? s.Focus : d.IsHovered ? s.Accent : s.Border);
         var pad = 36f;
         var font = fonts[FontFace.Body];
         var y = r.Y + (r.Height - s.FontSize) / 2;
         BeginClip(new RectF(r.X + pad, r.Y, r.Width - 2 * pad - 50, r.Height));
-        Raylib.DrawTextEx(font, d.SelectedText, new Vector2(r.X + pad, y), s.FontSize, 0, C(s.Text));
+        paint.DrawTextEx(font, d.SelectedText, new Vector2(r.X + pad, y), s.FontSize, 0, C(s.Text));
         EndClip();
         // Chevron: down when closed, up when open.
         var cx = r.Right - pad - 14;
         var cy = r.Y + r.Height / 2;
         var dir = d.IsOpen ? -1 : 1;
         var ink = C(s.Accent);
-        Raylib.DrawLineEx(new Vector2(cx - 16, cy - 8 * dir), new Vector2(cx, cy + 8 * dir), 6, ink);
-        Raylib.DrawLineEx(new Vector2(cx, cy + 8 * dir), new Vector2(cx + 16, cy - 8 * dir), 6, ink);
+        paint.DrawLineEx(new Vector2(cx - 16, cy - 8 * dir), new Vector2(cx, cy + 8 * dir), 6, ink);
+        paint.DrawLineEx(new Vector2(cx, cy + 8 * dir), new Vector2(cx + 16, cy - 8 * dir), 6, ink);
     }
 
     private void DrawOpenList(Dropdown d)
     {
         var list = d.ListRect();
         var s = d.Style;
-        Rounded(new RectF(list.X + 6, list.Y + 14, list.Width, list.Height), s.CornerRadius, new ColorF(0, 0, 0, 0.45f));
-        Rounded(list, s.CornerRadius, s.Pressed.WithAlpha(1));
+        paint.Rounded(new RectF(list.X + 6, list.Y + 14, list.Width, list.Height), s.CornerRadius, new ColorF(0, 0, 0, 0.45f));
+        paint.Rounded(list, s.CornerRadius, s.Pressed.WithAlpha(1));
         var font = fonts[FontFace.Body];
         BeginClip(list.Inset(2));
         var first = (int)MathF.Floor(d.FirstVisibleRow);
@@ -237,10 +243,10 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
         {
             var y = list.Y + (row - first - frac) * d.RowHeight;
             var rowRect = new RectF(list.X + 8, y + 4, list.Width - 16, d.RowHeight - 8);
-            if (row == d.Value) Rounded(rowRect, s.CornerRadius * 0.7f, s.Accent.WithAlpha(0.28f));
-            if (row == d.HighlightedRow) Rounded(rowRect, s.CornerRadius * 0.7f, s.Hover);
+            if (row == d.Value) paint.Rounded(rowRect, s.CornerRadius * 0.7f, s.Accent.WithAlpha(0.28f));
+            if (row == d.HighlightedRow) paint.Rounded(rowRect, s.CornerRadius * 0.7f, s.Hover);
             var color = row == d.Value ? s.Focus : s.Text;
-            Raylib.DrawTextEx(font, d.Options[row], new Vector2(list.X + 36, y + (d.RowHeight - s.FontSize) / 2), s.FontSize, 0, C(color));
+            paint.DrawTextEx(font, d.Options[row], new Vector2(list.X + 36, y + (d.RowHeight - s.FontSize) / 2), s.FontSize, 0, C(color));
         }
         EndClip();
         // The scroll bar shows where in a long list the view is.
@@ -249,10 +255,10 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
             var trackH = list.Height - 40;
             var thumbH = Math.Max(60, trackH * d.VisibleRows / d.Options.Count);
             var t = d.FirstVisibleRow / Math.Max(1, d.Options.Count - d.VisibleRows);
-            Rounded(new RectF(list.Right - 22, list.Y + 20, 10, trackH), 5, s.Border.WithAlpha(0.25f));
-            Rounded(new RectF(list.Right - 22, list.Y + 20 + (trackH - thumbH) * t, 10, thumbH), 5, s.Accent);
+            paint.Rounded(new RectF(list.Right - 22, list.Y + 20, 10, trackH), 5, s.Border.WithAlpha(0.25f));
+            paint.Rounded(new RectF(list.Right - 22, list.Y + 20 + (trackH - thumbH) * t, 10, thumbH), 5, s.Accent);
         }
-        Outline(list, s.CornerRadius, s.BorderWidth, s.Focus);
+        paint.Outline(list, s.CornerRadius, s.BorderWidth, s.Focus);
     }
 
     private void DrawText(TextWidget t, ITextMeasurer measurer)
@@ -287,7 +293,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
                     TextAlign.Right => r.Right - w,
                     _ => r.X,
                 };
-                Raylib.DrawTextEx(font, line, new Vector2(x, y + inset), t.FontSize, 0, color);
+                paint.DrawTextEx(font, line, new Vector2(x, y + inset), t.FontSize, 0, color);
             }
             y += lineH;
         }
@@ -297,22 +303,22 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
             // The bar that can be dragged: a faint track and a thumb as tall as the share on view.
             var track = t.ScrollTrack;
             var thumb = t.ScrollThumb;
-            Rounded(new RectF(track.X + 9, track.Y, 10, track.Height), 5, t.Color.WithAlpha(0.12f));
-            Rounded(new RectF(thumb.X + 7, thumb.Y, 14, thumb.Height), 7, t.Color.WithAlpha(0.6f));
+            paint.Rounded(new RectF(track.X + 9, track.Y, 10, track.Height), 5, t.Color.WithAlpha(0.12f));
+            paint.Rounded(new RectF(thumb.X + 7, thumb.Y, 14, thumb.Height), 7, t.Color.WithAlpha(0.6f));
         }
     }
 
-    private static void DrawFocusRing(Widget w)
+    private void DrawFocusRing(Widget w)
     {
         var r = w.CanvasRect;
         var radius = w.Style.CornerRadius + 10;
-        Outline(new RectF(r.X - 12, r.Y - 12, r.Width + 24, r.Height + 24), radius, 6, w.Style.Focus.WithAlpha(0.95f));
+        paint.Outline(new RectF(r.X - 12, r.Y - 12, r.Width + 24, r.Height + 24), radius, 6, w.Style.Focus.WithAlpha(0.95f));
     }
 
     /// <summary>Keeps all drawing inside the canvas, so screens parked beside it never show in the letterbox.</summary>
     public void BeginCanvasClip() => Scissor(new RectF(0, 0, UICanvas.ReferenceWidth, UICanvas.ReferenceHeight));
 
-    public static void EndCanvasClip() => Raylib.EndScissorMode();
+    public void EndCanvasClip() => paint.EndScissorMode();
 
     // Raylib has one scissor rectangle, so an inner clip is cut to the canvas and the canvas clip comes back after it.
     private void BeginClip(RectF r)
@@ -326,7 +332,7 @@ internal sealed class CanvasRenderer(FontSet fonts, TextureCache textures)
 
     private void EndClip() => BeginCanvasClip();
 
-    private void Scissor(RectF r) => Raylib.BeginScissorMode(
+    private void Scissor(RectF r) => paint.BeginScissorMode(
         (int)MathF.Floor(Offset.X + r.X * Scale), (int)MathF.Floor(Offset.Y + r.Y * Scale),
         (int)MathF.Ceiling(r.Width * Scale), (int)MathF.Ceiling(r.Height * Scale));
 }

@@ -4,8 +4,6 @@ using Telvira.Game.Waiting;
 using Telvira.Platform.UI;
 using static Telvira.DrawKit;
 using Color = Raylib_cs.Color;
-// Drawn through Paint, so the window can tell a frame that looks like the last one.
-using Raylib = Telvira.Paint;
 
 namespace Telvira;
 
@@ -15,7 +13,7 @@ internal static class CoolingCupPainter
     private const int Wisps = 3;
     private const int WispSegments = 12;
 
-    public static void Draw(CoolingCupView v, double time)
+    public static void Draw(Paint paint, CoolingCupView v, double time)
     {
         var r = v.CanvasRect;
         var s = Math.Min(r.Width, r.Height);
@@ -25,19 +23,19 @@ internal static class CoolingCupPainter
         // The ring: a faint track and the part of the wait that has passed, from the top, clockwise.
         var thick = s * 0.035f;
         var radius = s / 2 - thick;
-        Raylib.DrawRing(c, radius - thick / 2, radius + thick / 2, 0, 360, 96, C(v.Track));
+        paint.DrawRing(c, radius - thick / 2, radius + thick / 2, 0, 360, 96, C(v.Track));
         if (v.Progress > 0)
         {
             var end = -90 + 360 * v.Progress;
-            Raylib.DrawRing(c, radius - thick / 2, radius + thick / 2, -90, end, 96, C(v.Gold));
-            Raylib.DrawCircleV(c + Polar(-90, radius), thick / 2, C(v.Gold));
-            Raylib.DrawCircleV(c + Polar(end, radius), thick / 2, C(v.Gold));
+            paint.DrawRing(c, radius - thick / 2, radius + thick / 2, -90, end, 96, C(v.Gold));
+            paint.DrawCircleV(c + Polar(-90, radius), thick / 2, C(v.Gold));
+            paint.DrawCircleV(c + Polar(end, radius), thick / 2, C(v.Gold));
         }
 
         // The saucer, seen a little from above.
         var saucerY = c.Y + s * 0.2f;
-        Raylib.DrawEllipse((int)c.X, (int)saucerY, s * 0.31f, s * 0.075f, C(v.Porcelain));
-        Raylib.DrawEllipseLines((int)c.X, (int)saucerY, s * 0.22f, s * 0.045f, C(v.Gold));
+        paint.DrawEllipse((int)c.X, (int)saucerY, s * 0.31f, s * 0.075f, C(v.Porcelain));
+        paint.DrawEllipseLines((int)c.X, (int)saucerY, s * 0.22f, s * 0.045f, C(v.Gold));
 
         // The cup upside down: its rim on the saucer, its foot on top.
         var rimY = saucerY - s * 0.015f;
@@ -48,18 +46,18 @@ internal static class CoolingCupPainter
         var d = new Vector2(c.X - footHalf, footY);
         var e = new Vector2(c.X + footHalf, footY);
         var body = C(v.Porcelain);
-        Raylib.DrawTriangle(d, a, b, body);
-        Raylib.DrawTriangle(d, b, e, body);
-        Raylib.DrawEllipse((int)c.X, (int)rimY, rimHalf, s * 0.02f, body);
-        Raylib.DrawRectangleRounded(new Rectangle(c.X - footHalf * 0.75f, footY - s * 0.035f, footHalf * 1.5f, s * 0.045f), 0.5f, 6, body);
+        paint.DrawTriangle(d, a, b, body);
+        paint.DrawTriangle(d, b, e, body);
+        paint.DrawEllipse((int)c.X, (int)rimY, rimHalf, s * 0.02f, body);
+        paint.DrawRectangleRounded(new Rectangle(c.X - footHalf * 0.75f, footY - s * 0.035f, footHalf * 1.5f, s * 0.045f), 0.5f, 6, body);
         // A touch of shade down the sides gives the porcelain its roundness.
         var shade = C(v.Gold.WithAlpha(0.45f));
-        Raylib.DrawLineEx(a, d, s * 0.008f, shade);
-        Raylib.DrawLineEx(b, e, s * 0.008f, shade);
+        paint.DrawLineEx(a, d, s * 0.008f, shade);
+        paint.DrawLineEx(b, e, s * 0.008f, shade);
         var band = Vector2.Lerp(b, e, 0.35f);
-        Raylib.DrawLineEx(new Vector2(2 * c.X - band.X, band.Y), band, s * 0.012f, C(v.Gold));
+        paint.DrawLineEx(new Vector2(2 * c.X - band.X, band.Y), band, s * 0.012f, C(v.Gold));
         var handle = Vector2.Lerp(b, e, 0.5f);
-        Raylib.DrawRing(handle + new Vector2(s * 0.01f, 0), s * 0.045f, s * 0.065f, -80, 80, 16, body);
+        paint.DrawRing(handle + new Vector2(s * 0.01f, 0), s * 0.045f, s * 0.065f, -80, 80, 16, body);
 
         // Steam rises from the cup and thins as the wait passes; the last of it lingers faintly.
         var strength = 0.15f + 0.85f * (1 - v.Progress);
@@ -76,7 +74,7 @@ internal static class CoolingCupPainter
                 var sway = MathF.Sin(t * 1.6f + w * 2.1f - u * 5.5f) * s * 0.025f * u;
                 var next = new Vector2(baseX + sway, top - height * u);
                 var alpha = v.Steam.A * strength * (1 - u) * (0.75f + 0.25f * MathF.Sin(t * 0.9f + w));
-                Raylib.DrawLineEx(prev, next, lineWidth, C(v.Steam.WithAlpha(alpha)));
+                paint.DrawLineEx(prev, next, lineWidth, C(v.Steam.WithAlpha(alpha)));
                 prev = next;
             }
         }

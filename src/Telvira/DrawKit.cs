@@ -22,25 +22,25 @@ internal static class DrawKit
     private static float Roundness(RectF r, float radius) =>
         radius <= 0 ? 0 : Math.Min(1f, 2 * radius / Math.Max(1e-3f, Math.Min(r.Width, r.Height)));
 
-    public static void Rounded(RectF r, float radius, ColorF fill)
+    public static void Rounded(this Paint paint, RectF r, float radius, ColorF fill)
     {
         if (fill.A <= 0 || r.Width <= 0 || r.Height <= 0) return;
-        Paint.DrawRectangleRounded(R(r), Roundness(r, radius), Segments, C(fill));
+        paint.DrawRectangleRounded(R(r), Roundness(r, radius), Segments, C(fill));
     }
 
     /// <summary>A line of the given width drawn just inside the rectangle's edge.</summary>
-    public static void Outline(RectF r, float radius, float width, ColorF color)
+    public static void Outline(this Paint paint, RectF r, float radius, float width, ColorF color)
     {
         if (width <= 0 || color.A <= 0) return;
         var inner = r.Inset(width / 2);
         if (inner.Width <= 0 || inner.Height <= 0) return;
-        Paint.DrawRectangleRoundedLinesEx(R(inner), Roundness(inner, radius), Segments, width, C(color));
+        paint.DrawRectangleRoundedLinesEx(R(inner), Roundness(inner, radius), Segments, width, C(color));
     }
 
     // Drawn in both windings so the culling of either one leaves it visible.
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    public static void Triangle(this Paint paint, Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        Paint.DrawTriangle(a, b, c, color);
-        Paint.DrawTriangle(a, c, b, color);
+        paint.DrawTriangle(a, b, c, color);
+        paint.DrawTriangle(a, c, b, color);
     }
 }

@@ -5,8 +5,8 @@ namespace Telvira;
 
 /// <summary>
 /// The last drawn frame, kept on the graphics side at the window's size. A frame is drawn into an off-screen
-/// buffer (with 4× multisampling on a graphics card), resolved once, and copied to the window; while nothing
-/// changes only the copy is made, so an idle screen pays for its drawing once instead of sixty times a second.
+/// buffer (with 4× multisampling on a graphics card), resolved, and copied to the window; a frame that changed
+/// a little redraws, resolves and copies only that part, and a frame that did not change costs nothing here.
 /// </summary>
 internal sealed unsafe partial class FrameCache : IDisposable
 {
@@ -17,10 +17,29 @@ internal sealed unsafe partial class FrameCache : IDisposable
     private readonly Gl _gl;
     private uint _multisampled, _resolved, _multisampledColor, _resolvedColor;
     private int _width, _height;
-    private ulong _fingerprint;
     private bool _holdsFrame;
+    private readonly nint _display;
+    private readonly nint _drawable;
+    private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> _copySubBuffer;
 
-    private FrameCache(Gl gl) => _gl = gl;
+    private FrameCache(Gl gl)
+    {
+        _gl = gl;
+        // Copying part of the window's buffer to the screen lets a frame that changed a little show only that
+        // little; the window's own buffer then is never swapped and keeps the last frame shown.
+        _display = GlxGetCurrentDisplay();
+        _drawable = GlxGetCurrentDrawable();
+        if (_display != 0 && _drawable != 0 && HasExtension(_display, "GLX_MESA_copy_sub_buffer"))
+            _copySubBuffer = (delegate* unmanaged<nint, nint, int, int, int, int, void>)GlxGetProcAddress("glXCopySubBufferMESA");
+    }
+
+    private static bool HasExtension(nint display, string name)
+    {
+        var list = GlxQueryExtensionsString(display, XDefaultScreen(display));
+        if (list == 0) return false;
+        var names = Marshal.PtrToStringUTF8(list) ?? "";
+        return names.Split(' ', StringSplitOptions.RemoveEmptyEntries).Contains(name);
+    }
 
     /// <summary>Null where the graphics driver has no multisampled off-screen buffers.</summary>
     public static FrameCache? Create(Action<string> warn)
@@ -36,9 +55,11 @@ internal sealed unsafe partial class FrameCache : IDisposable
         }
     }
 
-    /// <summary>True when the kept frame has this size and fingerprint, so it only needs copying to the window.</summary>
-    public bool Holds(int width, int height, ulong fingerprint) =>
-        _holdsFrame && width == _width && height == _height && fingerprint == _fingerprint;
+    /// <summary>True when a whole frame of this size is kept, so a frame may redraw only what changed on it.</summary>
+    public bool Holds(int width, int height) => _holdsFrame && width == _width && height == _height;
+
+    /// <summary>True when a part of the kept frame can be shown without showing all of it.</summary>
+    public bool ShowsParts => _copySubBuffer != null;
 
     /// <summary>Points drawing at the off-screen buffer, made anew at a new window size; false if that fails.</summary>
     public bool BeginFrame(int width, int height)
@@ -53,27 +74,54 @@ internal sealed unsafe partial class FrameCache : IDisposable
                 return false;
             }
         }
-        _holdsFrame = false;
         Raylib.BeginTextureMode(new RenderTexture2D { Id = _multisampled, Texture = new Texture2D { Width = width, Height = height } });
         return true;
     }
 
-    public void EndFrame(ulong fingerprint)
+    /// <summary>Ends drawing into the buffer; the pixels drawn, within the box, join the kept frame.</summary>
+    public void EndFrame(PixelBox drawn)
     {
         Raylib.EndTextureMode();
-        Blit(_multisampled, _resolved);
-        _fingerprint = fingerprint;
-        _holdsFrame = true;
+        Blit(_multisampled, _resolved, drawn);
+        if (drawn == new PixelBox(0, 0, _width, _height)) _holdsFrame = true;
     }
 
-    /// <summary>Copies the kept frame to the window's back buffer.</summary>
-    public void Present() => Blit(_resolved, 0);
-
-    private void Blit(uint from, uint to)
+    /// <summary>
+    /// Shows the kept frame's pixels within the box in the window. Where the driver can copy a part of the
+    /// window's buffer to the screen only that part is copied; elsewhere the whole frame is, and swapped.
+    /// </summary>
+    public void Present(PixelBox box)
     {
+        var whole = new PixelBox(0, 0, _width, _height);
+        box = box.Intersect(whole);
+        if (_copySubBuffer == null || !_holdsFrame)
+        {
+            Blit(_resolved, 0, whole);
+            Raylib.SwapScreenBuffer();
+            return;
+        }
+        if (box.IsEmpty) return;
+        Blit(_resolved, 0, box);
+        _copySubBuffer(_display, _drawable, box.X0, _height - box.Y1, box.Width, box.Height);
+    }
+
+    /// <summary>The kept frame as an image (the caller unloads it), top row first.</summary>
+    public Image ReadKept()
+    {
+        _gl.BindFramebuffer(ReadFramebuffer, _resolved);
+        var image = Raylib.LoadImageFromScreen();
+        _gl.BindFramebuffer(Framebuffer, 0);
+        return image;
+    }
+
+    private void Blit(uint from, uint to, PixelBox box)
+    {
+        if (box.IsEmpty) return;
+        // Rows count from the bottom in OpenGL.
+        int x0 = box.X0, x1 = box.X1, y0 = _height - box.Y1, y1 = _height - box.Y0;
         _gl.BindFramebuffer(ReadFramebuffer, from);
         _gl.BindFramebuffer(DrawFramebuffer, to);
-        _gl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, ColorBufferBit, Nearest);
+        _gl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit, Nearest);
         _gl.BindFramebuffer(Framebuffer, 0);
     }
 
@@ -173,4 +221,16 @@ internal sealed unsafe partial class FrameCache : IDisposable
 
     [LibraryImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint GlxGetProcAddress(string name);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetCurrentDisplay")]
+    private static partial nint GlxGetCurrentDisplay();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetCurrentDrawable")]
+    private static partial nint GlxGetCurrentDrawable();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtensionsString")]
+    private static partial nint GlxQueryExtensionsString(nint display, int screen);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XDefaultScreen")]
+    private static partial int XDefaultScreen(nint display);
 }

@@ -7,193 +7,322 @@ namespace Telvira;
 
 /// <summary>
 /// The drawing calls of a frame, with Raylib's names and arguments. The painters of the window draw through
-/// these, so the window can first go over a frame without drawing it and only learn a fingerprint of what it
-/// would draw: a frame with the same fingerprint as the last looks the same and is not drawn again.
+/// one Paint, so the window can first go over a frame without drawing it and only record what it would draw
+/// (a fingerprint of each call and the pixels it can touch); then it draws nothing when nothing changed, and
+/// when something did, only the calls that touch the changed pixels, clipped to them.
 /// </summary>
-internal static class Paint
+internal sealed class Paint
 {
-    private static bool _fingerprinting;
-    private static ulong _hash;
+    // Edges of shapes, glyph padding and rounding reach a little past the exact extent.
+    private const int Margin = 2;
 
-    /// <summary>Starts a pass that draws nothing and only takes the fingerprint of the calls.</summary>
-    public static void BeginFingerprint()
+    private FrameRecord? _record;
+    private PixelBox _target;
+    private bool _clipping;
+    private PixelBox _clip;
+    private int _slowDepth;
+
+    private bool _camera;
+    private Camera2D _view;
+    private bool _scissor;
+    private PixelBox _scissorBox;
+    private uint _shader;
+    private int _blend = -1;
+    private ulong _state;
+
+    /// <summary>True while a pass only records; nothing reaches the window.</summary>
+    public bool Recording => _record is not null;
+
+    /// <summary>Starts a pass that draws nothing and records every call into the given record.</summary>
+    public void BeginRecord(FrameRecord record, int width, int height)
     {
-        _fingerprinting = true;
-        _hash = 14695981039346656037UL;
+        record.Clear(width, height);
+        _record = record;
+        Reset(width, height);
     }
 
-    public static ulong EndFingerprint()
+    public void EndRecord() => _record = null;
+
+    /// <summary>Starts a pass that draws, only what touches the given pixels and only there.</summary>
+    public void BeginDraw(int width, int height, PixelBox clip)
     {
-        _fingerprinting = false;
-        return _hash;
+        _record = null;
+        Reset(width, height);
+        _clip = clip.Intersect(_target);
+        _clipping = _clip != _target;
+        if (_clipping) ApplyScissor();
     }
 
-    private static void Mix(ulong value)
+    public void EndDraw()
     {
-        _hash ^= value;
-        _hash *= 1099511628211UL;
-        _hash ^= _hash >> 29;
+        if (_clipping) Raylib.EndScissorMode();
+        _clipping = false;
     }
 
-    private static void Mix(int op, float a = 0, float b = 0, float c = 0, float d = 0)
+    /// <summary>
+    /// The calls until <see cref="EndSlowMotion"/> show an animation that looks the same at a lower frame rate;
+    /// a frame in which only they changed may wait for their turn.
+    /// </summary>
+    public void BeginSlowMotion() => _slowDepth++;
+
+    public void EndSlowMotion() => _slowDepth = Math.Max(0, _slowDepth - 1);
+
+    private void Reset(int width, int height)
     {
-        Mix((ulong)op);
-        Mix(((ulong)BitConverter.SingleToUInt32Bits(a) << 32) | BitConverter.SingleToUInt32Bits(b));
-        Mix(((ulong)BitConverter.SingleToUInt32Bits(c) << 32) | BitConverter.SingleToUInt32Bits(d));
+        _target = new PixelBox(0, 0, width, height);
+        _camera = _scissor = false;
+        _shader = 0;
+        _blend = -1;
+        _slowDepth = 0;
+        _clipping = false;
+        UpdateState();
     }
 
-    private static void Mix(Color c) => Mix(((ulong)c.R << 24) | ((ulong)c.G << 16) | ((ulong)c.B << 8) | c.A);
-
-    private static void Mix(Vector2 v) => Mix(((ulong)BitConverter.SingleToUInt32Bits(v.X) << 32) | BitConverter.SingleToUInt32Bits(v.Y));
-
-    private static void Mix(Rectangle r)
+    private void UpdateState()
     {
-        Mix(new Vector2(r.X, r.Y));
-        Mix(new Vector2(r.Width, r.Height));
+        var h = Hash.Start;
+        if (_camera)
+        {
+            h = Hash.Mix(h, _view.Offset.X, _view.Offset.Y);
+            h = Hash.Mix(h, _view.Target.X, _view.Target.Y);
+            h = Hash.Mix(h, _view.Rotation, _view.Zoom);
+        }
+        if (_scissor)
+        {
+            h = Hash.Mix(h, ((ulong)(uint)_scissorBox.X0 << 32) | (uint)_scissorBox.Y0);
+            h = Hash.Mix(h, ((ulong)(uint)_scissorBox.X1 << 32) | (uint)_scissorBox.Y1);
+        }
+        h = Hash.Mix(h, ((ulong)_shader << 32) | (uint)(_blend + 1));
+        _state = h;
     }
 
-    public static void ClearBackground(Color color)
+    // The pixels an extent given in drawing units can touch, seen through the camera and the scissor in force.
+    private PixelBox Box(float x0, float y0, float x1, float y1)
     {
-        if (_fingerprinting) { Mix(1); Mix(color); return; }
+        if (x1 < x0) (x0, x1) = (x1, x0);
+        if (y1 < y0) (y0, y1) = (y1, y0);
+        PixelBox box;
+        if (!_camera) box = PixelBox.Covering(x0, y0, x1, y1);
+        else if (_view.Rotation != 0) box = _target;
+        else
+        {
+            var z = _view.Zoom;
+            box = PixelBox.Covering((x0 - _view.Target.X) * z + _view.Offset.X, (y0 - _view.Target.Y) * z + _view.Offset.Y,
+                (x1 - _view.Target.X) * z + _view.Offset.X, (y1 - _view.Target.Y) * z + _view.Offset.Y);
+        }
+        box = box.Grow(Margin).Intersect(_target);
+        return _scissor ? box.Intersect(_scissorBox) : box;
+    }
+
+    // Records a call, or tells whether a drawing pass should draw it.
+    private bool Skip(ulong call, PixelBox box)
+    {
+        if (_record is { } record)
+        {
+            record.Add(Hash.Mix(_state, call), box, _slowDepth > 0);
+            return true;
+        }
+        return _clipping && !box.Overlaps(_clip);
+    }
+
+    private static ulong Call(int op, float a = 0, float b = 0, float c = 0, float d = 0) =>
+        Hash.Mix(Hash.Mix(Hash.Mix(Hash.Start, (ulong)op), a, b), c, d);
+
+    private static ulong With(ulong h, Color c) => Hash.Mix(h, ((ulong)c.R << 24) | ((ulong)c.G << 16) | ((ulong)c.B << 8) | c.A);
+
+    private static ulong With(ulong h, Rectangle r) => Hash.Mix(Hash.Mix(h, r.X, r.Y), r.Width, r.Height);
+
+    private static ulong With(ulong h, Vector2 v) => Hash.Mix(h, v.X, v.Y);
+
+    private static ulong With(ulong h, float a, float b) => Hash.Mix(h, a, b);
+
+    public void ClearBackground(Color color)
+    {
+        if (Skip(With(Call(1), color), _scissor ? _scissorBox.Intersect(_target) : _target)) return;
         Raylib.ClearBackground(color);
     }
 
-    public static void BeginMode2D(Camera2D camera)
+    public void BeginMode2D(Camera2D camera)
     {
-        if (_fingerprinting) { Mix(2, camera.Offset.X, camera.Offset.Y, camera.Zoom, camera.Rotation); Mix(camera.Target); return; }
-        Raylib.BeginMode2D(camera);
+        _camera = true;
+        _view = camera;
+        UpdateState();
+        if (!Recording) Raylib.BeginMode2D(camera);
     }
 
-    public static void EndMode2D()
+    public void EndMode2D()
     {
-        if (_fingerprinting) { Mix(3); return; }
-        Raylib.EndMode2D();
+        _camera = false;
+        UpdateState();
+        if (!Recording) Raylib.EndMode2D();
     }
 
-    public static void BeginScissorMode(int x, int y, int width, int height)
+    /// <summary>Scissor rectangles are in pixels of the window; in a clipped pass they are cut to the clip.</summary>
+    public void BeginScissorMode(int x, int y, int width, int height)
     {
-        if (_fingerprinting) { Mix(4, x, y, width, height); return; }
-        Raylib.BeginScissorMode(x, y, width, height);
+        _scissor = true;
+        _scissorBox = new PixelBox(x, y, x + Math.Max(0, width), y + Math.Max(0, height));
+        UpdateState();
+        if (!Recording) ApplyScissor();
     }
 
-    public static void EndScissorMode()
+    public void EndScissorMode()
     {
-        if (_fingerprinting) { Mix(5); return; }
-        Raylib.EndScissorMode();
+        _scissor = false;
+        UpdateState();
+        if (Recording) return;
+        if (_clipping) ApplyScissor();
+        else Raylib.EndScissorMode();
     }
 
-    public static void BeginShaderMode(Shader shader)
+    private void ApplyScissor()
     {
-        if (_fingerprinting) { Mix(6, shader.Id); return; }
-        Raylib.BeginShaderMode(shader);
+        var box = _scissor ? _scissorBox : _target;
+        if (_clipping) box = box.Intersect(_clip);
+        Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
     }
 
-    public static void EndShaderMode()
+    public void BeginShaderMode(Shader shader)
     {
-        if (_fingerprinting) { Mix(7); return; }
-        Raylib.EndShaderMode();
+        _shader = shader.Id;
+        UpdateState();
+        if (!Recording) Raylib.BeginShaderMode(shader);
     }
 
-    public static void BeginBlendMode(BlendMode mode)
+    public void EndShaderMode()
     {
-        if (_fingerprinting) { Mix(8, (int)mode); return; }
-        Raylib.BeginBlendMode(mode);
+        _shader = 0;
+        UpdateState();
+        if (!Recording) Raylib.EndShaderMode();
     }
 
-    public static void EndBlendMode()
+    public void BeginBlendMode(BlendMode mode)
     {
-        if (_fingerprinting) { Mix(9); return; }
-        Raylib.EndBlendMode();
+        _blend = (int)mode;
+        UpdateState();
+        if (!Recording) Raylib.BeginBlendMode(mode);
     }
 
-    public static void DrawCircleV(Vector2 center, float radius, Color color)
+    public void EndBlendMode()
     {
-        if (_fingerprinting) { Mix(10, center.X, center.Y, radius); Mix(color); return; }
+        _blend = -1;
+        UpdateState();
+        if (!Recording) Raylib.EndBlendMode();
+    }
+
+    public void DrawCircleV(Vector2 center, float radius, Color color)
+    {
+        if (Skip(With(Call(10, center.X, center.Y, radius), color), Box(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius))) return;
         Raylib.DrawCircleV(center, radius, color);
     }
 
-    public static void DrawEllipse(int centerX, int centerY, float radiusH, float radiusV, Color color)
+    public void DrawEllipse(int centerX, int centerY, float radiusH, float radiusV, Color color)
     {
-        if (_fingerprinting) { Mix(11, centerX, centerY, radiusH, radiusV); Mix(color); return; }
+        if (Skip(With(Call(11, centerX, centerY, radiusH, radiusV), color), Box(centerX - radiusH, centerY - radiusV, centerX + radiusH, centerY + radiusV))) return;
         Raylib.DrawEllipse(centerX, centerY, radiusH, radiusV, color);
     }
 
-    public static void DrawEllipseLines(int centerX, int centerY, float radiusH, float radiusV, Color color)
+    public void DrawEllipseLines(int centerX, int centerY, float radiusH, float radiusV, Color color)
     {
-        if (_fingerprinting) { Mix(12, centerX, centerY, radiusH, radiusV); Mix(color); return; }
+        if (Skip(With(Call(12, centerX, centerY, radiusH, radiusV), color), Box(centerX - radiusH, centerY - radiusV, centerX + radiusH, centerY + radiusV))) return;
         Raylib.DrawEllipseLines(centerX, centerY, radiusH, radiusV, color);
     }
 
-    public static void DrawLineEx(Vector2 startPos, Vector2 endPos, float thick, Color color)
+    public void DrawLineEx(Vector2 startPos, Vector2 endPos, float thick, Color color)
     {
-        if (_fingerprinting) { Mix(13, startPos.X, startPos.Y, endPos.X, endPos.Y); Mix(thick, color); return; }
+        var half = MathF.Abs(thick) / 2;
+        var box = Box(MathF.Min(startPos.X, endPos.X) - half, MathF.Min(startPos.Y, endPos.Y) - half,
+            MathF.Max(startPos.X, endPos.X) + half, MathF.Max(startPos.Y, endPos.Y) + half);
+        if (Skip(With(With(Call(13, startPos.X, startPos.Y, endPos.X, endPos.Y), thick, 0), color), box)) return;
         Raylib.DrawLineEx(startPos, endPos, thick, color);
     }
 
-    public static void DrawRectangle(int posX, int posY, int width, int height, Color color)
+    public void DrawRectangle(int posX, int posY, int width, int height, Color color)
     {
-        if (_fingerprinting) { Mix(14, posX, posY, width, height); Mix(color); return; }
+        if (Skip(With(Call(14, posX, posY, width, height), color), Box(posX, posY, (float)posX + width, (float)posY + height))) return;
         Raylib.DrawRectangle(posX, posY, width, height, color);
     }
 
-    public static void DrawRectangleGradientH(int posX, int posY, int width, int height, Color left, Color right)
+    public void DrawRectangleGradientH(int posX, int posY, int width, int height, Color left, Color right)
     {
-        if (_fingerprinting) { Mix(15, posX, posY, width, height); Mix(left); Mix(right); return; }
+        if (Skip(With(With(Call(15, posX, posY, width, height), left), right), Box(posX, posY, (float)posX + width, (float)posY + height))) return;
         Raylib.DrawRectangleGradientH(posX, posY, width, height, left, right);
     }
 
-    public static void DrawRectangleGradientV(int posX, int posY, int width, int height, Color top, Color bottom)
+    public void DrawRectangleGradientV(int posX, int posY, int width, int height, Color top, Color bottom)
     {
-        if (_fingerprinting) { Mix(16, posX, posY, width, height); Mix(top); Mix(bottom); return; }
+        if (Skip(With(With(Call(16, posX, posY, width, height), top), bottom), Box(posX, posY, (float)posX + width, (float)posY + height))) return;
         Raylib.DrawRectangleGradientV(posX, posY, width, height, top, bottom);
     }
 
-    public static void DrawRectangleRec(Rectangle rec, Color color)
+    public void DrawRectangleRec(Rectangle rec, Color color)
     {
-        if (_fingerprinting) { Mix(17); Mix(rec); Mix(color); return; }
+        if (Skip(With(With(Call(17), rec), color), Box(rec.X, rec.Y, rec.X + rec.Width, rec.Y + rec.Height))) return;
         Raylib.DrawRectangleRec(rec, color);
     }
 
-    public static void DrawRectangleRounded(Rectangle rec, float roundness, int segments, Color color)
+    public void DrawRectangleRounded(Rectangle rec, float roundness, int segments, Color color)
     {
-        if (_fingerprinting) { Mix(18, roundness, segments); Mix(rec); Mix(color); return; }
+        if (Skip(With(With(Call(18, roundness, segments), rec), color), Box(rec.X, rec.Y, rec.X + rec.Width, rec.Y + rec.Height))) return;
         Raylib.DrawRectangleRounded(rec, roundness, segments, color);
     }
 
-    public static void DrawRectangleRoundedLinesEx(Rectangle rec, float roundness, int segments, float lineThick, Color color)
+    public void DrawRectangleRoundedLinesEx(Rectangle rec, float roundness, int segments, float lineThick, Color color)
     {
-        if (_fingerprinting) { Mix(19, roundness, segments, lineThick); Mix(rec); Mix(color); return; }
+        // The line is drawn outside the rectangle.
+        var t = MathF.Abs(lineThick);
+        var box = Box(rec.X - t, rec.Y - t, rec.X + rec.Width + t, rec.Y + rec.Height + t);
+        if (Skip(With(With(Call(19, roundness, segments, lineThick), rec), color), box)) return;
         Raylib.DrawRectangleRoundedLinesEx(rec, roundness, segments, lineThick, color);
     }
 
-    public static void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, int segments, Color color)
+    public void DrawRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, int segments, Color color)
     {
-        if (_fingerprinting) { Mix(20, center.X, center.Y, innerRadius, outerRadius); Mix(21, startAngle, endAngle, segments); Mix(color); return; }
+        var r = MathF.Max(MathF.Abs(innerRadius), MathF.Abs(outerRadius));
+        var call = With(Hash.Mix(With(Call(20, center.X, center.Y, innerRadius, outerRadius), startAngle, endAngle), (ulong)segments), color);
+        if (Skip(call, Box(center.X - r, center.Y - r, center.X + r, center.Y + r))) return;
         Raylib.DrawRing(center, innerRadius, outerRadius, startAngle, endAngle, segments, color);
     }
 
-    public static void DrawTextEx(Font font, string text, Vector2 position, float fontSize, float spacing, Color tint)
+    public void DrawTextEx(Font font, string text, Vector2 position, float fontSize, float spacing, Color tint)
     {
-        if (_fingerprinting)
+        if (Recording || _clipping)
         {
-            Mix(22, position.X, position.Y, fontSize, spacing);
-            Mix(((ulong)font.Texture.Id << 32) | (uint)text.Length);
-            Mix((ulong)(uint)text.GetHashCode());
-            Mix(tint);
-            return;
+            // Wide enough for the widest letter and its padding, and a line more for every line break.
+            var size = MathF.Abs(fontSize);
+            var lines = 1 + text.AsSpan().Count('\n');
+            var box = Box(position.X - size, position.Y - size, position.X + text.Length * (size * 1.5f + MathF.Abs(spacing)) + size,
+                position.Y + lines * size * 1.5f + size);
+            var call = With(Call(22, position.X, position.Y, fontSize, spacing), tint);
+            call = Hash.Mix(call, ((ulong)font.Texture.Id << 32) | (uint)text.Length);
+            call = Hash.Mix(call, (ulong)(uint)string.GetHashCode(text.AsSpan()));
+            if (Skip(call, box)) return;
         }
         Raylib.DrawTextEx(font, text, position, fontSize, spacing, tint);
     }
 
-    public static void DrawTexturePro(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    public void DrawTexturePro(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
     {
-        if (_fingerprinting) { Mix(23, texture.Id, rotation, origin.X, origin.Y); Mix(source); Mix(dest); Mix(tint); return; }
+        PixelBox box;
+        if (rotation == 0) box = Box(dest.X - origin.X, dest.Y - origin.Y, dest.X - origin.X + dest.Width, dest.Y - origin.Y + dest.Height);
+        else
+        {
+            // Turned about the origin: within the circle through the farthest corner.
+            var dx = MathF.Max(MathF.Abs(origin.X), MathF.Abs(dest.Width - origin.X));
+            var dy = MathF.Max(MathF.Abs(origin.Y), MathF.Abs(dest.Height - origin.Y));
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            box = Box(dest.X - r, dest.Y - r, dest.X + r, dest.Y + r);
+        }
+        var call = With(With(With(Call(23, texture.Id, rotation, origin.X, origin.Y), source), dest), tint);
+        if (Skip(call, box)) return;
         Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
     }
 
-    public static void DrawTriangle(Vector2 v1, Vector2 v2, Vector2 v3, Color color)
+    public void DrawTriangle(Vector2 v1, Vector2 v2, Vector2 v3, Color color)
     {
-        if (_fingerprinting) { Mix(24, v1.X, v1.Y, v2.X, v2.Y); Mix(v3); Mix(color); return; }
+        var box = Box(MathF.Min(v1.X, MathF.Min(v2.X, v3.X)), MathF.Min(v1.Y, MathF.Min(v2.Y, v3.Y)),
+            MathF.Max(v1.X, MathF.Max(v2.X, v3.X)), MathF.Max(v1.Y, MathF.Max(v2.Y, v3.Y)));
+        if (Skip(With(With(Call(24, v1.X, v1.Y, v2.X, v2.Y), v3), color), box)) return;
         Raylib.DrawTriangle(v1, v2, v3, color);
     }
 
@@ -201,10 +330,4 @@ internal static class Paint
     public static Shader LoadShaderFromMemory(string? vsCode, string? fsCode) => Raylib.LoadShaderFromMemory(vsCode, fsCode);
 
     public static bool IsShaderValid(Shader shader) => Raylib.IsShaderValid(shader);
-
-    private static void Mix(float value, Color color)
-    {
-        Mix(BitConverter.SingleToUInt32Bits(value));
-        Mix(color);
-    }
 }

@@ -107,7 +107,6 @@ Raylib.SetWindowMinSize(MinWidth, MinHeight);
 WindowIcons.Set(Path.Combine(AppContext.BaseDirectory, "icons"));
 // Escape is the game's back key, not a way to close the window.
 Raylib.SetExitKey(KeyboardKey.Null);
-Raylib.SetTargetFPS(60);
 
 // The game's one clock: it starts from the machine's clock (or --clock) and then moves with game time.
 var clock = new ManualClock(options.Clock ?? new SystemClock().Now);

@@ -42,6 +42,14 @@ internal sealed class WindowHost
     // its first copies waits until the window already shows the game.
     private const int DirectFirstFrames = 2;
     private int _directFramesLeft = DirectFirstFrames;
+    // Steam and the ring of the wait move this often; the eye sees no difference from every frame.
+    private const double SlowMotionSeconds = 1 / 20.0;
+    private readonly Paint _paint = new();
+    private FrameRecord _shown = new(), _drawn = new();
+    private bool _shownValid;
+    private double _slowMotionShownAt = double.NegativeInfinity;
+    private WindowExposures? _exposures;
+    private long _nextFrame;
     private readonly char[] _typed = new char[64];
     private string? _pendingScreenshot;
 
@@ -50,8 +58,8 @@ internal sealed class WindowHost
         _scene = scene;
         _textures = textures;
         _log = log;
-        _renderer = new CanvasRenderer(fonts, textures);
-        _adSurfaces = new AdSurfaceRenderer(fonts);
+        _renderer = new CanvasRenderer(_paint, fonts, textures);
+        _adSurfaces = new AdSurfaceRenderer(_paint, fonts);
         _frames = FrameCache.Create(log.Warning);
         _driver = new FrameDriver(scene, clock, script, TakeScreenshot);
     }
@@ -69,6 +77,8 @@ internal sealed class WindowHost
         var startedAt = Process.GetCurrentProcess().StartTime;
         var firstFrame = true;
         var stats = new FrameStats();
+        var lastFrame = Stopwatch.GetTimestamp();
+        _nextFrame = lastFrame;
         while (!Raylib.WindowShouldClose() && !_scene.Context.Application.QuitRequested)
         {
             var frameStart = Stopwatch.GetTimestamp();
@@ -83,13 +93,12 @@ internal sealed class WindowHost
 
             // A scripted run counts fixed frames, as the tests do, so a busy machine cannot change what it sees;
             // a player's run counts the time that really passed.
-            _driver.Advance(Script is null ? Raylib.GetFrameTime() : FrameDriver.ScriptedFrameSeconds);
-            DrawFrame(scale, offset);
+            var seconds = Script is null ? (float)Stopwatch.GetElapsedTime(lastFrame, frameStart).TotalSeconds : FrameDriver.ScriptedFrameSeconds;
+            lastFrame = frameStart;
+            _driver.Advance(seconds);
+            var presented = DrawFrame(scale, offset);
             _driver.EndFrame();
-            // The cost leaves out the wait for the display's refresh in EndDrawing.
-            stats.Add(Stopwatch.GetElapsedTime(frameStart), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-            Raylib.EndDrawing();
-            TakePendingScreenshot();
+            stats.Add(Stopwatch.GetElapsedTime(frameStart), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, presented);
             Sharing?.SavePending();
             if (quitting) break;
             if (firstFrame)
@@ -97,13 +106,48 @@ internal sealed class WindowHost
                 firstFrame = false;
                 if (Environment.GetEnvironmentVariable("TELVIRA_REPORT_FIRST_FRAME") == "1")
                     Console.Error.WriteLine($"first-frame-ms {(DateTime.Now - startedAt).TotalMilliseconds:F0}");
+                _exposures = WindowExposures.Open(_log.Warning);
             }
             if (Script is { Finished: true, ExitCode: null } && _pendingScreenshot is null) break;
+            WaitForNextFrame(frameStart);
+            Raylib.PollInputEvents();
         }
         _frames?.Dispose();
+        _exposures?.Dispose();
         if (ReportFrameStats) Console.Error.WriteLine(stats.Summary());
         foreach (var m in Script?.Messages ?? []) _log.Warning("[Script] " + m);
         return Script?.ExitCode ?? 0;
+    }
+
+    // Frames keep a beat of 60 a second, so input is read at least that often; a player's input does not wait
+    // for the beat. A still frame costs its update and its record, nothing more.
+    private void WaitForNextFrame(long frameStart)
+    {
+        var tick = Stopwatch.Frequency / 60;
+        var deadline = _nextFrame;
+        var now = Stopwatch.GetTimestamp();
+        if (now >= deadline)
+        {
+            // Fallen behind (a slow frame, a stall): the beat starts again rather than hurry to catch up.
+            _nextFrame = now - deadline > tick ? now + tick : deadline + tick;
+            return;
+        }
+        if (Script is null && _exposures is { } events)
+        {
+            events.WaitForEvents(Stopwatch.GetElapsedTime(now, deadline));
+            var woke = Stopwatch.GetTimestamp();
+            if (woke >= deadline) _nextFrame = deadline + tick;
+            else
+            {
+                // A flood of pointer motion is not a reason for hundreds of frames a second.
+                var soonest = frameStart + Stopwatch.Frequency / 250;
+                if (woke < soonest) Thread.Sleep(Stopwatch.GetElapsedTime(woke, soonest));
+                _nextFrame = Stopwatch.GetTimestamp() + tick;
+            }
+            return;
+        }
+        Thread.Sleep(Stopwatch.GetElapsedTime(now, deadline));
+        _nextFrame = deadline + tick;
     }
 
     private static (float Scale, Vector2 Offset) Fit()
@@ -161,57 +205,90 @@ internal sealed class WindowHost
 
     private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);
 
-    private void DrawFrame(float scale, Vector2 offset)
+    // Draws what changed since the frame the window shows, and only that; true when anything reached the window.
+    private bool DrawFrame(float scale, Vector2 offset)
     {
         _renderer.Scale = scale;
         _renderer.Offset = offset;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        Raylib.BeginDrawing();
-        if (_frames is null || _directFramesLeft > 0)
-        {
-            if (_directFramesLeft > 0) _directFramesLeft--;
-            DrawScene(scale, offset);
-            return;
-        }
-        // A first pass only takes the frame's fingerprint; whatever would draw past Paint in it is scissored away.
-        Raylib.BeginScissorMode(0, 0, 0, 0);
-        Paint.BeginFingerprint();
+        var whole = new PixelBox(0, 0, width, height);
+        var exposed = _exposures?.TakeExposed() == true;
+        _paint.BeginRecord(_drawn, width, height);
         DrawScene(scale, offset);
-        var fingerprint = Paint.EndFingerprint();
-        Raylib.EndScissorMode();
-        if (!_frames.Holds(width, height, fingerprint))
+        _paint.EndRecord();
+
+        var direct = _frames is null || _directFramesLeft > 0;
+        var damage = whole;
+        if (_directFramesLeft == 0 && _shownValid && (_frames is null || _frames.Holds(width, height)))
         {
-            if (!_frames.BeginFrame(width, height))
-            {
-                DrawScene(scale, offset);
-                return;
-            }
-            DrawScene(scale, offset);
-            _frames.EndFrame(fingerprint);
+            (damage, var onlySlow) = _drawn.DifferenceFrom(_shown);
+            // Slow motion waits for its turn, unless a picture of this frame is asked for.
+            if (onlySlow && _pendingScreenshot is null && _scene.Context.Time.Elapsed - _slowMotionShownAt < SlowMotionSeconds)
+                damage = PixelBox.Empty;
+            // Without an off-screen buffer there is no kept frame: what is shown again is drawn again, in full.
+            if (_frames is null && (!damage.IsEmpty || exposed || _pendingScreenshot is not null)) damage = whole;
         }
-        _frames.Present();
+
+        if (damage.IsEmpty)
+        {
+            if (exposed) _frames!.Present(whole);
+            TakePendingScreenshot(_frames!.ReadKept);
+            return exposed;
+        }
+
+        Raylib.BeginDrawing();
+        if (direct || !_frames!.BeginFrame(width, height))
+        {
+            // The first frames go straight to the window so it fills at once; so does every frame where there
+            // is no off-screen buffer.
+            if (_directFramesLeft > 0) _directFramesLeft--;
+            _paint.BeginDraw(width, height, whole);
+            DrawScene(scale, offset);
+            _paint.EndDraw();
+            Rlgl.DrawRenderBatchActive();
+            TakePendingScreenshot(Raylib.LoadImageFromScreen);
+            Raylib.SwapScreenBuffer();
+            KeepShown();
+            return true;
+        }
+        if (!_frames.Holds(width, height)) damage = whole;
+        _paint.BeginDraw(width, height, damage);
+        DrawScene(scale, offset);
+        _paint.EndDraw();
+        _frames.EndFrame(damage);
+        _frames.Present(exposed ? whole : damage);
+        TakePendingScreenshot(_frames.ReadKept);
+        KeepShown();
+        return true;
+    }
+
+    private void KeepShown()
+    {
+        (_shown, _drawn) = (_drawn, _shown);
+        _shownValid = true;
+        _slowMotionShownAt = _scene.Context.Time.Elapsed;
     }
 
     private void DrawScene(float scale, Vector2 offset)
     {
-        Paint.ClearBackground(Letterbox);
-        Paint.BeginMode2D(new Camera2D(offset, Vector2.Zero, 0, scale));
+        _paint.ClearBackground(Letterbox);
+        _paint.BeginMode2D(new Camera2D(offset, Vector2.Zero, 0, scale));
         _renderer.BeginCanvasClip();
         var bg = _scene.Camera.BackgroundColor;
-        Paint.DrawRectangle(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight,
+        _paint.DrawRectangle(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight,
             DrawKit.C(bg));
         DrawWorld();
         _renderer.Draw(_scene);
         _adSurfaces.Draw(_scene);
-        CanvasRenderer.EndCanvasClip();
-        Paint.EndMode2D();
+        _renderer.EndCanvasClip();
+        _paint.EndMode2D();
     }
 
-    private void TakePendingScreenshot()
+    private void TakePendingScreenshot(Func<Image> read)
     {
         if (_pendingScreenshot is not { } path) return;
         _pendingScreenshot = null;
-        SaveScreenshot(path);
+        SaveScreenshot(path, read());
     }
 
     // World objects are drawn through the camera: the origin at the canvas centre, y up.
@@ -238,7 +315,7 @@ internal sealed class WindowHost
                 var reach = MathF.Sqrt(w * w + h * h) / 2;
                 var visible = c.X + reach > 0 && c.X - reach < UICanvas.ReferenceWidth && c.Y + reach > 0 && c.Y - reach < UICanvas.ReferenceHeight;
                 if (visible)
-                    Paint.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
+                    _paint.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
                         new Vector2(w / 2, h / 2), -obj.LocalEulerAngles.Z, DrawKit.C(sr.Color));
             }
         }
@@ -246,7 +323,7 @@ internal sealed class WindowHost
     }
 
     // A picture that cannot be saved ends a scripted run: whoever asked for it would otherwise find nothing.
-    private void SaveScreenshot(string path)
+    private void SaveScreenshot(string path, Image image)
     {
         string full;
         try
@@ -256,10 +333,10 @@ internal sealed class WindowHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            Raylib.UnloadImage(image);
             Script?.ScreenshotFailed($"cannot write {path}: {e.Message}");
             return;
         }
-        var image = Raylib.LoadImageFromScreen();
         var ok = !Directory.Exists(full) && Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok) Script?.ScreenshotFailed("could not save " + full);
