@@ -25,7 +25,8 @@ public sealed class FortuneJournal : Component
     /// <summary>The fortune screen's subtitle, which names a kept fortune's date.</summary>
     public TextWidget? Subtitle;
 
-    private string? _newSubtitle;
+    /// <summary>What the subtitle says over a fortune just revealed.</summary>
+    public string NewSubtitle = "";
     private bool _openedFromList;
 
     private JournalFile? _file;
@@ -70,7 +71,7 @@ public sealed class FortuneJournal : Component
         var fc = FortuneController;
         if (fc is null) return;
         _openedFromList = false;
-        if (Subtitle is not null && _newSubtitle is not null) Subtitle.Text = _newSubtitle;
+        if (Subtitle is not null) Subtitle.Text = NewSubtitle;
         var profile = _session.Composed;
         // One composition is kept once, however often the fortune screen is asked for.
         if (profile is null)
@@ -113,7 +114,6 @@ public sealed class FortuneJournal : Component
         var shapes = SymbolManager ?? Scene.Singletons.Instance<SymbolManager>();
         if (shapes is not null) JournalCup.Apply(shapes, entry);
         _openedFromList = true;
-        _newSubtitle ??= Subtitle?.Text;
         if (Subtitle is not null) Subtitle.Text = JournalText.Date(entry.Date) + " tarihli falın";
         Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
     }

@@ -22,6 +22,8 @@ public static partial class GameScene
     private const float SlideMilliseconds = 350;
     private const float PreviewLabelWidth = 340;
 
+    private const string FortuneSubtitle = "Fincanında gördüklerimizi senin için yazdık.";
+
     /// <summary>Builds the scene around a new session; the controller returned holds it as <see cref="FortuneController.Session"/>.</summary>
     public static FortuneController Build(SceneGraph scene) => Build(scene, new FortuneSession());
 
@@ -53,6 +55,7 @@ public static partial class GameScene
         BuildSounds(scene, main, fc);
         var (journal, _) = BuildJournal(scene, main, fc, symbolManager);
         journal.Subtitle = scene.Find(UIScreenController.FortuneScreenId + "Subtitle")?.GetComponent<TextWidget>();
+        journal.NewSubtitle = FortuneSubtitle;
         BuildShareBar(scene, session, detail, symbolManager);
         // Drawn in this order, so the rate prompt's dim lies over the connection notice.
         BuildConnectionNotice(scene, fc);
@@ -218,7 +221,7 @@ public static partial class GameScene
     private static UIFortuneDetail BuildFortune(SceneGraph scene, FortuneController fc)
     {
         var screen = Screen<UIFortuneDetail>(scene, UIScreenController.FortuneScreenId);
-        var root = Title(scene, screen.GameObject, "Falın", "Fincanında gördüklerimizi senin için yazdık.");
+        var root = Title(scene, screen.GameObject, "Falın", FortuneSubtitle);
         // The card leaves room below it for the sharing row.
         var card = Card(scene, "fortuneCard", root, 370, 960, 940);
         var text = TextLine(scene, "fortuneText", card, "", 50, 860, 840, 46, Theme.Cream, TextAlign.Left);

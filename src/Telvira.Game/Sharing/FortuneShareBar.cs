@@ -38,6 +38,7 @@ public sealed class FortuneShareBar : Component
     public float[] TwoAcross = [];
 
     private bool _onScreen;
+    private string _status = "";
     private bool _speakingShown;
     private bool _speechStarted;
     private TextWidget? _speakLabel;
@@ -118,14 +119,15 @@ public sealed class FortuneShareBar : Component
             return;
         }
         if (Shown is not { } entry) return;
-        if (StatusText?.Text == SpeechFailedText) SetStatus("");
+        if (_status == SpeechFailedText) SetStatus("");
         Speech.Speak(entry.Text);
         _speechStarted = true;
     }
 
     private void SetStatus(string text)
     {
-        if (StatusText is null || StatusText.Text == text) return;
+        if (StatusText is null || _status == text) return;
+        _status = text;
         StatusText.Text = text;
         UiFactory.FitText(StatusText, Theme.SecondaryTextSize, 24);
     }
