@@ -35,6 +35,20 @@ catch (SettingException e)
     return 1;
 }
 
+// One game a data folder: a second start brings the running window to the front and ends, before it touches a file.
+Action? wakeWindow = null;
+var (started, instance) = SingleInstance.Start(dataFolder, () => wakeWindow?.Invoke(), new GameLog(new StandardErrorLogSink()));
+switch (started)
+{
+    case SingleInstance.Outcome.WokeRunning:
+        Console.Error.WriteLine("Telvira: already running with this data folder; its window was brought to the front.");
+        return 0;
+    case SingleInstance.Outcome.RunningSilent:
+        Console.Error.WriteLine($"Telvira: already running with the data folder {dataFolder}, and it does not answer; close it first.");
+        return 1;
+}
+using var owner = instance;
+
 using var fileLog = new FileLogSink(Path.Combine(dataFolder, "telvira.log"));
 var log = new GameLog(new StandardErrorLogSink(), fileLog);
 
@@ -129,6 +143,12 @@ try
     var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")),
         notifications, web, ads, sharing, speech, sound);
     var scene = new Scene(context);
+    wakeWindow = () => context.MainThread.Enqueue(() =>
+    {
+        log.Info("[SingleInstance] Another start with this data folder brought the window to the front.");
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+    });
     scene.Canvas.TextMeasurer = fonts;
     GameScene.Build(scene);
     // The window renders each reading's cup on a worker while the player waits for the fortune.

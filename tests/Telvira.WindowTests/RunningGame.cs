@@ -66,6 +66,13 @@ internal sealed class RunningGame
         return string.Join('\n', _seen.Concat(_errors));
     }
 
+    /// <summary>Ends the game at once, as a crash would, and waits for it to be gone.</summary>
+    public void Kill()
+    {
+        Stop();
+        _process.WaitForExit();
+    }
+
     /// <summary>Ends this game, by its own id, for a test that has seen what it needed.</summary>
     public void Stop()
     {

@@ -86,6 +86,21 @@ public sealed class JournalFileTests : IDisposable
     }
 
     [Fact]
+    public void A_delete_reads_the_file_again_under_its_lock_and_keeps_what_another_writer_appended()
+    {
+        File.WriteAllText(JournalPath, Line("Ayşe", 1) + "\n" + Line("Işıl", 2) + "\n");
+        var mine = Opened();
+        var ayse = mine.EntryAt(1)!;
+        var other = new JournalFile(JournalPath, new MemoryLog());
+        Assert.True(other.Append(new JournalEntry { Date = new DateTime(2026, 12, 3, 8, 0, 0), Isim = "Kerem", Text = "Başka bir pencereden." }));
+
+        Assert.Equal(JournalChange.Done, mine.Delete(ayse));
+        Assert.Equal(["Kerem", "Işıl"], Names(Opened()));
+        Assert.Equal(["Kerem", "Işıl"], Names(mine));
+        Assert.Equal(JournalChange.NotFound, mine.Delete(ayse));
+    }
+
+    [Fact]
     public void A_kept_index_that_no_longer_fits_the_file_is_built_again()
     {
         File.WriteAllText(JournalPath, Line("Ayşe", 1) + "\n" + Line("Işıl", 2) + "\n");
