@@ -1,9 +1,13 @@
 using Raylib_cs;
-using Telvira;
+using Telvira.Desktop;
+using Telvira.Drawing;
+using Telvira.Fonts;
 using Telvira.Game.Scene;
 using Telvira.Platform.Ads;
 using Telvira.Platform.Engine;
 using Telvira.Platform.Services;
+using Telvira.Startup;
+using Telvira.Window;
 
 var options = CommandLine.Parse(args);
 if (options.Error is not null)

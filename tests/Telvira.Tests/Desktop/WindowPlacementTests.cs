@@ -1,3 +1,5 @@
+using Telvira.Window;
+
 namespace Telvira.Tests.Desktop;
 
 public sealed class WindowPlacementTests

@@ -1,3 +1,4 @@
+using Telvira.Desktop;
 using Telvira.Platform.Notifications;
 using Telvira.Platform.Services;
 using Telvira.Platform.UI;

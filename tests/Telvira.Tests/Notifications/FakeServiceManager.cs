@@ -1,4 +1,5 @@
 using System.Globalization;
+using Telvira.Desktop;
 
 namespace Telvira.Tests.Notifications;
 

@@ -1,3 +1,4 @@
+using Telvira.Desktop;
 using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Sharing;

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Telvira.Desktop;
 using Telvira.Platform.Services;
 using Telvira.Tests.Support;
 

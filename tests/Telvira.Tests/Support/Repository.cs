@@ -1,3 +1,5 @@
+
+
 namespace Telvira.Tests.Support;
 
 /// <summary>The checkout the tests run from, for tests that read its sources and packaging files.</summary>

@@ -1,3 +1,5 @@
+
+
 namespace Telvira.Tests.Support;
 
 /// <summary>A fresh folder for one test, removed afterwards.</summary>

@@ -1,0 +1,56 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Telvira.Desktop;
+
+/// <summary>Starts real processes with an argument list, and kills one that outlives its timeout.</summary>
+internal sealed class ProcessRunner(Func<string, string?> env) : IProcessRunner
+{
+    private const UnixFileMode AnyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+
+    public string? FindExecutable(string name)
+    {
+        foreach (var dir in (env("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate) && (OperatingSystem.IsWindows() || (File.GetUnixFileMode(candidate) & AnyExecute) != 0)) return candidate;
+        }
+        return null;
+    }
+
+    public async Task<ProcessResult> RunAsync(string path, IReadOnlyList<string> arguments, TimeSpan timeout)
+    {
+        var psi = new ProcessStartInfo(path)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in arguments) psi.ArgumentList.Add(a);
+
+        Process process;
+        try { process = Process.Start(psi)!; }
+        catch (Win32Exception) { return ProcessResult.NotStarted; }
+
+        using (process)
+        {
+            // Nothing is ever typed into a helper; a closed input keeps one from waiting on it.
+            process.StandardInput.Close();
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            using var timer = new CancellationTokenSource(timeout);
+            try
+            {
+                await process.WaitForExitAsync(timer.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                try { process.Kill(entireProcessTree: true); }
+                catch (InvalidOperationException) { }
+                return new ProcessResult(true, true, -1, "", "");
+            }
+            return new ProcessResult(true, false, process.ExitCode, await output.ConfigureAwait(false), await error.ConfigureAwait(false));
+        }
+    }
+}

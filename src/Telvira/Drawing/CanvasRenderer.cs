@@ -1,0 +1,339 @@
+using System.Numerics;
+using Raylib_cs;
+using Telvira.Fonts;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+using static Telvira.Drawing.DrawKit;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Telvira.Drawing;
+
+/// <summary>Draws the canvas's widgets in the game's look, with hover, pressed and focus states.</summary>
+internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache textures)
+{
+    private readonly List<Widget> _widgets = [];
+
+    /// <summary>Canvas-to-window transform of this frame, for scissor rectangles.</summary>
+    public float Scale { get; set; } = 1;
+
+    public Vector2 Offset { get; set; }
+
+    public void Draw(Scene scene)
+    {
+        scene.Canvas.CollectWidgets(_widgets);
+        var time = scene.Context.Time.Elapsed;
+        // The ring shows where the keyboard is once Tab has moved it; a pointer press hides it again.
+        var ring = scene.Canvas.Events.RingTarget;
+        foreach (var w in _widgets)
+        {
+            // Screens parked beside the canvas are not drawn at all.
+            if (w is not Panel { Backdrop.A: > 0 } && OffCanvas(w.CanvasRect)) continue;
+            switch (w)
+            {
+                case Panel p: DrawPanel(p); break;
+                case Picture p: DrawPicture(p); break;
+                case Button b: DrawButton(b); break;
+                case Toggle t: DrawToggle(t); break;
+                case TextInput i: DrawInput(i, time); break;
+                case Dropdown d: DrawDropdown(d); break;
+                case TextWidget t: DrawText(t, scene.Canvas.TextMeasurer); break;
+                case Game.Waiting.CoolingCupView c: DrawCoolingCup(c, time); break;
+            }
+            if (w == ring) DrawFocusRing(w);
+        }
+        if (scene.Canvas.Events.OpenDropdown is { IsOpen: true } open) DrawOpenList(open);
+    }
+
+    // The steam and the ring look the same at a lower frame rate.
+    private void DrawCoolingCup(Game.Waiting.CoolingCupView c, double time)
+    {
+        paint.BeginSlowMotion();
+        CoolingCupPainter.Draw(paint, c, time);
+        paint.EndSlowMotion();
+    }
+
+    private static bool OffCanvas(RectF r) =>
+        r.Right <= 0 || r.X >= UICanvas.ReferenceWidth || r.Bottom <= 0 || r.Y >= UICanvas.ReferenceHeight;
+
+    private static ColorF StateFill(Widget w)
+    {
+        var s = w.Style;
+        if (!w.Interactable) return s.Disabled;
+        if (w.IsPressed) return s.Pressed;
+        if (w.IsHovered) return s.Hover;
+        return s.Fill;
+    }
+
+    private void DrawPanel(Panel p)
+    {
+        if (p.Backdrop.A > 0) paint.DrawRectangleRec(R(p.BackdropRect), C(p.Backdrop));
+        var r = p.CanvasRect;
+        paint.Rounded(r, p.CornerRadius, p.Color);
+        paint.Outline(r, p.CornerRadius, p.BorderWidth, p.BorderColor);
+    }
+
+    private void DrawPicture(Picture p)
+    {
+        var r = p.CanvasRect;
+        if (p.Sprite is null)
+        {
+            if (p.FillWithoutSprite) paint.Rounded(r, p.CornerRadius, p.Color);
+            return;
+        }
+        // A picture turns with every turned picture above it, about that picture's centre.
+        var rotation = p.GameObject.LocalEulerAngles.Z;
+        for (var a = p.GameObject.Parent; a?.Rect is not null; a = a.Parent)
+        {
+            var turn = a.LocalEulerAngles.Z;
+            if (turn == 0) continue;
+            var pivot = a.Rect.GetCanvasRect().Center;
+            var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180);
+            var d = r.Center - pivot;
+            var c = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+            r = new RectF(c.X - r.Width / 2, c.Y - r.Height / 2, r.Width, r.Height);
+            rotation += turn;
+        }
+        if (p.Blend != PictureBlend.Multiply)
+        {
+            DrawSprite(p.Sprite, r, p.PreserveAspect, rotation, p.Color);
+            return;
+        }
+        // A stain darkens what is under it: the shader hands over premultiplied colour and the blend multiplies it in.
+        var shader = MultiplyShader();
+        if (shader.Id != 0) paint.BeginShaderMode(shader);
+        paint.BeginBlendMode(BlendMode.Multiplied);
+        DrawSprite(p.Sprite, r, p.PreserveAspect, rotation, p.Color);
+        paint.EndBlendMode();
+        if (shader.Id != 0) paint.EndShaderMode();
+    }
+
+    private const string PremultiplyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(c.rgb * c.a, c.a);
+        }
+        """;
+
+    private Shader? _multiply;
+
+    // Compiled on first use, once the window's GL context exists; without it the blend alone is a fair likeness.
+    private Shader MultiplyShader()
+    {
+        if (_multiply is { } loaded) return loaded;
+        var shader = Paint.LoadShaderFromMemory(null, PremultiplyFragment);
+        _multiply = Paint.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default;
+        return _multiply.Value;
+    }
+
+    private void DrawSprite(Sprite sprite, RectF r, bool preserveAspect, float rotation, ColorF tint)
+    {
+        var tex = textures.Get(sprite);
+        if (tex.Id == 0) return;
+        float w = r.Width, h = r.Height;
+        if (preserveAspect)
+        {
+            var k = Math.Min(r.Width / tex.Width, r.Height / tex.Height);
+            w = tex.Width * k;
+            h = tex.Height * k;
+        }
+        var c = r.Center;
+        paint.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
+            new Vector2(w / 2, h / 2), rotation, C(tint));
+    }
+
+    private void DrawButton(Button b)
+    {
+        var r = b.CanvasRect;
+        var s = b.Style;
+        // A soft shadow lifts the button off the card.
+        if (b.Interactable && s.Fill.A > 0) paint.Rounded(new RectF(r.X, r.Y + 8, r.Width, r.Height), s.CornerRadius, new ColorF(0, 0, 0, 0.35f));
+        var pressedShift = b.IsPressed ? 4 : 0;
+        var face = new RectF(r.X, r.Y + pressedShift, r.Width, r.Height);
+        paint.Rounded(face, s.CornerRadius, StateFill(b));
+        paint.Outline(face, s.CornerRadius, s.BorderWidth, b.IsHovered ? s.Focus : s.Border);
+        if (b.Sprite is not null) DrawSprite(b.Sprite, face.Inset(face.Height * 0.18f), true, 0, b.SpriteColor);
+    }
+
+    private void DrawToggle(Toggle t)
+    {
+        var r = t.CanvasRect;
+        var s = t.Style;
+        var box = new RectF(r.X, r.Y + (r.Height - r.Height * 0.9f) / 2, r.Height * 0.9f, r.Height * 0.9f);
+        paint.Rounded(box, s.CornerRadius, t.IsOn ? s.Accent : StateFill(t));
+        paint.Outline(box, s.CornerRadius, s.BorderWidth, t.IsHovered ? s.Focus : s.Border);
+        if (t.IsOn)
+        {
+            // A check mark drawn as two thick strokes.
+            var a = new Vector2(box.X + box.Width * 0.24f, box.Y + box.Height * 0.52f);
+            var m = new Vector2(box.X + box.Width * 0.43f, box.Y + box.Height * 0.72f);
+            var e = new Vector2(box.X + box.Width * 0.78f, box.Y + box.Height * 0.3f);
+            var ink = C(new ColorF(0.14f, 0.08f, 0.04f));
+            paint.DrawLineEx(a, m, box.Width * 0.12f, ink);
+            paint.DrawLineEx(m, e, box.Width * 0.12f, ink);
+            paint.DrawCircleV(m, box.Width * 0.06f, ink);
+        }
+    }
+
+    private void DrawInput(TextInput i, double time)
+    {
+        var r = i.CanvasRect;
+        var s = i.Style;
+        paint.Rounded(r, s.CornerRadius, i.IsFocused ? s.Hover : StateFill(i));
+        paint.Outline(r, s.CornerRadius, i.IsFocused ? s.BorderWidth + 1 : s.BorderWidth, i.IsFocused ? s.Focus : i.IsHovered ? s.Accent : s.Border);
+        var pad = 36f;
+        var inner = new RectF(r.X + pad, r.Y, r.Width - 2 * pad, r.Height);
+        var font = fonts[FontFace.Body];
+        var y = r.Y + (r.Height - s.FontSize) / 2;
+        if (i.Text.Length == 0 && !i.IsFocused)
+        {
+            paint.DrawTextEx(font, i.Placeholder, new Vector2(inner.X, y), s.FontSize, 0, C(s.Placeholder));
+            return;
+        }
+        var caretX = fonts.Measure(i.Text.AsSpan(0, Math.Clamp(i.Caret, 0, i.Text.Length)), s.FontSize, FontFace.Body);
+        // Scroll the text left so the caret stays inside the field.
+        var shift = Math.Max(0, caretX - inner.Width + 4);
+        BeginClip(inner);
+        paint.DrawTextEx(font, i.Text, new Vector2(inner.X - shift, y), s.FontSize, 0, C(s.Text));
+        var blinkOn = time - i.LastEditTime < 0.6 || (int)(time * 2) % 2 == 0;
+        if (i.IsFocused && blinkOn)
+            paint.DrawRectangleRec(new Rectangle(inner.X - shift + caretX + 1, y - 4, 4, s.FontSize + 8), C(s.Focus));
+        EndClip();
+    }
+
+    private void DrawDropdown(Dropdown d)
+    {
+        var r = d.CanvasRect;
+        var s = d.Style;
+        paint.Rounded(r, s.CornerRadius, d.IsOpen ? s.Hover : StateFill(d));
+        paint.Outline(r, s.CornerRadius, d.IsOpen ? s.BorderWidth + 1 : s.BorderWidth, d.IsOpen ? s.Focus : d.IsHovered ? s.Accent : s.Border);
+        var pad = 36f;
+        var font = fonts[FontFace.Body];
+        var y = r.Y + (r.Height - s.FontSize) / 2;
+        BeginClip(new RectF(r.X + pad, r.Y, r.Width - 2 * pad - 50, r.Height));
+        paint.DrawTextEx(font, d.SelectedText, new Vector2(r.X + pad, y), s.FontSize, 0, C(s.Text));
+        EndClip();
+        // Chevron: down when closed, up when open.
+        var cx = r.Right - pad - 14;
+        var cy = r.Y + r.Height / 2;
+        var dir = d.IsOpen ? -1 : 1;
+        var ink = C(s.Accent);
+        paint.DrawLineEx(new Vector2(cx - 16, cy - 8 * dir), new Vector2(cx, cy + 8 * dir), 6, ink);
+        paint.DrawLineEx(new Vector2(cx, cy + 8 * dir), new Vector2(cx + 16, cy - 8 * dir), 6, ink);
+    }
+
+    private void DrawOpenList(Dropdown d)
+    {
+        var list = d.ListRect();
+        var s = d.Style;
+        paint.Rounded(new RectF(list.X + 6, list.Y + 14, list.Width, list.Height), s.CornerRadius, new ColorF(0, 0, 0, 0.45f));
+        paint.Rounded(list, s.CornerRadius, s.Pressed.WithAlpha(1));
+        var font = fonts[FontFace.Body];
+        BeginClip(list.Inset(2));
+        var first = (int)MathF.Floor(d.FirstVisibleRow);
+        var frac = d.FirstVisibleRow - first;
+        for (var row = first; row < Math.Min(d.Options.Count, first + d.VisibleRows + 1); row++)
+        {
+            var y = list.Y + (row - first - frac) * d.RowHeight;
+            var rowRect = new RectF(list.X + 8, y + 4, list.Width - 16, d.RowHeight - 8);
+            if (row == d.Value) paint.Rounded(rowRect, s.CornerRadius * 0.7f, s.Accent.WithAlpha(0.28f));
+            if (row == d.HighlightedRow) paint.Rounded(rowRect, s.CornerRadius * 0.7f, s.Hover);
+            var color = row == d.Value ? s.Focus : s.Text;
+            paint.DrawTextEx(font, d.Options[row], new Vector2(list.X + 36, y + (d.RowHeight - s.FontSize) / 2), s.FontSize, 0, C(color));
+        }
+        EndClip();
+        // The scroll bar shows where in a long list the view is.
+        if (d.Options.Count > d.VisibleRows)
+        {
+            var trackH = list.Height - 40;
+            var thumbH = Math.Max(60, trackH * d.VisibleRows / d.Options.Count);
+            var t = d.FirstVisibleRow / Math.Max(1, d.Options.Count - d.VisibleRows);
+            paint.Rounded(new RectF(list.Right - 22, list.Y + 20, 10, trackH), 5, s.Border.WithAlpha(0.25f));
+            paint.Rounded(new RectF(list.Right - 22, list.Y + 20 + (trackH - thumbH) * t, 10, thumbH), 5, s.Accent);
+        }
+        paint.Outline(list, s.CornerRadius, s.BorderWidth, s.Focus);
+    }
+
+    private void DrawText(TextWidget t, ITextMeasurer measurer)
+    {
+        var r = t.CanvasRect;
+        var lines = t.Lines(measurer, r.Width);
+        var lineH = t.LineHeight;
+        var total = lines.Count * lineH;
+        var y = t.VerticalAlignment switch
+        {
+            VerticalAlign.Middle => r.Y + (r.Height - total) / 2,
+            VerticalAlign.Bottom => r.Bottom - total,
+            _ => r.Y,
+        };
+        var clip = t.Scrollable && total > r.Height;
+        if (clip)
+        {
+            BeginClip(r);
+            y = r.Y - t.ScrollOffset;
+        }
+        var font = fonts[t.Face];
+        var color = C(t.Color);
+        var inset = (lineH - t.FontSize) / 2;
+        foreach (var line in lines)
+        {
+            if (y + lineH >= r.Y - 2 * lineH && y <= r.Bottom + lineH)
+            {
+                var w = measurer.Measure(line, t.FontSize, t.Face);
+                var x = t.Alignment switch
+                {
+                    TextAlign.Center => r.X + (r.Width - w) / 2,
+                    TextAlign.Right => r.Right - w,
+                    _ => r.X,
+                };
+                paint.DrawTextEx(font, line, new Vector2(x, y + inset), t.FontSize, 0, color);
+            }
+            y += lineH;
+        }
+        if (clip)
+        {
+            EndClip();
+            // The bar that can be dragged: a faint track and a thumb as tall as the share on view.
+            var track = t.ScrollTrack;
+            var thumb = t.ScrollThumb;
+            paint.Rounded(new RectF(track.X + 9, track.Y, 10, track.Height), 5, t.Color.WithAlpha(0.12f));
+            paint.Rounded(new RectF(thumb.X + 7, thumb.Y, 14, thumb.Height), 7, t.Color.WithAlpha(0.6f));
+        }
+    }
+
+    private void DrawFocusRing(Widget w)
+    {
+        var r = w.CanvasRect;
+        var radius = w.Style.CornerRadius + 10;
+        paint.Outline(new RectF(r.X - 12, r.Y - 12, r.Width + 24, r.Height + 24), radius, 6, w.Style.Focus.WithAlpha(0.95f));
+    }
+
+    /// <summary>Keeps all drawing inside the canvas, so screens parked beside it never show in the letterbox.</summary>
+    public void BeginCanvasClip() => Scissor(new RectF(0, 0, UICanvas.ReferenceWidth, UICanvas.ReferenceHeight));
+
+    public void EndCanvasClip() => paint.EndScissorMode();
+
+    // Raylib has one scissor rectangle, so an inner clip is cut to the canvas and the canvas clip comes back after it.
+    private void BeginClip(RectF r)
+    {
+        var x0 = Math.Max(0, r.X);
+        var y0 = Math.Max(0, r.Y);
+        var x1 = Math.Min(UICanvas.ReferenceWidth, r.Right);
+        var y1 = Math.Min(UICanvas.ReferenceHeight, r.Bottom);
+        Scissor(new RectF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
+    }
+
+    private void EndClip() => BeginCanvasClip();
+
+    private void Scissor(RectF r) => paint.BeginScissorMode(
+        (int)MathF.Floor(Offset.X + r.X * Scale), (int)MathF.Floor(Offset.Y + r.Y * Scale),
+        (int)MathF.Ceiling(r.Width * Scale), (int)MathF.Ceiling(r.Height * Scale));
+}

@@ -1,0 +1,177 @@
+using System.Runtime.InteropServices;
+
+namespace Telvira.Window;
+
+/// <summary>
+/// Tells when the X server has lost what the window showed (uncovered, mapped again after being minimised)
+/// and when input is waiting. The window library says neither, and a window that presents only changed
+/// frames must show its kept frame again after an exposure. Listens on a connection of its own, so it never
+/// touches the window library's; reading the window library's connection only to see whether bytes wait.
+/// </summary>
+internal sealed unsafe partial class WindowExposures : IDisposable
+{
+    private const long ExposureMask = 1L << 15, VisibilityChangeMask = 1L << 16, StructureNotifyMask = 1L << 17;
+    private const int Expose = 12, VisibilityNotify = 15, MapNotify = 19;
+    private const int QueuedAlready = 0;
+    private const short PollIn = 1;
+
+    private readonly nint _display;
+    private readonly nint _inputDisplay;
+    private readonly PollFd* _fds;
+
+    private WindowExposures(nint display, nint inputDisplay)
+    {
+        _display = display;
+        _inputDisplay = inputDisplay;
+        _fds = (PollFd*)NativeMemory.AllocZeroed(2, (nuint)sizeof(PollFd));
+        _fds[0] = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
+        _fds[1] = new PollFd { Fd = inputDisplay != 0 ? XConnectionNumber(inputDisplay) : -1, Events = PollIn };
+    }
+
+    /// <summary>Watches this process's window; null when it cannot be found (another windowing system, say).</summary>
+    public static WindowExposures? Open(Action<string> warn)
+    {
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display == 0) return null;
+            var window = FindWindow(display, XDefaultRootWindow(display), Environment.ProcessId, depth: 0);
+            if (window == 0)
+            {
+                XCloseDisplay(display);
+                warn("[WindowExposures] The window was not found; a covered window repaints at its next change.");
+                return null;
+            }
+            XSelectInput(display, window, ExposureMask | VisibilityChangeMask | StructureNotifyMask);
+            XFlush(display);
+            return new WindowExposures(display, GlxGetCurrentDisplay());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>True when the window was exposed since the last call.</summary>
+    public bool TakeExposed()
+    {
+        var exposed = false;
+        var ev = stackalloc long[24];
+        while (XPending(_display) > 0)
+        {
+            XNextEvent(_display, ev);
+            exposed |= *(int*)ev is Expose or MapNotify or VisibilityNotify;
+        }
+        return exposed;
+    }
+
+    /// <summary>Sleeps up to the given time, or less when input or an exposure arrives.</summary>
+    public void WaitForEvents(TimeSpan timeout)
+    {
+        // Events the window library has already read are not on the connection any more.
+        if (_inputDisplay != 0 && XEventsQueued(_inputDisplay, QueuedAlready) > 0) return;
+        if (XEventsQueued(_display, QueuedAlready) > 0) return;
+        var ms = (int)Math.Ceiling(timeout.TotalMilliseconds);
+        if (ms <= 0) return;
+        _fds[0].Revents = _fds[1].Revents = 0;
+        Poll(_fds, 2, ms);
+    }
+
+    // The window carries the process id; a window manager may have put it inside a frame of its own.
+    private static nint FindWindow(nint display, nint window, int pid, int depth)
+    {
+        if (depth > 0 && WindowPid(display, window) == pid) return window;
+        if (depth >= 3) return 0;
+        nint root, parent, children;
+        uint count;
+        if (XQueryTree(display, window, &root, &parent, &children, &count) == 0) return 0;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var found = FindWindow(display, ((nint*)children)[i], pid, depth + 1);
+                if (found != 0) return found;
+            }
+            return 0;
+        }
+        finally
+        {
+            if (children != 0) XFree(children);
+        }
+    }
+
+    private static long WindowPid(nint display, nint window)
+    {
+        var atom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 1);
+        if (atom == 0) return -1;
+        nint type, data;
+        int format;
+        ulong items, after;
+        const nint Cardinal = 6;
+        if (XGetWindowProperty(display, window, atom, 0, 1, 0, Cardinal, &type, &format, &items, &after, &data) != 0 || data == 0)
+            return -1;
+        var pid = items == 1 && format == 32 ? *(long*)data : -1;
+        XFree(data);
+        return pid;
+    }
+
+    public void Dispose()
+    {
+        XCloseDisplay(_display);
+        NativeMemory.Free(_fds);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Revents;
+    }
+
+    [LibraryImport("libc", EntryPoint = "poll")]
+    private static partial int Poll(PollFd* fds, nuint count, int timeoutMs);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetCurrentDisplay")]
+    private static partial nint GlxGetCurrentDisplay();
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XConnectionNumber(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSelectInput(nint display, nint window, long mask);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XPending(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XEventsQueued(nint display, int mode);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XNextEvent(nint display, long* ev);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(nint display, nint window, nint* root, nint* parent, nint* children, uint* count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetWindowProperty(nint display, nint window, nint property, long offset, long length, int delete,
+        nint requestedType, nint* actualType, int* actualFormat, ulong* items, ulong* bytesAfter, nint* data);
+}
