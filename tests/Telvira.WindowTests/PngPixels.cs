@@ -21,6 +21,9 @@ internal sealed class PngPixels
 
     public uint At(int x, int y) => BinaryPrimitives.ReadUInt32BigEndian(Rgba.AsSpan((y * Width + x) * 4, 4));
 
+    /// <summary>Pixels from elsewhere (a screen grab), four bytes each: red, green, blue, alpha.</summary>
+    public static PngPixels FromRgba(int width, int height, byte[] rgba) => new(width, height, rgba);
+
     public static PngPixels Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

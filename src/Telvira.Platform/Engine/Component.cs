@@ -23,7 +23,18 @@ public abstract class Component
 
     protected InputState Input => Context.Input;
 
-    public bool Enabled { get; set; } = true;
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            _owner?.Scene.StructureChanged();
+        }
+    }
 
     internal bool Awoken { get; set; }
 

@@ -26,6 +26,13 @@ public sealed class Scene
 
     internal List<SceneObject> Roots { get; } = [];
 
+    /// <summary>Moves on whenever an object, a component or an active or enabled flag changes, so walks of the tree can be kept.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
+    private int _collectedVersion = -1;
+
     public ReadOnlyItems<SceneObject> RootObjects => new(Roots);
 
     public RoutineRunner Routines { get; }
@@ -56,6 +63,7 @@ public sealed class Scene
     {
         var obj = new SceneObject(this, name, isUi);
         Roots.Add(obj);
+        StructureChanged();
         if (parent is not null) obj.SetParent(parent);
         return obj;
     }
@@ -64,6 +72,7 @@ public sealed class Scene
     {
         var root = new SceneObject(this, "Canvas", isUi: true);
         Roots.Add(root);
+        StructureChanged();
         return root;
     }
 
@@ -185,6 +194,8 @@ public sealed class Scene
 
     private void CollectComponents()
     {
+        if (_collectedVersion == StructureVersion) return;
+        _collectedVersion = StructureVersion;
         _frameComponents.Clear();
         foreach (var root in Roots) Collect(root);
     }
@@ -208,6 +219,7 @@ public sealed class Scene
             }
         if (obj.Parent is not null) obj.SetParent(null);
         Roots.Remove(obj);
+        StructureChanged();
         Tweens.CancelFor(obj);
     }
 

@@ -58,7 +58,12 @@ public sealed class SceneObject
 
     public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
 
-    public void SetActive(bool value) => _activeSelf = value;
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        Scene.StructureChanged();
+    }
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? Scene.Roots.IndexOf(this);
 
@@ -68,6 +73,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        Scene.StructureChanged();
         component.OnCreated();
         Scene.OnComponentAdded(component);
         return component;
@@ -104,6 +110,7 @@ public sealed class SceneObject
         var list = parent?._children ?? Scene.Roots;
         if (index < 0 || index > list.Count) list.Add(this);
         else list.Insert(index, this);
+        Scene.StructureChanged();
     }
 
     public void SetSiblingIndex(int index)
@@ -111,6 +118,7 @@ public sealed class SceneObject
         var list = Parent?._children ?? Scene.Roots;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Scene.StructureChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -10,10 +10,16 @@ public sealed class PhysicsWorld
 
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
+    private int _bodiesVersion = -1;
+
     internal void Integrate(float dt, Scene scene)
     {
-        _bodies.Clear();
-        foreach (var root in scene.RootObjects) Collect(root);
+        if (_bodiesVersion != scene.StructureVersion)
+        {
+            _bodies.Clear();
+            foreach (var root in scene.RootObjects) Collect(root);
+            _bodiesVersion = scene.StructureVersion;
+        }
         foreach (var b in _bodies)
         {
             var accel = Gravity * b.GravityScale + b.ConstantForce / Math.Max(0.0001f, b.Mass);

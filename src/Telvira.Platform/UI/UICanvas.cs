@@ -8,8 +8,13 @@ public sealed class UICanvas
     public const float ReferenceWidth = 1080;
     public const float ReferenceHeight = 1920;
 
+    private readonly Scene _scene;
+    private readonly List<Widget> _widgets = [];
+    private int _widgetsVersion = -1;
+
     internal UICanvas(Scene scene)
     {
+        _scene = scene;
         Root = scene.CreateCanvasRoot();
         Root.Rect!.Stretch();
         Events = new UiEvents(this);
@@ -24,8 +29,15 @@ public sealed class UICanvas
     /// <summary>Every widget of active objects in drawing order: parents before children, later siblings on top.</summary>
     public void CollectWidgets(List<Widget> into)
     {
+        // Walked again only when the tree changed: every frame asks several times.
+        if (_widgetsVersion != _scene.StructureVersion)
+        {
+            _widgets.Clear();
+            Collect(Root, _widgets);
+            _widgetsVersion = _scene.StructureVersion;
+        }
         into.Clear();
-        Collect(Root, into);
+        into.AddRange(_widgets);
     }
 
     private static void Collect(SceneObject obj, List<Widget> into)

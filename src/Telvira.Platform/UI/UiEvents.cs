@@ -177,12 +177,20 @@ public sealed class UiEvents
     }
 
     // A dialog that opens takes the keyboard from what is under it, and gives it back to its opener when it closes.
+    // A loop, not a lambda: a lambda that captures would cost an allocation on every frame's visit here.
+    private int DialogIndex(Panel panel)
+    {
+        for (var i = 0; i < _dialogs.Count; i++)
+            if (_dialogs[i].Panel == panel) return i;
+        return -1;
+    }
+
     private void TrackDialogs()
     {
         var top = TopPanel(modalOnly: true);
         if (_dialogs.Count > 0 ? _dialogs[^1].Panel == top : top is null) return;
 
-        var keep = top is null ? 0 : _dialogs.FindIndex(d => d.Panel == top) + 1;
+        var keep = top is null ? 0 : DialogIndex(top) + 1;
         if (keep > 0 || top is null)
         {
             while (_dialogs.Count > keep)

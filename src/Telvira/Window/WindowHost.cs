@@ -235,7 +235,7 @@ internal sealed class WindowHost
         if (damage.IsEmpty)
         {
             if (exposed) _frames!.Present(whole);
-            TakePendingScreenshot(_frames!.ReadKept);
+            TakePendingScreenshot(fromKeptFrame: true);
             return exposed;
         }
 
@@ -249,7 +249,7 @@ internal sealed class WindowHost
             DrawScene(scale, offset);
             _paint.EndDraw();
             Rlgl.DrawRenderBatchActive();
-            TakePendingScreenshot(Raylib.LoadImageFromScreen);
+            TakePendingScreenshot(fromKeptFrame: false);
             Raylib.SwapScreenBuffer();
             KeepShown();
             return true;
@@ -260,7 +260,7 @@ internal sealed class WindowHost
         _paint.EndDraw();
         _frames.EndFrame(damage);
         _frames.Present(exposed ? whole : damage);
-        TakePendingScreenshot(_frames.ReadKept);
+        TakePendingScreenshot(fromKeptFrame: true);
         KeepShown();
         return true;
     }
@@ -287,11 +287,12 @@ internal sealed class WindowHost
         _paint.EndMode2D();
     }
 
-    private void TakePendingScreenshot(Func<Image> read)
+    // The kept frame is what the window shows; without one, the window's own buffer before it is swapped.
+    private void TakePendingScreenshot(bool fromKeptFrame)
     {
         if (_pendingScreenshot is not { } path) return;
         _pendingScreenshot = null;
-        SaveScreenshot(path, read());
+        SaveScreenshot(path, fromKeptFrame ? _frames!.ReadKept() : Raylib.LoadImageFromScreen());
     }
 
     // World objects are drawn through the camera: the origin at the canvas centre, y up.
