@@ -6,7 +6,7 @@ using Telvira.Platform.Services;
 namespace Telvira.Desktop;
 
 /// <summary>Reads aloud with espeak-ng's Turkish voice: the program started directly, the text on its standard input.</summary>
-internal sealed class EspeakSpeech(string? program, ILog log) : ISpeech, IDisposable
+internal sealed partial class EspeakSpeech(string? program, ILog log) : ISpeech, IDisposable
 {
     private Reading? _reading;
     private Reading? _last;
@@ -34,7 +34,8 @@ internal sealed class EspeakSpeech(string? program, ILog log) : ISpeech, IDispos
         {
             UseShellExecute = false,
             RedirectStandardInput = true,
-            // Its complaints (no sound card, say) are not the game's output.
+            // Neither its output nor its complaints (no sound card, say) are the game's: scripts print on that output.
+            RedirectStandardOutput = true,
             RedirectStandardError = true,
             StandardInputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
         };
@@ -48,9 +49,11 @@ internal sealed class EspeakSpeech(string? program, ILog log) : ISpeech, IDispos
             _startFailed = true;
             return;
         }
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        var reading = new Reading(process);
+        var reading = new Reading(process, log);
+        // Whatever it writes there goes to nothing, however much: only the pipe is emptied.
+        _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+        reading.ReadErrors(process.StandardError.BaseStream);
+        reading.Watch();
         _reading = _last = reading;
         // A long text fills the pipe before espeak-ng reads it, so it is written beside the frame loop.
         var input = process.StandardInput;
@@ -82,19 +85,54 @@ internal sealed class EspeakSpeech(string? program, ILog log) : ISpeech, IDispos
 
     public void Dispose() => Stop();
 
-    private sealed class Reading
+    private sealed partial class Reading
     {
+        private readonly ILog _log;
         private volatile bool _exited;
         private volatile bool _failed;
         private volatile bool _stopped;
+        private volatile string? _complaint;
+        private int _ended;
 
-        public Reading(Process process)
+        public Reading(Process process, ILog log)
         {
             Process = process;
-            process.EnableRaisingEvents = true;
-            process.Exited += (_, _) => OnExit();
-            if (process.HasExited) OnExit();
+            _log = log;
         }
+
+        /// <summary>Starts watching for the end, once its output is being read.</summary>
+        public void Watch()
+        {
+            Process.EnableRaisingEvents = true;
+            Process.Exited += (_, _) => OnExit();
+            if (Process.HasExited) OnExit();
+        }
+
+        private Task? _errors;
+
+        /// <summary>
+        /// Reads its error output to the end, keeping the first few kilobytes: with no sound device espeak-ng says so
+        /// there and still exits with 0. The rest goes unread into nothing, however much or however long a line.
+        /// </summary>
+        public void ReadErrors(Stream errors) => _errors = Task.Run(async () =>
+        {
+            const int Kept = 4096;
+            var kept = new MemoryStream();
+            var buffer = new byte[8192];
+            try
+            {
+                int n;
+                while ((n = await errors.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+                    if (kept.Length < Kept) kept.Write(buffer, 0, Math.Min(n, Kept - (int)kept.Length));
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+            foreach (var line in Encoding.UTF8.GetString(kept.ToArray()).Split('\n'))
+                if (NoSound().IsMatch(line))
+                {
+                    _complaint = line.Length > 200 ? line[..200] : line;
+                    break;
+                }
+        });
 
         public Process Process { get; }
 
@@ -112,9 +150,24 @@ internal sealed class EspeakSpeech(string? program, ILog log) : ISpeech, IDispos
         // Failure is known before Exited turns true, so a caller that sees the end sees why.
         private void OnExit()
         {
-            try { if (Process.ExitCode != 0) _failed = true; }
+            if (Interlocked.Exchange(ref _ended, 1) == 1) return;
+            try
+            {
+                if (Process.ExitCode != 0) _failed = true;
+            }
             catch (InvalidOperationException) { }
+            // The end of its error output may come after the exit is seen; a helper's child that keeps it open is not waited for long.
+            _errors?.Wait(TimeSpan.FromSeconds(2));
+            if (_complaint is { } complaint && !_stopped)
+            {
+                _failed = true;
+                _log.Warning("[EspeakSpeech] Reading aloud does not work here: " + LogText.Quote(complaint));
+            }
             _exited = true;
         }
+
+        [System.Text.RegularExpressions.GeneratedRegex(@"^error:|unknown pcm|cannot find card|no such device|failed to open|could not open|connection refused",
+            System.Text.RegularExpressions.RegexOptions.IgnoreCase)]
+        private static partial System.Text.RegularExpressions.Regex NoSound();
     }
 }

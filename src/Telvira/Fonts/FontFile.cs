@@ -20,12 +20,23 @@ internal static class FontFile
         return problem is null ? path : throw new FontNotFoundException($"{setting} does not name a usable font: {path} {problem}.");
     }
 
+    // Larger than any real font; the window's loader reads the whole file into memory.
+    private const long MaxBytes = 256L << 20;
+
     /// <summary>Why the file is not a usable font, or null.</summary>
     public static string? Problem(string path)
     {
         try
         {
-            using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Only a regular file is opened: a FIFO would hold the start forever and a device never ends. Both, like a
+            // folder, show as empty, and an empty file is no font either.
+            var info = new FileInfo(path);
+            if (info.LinkTarget is not null && File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target) info = new FileInfo(target.FullName);
+            if (Directory.Exists(info.FullName)) return "is a folder";
+            if (!info.Exists) return "does not exist";
+            if (info.Length == 0) return "is empty or not a regular file";
+            if (info.Length > MaxBytes) return "is larger than any font";
+            using var s = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (s.Length < 12) return "is not a TrueType or OpenType font";
             var head = Read(s, 0, 12);
             var tag = BinaryPrimitives.ReadUInt32BigEndian(head);

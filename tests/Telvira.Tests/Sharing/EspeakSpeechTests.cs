@@ -126,6 +126,45 @@ public sealed class EspeakSpeechTests : IDisposable
         Assert.False(stopped.Failed);
     }
 
+    // espeak-ng with no sound device complains on its error output and exits with 0.
+    [Fact]
+    public void A_reading_that_says_it_has_no_sound_device_has_failed_though_it_exits_with_0()
+    {
+        var bin = FakeEspeak(afterInput: """
+            echo "ALSA lib pcm.c:2666:(snd_pcm_open_noupdate) Unknown PCM default" >&2
+            echo "error: No such file or directory" >&2
+            exit 0
+            """);
+        var log = new MemoryLog();
+        using var speech = EspeakSpeech.FromSearchPath(k => k == "PATH" ? bin : null, log);
+        speech.Speak("Kısa bir fal.");
+        WaitFor(() => !speech.Speaking, "the reading to break off");
+        Assert.True(speech.Failed);
+        Assert.Single(log.Messages, m => m.StartsWith("[EspeakSpeech] Reading aloud does not work here: \"ALSA lib", StringComparison.Ordinal));
+    }
+
+    // Its output is not the game's (scripts print there), and neither a flood there nor an endless line of complaints
+    // holds the reading up.
+    [Fact]
+    public void What_the_helper_writes_goes_to_nothing_however_much_it_is()
+    {
+        var bin = FakeEspeak(afterInput: $"""
+            out=$(readlink /proc/$$/fd/1); echo "$out" > "{_dir.File("stdout")}"
+            head -c 20000000 /dev/zero
+            head -c 20000000 /dev/zero | tr '\0' a >&2
+            exit 0
+            """);
+        using var speech = EspeakSpeech.FromSearchPath(k => k == "PATH" ? bin : null, new MemoryLog());
+        speech.Speak("Kısa bir fal.");
+        WaitFor(() => !speech.Speaking, "the reading to finish");
+
+        var ours = new FileInfo("/proc/self/fd/1").LinkTarget;
+        var theirs = File.ReadAllText(_dir.File("stdout")).Trim();
+        Assert.StartsWith("pipe:", theirs);
+        Assert.NotEqual(ours, theirs);
+        Assert.False(speech.Failed);
+    }
+
     [Fact]
     public async Task The_installed_espeak_ng_has_a_Turkish_voice()
     {
