@@ -4,7 +4,7 @@ public static partial class SymbolFortuneData
 {
     private static void Madalya(List<FalBilgisi> t, string harf)
     {
-        t.Add(Plain("<Falında> bir madalya görünüyor. Bu, emeklerinin takdir edileceği ve ödüllendirileceğin anlamına gelir."));
+        t.Add(Plain("<Falında> bir madalya görünüyor. Bu, emeklerinin takdir edileceğini ve bir ödül kazanacağını gösteriyor."));
         t.Add(WithLetter($"<Falında> bir madalya ve {harf} harfi görünüyor. Bu, isminde {harf} harfi geçen birisinin seni herkesin önünde öveceği anlamına gelir."));
         t.Add(WithLetter($"<Falında> bir madalya ve {harf} harfi görünüyor. Bu, ismi {harf} harfi ile başlayan birisinin başarına ortak olacağını gösteriyor."));
     }
