@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text;
+using Telvira.Fonts;
 using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Desktop;
