@@ -9,7 +9,7 @@ public static class CupGeometry
     public const float Side = 900;
 
     /// <summary>Where the saucer's edge ends; nothing is drawn beyond it but the handle's tip.</summary>
-    public const float SaucerRadius = 446;
+    public const float SaucerRadius = 440;
 
     /// <summary>The cup's outer edge, where the rim meets the saucer.</summary>
     public const float CupRadius = 392;

@@ -189,32 +189,35 @@ public static class CupRenderer
     // The handle stands out of the cup at the top, over the saucer, with its shadow beside it.
     private static (float R, float G, float B, float A) WithHandle(GroundsField grounds, float u, float v, (float R, float G, float B) under, float alpha, float k)
     {
-        float shadow = HandleCoverage(u - 9, v - 10, k, out _, out _);
-        if (shadow > 0 && alpha > 0) under = Blend(under, (under.R * 0.78f, under.G * 0.76f, under.B * 0.74f), shadow);
-        float cover = HandleCoverage(u, v, k, out float across, out float along);
+        float shadow = HandleCoverage(u - 10, v - 12, k, out _, out _, out _);
+        if (shadow > 0 && alpha > 0) under = Blend(under, (under.R * 0.7f, under.G * 0.66f, under.B * 0.62f), shadow);
+        float cover = HandleCoverage(u, v, k, out float across, out float along, out float rim);
         if (cover <= 0) return (under.R, under.G, under.B, alpha);
-        // Rounded: lit on the side towards the light, darker along its lower edge.
+        // Rounded: lit on the side towards the light, darker along its far edge and round its hole.
         float side = across / HandleHalfWidth;
-        float shade = 0.92f - 0.08f * side + 0.06f * MathF.Cos(side * MathF.PI / 2);
+        float shade = 0.95f - 0.1f * side - 0.16f * rim;
         var c = (R: 0xF8 * shade, G: 0xF0 * shade, B: 0xE3 * shade);
-        float gold = SmoothStep(2.4f, 1f, MathF.Abs(along - (CupRadius + 44)));
-        c = Blend(c, (0xC9, 0xA2, 0x4A), gold * SmoothStep(HandleHalfWidth - 2, HandleHalfWidth - 8, MathF.Abs(across)));
+        float gold = SmoothStep(3f, 1.2f, MathF.Abs(along - (CupRadius + 46)));
+        c = Blend(c, (0xC9, 0xA2, 0x4A), gold * SmoothStep(HandleHalfWidth - 4, HandleHalfWidth - 12, MathF.Abs(across)));
         var mixed = Blend(under, c, cover);
         return (mixed.R, mixed.G, mixed.B, MathF.Max(alpha, cover));
     }
 
-    private const float HandleHalfWidth = 30, HandleHoleHalfWidth = 13;
+    private const float HandleHalfWidth = 42;
 
     // A loop seen from above: a rounded bar out from the cup with a hole through it.
-    private static float HandleCoverage(float u, float v, float k, out float across, out float along)
+    private static float HandleCoverage(float u, float v, float k, out float across, out float along, out float rim)
     {
         across = u;
         along = -v;
-        if (along < CupRadius - 12 || along > CupRadius + 60) return 0;
-        float outer = RoundedBox(across, along - (CupRadius + 22), HandleHalfWidth, 36, 20);
-        float hole = RoundedBox(across, along - (CupRadius + 24), HandleHoleHalfWidth, 12, 10);
+        rim = 0;
+        if (along < CupRadius - 12 || along > Side / 2) return 0;
+        float outer = RoundedBox(across, along - (CupRadius + 18), HandleHalfWidth, 38, 26);
+        float hole = RoundedBox(across, along - (CupRadius + 22), 20, 12, 11);
         float coverOuter = Math.Clamp(-outer / k + 0.5f, 0f, 1f);
         float coverHole = Math.Clamp(-hole / k + 0.5f, 0f, 1f);
+        // Darker at its outer edge and round the hole, as a rounded handle turns from the light.
+        rim = MathF.Max(SmoothStep(-9, 0, outer), SmoothStep(-7, 0, -hole));
         // The part inside the rim is hidden by the cup itself.
         float r = MathF.Sqrt(u * u + v * v);
         float outside = Math.Clamp((r - CupRadius) / k + 0.5f, 0f, 1f);

@@ -14,7 +14,7 @@ internal sealed class GroundsField
 
     private readonly record struct Blob(float X, float Y, float Radius, float Stretch, float Cos, float Sin, float Weight);
 
-    private readonly record struct Shape(PlacedShape Placed, float Threshold, float Thickness, bool Inverted, float Reach);
+    private readonly record struct Shape(PlacedShape Placed, float Threshold, float Thickness, bool Inverted, float Reach, float SmearX, float SmearY);
 
     public GroundsField(long seed, IReadOnlyList<PlacedShape> shapes)
     {
@@ -22,10 +22,10 @@ internal sealed class GroundsField
         var rng = new CupNoise(_seed);
         // The pile lies off the middle, where the cup was tipped; a few smaller heaps beside it.
         float pileAngle = rng.Range(0, MathF.Tau);
-        float off = rng.Range(0.12f, 0.5f) * BottomRadius;
+        float off = rng.Range(0.15f, 0.95f) * BottomRadius;
         var blobs = new List<Blob>
         {
-            MakeBlob(rng, MathF.Cos(pileAngle) * off, MathF.Sin(pileAngle) * off, rng.Range(0.62f, 0.95f) * BottomRadius, 1f),
+            MakeBlob(rng, MathF.Cos(pileAngle) * off, MathF.Sin(pileAngle) * off, rng.Range(0.5f, 0.95f) * BottomRadius, 1f),
         };
         int more = rng.Range(1, 4);
         for (int i = 0; i < more; i++)
@@ -37,7 +37,7 @@ internal sealed class GroundsField
         _blobs = [.. blobs];
         _spin = rng.NextFloat() < 0.5f ? -1 : 1;
         _swirl = rng.Range(0.2f, 0.9f);
-        _lanes = rng.Range(16, 28);
+        _lanes = rng.Range(11, 19);
         _reach = rng.Range(0.6f, 0.95f);
         _filmCover = rng.Range(0.4f, 0.56f);
         _liquid = LipRadius - rng.Range(16, 30);
@@ -47,8 +47,10 @@ internal sealed class GroundsField
         {
             var s = shapes[i];
             // A shape lying on the thick of the pile is read the other way: clean porcelain in the grounds.
-            bool inverted = PileAt(s.X, s.Y) > 0.62f;
-            _shapes[i] = new Shape(s, 0.42f - 0.1f * s.Weight, 0.87f + 0.06f * s.Weight, inverted, s.Side * 0.5f * 1.42f);
+            bool inverted = PileOver(s) > 0.55f;
+            float smear = rng.Range(0, MathF.Tau);
+            _shapes[i] = new Shape(s, 0.42f - 0.1f * s.Weight, 0.88f + 0.06f * s.Weight, inverted, s.Side * 0.78f,
+                MathF.Cos(smear) * 0.008f, MathF.Sin(smear) * 0.008f);
         }
     }
 
@@ -60,7 +62,15 @@ internal sealed class GroundsField
         return new Blob(x, y, radius, rng.Range(1f, 1.45f), MathF.Cos(a), MathF.Sin(a), weight);
     }
 
-    private float PileAt(float u, float v) => Pile(u, v, out _);
+    // How much of a shape's square the pile covers, looked at on a few points.
+    private float PileOver(PlacedShape s)
+    {
+        float sum = 0;
+        for (int j = -1; j <= 1; j++)
+            for (int i = -1; i <= 1; i++)
+                sum += Pile(s.X + i * s.Side * 0.3f, s.Y + j * s.Side * 0.3f, out _);
+        return sum / 9;
+    }
 
     // The heaped sediment: near black and wet in its core, thinning to a ragged edge.
     private float Pile(float u, float v, out float wet)
@@ -100,10 +110,11 @@ internal sealed class GroundsField
 
         // Dried cracks in the thick, away from the wet core.
         float dry = SmoothStep(0.45f, 0.6f, body) * (1 - wet);
-        if (dry > 0) ground -= 0.42f * dry * Crack(u, v);
+        if (dry > 0) ground -= 0.3f * dry * Crack(u, v);
 
         float runsLeft = runs;
         float shapeMax = 0;
+        float clear = 0;
         bool anyInverted = false;
         foreach (var s in _shapes)
         {
@@ -111,29 +122,41 @@ internal sealed class GroundsField
             if (MathF.Abs(du) > s.Reach || MathF.Abs(dv) > s.Reach) continue;
             float side = s.Placed.Side;
             float mu = du / side + 0.5f, mv = dv / side + 0.5f;
+            // Dragged a little one way, as the turned cup smeared it.
             float cov = s.Placed.Mask.Sample(mu, mv);
+            cov = MathF.Max(cov, 0.7f * s.Placed.Mask.Sample(mu - s.SmearX, mv - s.SmearY));
+            cov = MathF.Max(cov, 0.4f * s.Placed.Mask.Sample(mu - 2 * s.SmearX, mv - 2 * s.SmearY));
             float halo = s.Placed.Mask.SampleHalo(mu, mv);
             // Its edge breaks up into grains.
-            float edge = cov + 0.22f * (fine - 0.5f) + 0.12f * (clumps - 0.5f);
-            float inside = SmoothStep(s.Threshold - 0.14f, s.Threshold + 0.16f, edge);
-            float near = SmoothStep(0.01f, 0.3f, halo) * (1 - inside);
+            float edge = cov + 0.18f * (fine - 0.5f) + 0.12f * (clumps - 0.5f);
+            float inside = SmoothStep(s.Threshold - 0.12f, s.Threshold + 0.14f, edge);
+            // The thinning fades out well inside the halo's own square, so it never shows an edge.
+            float round = 1 - SmoothStep(0.4f, 0.76f, MathF.Sqrt(du * du + dv * dv) / side);
+            float near = SmoothStep(0.01f, 0.3f, halo) * (1 - inside) * round;
+            clear = MathF.Max(clear, near);
             if (s.Inverted)
             {
-                ground = ground * (1 - 0.93f * inside) + 0.08f * near;
-                runsLeft *= 1 - 0.9f * inside;
+                // Wiped clean but for a thin film and a few grains, its rim heaped up a little.
+                float wiped = 0.05f + 0.1f * clumps + 0.06f * (fine - 0.5f);
+                ground = ground * (1 - inside) + wiped * inside + 0.12f * near;
+                runsLeft *= 1 - 0.92f * inside;
                 anyInverted = true;
             }
             else
             {
                 // The grounds gathered into the shape: thin round it, and a run may still cross.
-                ground *= 1 - 0.82f * near;
-                runsLeft *= 1 - 0.45f * near;
-                shapeMax = MathF.Max(shapeMax, inside * (s.Thickness + 0.1f * (clumps - 0.5f)));
+                ground *= 1 - 0.96f * near;
+                runsLeft *= 1 - 0.85f * near;
+                // Heaviest along the middle of a stroke, in clumps, with pale specks.
+                float stroke = s.Placed.Mask.SampleBody(mu, mv);
+                float thick = s.Thickness * (0.8f + 0.22f * SmoothStep(0.45f, 0.95f, stroke)) + 0.12f * (clumps - 0.5f) + 0.05f * (fine - 0.5f);
+                if (Lattice(_seed + 80, (int)MathF.Floor(u / 3), (int)MathF.Floor(v / 3)) > 0.96f) thick -= 0.22f;
+                shapeMax = MathF.Max(shapeMax, inside * thick);
             }
         }
 
         float h = MathF.Max(MathF.Max(ground, shapeMax), ground + runsLeft);
-        h = Grains(u, v, h, anyInverted);
+        if (clear < 0.5f) h = Grains(u, v, h, anyInverted || clear > 0.2f);
         return (Math.Clamp(h, 0f, 1f), wet);
     }
 
@@ -144,8 +167,9 @@ internal sealed class GroundsField
         float cover = SmoothStep(_filmCover, _filmCover + 0.1f, patch);
         float body = 0.07f + 0.16f * Fbm(_seed + 21, u, v, 26);
         float dots = SmoothStep(0.3f, 0.8f, Value(_seed + 22, u, v, 3.1f));
+        float mottle = Fbm(_seed + 24, u, v, 9, 2);
         float fade = 1 - SmoothStep(_liquid - 6, _liquid + 2, r);
-        return cover * body * (0.45f + 0.8f * dots + 0.3f * (fine - 0.5f)) * fade + 0.025f * dots * fade;
+        return cover * body * (0.55f + 0.5f * mottle + 0.35f * dots + 0.2f * (fine - 0.5f)) * fade + 0.015f * dots * fade;
     }
 
     // Where the coffee stood: a thin broken tide mark just under the rim.
@@ -175,10 +199,10 @@ internal sealed class GroundsField
         float f = lane - cell;
         int id = ((cell % _lanes) + _lanes) % _lanes;
         float strength = Lattice(_seed + 42, id, 0);
-        if (strength < 0.3f) return 0;
+        if (strength < 0.22f) return 0;
         float centre = 0.3f + 0.4f * Lattice(_seed + 43, id, 1);
-        float length = _reach * (0.3f + 0.7f * Lattice(_seed + 44, id, 2));
-        float width = (5 + 11 * Lattice(_seed + 45, id, 3)) * (Lattice(_seed + 46, id, 4) > 0.82f ? 2.2f : 1f);
+        float length = _reach * (0.45f + 0.55f * Lattice(_seed + 44, id, 2));
+        float width = (9 + 14 * Lattice(_seed + 45, id, 3)) * (Lattice(_seed + 46, id, 4) > 0.8f ? 1.8f : 1f);
         float run = Math.Clamp(wall / length, 0f, 1.2f);
         float half = width * (1.15f - 0.55f * run);
         float across = (f - centre) * MathF.Tau * r / _lanes + 3 * (Fbm(_seed + 47, u, v, 11) - 0.5f);
@@ -194,10 +218,10 @@ internal sealed class GroundsField
         float end = 1 - SmoothStep(fingerLength - 0.06f, fingerLength, run * (run > split ? 1 : 0.5f));
 
         float inside = 1 - SmoothStep(half * 0.5f, half, MathF.Abs(across) + 2.5f * (fine - 0.5f));
-        float breaks = SmoothStep(0.18f, 0.32f, Value(_seed + 51, id * 31.7f, wall * 14, 1));
+        float breaks = SmoothStep(0.06f, 0.2f, Value(_seed + 51, id * 31.7f, wall * 9, 1));
         float begin = SmoothStep(0, 0.08f, wall);
         float lumps = 0.7f + 0.6f * Value(_seed + 52, id * 13.1f, wall * 9, 1);
-        float density = (0.22f + 0.3f * strength) * (1 - 0.45f * run) * lumps;
+        float density = (0.26f + 0.34f * strength) * (1 - 0.4f * run) * lumps;
         return Math.Clamp(inside * (1 - gap) * end * breaks * begin * density * (0.78f + 0.44f * fine), 0f, 0.7f);
     }
 
@@ -219,8 +243,8 @@ internal sealed class GroundsField
             }
         }
         float width = (f2 - f1) * Size;
-        float keep = SmoothStep(0.35f, 0.6f, Value(_seed + 62, u, v, 40));
-        return (1 - SmoothStep(0.6f, 2.4f, width)) * keep;
+        float keep = SmoothStep(0.58f, 0.72f, Value(_seed + 62, u, v, 60));
+        return (1 - SmoothStep(0.4f, 1.8f, width)) * keep;
     }
 
     // Coarse grains, more of them where grounds lie; pale gaps between clumps in the thick.
@@ -229,8 +253,8 @@ internal sealed class GroundsField
         const float Size = 8;
         int cx = (int)MathF.Floor(u / Size), cy = (int)MathF.Floor(v / Size);
         float chance = Lattice(_seed + 70, cx, cy);
-        float wanted = 0.08f + 0.5f * SmoothStep(0.02f, 0.4f, h);
-        if (bare) wanted *= 0.5f;
+        float wanted = 0.035f + 0.4f * SmoothStep(0.02f, 0.4f, h);
+        if (bare) wanted *= 0.25f;
         if (chance < wanted)
         {
             float gx = (cx + 0.25f + 0.5f * Lattice(_seed + 71, cx, cy)) * Size;

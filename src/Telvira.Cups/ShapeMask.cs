@@ -6,7 +6,7 @@ namespace Telvira.Cups;
 /// </summary>
 public sealed class ShapeMask
 {
-    private float[]? _halo;
+    private float[]? _halo, _body;
 
     public ShapeMask(string name, int size, float[] coverage)
     {
@@ -52,20 +52,41 @@ public sealed class ShapeMask
     /// <summary>Coverage at a point of the square, 0 to 1 on each side; zero outside.</summary>
     public float Sample(float u, float v) => Sample(Coverage, u, v);
 
-    /// <summary>A wide blur of the outline: how near a point lies to the shape, for thinning the grounds around it.</summary>
-    public float SampleHalo(float u, float v) => Sample(_halo ??= Blur(Coverage, Size, Math.Max(2, Size / 18)), u, v);
-
-    private float Sample(float[] values, float u, float v)
+    /// <summary>
+    /// A wide blur of the outline: how near a point lies to the shape, for thinning the grounds around it. It reaches
+    /// a quarter of the square beyond each side, so the thinning fades out rather than stopping at the square.
+    /// </summary>
+    public float SampleHalo(float u, float v)
     {
-        float x = u * Size - 0.5f, y = v * Size - 0.5f;
-        if (x <= -1 || y <= -1 || x >= Size || y >= Size) return 0;
+        int pad = Size / 4, n = Size + 2 * pad;
+        _halo ??= Blur(Padded(pad), n, Math.Max(2, Size / 6));
+        return Sample(_halo, n, (u * Size + pad) / n, (v * Size + pad) / n);
+    }
+
+    private float[] Padded(int pad)
+    {
+        int n = Size + 2 * pad;
+        var padded = new float[n * n];
+        for (int y = 0; y < Size; y++) Array.Copy(Coverage, y * Size, padded, (y + pad) * n + pad, Size);
+        return padded;
+    }
+
+    /// <summary>A narrow blur: near 1 in the middle of a stroke, lower towards its edges, where the grounds lie thinner.</summary>
+    public float SampleBody(float u, float v) => Sample(_body ??= Blur(Coverage, Size, Math.Max(1, Size / 48)), u, v);
+
+    private float Sample(float[] values, float u, float v) => Sample(values, Size, u, v);
+
+    private static float Sample(float[] values, int n, float u, float v)
+    {
+        float x = u * n - 0.5f, y = v * n - 0.5f;
+        if (x <= -1 || y <= -1 || x >= n || y >= n) return 0;
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
         float tx = x - ix, ty = y - iy;
-        float a = At(values, ix, iy), b = At(values, ix + 1, iy), c = At(values, ix, iy + 1), d = At(values, ix + 1, iy + 1);
+        float a = At(values, n, ix, iy), b = At(values, n, ix + 1, iy), c = At(values, n, ix, iy + 1), d = At(values, n, ix + 1, iy + 1);
         return (a + (b - a) * tx) * (1 - ty) + (c + (d - c) * tx) * ty;
     }
 
-    private float At(float[] values, int x, int y) => x < 0 || y < 0 || x >= Size || y >= Size ? 0f : values[y * Size + x];
+    private static float At(float[] values, int n, int x, int y) => x < 0 || y < 0 || x >= n || y >= n ? 0f : values[y * n + x];
 
     /// <summary>Three box passes each way, near a Gaussian.</summary>
     internal static float[] Blur(float[] source, int n, int radius)

@@ -28,7 +28,7 @@ public static class Glyphs
     private static readonly Run[] O = [S(Arc(54, 90, 48, 90, 265, -95, 20))];
     private static readonly Run[] Ss = [S(P(92, 24), P(66, 0), P(30, 2), P(10, 30), P(22, 68), P(62, 90), P(92, 118), P(90, 160), P(58, 182), P(22, 178), P(4, 156))];
     private static readonly Run[] U = [S(P(10, 0), P(10, 118), P(24, 164), P(54, 182), P(84, 164), P(98, 118), P(98, 0))];
-    private static readonly Run[] Umlaut = [Dot(30, -40), Dot(78, -40)];
+    private static readonly Run[] Umlaut = [Dot(26, -46), Dot(82, -46)];
 
     /// <summary>The strokes of each letter and digit, keyed by its picture name.</summary>
     /// <remarks>Letters are Turkish capitals named by their lower case: "ı" is I and "i" is İ.</remarks>
@@ -40,7 +40,7 @@ public static class Glyphs
         ["ç"] = With(C, CedillaAt(58)),
         ["d"] = [L(P(12, 0), P(12, 180)), S(P(12, 0), P(50, 0), P(86, 24), P(100, 90), P(86, 156), P(50, 180), P(12, 180))],
         ["e"] = [L(P(92, 0), P(12, 0), P(12, 180), P(94, 180)), L(P(12, 88), P(78, 88))],
-        ["f"] = [L(P(92, 0), P(12, 0), P(12, 180)), L(P(12, 88), P(76, 88))],
+        ["f"] = [L(P(92, 0), P(12, 0), P(12, 180)), L(P(12, 84), P(68, 84))],
         ["g"] = [S(Arc(56, 90, 50, 90, 318, 20, 18)), L(P(58, 104), P(104, 104), P(104, 178))],
         ["h"] = [L(P(10, 0), P(10, 180)), L(P(94, 0), P(94, 180)), L(P(10, 90), P(94, 90))],
         // Serifs keep I from the 1, whose flag and foot set it apart; İ is the same with its dot.
@@ -61,21 +61,21 @@ public static class Glyphs
         ["u"] = U,
         ["ü"] = With(U, Umlaut),
         ["v"] = [L(P(2, 0), P(52, 180), P(102, 0))],
-        ["w"] = [L(P(0, 0), P(26, 180), P(52, 52), P(78, 180), P(104, 0))],
+        ["w"] = [L(P(0, 0), P(28, 180), P(54, 24), P(80, 180), P(108, 0))],
         ["y"] = [L(P(2, 0), P(52, 92), P(102, 0)), L(P(52, 92), P(52, 180))],
         ["z"] = [L(P(8, 0), P(96, 0)), L(P(96, 0), P(8, 180)), L(P(8, 180), P(98, 180))],
 
         // Digits that stay themselves when turned: a foot under the 1, a bar through the 7, and the 6 and 9 told
-        // apart by their strokes (the 6 one curve into its bowl, the 9 a bowl on a straight stem).
-        ["1"] = [L(P(66, 180), P(66, 0), P(22, 40)), L(P(28, 182), P(104, 182))],
-        ["2"] = [S(P(10, 44), P(26, 10), P(58, 0), P(90, 18), P(94, 54), P(70, 100), P(36, 140), P(10, 178)), L(P(10, 178), P(104, 178))],
+        // apart by their strokes (the 6 one curve into its bowl, the 9 a closed bowl with a stem of its own).
+        ["1"] = [L(P(66, 180), P(66, 0), P(26, 44)), L(P(36, 182), P(96, 182))],
+        ["2"] = [S(P(10, 40), P(28, 8), P(60, 0), P(92, 20), P(96, 58), P(76, 98), P(40, 136), P(10, 178)), L(P(10, 178), P(108, 178))],
         ["3"] = [S(P(12, 22), P(44, 0), P(82, 10), P(90, 44), P(68, 76), P(40, 86)), S(P(40, 86), P(80, 100), P(96, 136), P(80, 170), P(46, 182), P(10, 164))],
         ["4"] = [L(P(58, 0), P(8, 124), P(108, 124)), L(P(78, 62), P(78, 182))],
         ["5"] = [L(P(94, 2), P(28, 2), P(20, 78)), S(P(20, 78), P(50, 66), P(84, 80), P(98, 118), P(86, 160), P(50, 182), P(12, 166))],
         ["6"] = [S(P(88, 14), P(58, 0), P(28, 20), P(12, 70), P(12, 126), P(30, 170), P(62, 182), P(92, 160), P(98, 124), P(78, 96), P(46, 94), P(14, 116))],
         ["7"] = [L(P(4, 2), P(102, 2), P(42, 180)), L(P(38, 94), P(96, 94))],
         ["8"] = [S(P(82, 26), P(54, 0), P(20, 14), P(18, 48), P(52, 82), P(88, 112), P(92, 154), P(60, 182), P(20, 172), P(8, 136), P(30, 104), P(66, 76), P(86, 46), P(82, 26))],
-        ["9"] = [S(P(92, 56), P(80, 14), P(52, 0), P(22, 12), P(10, 48), P(24, 84), P(56, 94), P(92, 70)), L(P(92, 40), P(92, 182))],
+        ["9"] = [S(P(92, 56), P(80, 14), P(52, 0), P(22, 12), P(10, 48), P(24, 84), P(56, 94), P(92, 70)), S(P(92, 40), P(92, 140), P(84, 168), P(60, 182), P(30, 176))],
     };
 
     // Letters of the alphabet the cup can show, by their picture names, in the order of the contact sheet.
