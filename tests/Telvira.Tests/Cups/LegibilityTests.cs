@@ -20,9 +20,9 @@ public sealed class LegibilityTests
         // The Turkish model, since the English one has no Ç, Ğ, İ, Ö, Ş or Ü to answer with.
         if (tesseract is null || !Languages(tesseract).Contains("tur"))
         {
-            const string missing = "tesseract is not installed (apt packages tesseract-ocr and tesseract-ocr-tur).";
-            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(missing);
-            Assert.Skip(missing);
+            const string Missing = "tesseract is not installed (apt packages tesseract-ocr and tesseract-ocr-tur).";
+            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(Missing);
+            Assert.Skip(Missing);
         }
         var data = Path.Combine(AppContext.BaseDirectory, "Data", "symbols");
         var masks = ShapeMask.LoadFolder(Path.Combine(data, "letter")).Concat(ShapeMask.LoadFolder(Path.Combine(data, "number"))).ToList();
