@@ -55,6 +55,16 @@ public class JournalBenchmarks
         _list.Close();
     }
 
+    /// <summary>The first opening after an update, or after the index was lost: one pass over the whole journal builds it.</summary>
+    [Benchmark]
+    public int BuildIndex()
+    {
+        File.Delete(_appender.IndexPath);
+        var file = new JournalFile(_appender.Path, new MemoryLog());
+        file.Load();
+        return file.Count;
+    }
+
     /// <summary>A reveal's append to a journal that this run has not opened: one line written and flushed to disk.</summary>
     [Benchmark]
     public bool RevealAppend() => _appender.Append(_entry);

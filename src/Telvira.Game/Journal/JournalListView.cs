@@ -111,7 +111,7 @@ public sealed class JournalListView : Component
         if (Count == 0 || Refused()) return;
         _pendingDelete = null;
         _pendingDeleteAll = true;
-        Confirm("Bütün fallarını silmek istiyor musun?", "Fallarım'daki " + Count + " fal kalıcı olarak silinecek.");
+        Confirm("Bütün fallarını silmek istiyor musun?", "Fallarım'daki " + JournalText.Count(Count) + " fal kalıcı olarak silinecek.");
     }
 
     public void AskDelete(JournalEntry entry)
@@ -192,7 +192,7 @@ public sealed class JournalListView : Component
         _boundVersion = Journal?.File.Version ?? -1;
         _highlighted = Math.Clamp(_highlighted, 0, Math.Max(0, count - 1));
         _scroll = Math.Clamp(_scroll, 0, MaxScroll);
-        if (CountText is not null) CountText.Text = _notice ?? (count == 0 ? "" : count + " fal kayıtlı");
+        if (CountText is not null) CountText.Text = _notice ?? (count == 0 ? "" : JournalText.Count(count) + " fal kayıtlı");
         EmptyText?.GameObject.SetActive(count == 0);
         DeleteAllButton?.GameObject.SetActive(count > 0);
         _needsBind = true;

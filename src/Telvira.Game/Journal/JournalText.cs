@@ -13,6 +13,11 @@ public static class JournalText
         date.Day.ToString(CultureInfo.InvariantCulture) + " " + Months[date.Month - 1] + " " + date.Year.ToString(CultureInfo.InvariantCulture)
         + ", " + date.ToString("HH:mm", CultureInfo.InvariantCulture);
 
+    private static readonly NumberFormatInfo Grouped = new() { NumberGroupSeparator = ".", NumberGroupSizes = [3] };
+
+    /// <summary>A count as Turkish writes it, thousands set apart with a point: "100.000".</summary>
+    public static string Count(int n) => n.ToString("#,0", Grouped);
+
     /// <summary>The opening words of a text, cut between words and marked with an ellipsis when cut.</summary>
     public static string FirstWords(string text, int maxLength)
     {

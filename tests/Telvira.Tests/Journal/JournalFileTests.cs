@@ -147,6 +147,14 @@ public sealed class JournalFileTests : IDisposable
         Assert.Equal(odd + "\n", File.ReadAllText(JournalPath));
     }
 
+    [Theory]
+    [InlineData(7, "7")]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1.000")]
+    [InlineData(100_000, "100.000")]
+    [InlineData(1_234_567, "1.234.567")]
+    public void Counts_set_thousands_apart_with_a_point_as_Turkish_does(int n, string written) => Assert.Equal(written, JournalText.Count(n));
+
     [Fact]
     public void Every_write_is_flushed_to_disk_before_it_counts()
     {
