@@ -12,7 +12,7 @@ public readonly record struct FileFacts(bool IsRegular, bool IsFolder, bool IsLi
 /// </summary>
 public static class UnixFile
 {
-    private const int ELOOP = 40, EEXIST = 17, ENXIO = 6, EWOULDBLOCK = 11;
+    private const int ELOOP = 40, EEXIST = 17, ENXIO = 6, EWOULDBLOCK = 11, EACCES = 13, EINTR = 4;
 
     /// <summary>
     /// Opens an existing regular file or creates it owner-only; a link in its place is refused, as is anything that is
@@ -97,32 +97,35 @@ public static class UnixFile
         return new FileFacts(kind == 0x8000, kind == 0x4000, kind == 0xA000, MemoryMarshal.Read<uint>(b[16..]), (long)MemoryMarshal.Read<ulong>(b[40..]), device, MemoryMarshal.Read<ulong>(b[32..]));
     }
 
-    /// <summary>Waits for the exclusive lock on an open file; it ends when the handle closes, also when the process dies.</summary>
+    /// <summary>
+    /// Waits for the exclusive write lock on an open file; it ends when the handle closes, also when the process dies.
+    /// An open-file-description lock: it orders the game's writers without getting in the way of programs that only
+    /// read the file (which take the other kind of lock, as .NET's own file streams do).
+    /// </summary>
     public static void Lock(SafeFileHandle handle)
     {
-        var added = false;
-        try
-        {
-            handle.DangerousAddRef(ref added);
-            while (Native.flock((int)handle.DangerousGetHandle(), Native.LOCK_EX) != 0)
-                if (Marshal.GetLastPInvokeError() != 4) throw new IOException("cannot be locked: " + Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
-        }
-        finally
-        {
-            if (added) handle.DangerousRelease();
-        }
+        while (!SetLock(handle, wait: true))
+            if (Marshal.GetLastPInvokeError() != EINTR) throw new IOException("cannot be locked: " + Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
     }
 
-    /// <summary>Takes the exclusive lock when it is free; false when another open handle holds it.</summary>
+    /// <summary>Takes the exclusive write lock when it is free; false when another open handle holds it.</summary>
     public static bool TryLock(SafeFileHandle handle)
     {
+        if (SetLock(handle, wait: false)) return true;
+        var errno = Marshal.GetLastPInvokeError();
+        return errno is EWOULDBLOCK or EACCES ? false : throw new IOException("cannot be locked: " + Marshal.GetPInvokeErrorMessage(errno));
+    }
+
+    private static bool SetLock(SafeFileHandle handle, bool wait)
+    {
+        // struct flock: l_type, l_whence (shorts), then l_start and l_len (0 and 0: the whole file), then l_pid (0).
+        var request = new byte[32];
+        BitConverter.TryWriteBytes(request.AsSpan(0), Native.F_WRLCK);
         var added = false;
         try
         {
             handle.DangerousAddRef(ref added);
-            if (Native.flock((int)handle.DangerousGetHandle(), Native.LOCK_EX | Native.LOCK_NB) == 0) return true;
-            var errno = Marshal.GetLastPInvokeError();
-            return errno == EWOULDBLOCK ? false : throw new IOException("cannot be locked: " + Marshal.GetPInvokeErrorMessage(errno));
+            return Native.fcntl((int)handle.DangerousGetHandle(), wait ? Native.F_OFD_SETLKW : Native.F_OFD_SETLK, request) == 0;
         }
         finally
         {
@@ -148,7 +151,8 @@ public static class UnixFile
         public const int O_RDONLY = 0, O_WRONLY = 1, O_RDWR = 2, O_CREAT = 0x40, O_EXCL = 0x80, O_APPEND = 0x400, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
         public const int AT_FDCWD = -100, AT_SYMLINK_NOFOLLOW = 0x100, AT_EMPTY_PATH = 0x1000;
         public const uint STATX_BASIC_STATS = 0x7ff;
-        public const int LOCK_EX = 2, LOCK_NB = 4;
+        public const int F_OFD_SETLK = 37, F_OFD_SETLKW = 38;
+        public const short F_WRLCK = 1;
 
         // O_NOFOLLOW is one of the flags whose value differs between Linux architectures.
         public static readonly int NoFollow = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le
@@ -167,7 +171,7 @@ public static class UnixFile
         public static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 
         [DllImport("libc", SetLastError = true)]
-        public static extern int flock(int fd, int operation);
+        public static extern int fcntl(int fd, int command, byte[] request);
 
         [DllImport("libc", SetLastError = true)]
         public static extern int ftruncate(int fd, long length);
