@@ -20,12 +20,12 @@ public sealed partial class FortuneController
         StartCoroutine(checkInternetConnection(callback));
     }
 
-    // One attempt with no limit of its own; the web client ends a request that gets no answer.
+    // One attempt with no limit of its own; the platform's wait ends a request that gets no answer in time.
 #pragma warning disable IDE1006 // names fixed by the game's design
     private IEnumerator checkInternetConnection(Action<bool> action)
     {
         var request = Context.Web.Get(ConnectionCheckAddress, Context.MainThread);
-        yield return new WaitUntil(() => request.IsDone);
+        yield return new WaitForAnswer(request);
         action(string.IsNullOrEmpty(request.Error));
     }
 

@@ -24,7 +24,7 @@ public sealed class AdNetwork : IInputOverlay
     {
         settings.Validate();
         Settings = settings;
-        Scheduler = scheduler ?? new RealTimeAdScheduler();
+        Scheduler = scheduler ?? new GameTimeAdScheduler();
         // The network's own chance, apart from the game's: the same seed serves the same adverts.
         _random = new Random(settings.Seed);
         RewardedVideo = new RewardedVideo(this);
@@ -32,6 +32,7 @@ public sealed class AdNetwork : IInputOverlay
 
     public AdNetworkSettings Settings { get; }
 
+    /// <summary>The network's time; the frame driver moves it with the game's.</summary>
     public IAdScheduler Scheduler { get; }
 
     /// <summary>The one shared rewarded video of this network.</summary>

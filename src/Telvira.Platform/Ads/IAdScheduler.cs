@@ -8,4 +8,7 @@ public interface IAdScheduler
 
     /// <summary>Runs <paramref name="work"/> on a worker thread once <paramref name="seconds"/> have passed.</summary>
     void After(double seconds, Action work);
+
+    /// <summary>Moves time on and runs what falls due, in time order; zero runs what is due now.</summary>
+    void Advance(double seconds);
 }

@@ -43,11 +43,15 @@ public sealed class FrameDriver : IScriptHost
     /// <summary>Lays the script's input for this frame over what the devices gave; call after the host read its devices.</summary>
     public void FeedScript() => Script?.BeforeFrame(Scene, this);
 
-    /// <summary>The frame's game time passes: the clock moves, then the scene runs its frame.</summary>
+    /// <summary>
+    /// The frame's game time passes: the clock moves, the advertising network's time with it (its answers are handed
+    /// to the main thread), then the scene runs its frame, which takes those answers first.
+    /// </summary>
     public void Advance(float seconds)
     {
         if (seconds < 0 || float.IsNaN(seconds)) seconds = 0;
         Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Scene.Context.Ads?.Scheduler.Advance(seconds);
         Scene.Step(seconds);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Telvira.Platform.Services;
 
 namespace Telvira.Platform.Engine;
 
@@ -70,6 +71,10 @@ public sealed class RoutineRunner
                 break;
             case WaitUntil u:
                 r.Until = u.Condition;
+                break;
+            case WaitForAnswer a:
+                var deadline = _time.Elapsed + WebRequest.TimeLimitSeconds;
+                r.Until = () => a.Request.IsDone || (_time.Elapsed >= deadline && a.Request.Expire());
                 break;
         }
     }

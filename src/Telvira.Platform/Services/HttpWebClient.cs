@@ -5,8 +5,8 @@ namespace Telvira.Platform.Services;
 /// <summary>Web requests over the network; each ends after <see cref="Timeout"/> at the latest.</summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
-    // Callers make one attempt and wait for it without a limit of their own, so the client sets one.
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    // The game stops waiting after WebRequest.TimeLimitSeconds of game time; this only ends a connection left hanging.
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     private readonly HttpClient _http;
 

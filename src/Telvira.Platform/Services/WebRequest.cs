@@ -3,6 +3,9 @@ namespace Telvira.Platform.Services;
 /// <summary>One GET in flight: a routine waits until <see cref="IsDone"/>, then reads <see cref="Error"/> (empty on success).</summary>
 public sealed class WebRequest
 {
+    /// <summary>Game seconds a routine waits for an answer (<see cref="Engine.WaitForAnswer"/>) before the request fails.</summary>
+    public const float TimeLimitSeconds = 10;
+
     internal WebRequest(string url) => Url = url;
 
     public string Url { get; }
@@ -22,5 +25,12 @@ public sealed class WebRequest
         Error = error ?? "";
         Text = text ?? "";
         IsDone = true;
+    }
+
+    // The game stops waiting; an answer that comes later changes nothing.
+    internal bool Expire()
+    {
+        Complete($"No answer within {TimeLimitSeconds} s", "");
+        return true;
     }
 }

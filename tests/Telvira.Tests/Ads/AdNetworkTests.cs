@@ -9,7 +9,7 @@ namespace Telvira.Tests.Ads;
 public sealed class AdNetworkTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly ManualAdScheduler _time = new();
+    private readonly GameTimeAdScheduler _time = new();
     private static readonly AdRequest Request = new AdRequestBuilder().AddTestDevice(AdRequest.SimulatorDevice).Build();
 
     public void Dispose() => _folder.Dispose();
@@ -22,6 +22,23 @@ public sealed class AdNetworkTests : IDisposable
         var input = new InputState();
         input.PressKey(Key.Escape);
         return input;
+    }
+
+    [Fact]
+    public void The_frames_move_the_networks_time_and_its_answer_is_handed_to_the_frame_its_latency_ends_in()
+    {
+        var network = Network(latency: 0.25);
+        using var host = new HeadlessHost(_ => { }, _folder.Path, ads: network);
+        var frames = new List<long>();
+        network.RewardedVideo.OnAdLoaded += (_, _) => host.Scene.Context.MainThread.Enqueue(() => frames.Add(host.Scene.Context.Time.FrameCount));
+        network.RewardedVideo.LoadAd(Request, "telvira-unit");
+
+        host.Step(14);
+        Assert.False(network.RewardedVideo.IsLoaded());
+        host.Step(2);
+        Assert.True(network.RewardedVideo.IsLoaded());
+        // 15 frames of 1/60 s make the quarter second; the answer runs in that frame's hand-over step.
+        Assert.Equal([15], frames);
     }
 
     [Theory]

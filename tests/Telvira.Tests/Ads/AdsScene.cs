@@ -50,7 +50,7 @@ internal sealed class AdsScene : IDisposable
 
     public Sprite Passive { get; } = new("rewardedPassive", "", 1, 1);
 
-    public ManualAdScheduler Scheduler { get; } = new();
+    public GameTimeAdScheduler Scheduler { get; } = new();
 
     public AdNetwork Network { get; }
 
@@ -75,7 +75,7 @@ internal sealed class AdsScene : IDisposable
     public void ClickClose() => Host.Click(AdLayout.CloseButton.Center);
 
     // Work due now runs on a worker thread before After returns; later work waits for the manual scheduler.
-    private sealed class AnswerAtOnce(ManualAdScheduler later) : IAdScheduler
+    private sealed class AnswerAtOnce(GameTimeAdScheduler later) : IAdScheduler
     {
         public double Now => later.Now;
 
@@ -90,6 +90,8 @@ internal sealed class AdsScene : IDisposable
             worker.Start();
             worker.Join();
         }
+
+        public void Advance(double seconds) => later.Advance(seconds);
     }
 
     public void Dispose()

@@ -73,7 +73,7 @@ public sealed class RewardedOfferTests : IDisposable
         Assert.Equal(AdCover.RewardedVideo, _game.Ads.Cover);
 
         // The reward is handed over in a frame in which a slide runs.
-        _game.AdTime.Advance(_game.Ads.Settings.VideoSeconds);
+        _game.AdTime.Move(_game.Ads.Settings.VideoSeconds);
         _game.Screens.Show(UIScreenController.WaitingScreenId, false, true, false, Ease.EaseOut, null, null);
         _game.Host.Step();
         Assert.Equal(0, _game.Controller.LoadHistoryState()!.state);

@@ -64,6 +64,25 @@ public sealed class ConnectionTests : IDisposable
         Assert.Empty(Web.Pending);
     }
 
+    [Fact]
+    public void A_check_without_an_answer_fails_after_ten_seconds_of_game_time_and_a_late_answer_changes_nothing()
+    {
+        _fc.connectionPanel!.SetActive(false);
+        var silent = StartCheck();
+        var frames = (int)(WebRequest.TimeLimitSeconds / HeadlessHost.FrameSeconds);
+        _host.Step(frames - 2);
+        Assert.False(PanelShown);
+        Assert.False(silent.IsDone);
+
+        _host.Step(3);
+        Assert.True(PanelShown);
+        Assert.StartsWith("No answer within 10", silent.Error);
+
+        Web.Answer(silent);
+        _host.Step();
+        Assert.True(PanelShown);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -116,8 +135,15 @@ public sealed class ConnectionTests : IDisposable
         fc!.connectionPanel!.SetActive(connected);
 
         fc.CheckConnection();
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (fc.connectionPanel.ActiveSelf == connected && DateTime.UtcNow < deadline) host.Step();
+        // Each frame lasts as long as it took, as in the window, so the game's wait runs beside the real network's.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
+        while (fc.connectionPanel.ActiveSelf == connected && watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var now = watch.Elapsed;
+            host.Step(1, (float)(now - last).TotalSeconds);
+            last = now;
+        }
         Assert.True(fc.connectionPanel.ActiveSelf == !connected, what);
         Assert.Equal(1, server.Requests);
     }

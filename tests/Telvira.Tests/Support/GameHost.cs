@@ -33,7 +33,7 @@ public sealed class GameHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public ManualAdScheduler AdTime { get; } = new();
+    public HeldAdScheduler AdTime { get; } = new();
 
     public AdNetwork Ads { get; }
 
@@ -69,7 +69,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Moves the simulated network's time and steps a frame, since it answers only when its time moves.</summary>
     public void SettleAdverts(double seconds = 1)
     {
-        AdTime.Advance(seconds);
+        AdTime.Move(seconds);
         Host.Step();
     }
 

@@ -2,8 +2,12 @@ using System.Runtime.ExceptionServices;
 
 namespace Telvira.Platform.Ads;
 
-/// <summary>Time that moves only when told; each due piece of work runs on its own worker thread, which is waited for.</summary>
-public sealed class ManualAdScheduler : IAdScheduler
+/// <summary>
+/// The network's time is the game's: the frame driver moves it by each frame's game time, so a load, a video and a
+/// retry end on the same frame on any machine. Each due piece of work runs on its own worker thread, as a real
+/// network's callbacks would, and is waited for before the frame goes on.
+/// </summary>
+public sealed class GameTimeAdScheduler : IAdScheduler
 {
     private readonly object _gate = new();
     private readonly List<(double Due, long Order, Action Work)> _queue = [];
@@ -26,7 +30,7 @@ public sealed class ManualAdScheduler : IAdScheduler
         lock (_gate) _queue.Add((_now + Math.Max(0, seconds), _order++, work));
     }
 
-    /// <summary>Moves time on and runs what falls due, in time order; zero runs what is due now.</summary>
+    /// <inheritdoc/>
     public void Advance(double seconds)
     {
         double target;
