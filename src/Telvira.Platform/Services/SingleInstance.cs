@@ -113,15 +113,7 @@ public sealed class SingleInstance : IDisposable
             socket.Connect(Address(dataFolder));
             if (!SameUser(socket)) return false;
             socket.Send(WakeWord);
-            var reply = new byte[Answer.Length];
-            var got = 0;
-            while (got < reply.Length)
-            {
-                var n = socket.Receive(reply, got, reply.Length - got, SocketFlags.None);
-                if (n == 0) break;
-                got += n;
-            }
-            return got == reply.Length && reply.AsSpan().SequenceEqual(Answer);
+            return Receives(socket, Answer);
         }
         catch (SocketException)
         {
@@ -144,21 +136,27 @@ public sealed class SingleInstance : IDisposable
                     client.SendTimeout = 2000;
                     // Another user's process is not let in; it gets no answer either.
                     if (!SameUser(client)) continue;
-                    var word = new byte[WakeWord.Length];
-                    var got = 0;
-                    while (got < word.Length)
-                    {
-                        var n = client.Receive(word, got, word.Length - got, SocketFlags.None);
-                        if (n == 0) break;
-                        got += n;
-                    }
-                    if (got != word.Length || !word.AsSpan().SequenceEqual(WakeWord)) continue;
+                    if (!Receives(client, WakeWord)) continue;
                     _wake();
                     client.Send(Answer);
                 }
                 catch (SocketException) { }
             }
         }
+    }
+
+    // Whether the other end sends exactly these bytes (within the socket's time-out).
+    private static bool Receives(Socket socket, byte[] expected)
+    {
+        var got = new byte[expected.Length];
+        var count = 0;
+        while (count < got.Length)
+        {
+            var n = socket.Receive(got, count, got.Length - count, SocketFlags.None);
+            if (n == 0) return false;
+            count += n;
+        }
+        return got.AsSpan().SequenceEqual(expected);
     }
 
     // SO_PEERCRED gives the process, user and group at the other end of a local socket.
