@@ -152,6 +152,17 @@ public sealed class AdsControllerTests
     }
 
     [Fact]
+    public void Failures_answered_before_the_request_returns_are_each_heard_and_retried_five_times()
+    {
+        // Only the failure handler retries, so a start-up that asked before listening would make one request, not five.
+        using var ads = new AdsScene(fillRate: 0, answerAtOnce: true);
+        ads.Host.Step(8);
+        Assert.Equal(5, ads.Network.CountLoads(AdFormat.RewardedVideo));
+        Assert.Equal(0, ads.Controller.ADD_REQUEST_ATTEMPT);
+        Assert.False(ads.RewardedButton.Interactable);
+    }
+
+    [Fact]
     public void The_button_is_live_whenever_a_video_is_loaded_whatever_failed_after_it()
     {
         using var ads = new AdsScene();

@@ -170,6 +170,41 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_long_list_scrolled_to_its_end_by_End_the_wheel_or_a_last_choice_shows_its_last_row_at_the_bottom()
+    {
+        Dropdown? list = null;
+        using var host = new HeadlessHost(s =>
+        {
+            list = Add<Dropdown>(s, "list", new Vector2(100, 300), new Vector2(600, 100));
+            list.AddOptions(Enumerable.Range(1, 30).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }, _folder.Path);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Enter);
+        var rows = list!.ListRect();
+        var bottomRow = new Vector2(rows.Center.X, rows.Bottom - list.RowHeight / 2);
+        var belowList = new Vector2(rows.Center.X, rows.Bottom + 1);
+        void LastRowAtTheBottom(string how)
+        {
+            Assert.True(list.RowAt(bottomRow) == 29, how + ": the bottom row shows " + list.RowAt(bottomRow));
+            Assert.Equal(30 - list.VisibleRows, list.FirstVisibleRow);
+            Assert.Equal(-1, list.RowAt(belowList));
+        }
+
+        host.PressKey(Key.End);
+        LastRowAtTheBottom("End");
+        host.PressKey(Key.Home);
+        host.Input.Pointer = rows.Center;
+        host.Input.Wheel = -100;
+        host.Step();
+        LastRowAtTheBottom("the wheel");
+        host.PressKey(Key.End);
+        host.PressKey(Key.Enter);
+        Assert.Equal(29, list.Value);
+        host.PressKey(Key.Enter);
+        LastRowAtTheBottom("opened on the last choice");
+    }
+
+    [Fact]
     public void In_a_text_field_Escape_only_leaves_it_Space_types_and_Enter_submits()
     {
         TextInput? field = null;
