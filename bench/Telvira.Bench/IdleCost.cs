@@ -12,8 +12,8 @@ namespace Telvira.Bench;
 /// </summary>
 internal static partial class IdleCost
 {
-    private const int ShortSeconds = 1;
-    private const int LongSeconds = 6;
+    private const int ShortSeconds = 2;
+    private const int LongSeconds = 8;
 
     // The interstitial is always there and at once, so the way to the fortune is the same on every run.
     private static readonly Dictionary<string, string> Adverts = new()
@@ -48,25 +48,26 @@ internal static partial class IdleCost
         ("preview", "≤ 150", "frames 5\ntype isimInput Ayşe\npress falBakButton\nwait 0.5\npress connectionCloseButton\nwait 1\nshowing kalanSurePreviewText on"),
     ];
 
-    public static int Measure(int pairs, string game)
+    public static int Measure(int pairs, string game, string? before)
     {
         var empty = Programs.EmptyWindow;
         string[] fonts = [Programs.FcMatch("sans-serif:lang=tr"), Programs.FcMatch("serif:bold:lang=tr")];
         var folder = Directory.CreateTempSubdirectory("telvira-bench-idle-").FullName;
         var rows = new List<Row>();
         foreach (var (name, goal, way) in Screens)
-        {
-            var data = Path.Combine(folder, "data-" + rows.Count);
-            var env = Programs.QuietGame(data);
-            foreach (var (k, v) in Adverts) env[k] = v;
-            string[] Args(int seconds)
+            foreach (var (build, label) in before is null ? [(game, name)] : new[] { (game, name), (before, name + ", before") })
             {
-                var script = Path.Combine(folder, $"{rows.Count}-{seconds}.script");
-                File.WriteAllText(script, $"{way}\nwait {seconds}\nquit\n");
-                return ["--script", script, "--frame-stats", "--seed", "11", "--clock", "2026-12-23T10:00:00"];
+                var data = Path.Combine(folder, "data-" + rows.Count);
+                var env = Programs.QuietGame(data);
+                foreach (var (k, v) in Adverts) env[k] = v;
+                string[] Args(int seconds)
+                {
+                    var script = Path.Combine(folder, $"{rows.Count}-{seconds}.script");
+                    File.WriteAllText(script, $"{way}\nwait {seconds}\nquit\n");
+                    return ["--script", script, "--frame-stats", "--seed", "11", "--clock", "2026-12-23T10:00:00"];
+                }
+                rows.Add(new Row(label, build == game ? goal : "", build, Args(ShortSeconds), Args(LongSeconds), env, Data: data));
             }
-            rows.Add(new Row(name, goal, game, Args(ShortSeconds), Args(LongSeconds), env, Data: data));
-        }
         var emptyEnv = Programs.QuietGame(Path.Combine(folder, "data-empty"));
         var floor = new Row("empty window, clear and swap", "", empty, [.. fonts, $"{ShortSeconds}"], [.. fonts, $"{LongSeconds}"], emptyEnv, Data: null);
         rows.Add(floor);
@@ -103,7 +104,7 @@ internal static partial class IdleCost
         foreach (var row in rows)
         {
             var cpu = Programs.Median(row.CpuPerSecond);
-            var presented = row == floor ? 60 : row.PresentedPerSecond.Count > 0 ? Programs.Median(row.PresentedPerSecond) : double.NaN;
+            var presented = row == floor ? 60 : Programs.Median(row.PresentedPerSecond);
             var bytes = row.BytesPerFrame.Count > 0 ? $"{Programs.Median(row.BytesPerFrame):F0}" : "–";
             Console.WriteLine($"| {row.Name} | {cpu:F0} ({row.CpuPerSecond.Min():F0}–{row.CpuPerSecond.Max():F0}) | {cpu / yardstick:F2} | " +
                               $"{presented:F1} | {bytes} | {row.Goal} |");

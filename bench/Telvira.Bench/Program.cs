@@ -5,9 +5,9 @@ namespace Telvira.Bench;
 public static class Program
 {
     /// <summary>
-    /// "startup N" and "idle N" measure the published game as whole processes (they need a display); a third
-    /// argument names another build of the game to measure, an earlier one for instance. Anything else goes to
-    /// BenchmarkDotNet.
+    /// "startup N", "idle N" and "latency N" measure the published game as whole processes (they need a display);
+    /// a third argument names another build of the game to measure, an earlier one for instance; "idle" takes a
+    /// fourth, an earlier build measured side by side with the third. Anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -16,7 +16,9 @@ public static class Program
         return args switch
         {
             ["startup", ..] => StartupPair.Measure(Count(), Game()),
-            ["idle", ..] => IdleCost.Measure(Count(), Game()),
+            ["idle", _, _, var before, ..] => IdleCost.Measure(Count(), Game(), Path.GetFullPath(before)),
+            ["idle", ..] => IdleCost.Measure(Count(), Game(), before: null),
+            ["latency", ..] => InputLatency.Measure(Count(), Game()),
             _ => RunBenchmarks(args),
         };
     }

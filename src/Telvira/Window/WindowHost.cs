@@ -53,6 +53,7 @@ internal sealed class WindowHost
     private double _slowMotionShownAt = double.NegativeInfinity;
     private WindowExposures? _exposures;
     private long _nextFrame;
+    private readonly bool _reportPresented = Environment.GetEnvironmentVariable("TELVIRA_REPORT_PRESENTED") == "1";
     private readonly char[] _typed = new char[64];
     private string? _pendingScreenshot;
 
@@ -102,6 +103,8 @@ internal sealed class WindowHost
             var presented = DrawFrame(scale, offset);
             _driver.EndFrame();
             stats.Add(Stopwatch.GetElapsedTime(frameStart), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, presented);
+            // The latency benchmark matches these against the moment it pressed a key; the clock is the system's monotonic one.
+            if (presented && _reportPresented) Console.Error.WriteLine($"presented-at {Stopwatch.GetTimestamp()}");
             Sharing?.SavePending();
             if (quitting) break;
             if (firstFrame)
@@ -143,7 +146,7 @@ internal sealed class WindowHost
             else
             {
                 // A flood of pointer motion is not a reason for hundreds of frames a second.
-                var soonest = frameStart + Stopwatch.Frequency / 250;
+                var soonest = frameStart + Stopwatch.Frequency / 500;
                 if (woke < soonest) Thread.Sleep(Stopwatch.GetElapsedTime(woke, soonest));
                 _nextFrame = Stopwatch.GetTimestamp() + tick;
             }
