@@ -56,7 +56,20 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
+    private int _activeVersion = -1;
+    private bool _activeInHierarchy;
+
+    // Asked for every component of every frame; it can only change when the tree does.
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (_activeVersion == Scene.StructureVersion) return _activeInHierarchy;
+            _activeInHierarchy = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
+            _activeVersion = Scene.StructureVersion;
+            return _activeInHierarchy;
+        }
+    }
 
     public void SetActive(bool value)
     {
