@@ -251,7 +251,7 @@ public static partial class GameScene
     {
         var resources = scene.Context.Resources;
         var screen = Screen<UIFortuneSymbols>(scene, UIScreenController.FortuneSymbolId);
-        var root = Title(scene, screen.GameObject, "Fincanındaki Şekiller", "Fincanı çevir, şekillere her yönden bak.");
+        var root = Title(scene, screen.GameObject, "Fincanındaki Şekiller", "Fincanı çevir: kulpu yukarıdayken şekiller dik durur.");
         var cup = Picture(scene, "fortune", root, 370, 900, 900);
         // Until its grounds are rendered the cup shows as nothing, never as a white box.
         cup.FillWithoutSprite = false;
