@@ -55,8 +55,8 @@ public sealed class JournalFile
 
     public string IndexPath { get; }
 
-    /// <summary>Puts a written file (its path, its stream) on disk; a seam for tests that must see it happen.</summary>
-    public Action<string, FileStream> FlushToDisk { get; init; } = (_, s) => s.Flush(flushToDisk: true);
+    /// <summary>Puts a written file and a rename on disk; a seam for tests that must see it happen.</summary>
+    public IDiskFlush DiskFlush { get; init; } = Platform.Services.DiskFlush.System;
 
     public bool Loaded { get; private set; }
 
@@ -259,7 +259,7 @@ public sealed class JournalFile
             bytes[^1] = (byte)'\n';
             s.Seek(0, SeekOrigin.End);
             s.Write(bytes);
-            FlushToDisk(Path, s);
+            DiskFlush.File(Path, s);
             if (Loaded && ReadWhole)
             {
                 CatchUp(_index, s.SafeFileHandle, s.Length);
@@ -384,10 +384,10 @@ public sealed class JournalFile
                 {
                     ArrayPool<byte>.Shared.Return(buffer);
                 }
-                FlushToDisk(temp, output);
+                DiskFlush.File(temp, output);
             }
             File.Move(temp, Path, overwrite: true);
-            AtomicFile.FlushFolder(dir);
+            DiskFlush.Folder(dir);
             SetIndex(indexAfter(_index, ranges), true);
             SaveIndex();
             return JournalChange.Done;

@@ -28,7 +28,7 @@ public static partial class AtomicFile
             {
                 var bytes = Utf8NoBom.GetBytes(text);
                 s.Write(bytes);
-                flush.File(s);
+                flush.File(temp, s);
             }
             File.Move(temp, path, overwrite: true);
         }

@@ -7,7 +7,7 @@ public sealed class DiskFlush : IDiskFlush
 
     private DiskFlush() { }
 
-    public void File(FileStream stream) => stream.Flush(flushToDisk: true);
+    public void File(string path, FileStream stream) => stream.Flush(flushToDisk: true);
 
     public void Folder(string path) => AtomicFile.FlushFolder(path);
 }

@@ -3,7 +3,8 @@ namespace Telvira.Platform.Services;
 /// <summary>Forces written bytes onto the disk: a file's data, or a folder's entries after a rename in it.</summary>
 public interface IDiskFlush
 {
-    void File(FileStream stream);
+    /// <summary>Flushes <paramref name="stream"/>, open on <paramref name="path"/> (a stream opened from a handle does not know its path).</summary>
+    void File(string path, FileStream stream);
 
     void Folder(string path);
 }

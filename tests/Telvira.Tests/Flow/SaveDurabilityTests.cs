@@ -46,10 +46,10 @@ public sealed class SaveDurabilityTests
 
         private string Record => System.IO.File.ReadAllText(savePath) == Before ? "old record still in place" : "new record in place";
 
-        public void File(FileStream stream)
+        public void File(string path, FileStream stream)
         {
-            var written = stream.Length > 0 && stream.Name != savePath ? "new bytes" : "nothing new";
-            DiskFlush.System.File(stream);
+            var written = stream.Length > 0 && path != savePath ? "new bytes" : "nothing new";
+            DiskFlush.System.File(path, stream);
             Calls.Add("file: " + written + ", " + Record);
         }
 

@@ -159,7 +159,7 @@ public sealed class JournalFileTests : IDisposable
     public void Every_write_is_flushed_to_disk_before_it_counts()
     {
         var flushed = new List<(string Path, long Length)>();
-        var file = new JournalFile(JournalPath, new MemoryLog()) { FlushToDisk = (path, s) => flushed.Add((path, s.Length)) };
+        var file = new JournalFile(JournalPath, new MemoryLog()) { DiskFlush = new RecordingFlush(flushed) };
         Assert.True(file.Append(new JournalEntry { Date = Launch, Isim = "Ayşe", Text = "Bir fal." }));
         var first = new FileInfo(JournalPath).Length;
         Assert.True(file.Append(new JournalEntry { Date = Launch.AddDays(1), Isim = "Ali", Text = "İkinci fal." }));
@@ -169,9 +169,20 @@ public sealed class JournalFileTests : IDisposable
         file.Load();
         Assert.Equal(JournalChange.Done, file.Delete(file.EntryAt(1)!));
         // The new file is flushed whole before it takes the journal's place.
-        var (temp, length) = Assert.Single(flushed);
+        Assert.Equal(2, flushed.Count);
+        var (temp, length) = flushed[0];
         Assert.StartsWith(".journal.jsonl.", Path.GetFileName(temp));
         Assert.Equal(new FileInfo(JournalPath).Length, length);
+        // Then the rename, in the journal's folder.
+        Assert.Equal((Path.GetDirectoryName(Path.GetFullPath(JournalPath)), -1L), flushed[1]);
+    }
+
+    // Notes each file flushed with its length then, and each folder with -1; flushes nothing itself.
+    private sealed class RecordingFlush(List<(string Path, long Length)> flushed) : IDiskFlush
+    {
+        public void File(string path, FileStream stream) => flushed.Add((path, stream.Length));
+
+        public void Folder(string path) => flushed.Add((path, -1));
     }
 
     [Fact]
