@@ -218,7 +218,19 @@ public sealed class JournalListView : Component
         HandleKeys(input);
         HandlePointer(input);
         Place();
+        if (_focusHighlighted) FocusHighlighted();
     }
+
+    private void FocusHighlighted()
+    {
+        _focusHighlighted = false;
+        var events = Scene.Canvas.Events;
+        foreach (var row in Rows)
+            if (row.Index == _highlighted && row.Entry is not null && events.Focused != row.Button && events.Focused != row.DeleteButton)
+                events.Focus(row.Button, events.FocusVisible);
+    }
+
+    private bool _focusHighlighted;
 
     private void HandleKeys(InputState input)
     {
@@ -234,15 +246,16 @@ public sealed class JournalListView : Component
         var count = Count;
         var page = Math.Max(1, (int)(ViewportHeight / RowHeight) - 1);
         var moved = _highlighted;
-        if (input.ConsumeKey(Key.Down)) moved++;
-        if (input.ConsumeKey(Key.Up)) moved--;
-        if (input.ConsumeKey(Key.PageDown)) moved += page;
-        if (input.ConsumeKey(Key.PageUp)) moved -= page;
-        if (input.ConsumeKey(Key.Home)) moved = 0;
-        if (input.ConsumeKey(Key.End)) moved = count - 1;
+        // Every press counts, also several within one frame.
+        moved += input.KeyPresses(Key.Down) - input.KeyPresses(Key.Up) + page * (input.KeyPresses(Key.PageDown) - input.KeyPresses(Key.PageUp));
+        var keyed = input.ConsumeKey(Key.Down) | input.ConsumeKey(Key.Up) | input.ConsumeKey(Key.PageDown) | input.ConsumeKey(Key.PageUp);
+        if (input.ConsumeKey(Key.Home)) (moved, keyed) = (0, true);
+        if (input.ConsumeKey(Key.End)) (moved, keyed) = (count - 1, true);
         if (count == 0) return;
         moved = Math.Clamp(moved, 0, count - 1);
         if (moved != _highlighted) Highlight(moved);
+        // The keyboard follows the highlighted row, so Tab goes on from it rather than from the top.
+        if (keyed) _focusHighlighted = true;
         if (input.ConsumeKey(Key.Enter) || input.ConsumeKey(Key.Space)) Choose(_highlighted);
         else if (input.ConsumeKey(Key.Delete) && EntryAt(_highlighted) is { } entry) AskDelete(entry);
     }

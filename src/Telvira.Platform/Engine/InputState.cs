@@ -5,7 +5,8 @@ namespace Telvira.Platform.Engine;
 /// <summary>What the player did in this frame: keys that went down, the pointer, the wheel, typed characters.</summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> _keysDown = [];
+    // Each key that went down in this frame, and how often: presses that fall inside one frame each count.
+    private readonly Dictionary<Key, int> _keysDown = [];
 
     /// <summary>Pointer position in canvas units.</summary>
     public Vector2 Pointer { get; set; } = new(-1, -1);
@@ -26,14 +27,17 @@ public sealed class InputState
     /// <summary>Characters typed in this frame, pasted text included.</summary>
     public string Typed { get; set; } = "";
 
-    public IReadOnlyCollection<Key> KeysDown => _keysDown;
+    public IReadOnlyCollection<Key> KeysDown => _keysDown.Keys;
 
-    public bool GetKeyDown(Key key) => _keysDown.Contains(key);
+    public bool GetKeyDown(Key key) => _keysDown.ContainsKey(key);
+
+    /// <summary>How often the key went down in this frame: ten quick Backspaces are ten, not one.</summary>
+    public int KeyPresses(Key key) => _keysDown.GetValueOrDefault(key);
 
     /// <summary>The device's back button: Escape on a keyboard.</summary>
-    public bool BackPressed => _keysDown.Contains(Key.Escape);
+    public bool BackPressed => _keysDown.ContainsKey(Key.Escape);
 
-    public void PressKey(Key key) => _keysDown.Add(key);
+    public void PressKey(Key key) => _keysDown[key] = KeyPresses(key) + 1;
 
     /// <summary>Takes a key press away so later handlers of this frame do not see it.</summary>
     public bool ConsumeKey(Key key) => _keysDown.Remove(key);

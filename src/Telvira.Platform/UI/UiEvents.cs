@@ -32,6 +32,8 @@ public sealed class UiEvents
     private static readonly Key[] ScrollKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End];
     private static readonly Key[] ScreenKeys = [Key.Left, Key.Right];
 
+    private bool _keyboardLast;
+
     internal UiEvents(UICanvas canvas) => _canvas = canvas;
 
     /// <summary>The widget that takes the keyboard: a field being typed in, or a control reached with Tab.</summary>
@@ -65,8 +67,8 @@ public sealed class UiEvents
         _draggingList = false;
     }
 
-    /// <summary>Gives a control the keyboard; null takes it away.</summary>
-    public void Focus(Widget? widget) => SetFocus(widget, visible: false);
+    /// <summary>Gives a control the keyboard, with the ring shown when asked; null takes it away.</summary>
+    public void Focus(Widget? widget, bool ringShown = false) => SetFocus(widget, ringShown);
 
     public void Unfocus() => Focus(null);
 
@@ -166,6 +168,10 @@ public sealed class UiEvents
         if (Focused is not null && !Alive(Focused)) Unfocus();
         if (_open is not null && !Alive(_open)) _open.Close();
         TrackDialogs();
+        // What the player used last decides how a dialog starts: one that opened since the last frame was opened by
+        // what came before this frame's input, one that opens now by this input.
+        if (input.PointerWentDown) _keyboardLast = false;
+        else if (input.KeysDown.Count > 0) _keyboardLast = true;
 
         if (_open is not null) ProcessOpenList(input, p, pointerMoved);
         else
@@ -209,7 +215,8 @@ public sealed class UiEvents
         var focused = Focused is { } f && !f.GameObject.IsSelfOrDescendantOf(top.GameObject) ? f : null;
         _dialogs.Add((top, focused, FocusVisible));
         if (focused is null && Focused is not null) return;
-        if (FocusVisible && top.FocusCancelOnOpen && top.CancelButton is { } cancel && cancel.GameObject.IsSelfOrDescendantOf(top.GameObject) && IsOnView(cancel))
+        // Opened from the keyboard, it starts on its safe choice with the ring on it, so Enter keeps what was there.
+        if ((FocusVisible || _keyboardLast) && top.FocusCancelOnOpen && top.CancelButton is { } cancel && cancel.GameObject.IsSelfOrDescendantOf(top.GameObject) && IsOnView(cancel))
             SetFocus(cancel, visible: true);
         else Unfocus();
     }
@@ -232,7 +239,7 @@ public sealed class UiEvents
             if (input.Typed.Length > 0) field.OnTyped(input.Typed);
             input.Typed = "";
             foreach (var key in FieldKeys)
-                if (input.GetKeyDown(key) && Focused == field && field.OnKey(key)) input.ConsumeKey(key);
+                if (Repeat(input, key, () => Focused == field && field.OnKey(key))) input.ConsumeKey(key);
         }
 
         if (input.ConsumeKey(Key.Tab)) MoveFocus(input.ShiftHeld ? -1 : 1);
@@ -245,7 +252,7 @@ public sealed class UiEvents
         }
 
         foreach (var key in ScrollKeys)
-            if (input.GetKeyDown(key) && ScrollTarget() is { } text && text.OnKey(key)) input.ConsumeKey(key);
+            if (Repeat(input, key, () => ScrollTarget() is { } text && text.OnKey(key))) input.ConsumeKey(key);
 
         if (ScreenKey is not null && TopPanel(modalOnly: true) is null)
             foreach (var key in ScreenKeys)
@@ -357,8 +364,16 @@ public sealed class UiEvents
         // The open list is on top of everything: it takes the typed prefix and every key it knows, Escape and Tab included.
         if (list.IsOpen && input.Typed.Length > 0) list.ListTyped(input.Typed, list.Scene.Context.Time.Elapsed);
         foreach (var key in ListKeys)
-            if (input.GetKeyDown(key) && (!list.IsOpen || list.ListKey(key) || key == Key.Tab)) input.ConsumeKey(key);
+            if (Repeat(input, key, () => !list.IsOpen || list.ListKey(key) || key == Key.Tab)) input.ConsumeKey(key);
         input.Typed = "";
+    }
+
+    // Runs a key's handler once for each time the key went down in this frame; true when any run took it.
+    private static bool Repeat(InputState input, Key key, Func<bool> handle)
+    {
+        var taken = false;
+        for (var n = input.KeyPresses(key); n > 0; n--) taken |= handle();
+        return taken;
     }
 
     private void SetHovered(Widget? w)

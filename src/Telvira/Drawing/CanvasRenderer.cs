@@ -244,9 +244,11 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
         {
             var y = list.Y + (row - first - frac) * d.RowHeight;
             var rowRect = new RectF(list.X + 8, y + 4, list.Width - 16, d.RowHeight - 8);
-            if (row == d.Value) paint.Rounded(rowRect, s.CornerRadius * 0.7f, s.Accent.WithAlpha(0.28f));
-            if (row == d.HighlightedRow) paint.Rounded(rowRect, s.CornerRadius * 0.7f, s.Hover);
-            var color = row == d.Value ? s.Focus : s.Text;
+            // The row Enter takes is the brightest; the current choice keeps only a thin gold edge.
+            var highlighted = row == d.HighlightedRow;
+            if (highlighted) paint.Rounded(rowRect, s.CornerRadius * 0.7f, s.Accent.WithAlpha(0.5f));
+            if (row == d.Value) paint.Outline(rowRect, s.CornerRadius * 0.7f, 2, s.Accent.WithAlpha(0.8f));
+            var color = highlighted ? s.Focus : s.Text;
             paint.DrawTextEx(font, d.Options[row], new Vector2(list.X + 36, y + (d.RowHeight - s.FontSize) / 2), s.FontSize, 0, C(color));
         }
         EndClip();

@@ -205,6 +205,28 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Fact]
+    public void Presses_of_one_key_within_a_frame_each_count_in_a_field_and_in_an_open_list()
+    {
+        TextInput? field = null;
+        Dropdown? list = null;
+        using var host = new HeadlessHost(s =>
+        {
+            field = Add<TextInput>(s, "field", new Vector2(100, 100), new Vector2(600, 100));
+            list = Add<Dropdown>(s, "list", new Vector2(100, 300), new Vector2(600, 100));
+            list.AddOptions(Enumerable.Range(1, 20).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }, _folder.Path);
+        host.Type("field", "Abdurrahmanoğlu");
+        for (var i = 0; i < 10; i++) host.Input.PressKey(Key.Backspace);
+        host.Step();
+        Assert.Equal("Abdur", field!.Text);
+
+        list!.Open();
+        for (var i = 0; i < 3; i++) host.Input.PressKey(Key.Down);
+        host.Step();
+        Assert.Equal(3, list.HighlightedRow);
+    }
+
+    [Fact]
     public void In_a_text_field_Escape_only_leaves_it_Space_types_and_Enter_submits()
     {
         TextInput? field = null;

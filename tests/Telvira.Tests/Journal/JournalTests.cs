@@ -230,12 +230,16 @@ public sealed class JournalTests : IDisposable
     }
 
     [Fact]
-    public void Delete_then_Enter_deletes_nothing_until_the_yes_button_is_chosen()
+    public void Delete_opens_the_question_on_Vazgec_so_Enter_keeps_the_entry_and_only_the_yes_button_deletes_it()
     {
         AskToDeleteTheOnlyEntry();
+        Host.Step();
+        Assert.Equal("journalConfirmNoButton", Host.Scene.Canvas.Events.RingTarget?.GameObject.Name);
         Host.PressKey(Key.Enter);
+        Assert.False(List.IsConfirming);
         Assert.Single(File.ReadAllLines(JournalPath));
 
+        AskToDeleteTheOnlyEntry();
         Host.Press("journalConfirmYesButton");
         Assert.False(List.IsConfirming);
         Assert.Empty(File.ReadAllLines(JournalPath));
@@ -279,11 +283,13 @@ public sealed class JournalTests : IDisposable
         Host.PressKey(Key.End);
         Assert.Equal(39, List.Highlighted);
         Assert.Contains(List.Rows, r => r.Entry?.Isim == "Kişi0");
-        // Scrolled to the end, entries 33 to 39 are on view in rows 1 to 7 (row 0 would hold the 41st); Tab reaches
-        // row 1 first, and its entry becomes the highlighted one.
+        // Scrolled to the end, entries 33 to 39 are on view in rows 1 to 7 (row 0 would hold the 41st); Tab goes on
+        // from the highlighted last entry, to its delete button, and the highlight stays on it.
         Host.PressKey(Key.Tab);
         Assert.Null(List.EntryInRow(0));
-        Assert.Equal((33, "Kişi6"), (List.Highlighted, List.EntryInRow(1)!.Isim));
+        Assert.Equal((39, "Kişi6"), (List.Highlighted, List.EntryInRow(1)!.Isim));
+        Assert.Same(List.Rows[7].DeleteButton, Host.Scene.Canvas.Events.RingTarget);
+        Assert.Equal("Kişi0", List.Rows[7].Entry!.Isim);
         Host.PressKey(Key.Home);
         Assert.Equal(0, List.Scroll);
 

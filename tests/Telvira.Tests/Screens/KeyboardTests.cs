@@ -158,6 +158,26 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
+    public void Escape_after_a_click_opens_the_leave_question_on_its_safe_choice_and_Enter_keeps_waiting()
+    {
+        Ask();
+        Assert.Null(Host.Scene.Canvas.Events.RingTarget);
+        Host.PressKey(Key.Escape);
+        Host.Step();
+        Assert.Equal("backToMainNoButton", Host.Scene.Canvas.Events.RingTarget?.GameObject.Name);
+
+        Host.PressKey(Key.Enter);
+        Host.Step();
+        Assert.False(Host.Get<Panel>("backToMainFromPreviewPanel").GameObject.ActiveInHierarchy);
+        Assert.Equal("preview", Screens.currentUIScreen!.id);
+
+        // After a click the same question opens without the ring, as a pointer user expects.
+        Host.Press("backToMainButton");
+        Host.Step();
+        Assert.Null(Host.Scene.Canvas.Events.RingTarget);
+    }
+
+    [Fact]
     public void The_whole_request_works_from_the_keyboard_alone()
     {
         void Tab(string to)
