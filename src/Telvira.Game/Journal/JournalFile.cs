@@ -90,7 +90,6 @@ public sealed class JournalFile
     {
         Loaded = true;
         _cache.Clear();
-        _writtenUnread.Clear();
         Version++;
         try
         {
@@ -126,6 +125,8 @@ public sealed class JournalFile
 
     private void SetIndex(JournalIndex index, bool whole)
     {
+        // Once the file reads whole, this run's fortunes are in it with the rest.
+        if (whole) _writtenUnread.Clear();
         _index = index;
         ReadWhole = whole;
         _cache.Clear();
@@ -244,11 +245,21 @@ public sealed class JournalFile
             AtomicFile.CreatePrivateFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             RemoveNonFile();
             // Owner only, as the save and the log: it holds every name and fortune the player was told.
-            using var s = OpenLocked(FileMode.Append, FileAccess.ReadWrite);
+            FileStream s;
+            var readable = true;
+            try { s = OpenLocked(FileMode.Append, FileAccess.ReadWrite); }
+            catch (UnauthorizedAccessException)
+            {
+                // A journal the player may only write to still takes the fortune.
+                s = OpenLocked(FileMode.Append, FileAccess.Write);
+                readable = false;
+            }
+            using var _ = s;
             var length = s.Length;
-            // A torn last line gets its own line end, so the new entry is not glued to it.
-            var needsBreak = false;
-            if (length > 0)
+            // A torn last line gets its own line end, so the new entry is not glued to it; where the end cannot be
+            // read it gets one anyway, and at worst leaves a blank line, which readers pass over.
+            var needsBreak = length > 0 && !readable;
+            if (length > 0 && readable)
             {
                 Span<byte> last = stackalloc byte[1];
                 needsBreak = RandomAccess.Read(s.SafeFileHandle, last, length - 1) == 1 && last[0] != '\n';
@@ -260,12 +271,12 @@ public sealed class JournalFile
             s.Seek(0, SeekOrigin.End);
             s.Write(bytes);
             DiskFlush.File(Path, s);
-            if (Loaded && ReadWhole)
+            if (Loaded && ReadWhole && readable)
             {
                 CatchUp(_index, s.SafeFileHandle, s.Length);
                 SetIndex(_index, true);
             }
-            else if (Loaded) _writtenUnread.Add(entry);
+            else if (Loaded && !ReadWhole) _writtenUnread.Add(entry);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -42,7 +42,15 @@ public static class UnixFile
             var facts = Facts(handle);
             if (!facts.IsRegular) throw new IOException(path + " is not a regular file");
             if (mode == FileMode.Create && !created) Native.Check(Native.ftruncate(fd, 0), path);
-            if ((created || closeToOthers) && !OperatingSystem.IsWindows()) File.SetUnixFileMode(handle, AtomicFile.PrivateFile);
+            if (OperatingSystem.IsWindows()) return (handle, created);
+            if (created) File.SetUnixFileMode(handle, AtomicFile.PrivateFile);
+            else if (closeToOthers)
+            {
+                // Closed to others, never opened wider: a journal the player made write-only stays so.
+                var now = File.GetUnixFileMode(handle);
+                var owners = now & (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                if (now != owners) File.SetUnixFileMode(handle, owners);
+            }
             return (handle, created);
         }
         catch

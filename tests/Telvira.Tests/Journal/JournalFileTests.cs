@@ -147,6 +147,16 @@ public sealed class JournalFileTests : IDisposable
         Assert.Equal(odd + "\n", File.ReadAllText(JournalPath));
     }
 
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void An_append_closes_the_journal_to_others_but_never_opens_it_wider()
+    {
+        File.WriteAllText(JournalPath, Line("Ayşe", 1) + "\n");
+        File.SetUnixFileMode(JournalPath, UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherRead);
+        Assert.True(new JournalFile(JournalPath, new MemoryLog()).Append(new JournalEntry { Date = Launch, Isim = "Deniz", Text = "Bir fal." }));
+        Assert.Equal(UnixFileMode.UserWrite, File.GetUnixFileMode(JournalPath));
+    }
+
     [Theory]
     [InlineData(7, "7")]
     [InlineData(999, "999")]
