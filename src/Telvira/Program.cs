@@ -55,6 +55,8 @@ using var owner = instance;
 
 using var fileLog = new FileLogSink(Path.Combine(dataFolder, "telvira.log"));
 var log = new GameLog(new StandardErrorLogSink(), fileLog);
+// Asked of xdg-user-dir once, beside the start, so saving a card never waits on it in a frame.
+var picturesFolder = PicturesFolder.LookUp(new ProcessRunner(Environment.GetEnvironmentVariable), Environment.GetEnvironmentVariable);
 
 ScriptRunner? script = null;
 if (options.ScriptPath is { } scriptPath)
@@ -142,8 +144,7 @@ int exitCode;
 try
 {
     using var textures = new TextureCache();
-    var sharing = new DesktopSharing(new CardPainter(fonts, textures),
-        () => PicturesFolder.Resolve(new ProcessRunner(Environment.GetEnvironmentVariable), Environment.GetEnvironmentVariable), log);
+    var sharing = new DesktopSharing(new CardPainter(fonts, textures), picturesFolder, log);
     var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")),
         notifications, web, ads, sharing, speech, sound);
     var scene = new Scene(context);

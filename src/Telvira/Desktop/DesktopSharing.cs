@@ -5,7 +5,7 @@ using Telvira.Platform.Services;
 namespace Telvira.Desktop;
 
 /// <summary>The clipboard of the window, and picture cards drawn between frames and saved in the pictures folder.</summary>
-internal sealed class DesktopSharing(CardPainter painter, Func<string> picturesFolder, ILog log) : ISharing
+internal sealed unsafe class DesktopSharing(CardPainter painter, Task<string> picturesFolder, ILog log) : ISharing
 {
     private readonly Queue<(PictureCard Card, Action<CardResult> Done)> _cards = new();
 
@@ -17,44 +17,60 @@ internal sealed class DesktopSharing(CardPainter painter, Func<string> picturesF
 
     public void SaveCard(PictureCard card, Action<CardResult> done) => _cards.Enqueue((card, done));
 
-    /// <summary>Draws and saves the cards asked for; the window calls it outside its own drawing.</summary>
+    /// <summary>Draws and saves the cards asked for once the pictures folder is known; the window calls it outside its own drawing.</summary>
     public void SavePending()
     {
+        if (_cards.Count == 0 || !picturesFolder.IsCompleted) return;
         while (_cards.TryDequeue(out var job)) job.Done(Save(job.Card));
     }
 
     private CardResult Save(PictureCard card)
     {
-        string folder;
-        try
-        {
-            folder = picturesFolder();
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning("[DesktopSharing] No pictures folder: " + e.Message);
-            return new CardResult(null, "resim klasörü açılamadı");
-        }
-        // Written under a name of its own first, so a finished card is what lands under the final name.
-        var temp = Path.Combine(folder, "." + card.FileStem + "-" + Guid.NewGuid().ToString("N")[..8] + ".png");
+        var folder = picturesFolder.IsCompletedSuccessfully ? picturesFolder.Result : "";
+        byte[] png;
         var image = painter.Paint(card);
+        try { png = Encode(image); }
+        finally { Raylib.UnloadImage(image); }
+        if (png.Length == 0)
+        {
+            log.Warning("[DesktopSharing] The card could not be drawn as a picture");
+            return new CardResult(null, "resim oluşturulamadı");
+        }
         try
         {
-            if (!Raylib.ExportImage(image, temp)) return new CardResult(null, "dosya yazılamadı");
-            var path = CardFiles.Place(temp, folder, card.FileStem);
-            log.Info("[DesktopSharing] Card saved: " + path);
+            var path = CardFiles.Write(png, folder, card.FileStem);
+            log.Info("[DesktopSharing] Card saved: " + LogText.Quote(path));
             return new CardResult(path, null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            log.Warning("[DesktopSharing] Cannot save the card in " + folder + ": " + e.Message);
-            return new CardResult(null, "dosya yazılamadı");
+            log.Warning("[DesktopSharing] No permission to write the card in the pictures folder " + LogText.Quote(folder) + ": " + LogText.Quote(e.Message));
+            return new CardResult(null, "resim klasörüne yazma izni yok");
         }
-        finally
+        catch (IOException e)
         {
-            Raylib.UnloadImage(image);
-            if (File.Exists(temp)) File.Delete(temp);
+            log.Warning("[DesktopSharing] Cannot save the card in " + LogText.Quote(folder) + ": " + LogText.Quote(e.Message));
+            return new CardResult(null, IsDiskFull(e) ? "diskte yer kalmadı" : "dosya yazılamadı");
+        }
+        catch (ArgumentException e)
+        {
+            log.Warning("[DesktopSharing] Not a folder the card can go in: " + LogText.Quote(folder) + ": " + LogText.Quote(e.Message));
+            return new CardResult(null, "resim klasörü açılamadı");
         }
     }
+
+    // The window library's PNG writer, into memory, so the game itself writes and checks every byte of the file.
+    private static byte[] Encode(Image image)
+    {
+        var size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data is null) return [];
+        try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
+        finally { Raylib.MemFree(data); }
+    }
+
+    // ENOSPC, and the disk quota's EDQUOT, as the runtime reports them.
+    private static bool IsDiskFull(IOException e) =>
+        e.HResult is 28 or 122 or unchecked((int)0x80070070) || e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase);
 }

@@ -6,6 +6,9 @@ namespace Telvira.Desktop;
 /// <summary>Starts real processes with an argument list, and kills one that outlives its timeout.</summary>
 internal sealed class ProcessRunner(Func<string, string?> env) : IProcessRunner
 {
+    /// <summary>What is kept of each of a helper's outputs; a flood beyond it is read and dropped.</summary>
+    public const int MaxOutputBytes = 64 * 1024;
+
     private const UnixFileMode AnyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
 
     public string? FindExecutable(string name)
@@ -37,8 +40,8 @@ internal sealed class ProcessRunner(Func<string, string?> env) : IProcessRunner
         {
             // Nothing is ever typed into a helper; a closed input keeps one from waiting on it.
             process.StandardInput.Close();
-            var output = process.StandardOutput.ReadToEndAsync();
-            var error = process.StandardError.ReadToEndAsync();
+            var output = ReadCappedAsync(process.StandardOutput.BaseStream);
+            var error = ReadCappedAsync(process.StandardError.BaseStream);
             using var timer = new CancellationTokenSource(timeout);
             try
             {
@@ -50,7 +53,29 @@ internal sealed class ProcessRunner(Func<string, string?> env) : IProcessRunner
                 catch (InvalidOperationException) { }
                 return new ProcessResult(true, true, -1, "", "");
             }
-            return new ProcessResult(true, false, process.ExitCode, await output.ConfigureAwait(false), await error.ConfigureAwait(false));
+            // A child it left behind may hold its outputs open; that is not waited for long.
+            return new ProcessResult(true, false, process.ExitCode, await Ended(output).ConfigureAwait(false), await Ended(error).ConfigureAwait(false));
         }
+    }
+
+    private static async Task<string> Ended(Task<string> reading)
+    {
+        try { return await reading.WaitAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false); }
+        catch (TimeoutException) { return ""; }
+    }
+
+    // To the end, so the helper never blocks on a full pipe, keeping only the first bytes.
+    private static async Task<string> ReadCappedAsync(Stream stream)
+    {
+        var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        try
+        {
+            int n;
+            while ((n = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+                if (kept.Length < MaxOutputBytes) kept.Write(buffer, 0, (int)Math.Min(n, MaxOutputBytes - kept.Length));
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        return System.Text.Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
     }
 }

@@ -45,6 +45,31 @@ public sealed class CardFilesTests : IDisposable
         Assert.Equal(installed ? ["PICTURES"] : [], runner.Asked);
     }
 
+    // Real helpers that hang, flood and fail: the lookup runs beside the caller, gives up in its time, keeps a bounded
+    // answer and falls back to ~/Pictures.
+    [Theory]
+    [InlineData("hang", "exec sleep 60")]
+    [InlineData("flood", "exec yes /home/ayse/Resimler")]
+    [InlineData("endless line", "exec tr '\\0' a < /dev/zero")]
+    [InlineData("fail", "echo 'xdg-user-dir: no such folder' >&2; exit 1")]
+    [InlineData("a path with a line break", "printf '/home/ayse/Resim\\nler\\n'")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public async Task A_helper_that_hangs_floods_or_fails_never_holds_up_the_caller_and_the_folder_falls_back(string kind, string body)
+    {
+        var bin = Directory.CreateDirectory(_dir.File("bin")).FullName;
+        var tool = Path.Combine(bin, "xdg-user-dir");
+        File.WriteAllText(tool, "#!/bin/sh\n" + body + "\n");
+        File.SetUnixFileMode(tool, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var env = (string k) => k switch { "PATH" => bin + ":/usr/bin:/bin", "HOME" => "/home/ayse", _ => null };
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var lookup = PicturesFolder.LookUp(new ProcessRunner(env), env);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), "the caller waited on the helper");
+        var folder = await lookup.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+
+        Assert.Equal(kind == "a path with a line break" ? "/home/ayse/Resim\nler" : "/home/ayse/Pictures", folder);
+    }
+
     private sealed class UserDirTool(bool installed, string answer) : IProcessRunner
     {
         public string[] Asked { get; private set; } = [];
