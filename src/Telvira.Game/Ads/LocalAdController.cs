@@ -26,6 +26,10 @@ public sealed class LocalAdController : Component
     public Picture? localAdImage;
     public TextWidget? localAdText;
     public Sprite[] localAdSprites = [];
+
+    /// <summary>The notice that says a link could not be opened.</summary>
+    public SceneObject? linkNoticePanel;
+    public TextWidget? linkNoticeText;
 #pragma warning restore IDE1006
 
     public override void Start()
@@ -60,7 +64,7 @@ public sealed class LocalAdController : Component
     }
 
     /// <summary>Opens the store page of the entry on view; bound to the panel.</summary>
-    public void GoToLocalAd() => Context.Application.OpenUrl(currentAdUrl);
+    public void GoToLocalAd() => Flow.LinkOpening.Open(this, currentAdUrl, linkNoticePanel, linkNoticeText);
 
     private void PutUp(int order)
     {

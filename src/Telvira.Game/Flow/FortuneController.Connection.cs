@@ -32,11 +32,11 @@ public sealed partial class FortuneController
     public void yesToRateGame()
     {
         rateGamePanel?.SetActive(false);
-        Context.Application.OpenUrl(AppLink);
+        LinkOpening.Open(this, AppLink, linkNoticePanel, linkNoticeText);
     }
 
     public void noToRateGame() => rateGamePanel?.SetActive(false);
 #pragma warning restore IDE1006
 
-    public void GoToPrivacyPolicy() => Context.Application.OpenUrl(PrivacyPolicyAddress);
+    public void GoToPrivacyPolicy() => LinkOpening.Open(this, PrivacyPolicyAddress, linkNoticePanel, linkNoticeText);
 }

@@ -47,6 +47,10 @@ public sealed partial class FortuneController : SingletonComponent<FortuneContro
     public TextWidget? ProfileNoticeText;
 #pragma warning disable IDE1006 // names fixed by the game's design
     public SceneObject? connectionPanel;
+
+    /// <summary>The notice that says a link could not be opened, with its text.</summary>
+    public SceneObject? linkNoticePanel;
+    public TextWidget? linkNoticeText;
     public SceneObject? rewardedAdPanel;
 
     public int[] dogumYiliList = [];

@@ -59,6 +59,7 @@ public static partial class GameScene
         BuildShareBar(scene, session, detail, symbolManager);
         // Drawn in this order, so the rate prompt's dim lies over the connection notice.
         BuildConnectionNotice(scene, fc);
+        BuildLinkNotice(scene, fc, localAd);
         BuildRatePrompt(scene, fc);
 
         // Start steps run in this order: the shapes and adverts are ready before the screens' start-up resumes a request.
@@ -327,6 +328,24 @@ public static partial class GameScene
         notice.CancelButton = close;
         notice.GameObject.SetActive(false);
         fc.connectionPanel = notice.GameObject;
+    }
+
+    // Low on the screen where a link was pressed, just above the links themselves (the privacy link, our other games):
+    // the desktop could not open it.
+    private static void BuildLinkNotice(SceneGraph scene, FortuneController fc, LocalAdController localAd)
+    {
+        var root = FullScreen(scene, "linkNoticeRoot");
+        var notice = Panel(scene, "linkNoticePanel", root, 1500, 1040, 130, Theme.Field.WithAlpha(0.98f), 24);
+        notice.BorderColor = Theme.Gold;
+        notice.BorderWidth = 2;
+        var text = TextLine(scene, "linkNoticeText", notice.GameObject, "", 8, 800, 114, Theme.SecondaryTextSize - 4, Theme.Cream, TextAlign.Left, x: -105);
+        text.LineSpacing = 1.1f;
+        var close = Button(scene, "linkNoticeCloseButton", notice.GameObject, "Kapat", 40, 200, 50, Theme.SecondaryButton().Sized(26), x: 404);
+        close.Clicked += () => notice.GameObject.SetActive(false);
+        notice.CancelButton = close;
+        notice.GameObject.SetActive(false);
+        fc.linkNoticePanel = localAd.linkNoticePanel = notice.GameObject;
+        fc.linkNoticeText = localAd.linkNoticeText = text;
     }
 
     private static SceneObject Card(SceneGraph scene, string name, SceneObject parent, float y, float width, float height)

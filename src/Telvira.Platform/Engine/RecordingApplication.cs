@@ -7,7 +7,14 @@ public sealed class RecordingApplication : IApplication
 
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>What opening answers, to try a desktop without a browser.</summary>
+    public bool Opens { get; set; } = true;
+
+    public Task<bool> OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return Task.FromResult(Opens);
+    }
 
     public void Quit() => QuitRequested = true;
 }
