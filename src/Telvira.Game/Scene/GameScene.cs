@@ -316,14 +316,14 @@ public static partial class GameScene
     {
         var root = FullScreen(scene, "connectionRoot");
         // Ends above the screens' titles; the buttons stack at the right so the text keeps most of the width.
-        var notice = Panel(scene, "connectionPanel", root, 6, 1040, 86, Theme.Field.WithAlpha(0.98f), 24);
+        var notice = Panel(scene, "connectionPanel", root, 4, 1040, 90, Theme.Field.WithAlpha(0.98f), 24);
         notice.BorderColor = Theme.Gold;
         notice.BorderWidth = 2;
-        var text = TextLine(scene, "connectionText", notice.GameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 4, 780, 78,
-            Theme.SecondaryTextSize - 2, Theme.Cream, TextAlign.Left, x: -120);
+        var text = TextLine(scene, "connectionText", notice.GameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 6, 760, 78,
+            Theme.SecondaryTextSize - 2, Theme.Cream, TextAlign.Left, x: -110);
         text.LineSpacing = 1.12f;
-        Button(scene, "connectionRetryButton", notice.GameObject, "Tekrar Dene", 5, 200, 37, Theme.PrimaryButton().Sized(26), x: 404).Clicked += fc.CheckConnection;
-        var close = Button(scene, "connectionCloseButton", notice.GameObject, "Kapat", 45, 200, 36, Theme.SecondaryButton().Sized(26), x: 404);
+        Button(scene, "connectionRetryButton", notice.GameObject, "Tekrar Dene", 7, 200, 36, Theme.PrimaryButton().Sized(26), x: 400).Clicked += fc.CheckConnection;
+        var close = Button(scene, "connectionCloseButton", notice.GameObject, "Kapat", 47, 200, 36, Theme.SecondaryButton().Sized(26), x: 400);
         close.Clicked += () => notice.GameObject.SetActive(false);
         notice.CancelButton = close;
         notice.GameObject.SetActive(false);
