@@ -46,7 +46,7 @@ public sealed partial class FortuneController
         ShowNameMessage(null);
         SetPreviewReady(false);
         backToMainFromPreviewPanel?.SetActive(false);
-        Screens?.Show(UIScreenController.PreviewScreenId, true, animate, false, Ease.EaseOut, null, null);
+        Screens?.Show(UIScreenController.PreviewScreenId, fromLeft: true, animate: animate);
         SetFortune();
     }
 
@@ -162,7 +162,7 @@ public sealed partial class FortuneController
         if (showIntersitial) Scene.Singletons.Instance<AdsController>()?.ShowInterstitialAd(null);
         CancelAndRescheduleNotifications();
         ClearHistory();
-        Screens?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
+        Screens?.Show(UIScreenController.FortuneScreenId, fromLeft: true, animate: true);
         RaiseFortuneRevealed();
     }
 
@@ -178,7 +178,7 @@ public sealed partial class FortuneController
         LoadSavedInfo();
         CancelAndRescheduleNotifications();
         ClearHistory();
-        Screens?.Show(UIScreenController.MainScreenId, true, true, false, Ease.EaseOut, null, null);
+        Screens?.Show(UIScreenController.MainScreenId, fromLeft: true, animate: true);
         LeftFortune?.Invoke();
     }
 
@@ -189,7 +189,7 @@ public sealed partial class FortuneController
         Session.Request.Open = false;
         LoadSavedInfo();
         ClearHistory();
-        Screens?.Show(UIScreenController.MainScreenId, true, true, false, Ease.EaseOut, null, null);
+        Screens?.Show(UIScreenController.MainScreenId, fromLeft: true, animate: true);
         LeftFortune?.Invoke();
     }
 

@@ -115,7 +115,7 @@ public sealed class FortuneJournal : Component
         if (shapes is not null) JournalCup.Apply(shapes, entry);
         _openedFromList = true;
         if (Subtitle is not null) Subtitle.Text = JournalText.Date(entry.Date) + " tarihli falın";
-        Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneScreenId, true, true, false, Ease.EaseOut, null, null);
+        Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneScreenId, fromLeft: true, animate: true);
     }
 
     public JournalChange Delete(JournalEntry entry)

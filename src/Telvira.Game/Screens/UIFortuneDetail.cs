@@ -12,5 +12,5 @@ public sealed class UIFortuneDetail : UIScreen
     }
 
     public void ShowSymbols() =>
-        Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneSymbolId, false, true, false, Ease.EaseOut, null, null);
+        Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneSymbolId, fromLeft: false, animate: true);
 }

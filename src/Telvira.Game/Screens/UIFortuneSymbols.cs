@@ -32,5 +32,5 @@ public sealed class UIFortuneSymbols : UIScreen
     }
 
     public void GoBack() =>
-        Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneScreenId, false, true, false, Ease.EaseOut, null, null);
+        Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneScreenId, fromLeft: false, animate: true);
 }

@@ -30,7 +30,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
     {
         [MainScreenId] = c => c.Context.Application.Quit(),
         [PreviewScreenId] = c => c.fortuneController?.ShowBackToMainFromPreviewPanel(),
-        [WaitingScreenId] = c => c.Show(PreviewScreenId, false, true, false, Ease.EaseOut, null, null),
+        [WaitingScreenId] = c => c.Show(PreviewScreenId, fromLeft: false, animate: true),
         [FortuneScreenId] = c => c.fortuneController?.BackToMainFromFortune(),
         [FortuneSymbolId] = c => c.fortuneController?.BackToMainFromFortune(),
     };
@@ -67,14 +67,15 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
         {
             screen.Initialize();
             screen.GameObject.SetActive(true);
-            HideUIScreen(screen, false, false, Ease.EaseOut, null);
+            HideUIScreen(screen, animate: false, fromBack: false, Ease.EaseOut, onFinished: null);
         }
         var saved = fortuneController?.SavedHistoryState();
         if (saved is not null && saved.state == 0) fortuneController!.PreviewFortune(animate: false);
-        else Show(MainScreenId, false, false, false, Ease.EaseOut, null, null);
+        else Show(MainScreenId, fromLeft: false, animate: false);
     }
 
-    public void Show(string id, bool fromLeft, bool animate, bool overlay, Ease style, Action? onFinished, object? data)
+    /// <summary>Slides a screen in; callers name the options they set (<c>Show(id, fromLeft: true, animate: true)</c>).</summary>
+    public void Show(string id, bool fromLeft, bool animate, bool overlay = false, Ease style = Ease.EaseOut, Action? onFinished = null, object? data = null)
     {
         if (isAnimating) return;
         var screen = GetScreenInfo(id);
@@ -82,14 +83,14 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
         ShowUIScreen(screen, animate, fromLeft, style, onFinished, data);
         if (!overlay)
         {
-            HideUIScreen(currentUIScreen, animate, fromLeft, style, null);
+            HideUIScreen(currentUIScreen, animate, fromBack: fromLeft, style, onFinished: null);
             currentUIScreen = screen;
         }
     }
 
     public void HideOverlay(string id, bool fromLeft, Ease style, Action? onFinished)
     {
-        HideUIScreen(GetScreenInfo(id), true, fromLeft, style, onFinished);
+        HideUIScreen(GetScreenInfo(id), animate: true, fromBack: fromLeft, style, onFinished);
         currentUIScreen?.OnShowing(null);
     }
 

@@ -74,7 +74,7 @@ public sealed class RewardedOfferTests : IDisposable
 
         // The reward is handed over in a frame in which a slide runs.
         _game.AdTime.Move(_game.Ads.Settings.VideoSeconds);
-        _game.Screens.Show(UIScreenController.WaitingScreenId, false, true, false, Ease.EaseOut, null, null);
+        _game.Screens.Show(UIScreenController.WaitingScreenId, fromLeft: false, animate: true);
         _game.Host.Step();
         Assert.Equal(0, _game.Controller.LoadHistoryState()!.state);
 

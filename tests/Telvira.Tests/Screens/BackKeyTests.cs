@@ -125,7 +125,7 @@ public sealed class BackKeyTests : IDisposable
                 break;
             case "waiting":
                 Ask();
-                Screens.Show(UIScreenController.WaitingScreenId, false, false, false, Platform.Animation.Ease.EaseOut, null, null);
+                Screens.Show(UIScreenController.WaitingScreenId, fromLeft: false, animate: false);
                 Host.Step();
                 break;
             case "fortune":

@@ -50,7 +50,7 @@ public sealed class NoticeAndHeartLayoutTests : IDisposable
     [Fact]
     public void The_fortunes_heart_flies_over_no_text_and_clear_of_the_card()
     {
-        _game.Screens.Show(UIScreenController.FortuneScreenId, false, false, false, Platform.Animation.Ease.EaseOut, null, null);
+        _game.Screens.Show(UIScreenController.FortuneScreenId, fromLeft: false, animate: false);
         var fortune = _game.Host.Scene.Find(UIScreenController.FortuneScreenId)!;
         RectF[] keepClear =
         [

@@ -33,8 +33,8 @@ public sealed class ScreenNavigationTests : IDisposable
     public void An_animated_show_slides_both_screens_drops_a_second_show_and_finishes_once()
     {
         var finished = 0;
-        Screens.Show("fortune", true, true, false, Ease.EaseOut, () => finished++, null);
-        Screens.Show("waiting", false, true, false, Ease.EaseOut, null, null);
+        Screens.Show("fortune", fromLeft: true, animate: true, onFinished: () => finished++);
+        Screens.Show("waiting", fromLeft: false, animate: true);
         Assert.True(Screens.isAnimating);
         Assert.Equal("fortune", Screens.currentUIScreen!.id);
         Assert.Equal(-1080, X("fortune"));
@@ -48,7 +48,7 @@ public sealed class ScreenNavigationTests : IDisposable
         Assert.Equal(-1080, X("waiting"));
 
         // From the right this time: the new screen comes from +w and the old one leaves to −w.
-        Screens.Show("fortuneSymbol", false, true, false, Ease.Linear, null, null);
+        Screens.Show("fortuneSymbol", fromLeft: false, animate: true, style: Ease.Linear);
         Assert.Equal(1080, X("fortuneSymbol"));
         _game.Host.Wait(1);
         Assert.Equal(-1080, X("fortune"));
@@ -58,7 +58,7 @@ public sealed class ScreenNavigationTests : IDisposable
     public void A_show_without_animation_is_in_place_at_once_and_never_calls_back()
     {
         var finished = 0;
-        Screens.Show("preview", true, false, false, Ease.EaseOut, () => finished++, null);
+        Screens.Show("preview", fromLeft: true, animate: false, onFinished: () => finished++);
         Assert.Equal(0, X("preview"));
         Assert.Equal(1080, X("main"));
         Assert.False(Screens.isAnimating);
@@ -69,7 +69,7 @@ public sealed class ScreenNavigationTests : IDisposable
     [Fact]
     public void An_overlay_leaves_the_current_screen_where_it_is()
     {
-        Screens.Show("waiting", true, false, true, Ease.EaseOut, null, null);
+        Screens.Show("waiting", fromLeft: true, animate: false, overlay: true);
         Assert.Equal("main", Screens.currentUIScreen!.id);
         Assert.Equal(0, X("main"));
         Assert.Equal(0, X("waiting"));
@@ -83,7 +83,7 @@ public sealed class ScreenNavigationTests : IDisposable
     [Fact]
     public void An_unknown_id_logs_one_error_and_changes_nothing()
     {
-        Screens.Show("settings", true, true, false, Ease.EaseOut, null, null);
+        Screens.Show("settings", fromLeft: true, animate: true);
         Assert.Single(_game.Host.Log.Messages, m => m == "[UIScreenController] No UIScreen exists with the id settings");
         Assert.Equal("main", Screens.currentUIScreen!.id);
         Assert.False(Screens.isAnimating);
