@@ -7,9 +7,7 @@ namespace Telvira.Platform.Engine;
 
 /// <summary>Runs an automation script against a scene, one step at a time, before each frame.</summary>
 /// <remarks>
-/// Verbs: type NAME TEXT, press NAME, key [Shift+]KEY, tab NAME, chars TEXT, choose NAME INDEX, click X Y,
-/// wheel NAME AMOUNT, wait SECONDS, frames N, clock +SECONDS | clock YYYY-MM-DDTHH:MM:SS, screenshot FILE,
-/// expect NAME TEXT, showing NAME on|off, await SECONDS NAME TEXT, print TEXT, quit. Blank lines and lines starting with # are skipped.
+/// The verbs are the table in <see cref="ScriptVerbs"/>. Blank lines and lines starting with # are skipped.
 /// This is the only driver of scripted input: the headless host's helpers run these same steps.
 /// </remarks>
 public sealed class ScriptRunner
@@ -131,117 +129,151 @@ public sealed class ScriptRunner
     }
 
     // Returns true when the step uses up this frame.
-    private bool Run(ScriptStep s, Scene scene, IScriptHost host)
+    private bool Run(ScriptStep s, Scene scene, IScriptHost host) =>
+        ScriptVerbs.All.TryGetValue(s.Verb, out var verb) ? verb.Run(this, s, scene, host) : throw new FormatException("unknown step");
+
+    internal bool Type(ScriptStep s, Scene scene)
+    {
+        var (name, text) = NameAndText(s, 0);
+        scene.Canvas.Events.Focus(OnView(scene, Widget<TextInput>(scene, name)));
+        scene.Context.Input.Typed = text;
+        return true;
+    }
+
+    internal bool Press(ScriptStep s, Scene scene)
+    {
+        PressAt(scene.Context.Input, OnView(scene, Widget<Widget>(scene, Arg(s, 0))).CanvasRect.Center);
+        return true;
+    }
+
+    internal bool Click(ScriptStep s, Scene scene)
+    {
+        PressAt(scene.Context.Input, new Vector2(Float(Arg(s, 0)), Float(Arg(s, 1))));
+        return true;
+    }
+
+    internal bool KeyPress(ScriptStep s, Scene scene)
     {
         var input = scene.Context.Input;
-        switch (s.Verb)
+        var key = Arg(s, 0);
+        var shift = key.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
+        input.PressKey(Enum.Parse<Key>(shift ? key[6..] : key, ignoreCase: true));
+        if (shift)
         {
-            case "type":
-            {
-                var (name, text) = NameAndText(s, 0);
-                scene.Canvas.Events.Focus(OnView(scene, Widget<TextInput>(scene, name)));
-                input.Typed = text;
-                return true;
-            }
-            case "press":
-                PressAt(input, OnView(scene, Widget<Widget>(scene, Arg(s, 0))).CanvasRect.Center);
-                return true;
-            case "click":
-                PressAt(input, new Vector2(Float(Arg(s, 0)), Float(Arg(s, 1))));
-                return true;
-            case "key":
-            {
-                var key = Arg(s, 0);
-                var shift = key.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
-                input.PressKey(Enum.Parse<Key>(shift ? key[6..] : key, ignoreCase: true));
-                if (shift)
-                {
-                    input.ShiftHeld = true;
-                    _releaseShift = true;
-                }
-                return true;
-            }
-            case "tab":
-            {
-                // Tab, one press a frame, as a player walks the controls, until the named one has the focus.
-                var name = Arg(s, 0);
-                OnView(scene, Widget<Widget>(scene, name));
-                _tabbing = (s, name, scene.Canvas.Events.FocusRing().Count + 1);
-                return true;
-            }
-            case "chars":
-                // Typed on the keyboard into whatever has the focus; unlike type, it moves no focus.
-                input.Typed = s.Rest;
-                return true;
-            case "showing":
-            {
-                var name = Arg(s, 0);
-                var expected = Arg(s, 1) switch
-                {
-                    "on" => true,
-                    "off" => false,
-                    _ => throw new FormatException("expects on or off"),
-                };
-                var obj = scene.Find(name) ?? throw new ArgumentException($"no object named {name}");
-                var shown = obj.ActiveInHierarchy && obj.Rect is { } rect && UI.UiEvents.OnCanvas(rect.GetCanvasRect().Center);
-                if (shown != expected) Fail(3, $"script line {s.Line}: {name} is {(shown ? "on" : "off")} view, expected {Arg(s, 1)}");
-                return false;
-            }
-            case "choose":
-            {
-                var list = Widget<Dropdown>(scene, Arg(s, 0));
-                var index = int.Parse(Arg(s, 1), CultureInfo.InvariantCulture);
-                if (index >= list.Options.Count) throw new ArgumentException($"{Arg(s, 0)} has no option {index}; it has {list.Options.Count}");
-                list.Choose(index);
-                return false;
-            }
-            case "wheel":
-                input.Pointer = Widget<Widget>(scene, Arg(s, 0)).CanvasRect.Center;
-                input.Wheel = Float(Arg(s, 1));
-                return true;
-            case "wait":
-                _waitUntil = scene.Context.Time.Elapsed + Seconds(Arg(s, 0));
-                return true;
-            case "frames":
-                _framesLeft = int.Parse(Arg(s, 0), CultureInfo.InvariantCulture) - 1;
-                return true;
-            case "clock":
-                var when = Arg(s, 0);
-                if (when.StartsWith('+'))
-                {
-                    var by = TimeSpan.FromSeconds(double.Parse(when[1..], NumberStyles.Float, CultureInfo.InvariantCulture));
-                    if (scene.Context.Clock.Now > GameDates.Latest - by) throw new ArgumentException($"{when} goes past {GameDates.Latest:yyyy-MM-dd}");
-                    host.MoveClock(by);
-                }
-                else host.SetClock(GameDates.Parse(when, out var problem) ?? throw new ArgumentException(problem));
-                return false;
-            case "screenshot":
-                _screenshotLine = s.Line;
-                if (!host.TakeScreenshot(Arg(s, 0))) Messages.Add($"script line {s.Line}: no screen to take a picture of");
-                // The picture is of this frame, before any later step changes it.
-                return true;
-            case "expect":
-            {
-                var (name, expected) = NameAndText(s, 0);
-                var actual = TextOf(scene, name);
-                if (actual != expected) Fail(3, $"script line {s.Line}: {name} shows \"{actual}\", expected \"{expected}\"");
-                return false;
-            }
-            case "await":
-                // Waits, frame by frame, until something outside the script (a player, a test driver) has acted.
-                NameAndText(s, 1);
-                _awaiting = (s, scene.Context.Time.Elapsed + Seconds(Arg(s, 0)));
-                return true;
-            case "print":
-                Output?.WriteLine(s.Rest);
-                Output?.Flush();
-                return false;
-            case "quit":
-                ExitCode = 0;
-                return true;
-            default:
-                throw new FormatException("unknown step");
+            input.ShiftHeld = true;
+            _releaseShift = true;
         }
+        return true;
+    }
+
+    internal bool Tab(ScriptStep s, Scene scene)
+    {
+        // Tab, one press a frame, as a player walks the controls, until the named one has the focus.
+        var name = Arg(s, 0);
+        OnView(scene, Widget<Widget>(scene, name));
+        _tabbing = (s, name, scene.Canvas.Events.FocusRing().Count + 1);
+        return true;
+    }
+
+    internal static bool Chars(ScriptStep s, Scene scene)
+    {
+        // Typed on the keyboard into whatever has the focus; unlike type, it moves no focus.
+        scene.Context.Input.Typed = s.Rest;
+        return true;
+    }
+
+    internal bool Showing(ScriptStep s, Scene scene)
+    {
+        var name = Arg(s, 0);
+        var expected = Arg(s, 1) switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => throw new FormatException("expects on or off"),
+        };
+        var obj = scene.Find(name) ?? throw new ArgumentException($"no object named {name}");
+        var shown = obj.ActiveInHierarchy && obj.Rect is { } rect && UI.UiEvents.OnCanvas(rect.GetCanvasRect().Center);
+        if (shown != expected) Fail(3, $"script line {s.Line}: {name} is {(shown ? "on" : "off")} view, expected {Arg(s, 1)}");
+        return false;
+    }
+
+    internal static bool Choose(ScriptStep s, Scene scene)
+    {
+        var list = Widget<Dropdown>(scene, Arg(s, 0));
+        var index = int.Parse(Arg(s, 1), CultureInfo.InvariantCulture);
+        if (index >= list.Options.Count) throw new ArgumentException($"{Arg(s, 0)} has no option {index}; it has {list.Options.Count}");
+        list.Choose(index);
+        return false;
+    }
+
+    internal static bool Wheel(ScriptStep s, Scene scene)
+    {
+        var input = scene.Context.Input;
+        input.Pointer = Widget<Widget>(scene, Arg(s, 0)).CanvasRect.Center;
+        input.Wheel = Float(Arg(s, 1));
+        return true;
+    }
+
+    internal bool Wait(ScriptStep s, Scene scene)
+    {
+        _waitUntil = scene.Context.Time.Elapsed + Seconds(Arg(s, 0));
+        return true;
+    }
+
+    internal bool Frames(ScriptStep s)
+    {
+        _framesLeft = int.Parse(Arg(s, 0), CultureInfo.InvariantCulture) - 1;
+        return true;
+    }
+
+    internal static bool Clock(ScriptStep s, Scene scene, IScriptHost host)
+    {
+        var when = Arg(s, 0);
+        if (when.StartsWith('+'))
+        {
+            var by = TimeSpan.FromSeconds(double.Parse(when[1..], NumberStyles.Float, CultureInfo.InvariantCulture));
+            if (scene.Context.Clock.Now > GameDates.Latest - by) throw new ArgumentException($"{when} goes past {GameDates.Latest:yyyy-MM-dd}");
+            host.MoveClock(by);
+        }
+        else host.SetClock(GameDates.Parse(when, out var problem) ?? throw new ArgumentException(problem));
+        return false;
+    }
+
+    internal bool Screenshot(ScriptStep s, IScriptHost host)
+    {
+        _screenshotLine = s.Line;
+        if (!host.TakeScreenshot(Arg(s, 0))) Messages.Add($"script line {s.Line}: no screen to take a picture of");
+        // The picture is of this frame, before any later step changes it.
+        return true;
+    }
+
+    internal bool Expect(ScriptStep s, Scene scene)
+    {
+        var (name, expected) = NameAndText(s, 0);
+        var actual = TextOf(scene, name);
+        if (actual != expected) Fail(3, $"script line {s.Line}: {name} shows \"{actual}\", expected \"{expected}\"");
+        return false;
+    }
+
+    internal bool Await(ScriptStep s, Scene scene)
+    {
+        // Waits, frame by frame, until something outside the script (a player, a test driver) has acted.
+        NameAndText(s, 1);
+        _awaiting = (s, scene.Context.Time.Elapsed + Seconds(Arg(s, 0)));
+        return true;
+    }
+
+    internal bool Print(ScriptStep s)
+    {
+        Output?.WriteLine(s.Rest);
+        Output?.Flush();
+        return false;
+    }
+
+    internal bool Quit()
+    {
+        ExitCode = 0;
+        return true;
     }
 
     // After the first `skip` words: the widget name, then the rest of the line as it was written.
