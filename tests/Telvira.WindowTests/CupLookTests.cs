@@ -42,6 +42,80 @@ public sealed class CupLookTests : IDisposable
         Assert.True(quarter > 120, $"a quarter of the cup is darker than {quarter:0}");
     }
 
+    [Fact]
+    public void Fallarim_reopens_an_entrys_own_cup_after_a_relaunch_and_a_new_reading_has_another()
+    {
+        GameProcess.RequireDisplay();
+        var data = Path.Combine(_root, "data");
+        string Shot(string name) => Path.Combine(_root, name + ".png");
+        // The connection notice, a strip above the title, is left as it comes.
+        const string Reveal = """
+            press falBakButton
+            wait 1.5
+            clock +121
+            wait 0.3
+            press falSonucuButton
+            wait 0.5
+            key Escape
+            wait 1
+            press showSymbolsButton
+            wait 1
+            """;
+        var (code, output) = GameProcess.Run($"""
+            frames 3
+            type isimInput Ayşe
+            {Reveal}
+            screenshot {Shot("revealed")}
+            quit
+            """, data);
+        Assert.True(code == 0, output);
+
+        // Another seed, so a cup drawn anew after the relaunch would not be the kept one.
+        (code, output) = GameProcess.Run($"""
+            frames 3
+            press journalButton
+            frames 3
+            press journalRow0
+            wait 1
+            press showSymbolsButton
+            wait 1
+            screenshot {Shot("reopened")}
+            press symbolsBackButton
+            wait 1
+            press backToMainFromFortuneButton
+            wait 1
+            press journalCloseButton
+            frames 3
+            type isimInput Zeynep
+            {Reveal}
+            screenshot {Shot("another")}
+            quit
+            """, data, "--seed", "8");
+        Assert.True(code == 0, output);
+
+        var revealed = CupPixels(PngPixels.Read(Shot("revealed")));
+        var reopened = CupPixels(PngPixels.Read(Shot("reopened")));
+        var another = CupPixels(PngPixels.Read(Shot("another")));
+        Assert.True(Difference(revealed, reopened) < 2, $"the reopened cup differs from the one revealed by {Difference(revealed, reopened):0.0} on average");
+        Assert.True(Difference(revealed, another) > 12, $"a new reading's cup is too like the kept one: {Difference(revealed, another):0.0}");
+    }
+
+    // The cup's square on the shapes screen (900 units about (540, 820) of the canvas), as brightness.
+    private static float[] CupPixels(PngPixels png)
+    {
+        var k = png.Width / 1080f;
+        var values = new List<float>();
+        for (var y = (int)(370 * k); y < (int)(1270 * k); y += 2)
+            for (var x = (int)(90 * k); x < (int)(990 * k); x += 2)
+            {
+                var c = png.At(x, y);
+                values.Add(0.299f * (c >> 24) + 0.587f * ((c >> 16) & 0xFF) + 0.114f * ((c >> 8) & 0xFF));
+            }
+        return [.. values];
+    }
+
+    private static float Difference(float[] a, float[] b) => a.Zip(b, (x, y) => MathF.Abs(x - y)).Average();
+
     // Brightness (0 to 255) of every pixel inside the cup, sorted; the cup is 900 units wide about (540, 820) of the canvas.
     private static float[] CupBrightness(PngPixels png)
     {
