@@ -24,8 +24,33 @@ public static class ExtrasArt
         var coverage = new float[heart.Width * heart.Height];
         for (int i = 0; i < coverage.Length; i++) coverage[i] = heart.Pixels[i] / 255f;
         var mask = new Telvira.Cups.ShapeMask("kalp", heart.Width, coverage);
-        var shapes = new[] { new Telvira.Cups.PlacedShape(mask, 0, 10, 1.3f, 0.6f) };
-        return new Raster(Telvira.Cups.CupRenderer.Render(TitleCupSeed, shapes, size), size, size, 4);
+        var shapes = new[] { new Telvira.Cups.PlacedShape(mask, 0, 12, 1.65f, 1f) };
+        var rgba = Telvira.Cups.CupRenderer.Render(TitleCupSeed, shapes, size);
+        // A dark edge round the saucer, so the cup stands out on a light panel too (the menu icons are made from it).
+        float k = Telvira.Cups.CupGeometry.Side / size, outer = Telvira.Cups.CupGeometry.SaucerRadius + 9;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) * k - Telvira.Cups.CupGeometry.Side / 2, v = (y + 0.5f) * k - Telvira.Cups.CupGeometry.Side / 2;
+                float edge = Math.Clamp((outer - MathF.Sqrt(u * u + v * v)) / k + 0.5f, 0f, 1f);
+                int i = (y * size + x) * 4;
+                // A saucer of dark glaze rather than cream: the handle keeps its porcelain.
+                float r = MathF.Sqrt(u * u + v * v);
+                bool handle = v < 0 && MathF.Abs(u) < 46;
+                float glaze = Math.Clamp((r - Telvira.Cups.CupGeometry.CupRadius - 2) / k, 0f, 1f) * (handle ? 0 : 1);
+                ReadOnlySpan<float> brown = [0x7A, 0x52, 0x32];
+                for (int c = 0; c < 3; c++) rgba[i + c] = (byte)(rgba[i + c] * (1 - 0.6f * glaze) * (1 - glaze * 0.6f * (1 - brown[c] / 0x7A)));
+                float a = rgba[i + 3] / 255f, behind = edge * (1 - a);
+                if (behind <= 0) continue;
+                float total = a + behind;
+                rgba[i] = (byte)((rgba[i] * a + 0x4A * behind) / total);
+                rgba[i + 1] = (byte)((rgba[i + 1] * a + 0x2E * behind) / total);
+                rgba[i + 2] = (byte)((rgba[i + 2] * a + 0x1A * behind) / total);
+                rgba[i + 3] = (byte)MathF.Round(total * 255);
+            }
+        }
+        return new Raster(rgba, size, size, 4);
     }
 
     // Chosen by eye: its pile frames the heart without covering it.

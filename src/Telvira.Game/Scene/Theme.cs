@@ -13,7 +13,8 @@ public static class Theme
     public static readonly ColorF FieldPressed = ColorF.FromHex("#2E1E13");
     public static readonly ColorF Cream = ColorF.FromHex("#F4E7D0");
     public static readonly ColorF CreamDim = ColorF.FromHex("#C9B497");
-    public static readonly ColorF Muted = ColorF.FromHex("#9C8468");
+    // Light enough for 4.5:1 on every field, button and panel it is set on.
+    public static readonly ColorF Muted = ColorF.FromHex("#B59C80");
     public static readonly ColorF Gold = ColorF.FromHex("#D6A950");
     public static readonly ColorF GoldLight = ColorF.FromHex("#F0CD7E");
     public static readonly ColorF GoldDeep = ColorF.FromHex("#A87C2E");
