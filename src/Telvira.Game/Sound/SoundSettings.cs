@@ -15,13 +15,14 @@ public static class SoundSettings
         {
             if (!File.Exists(path)) return true;
             // Never a FIFO or a device in the file's place, which would hold up every start.
-            var json = JsonData.Parse(System.Text.Encoding.UTF8.GetString(LimitedFile.ReadAllBytes(path, 64 * 1024)));
+            // An editor's byte-order mark is not part of what the file says.
+            var json = JsonData.Parse(System.Text.Encoding.UTF8.GetString(LimitedFile.ReadAllBytes(path, 64 * 1024)).TrimStart('\uFEFF'));
             var value = json["sound"]?.AsText();
             return value != "false";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
         {
-            log.Warning("[SoundSettings] Cannot read " + path + "; sound stays on: " + e.Message);
+            log.Warning("[SoundSettings] Cannot read " + LogText.Quote(path) + "; sound stays on: " + e.Message);
             return true;
         }
     }

@@ -51,30 +51,15 @@ internal sealed class DesktopApplication(ILog log) : IApplication
         using (process)
         {
             _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-            var complaint = FirstLine(process.StandardError.BaseStream);
+            var complaint = HelperOutput.ReadCappedAsync(process.StandardError.BaseStream, 4096);
             using var timer = new CancellationTokenSource(Answer);
             try { await process.WaitForExitAsync(timer.Token).ConfigureAwait(false); }
             catch (OperationCanceledException) { return true; }
             if (process.ExitCode == 0) return true;
-            var why = await complaint.WaitAsync(TimeSpan.FromSeconds(2)).ContinueWith(t => t.IsCompletedSuccessfully ? t.Result : "",
+            var why = await complaint.WaitAsync(TimeSpan.FromSeconds(2)).ContinueWith(t => t.IsCompletedSuccessfully ? t.Result.Split('\n')[0].Trim() : "",
                 TaskScheduler.Default).ConfigureAwait(false);
             log.Warning($"[DesktopApplication] Could not open {address}: {Opener} exited with {process.ExitCode}: " + LogText.Quote(why));
             return false;
         }
-    }
-
-    // The first line of a helper's error output, read to the end and never more than a few kilobytes of it kept.
-    private static async Task<string> FirstLine(Stream stream)
-    {
-        var kept = new MemoryStream();
-        var buffer = new byte[4096];
-        try
-        {
-            int n;
-            while ((n = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
-                if (kept.Length < 4096) kept.Write(buffer, 0, (int)Math.Min(n, 4096 - kept.Length));
-        }
-        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
-        return System.Text.Encoding.UTF8.GetString(kept.ToArray()).Split('\n')[0].Trim();
     }
 }

@@ -116,17 +116,8 @@ internal sealed partial class EspeakSpeech(string? program, ILog log) : ISpeech,
         /// </summary>
         public void ReadErrors(Stream errors) => _errors = Task.Run(async () =>
         {
-            const int Kept = 4096;
-            var kept = new MemoryStream();
-            var buffer = new byte[8192];
-            try
-            {
-                int n;
-                while ((n = await errors.ReadAsync(buffer).ConfigureAwait(false)) > 0)
-                    if (kept.Length < Kept) kept.Write(buffer, 0, Math.Min(n, Kept - (int)kept.Length));
-            }
-            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
-            foreach (var line in Encoding.UTF8.GetString(kept.ToArray()).Split('\n'))
+            var kept = await HelperOutput.ReadCappedAsync(errors, 4096).ConfigureAwait(false);
+            foreach (var line in kept.Split('\n'))
                 if (NoSound().IsMatch(line))
                 {
                     _complaint = line.Length > 200 ? line[..200] : line;

@@ -40,8 +40,8 @@ internal sealed class ProcessRunner(Func<string, string?> env) : IProcessRunner
         {
             // Nothing is ever typed into a helper; a closed input keeps one from waiting on it.
             process.StandardInput.Close();
-            var output = ReadCappedAsync(process.StandardOutput.BaseStream);
-            var error = ReadCappedAsync(process.StandardError.BaseStream);
+            var output = HelperOutput.ReadCappedAsync(process.StandardOutput.BaseStream, MaxOutputBytes);
+            var error = HelperOutput.ReadCappedAsync(process.StandardError.BaseStream, MaxOutputBytes);
             using var timer = new CancellationTokenSource(timeout);
             try
             {
@@ -62,20 +62,5 @@ internal sealed class ProcessRunner(Func<string, string?> env) : IProcessRunner
     {
         try { return await reading.WaitAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false); }
         catch (TimeoutException) { return ""; }
-    }
-
-    // To the end, so the helper never blocks on a full pipe, keeping only the first bytes.
-    private static async Task<string> ReadCappedAsync(Stream stream)
-    {
-        var kept = new MemoryStream();
-        var buffer = new byte[16 * 1024];
-        try
-        {
-            int n;
-            while ((n = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
-                if (kept.Length < MaxOutputBytes) kept.Write(buffer, 0, (int)Math.Min(n, MaxOutputBytes - kept.Length));
-        }
-        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
-        return System.Text.Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
     }
 }
