@@ -7,7 +7,8 @@ public static class Program
     /// <summary>
     /// "startup N", "idle N" and "latency N" measure the published game as whole processes (they need a display);
     /// a third argument names another build of the game to measure, an earlier one for instance; "idle" takes a
-    /// fourth, an earlier build measured side by side with the third. Anything else goes to BenchmarkDotNet.
+    /// fourth, an earlier build measured side by side with the third. "photos N" reads N held-out generated photos of cups.
+    /// Anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -19,6 +20,7 @@ public static class Program
             ["idle", _, _, var before, ..] => IdleCost.Measure(Count(), Game(), Path.GetFullPath(before)),
             ["idle", ..] => IdleCost.Measure(Count(), Game(), before: null),
             ["latency", ..] => InputLatency.Measure(Count(), Game()),
+            ["photos", ..] => PhotoReading.Measure(args.Length > 1 ? Count() : 400),
             _ => RunBenchmarks(args),
         };
     }

@@ -1,0 +1,14 @@
+namespace Telvira.Platform.Photos;
+
+/// <summary>Why a photo could not be read.</summary>
+public enum PhotoProblem
+{
+    NotFound,
+    NotAnImage,
+    Broken,
+    TooSmall,
+    TooBig,
+    NoCup,
+    NoShapes,
+    Unavailable,
+}

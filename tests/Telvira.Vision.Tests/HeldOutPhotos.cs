@@ -1,0 +1,24 @@
+using CupPhotos;
+
+namespace Telvira.Vision.Tests;
+
+/// <summary>The generator over the game's own pictures, and the shipped model, shared by the tests of one run.</summary>
+public static class HeldOutPhotos
+{
+    private static readonly Lazy<CupPhotoGenerator> SharedGenerator = new(() => new CupPhotoGenerator(new MaskFolderSource(DataFolder)));
+    private static readonly Lazy<OnnxShapeClassifier> SharedModel = new(() => new OnnxShapeClassifier(OnnxShapeClassifier.DefaultFolder));
+
+    public static CupPhotoGenerator Generator => SharedGenerator.Value;
+
+    public static CupReader Reader => new(SharedModel.Value);
+
+    public static string DataFolder
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Telvira.slnx"))) return Path.Combine(dir.FullName, "src", "Telvira.Game", "Data");
+            throw new DirectoryNotFoundException("the checkout's root was not found above " + AppContext.BaseDirectory);
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Text.Json;
+using CupPhotos;
+using Telvira.Vision;
+
+// photos DIR [--from SEED] [--count N]   writes N photos and truth.jsonl
+// crops DIR [--count N]                  writes the training crops of N photos (seeds 1…N) for tools/CupPhotos/train.py
+var args_ = args.ToList();
+string Option(string name, string fallback)
+{
+    var i = args_.IndexOf(name);
+    return i >= 0 && i + 1 < args_.Count ? args_[i + 1] : fallback;
+}
+if (args_.Count < 2 || args_[0] is not ("photos" or "crops" or "rims"))
+{
+    Console.Error.WriteLine("usage: CupPhotos photos DIR [--from SEED] [--count N] | crops DIR [--count N] [--data DATA]");
+    return 2;
+}
+var root = FindRoot();
+var data = Option("--data", Path.Combine(root, "src", "Telvira.Game", "Data"));
+var source = new MaskFolderSource(data);
+var generator = new CupPhotoGenerator(source);
+var outDir = args_[1];
+Directory.CreateDirectory(outDir);
+var count = int.Parse(Option("--count", "200"));
+
+if (args_[0] == "rims")
+{
+    // How often the rim is found, and the worst overlaps, over held-out photos.
+    var first = int.Parse(Option("--from", HeldOut.FirstSeed.ToString()));
+    var overlaps = new double[count];
+    Parallel.For(0, count, i =>
+    {
+        var (jpeg, truth) = generator.Make(first + i);
+        using var decoded = PhotoFile.Decode(jpeg, CupReader.WorkingSide);
+        using var working = CupReader.Shrink(decoded);
+        var k = (float)Math.Max(working.Width, working.Height) / Math.Max(truth.Width, truth.Height);
+        var found = RimFinder.Find(working);
+        overlaps[i] = found is { } e ? e.Overlap(truth.Rim.Scaled(k)) : 0;
+        if (count == 1)
+        {
+            // One photo: the found rim in green, the true one in red, beside the others' figures.
+            Console.WriteLine($"found {found}, truth {truth.Rim.Scaled(k)}");
+            var t = truth.Rim.Scaled(k);
+            OpenCvSharp.Cv2.Ellipse(working, new OpenCvSharp.RotatedRect(new(t.Cx, t.Cy), new(t.SemiA * 2, t.SemiB * 2), t.AngleDegrees), OpenCvSharp.Scalar.Red, 2);
+            if (found is { } f)
+                OpenCvSharp.Cv2.Ellipse(working, new OpenCvSharp.RotatedRect(new(f.Cx, f.Cy), new(f.SemiA * 2, f.SemiB * 2), f.AngleDegrees), OpenCvSharp.Scalar.Lime, 2);
+            OpenCvSharp.Cv2.ImWrite(Path.Combine(outDir, $"rim-{first}.png"), working);
+            using var disc = new CupDisc(working, found ?? t);
+            using var light = new OpenCvSharp.Mat();
+            var blobs = GroundsBlobs.Find(disc.Darkness, CupReader.MostBlobs, light);
+            using var view = new OpenCvSharp.Mat();
+            OpenCvSharp.Cv2.CvtColor(disc.Darkness, view, OpenCvSharp.ColorConversionCodes.GRAY2BGR);
+            foreach (var b in blobs) OpenCvSharp.Cv2.Polylines(view, [b.Hull], true, b.Light ? OpenCvSharp.Scalar.Cyan : OpenCvSharp.Scalar.Lime, 2);
+            foreach (var shape in truth.Shapes)
+            {
+                var m = disc.ToDisc;
+                var (x, y) = (m.At<double>(0, 0) * shape.X * k + m.At<double>(0, 1) * shape.Y * k + m.At<double>(0, 2), m.At<double>(1, 0) * shape.X * k + m.At<double>(1, 1) * shape.Y * k + m.At<double>(1, 2));
+                OpenCvSharp.Cv2.Circle(view, new OpenCvSharp.Point(x, y), 5, OpenCvSharp.Scalar.Red, -1);
+            }
+            OpenCvSharp.Cv2.ImWrite(Path.Combine(outDir, $"disc-{first}.png"), view);
+        }
+    });
+    Console.WriteLine($"rim found {overlaps.Count(o => o >= 0.85)}/{count}; worst: " +
+        string.Join(", ", Enumerable.Range(0, count).OrderBy(i => overlaps[i]).Take(8).Select(i => $"{first + i}:{overlaps[i]:F2}")));
+    return 0;
+}
+if (args_[0] == "photos")
+{
+    var from = int.Parse(Option("--from", HeldOut.FirstSeed.ToString()));
+    var lines = new string[count];
+    Parallel.For(0, count, i =>
+    {
+        var (jpeg, truth) = generator.Make(from + i);
+        File.WriteAllBytes(Path.Combine(outDir, $"{from + i}.jpg"), jpeg);
+        lines[i] = JsonSerializer.Serialize(truth);
+    });
+    File.WriteAllLines(Path.Combine(outDir, "truth.jsonl"), lines);
+    return 0;
+}
+
+var labels = TrainingCrops.Labels(source);
+File.WriteAllLines(Path.Combine(outDir, OnnxShapeClassifier.LabelsFile), labels.Select(l => l.ToString()));
+var all = new List<(byte[] Pixels, int Label)>[count];
+Parallel.For(0, count, i =>
+{
+    var (jpeg, truth) = generator.Make(1 + i);
+    all[i] = TrainingCrops.FromPhoto(jpeg, truth, labels, new Random(i));
+});
+using (var pixels = File.Create(Path.Combine(outDir, "crops.u8")))
+using (var names = new StreamWriter(Path.Combine(outDir, "crops.txt")))
+    foreach (var (p, l) in all.SelectMany(a => a))
+    {
+        pixels.Write(p);
+        names.WriteLine(l);
+    }
+var shapeCrops = all.Sum(a => a.Count(c => c.Label != labels.Count - 1));
+Console.WriteLine($"{all.Sum(a => a.Count)} crops of {labels.Count} classes in {outDir}; {shapeCrops / 3} of the {count * 3} shapes found");
+return 0;
+
+static string FindRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Telvira.slnx"))) return dir.FullName;
+    return Directory.GetCurrentDirectory();
+}
