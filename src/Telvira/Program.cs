@@ -146,7 +146,8 @@ try
     using var textures = new TextureCache();
     var sharing = new DesktopSharing(new CardPainter(fonts, textures), picturesFolder, log);
     var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")),
-        notifications, web, ads, sharing, speech, sound);
+        notifications, web, ads, sharing, speech, sound,
+        new DesktopPhotoReader(log), new DesktopFileChooser(new ProcessRunner(Environment.GetEnvironmentVariable), log));
     var scene = new Scene(context);
     wakeWindow = () => context.MainThread.Enqueue(() =>
     {

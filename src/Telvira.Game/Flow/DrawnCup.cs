@@ -1,3 +1,5 @@
+using Telvira.Game.Photos;
+
 namespace Telvira.Game.Flow;
 
 /// <summary>The cup on the shapes screen: the three shapes with their pictures and places, the cup's angle and its grounds.</summary>
@@ -14,6 +16,9 @@ public sealed class DrawnCup
 
     /// <summary>The seed the cup's grounds are rendered from.</summary>
     public int Seed { get; set; }
+
+    /// <summary>The player's own photo the shapes were read from; null for a cup the game drew.</summary>
+    public PhotoCup? Photo { get; set; }
 
     /// <summary>The shape of one kind, or null.</summary>
     public DrawnShape? Of(string kind)

@@ -50,11 +50,36 @@ public sealed partial class FortuneController
         SetFortune();
     }
 
+    /// <summary>Asks for the fortune of a confirmed photo: the preview when the name can be read, else the form with the reason.</summary>
+    public void PreviewFortuneFromPhoto()
+    {
+        if (Sliding) return;
+        if (SavedHistoryState() is not { state: 0 } && NameRejection(Session.Profile.Name.Trim()) is { } rejection)
+        {
+            Screens?.Show(UIScreenController.MainScreenId, false, true, false, Ease.EaseOut, null, null);
+            RefuseName(rejection);
+            return;
+        }
+        PreviewFortune();
+    }
+
     /// <summary>Records a new request or restores the pending one, fills the preview and composes the text.</summary>
     public void SetFortune()
     {
-        var symbolNames = Scene.Singletons.Instance<SymbolManager>()?.SetRandomSymbols() ?? ["", "", ""];
         var saved = SavedHistoryState();
+        string[] symbolNames;
+        // A new request reads the player's confirmed photo when there is one; a resumed request draws, as always.
+        if (Session.PendingPhoto is { } photo && saved is not { state: 0 })
+        {
+            symbolNames = photo.ShapeNames;
+            Session.Cup.Photo = photo;
+        }
+        else
+        {
+            symbolNames = Scene.Singletons.Instance<SymbolManager>()?.SetRandomSymbols() ?? ["", "", ""];
+            Session.Cup.Photo = null;
+        }
+        Session.PendingPhoto = null;
 
         string isim;
         int cinsiyet, dogumYili, iliskiDurumu;

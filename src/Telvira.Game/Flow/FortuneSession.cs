@@ -1,4 +1,5 @@
 using Telvira.Game.Journal;
+using Telvira.Game.Photos;
 
 namespace Telvira.Game.Flow;
 
@@ -25,6 +26,9 @@ public sealed class FortuneSession
     public FortuneRequest Request { get; } = new();
 
     public DrawnCup Cup { get; } = new();
+
+    /// <summary>A cup read from the player's photo and confirmed, waiting for the request it will be read in.</summary>
+    public PhotoCup? PendingPhoto { get; set; }
 
     /// <summary>The text the last request composed: the fortune, or the message that refuses the name; empty before any.</summary>
     public string Text { get; set; } = "";

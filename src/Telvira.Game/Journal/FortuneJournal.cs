@@ -1,4 +1,5 @@
 using Telvira.Game.Flow;
+using Telvira.Game.Photos;
 using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Animation;
@@ -113,6 +114,7 @@ public sealed class FortuneJournal : Component
         fc.ShowFortuneText();
         var shapes = SymbolManager ?? Scene.Singletons.Instance<SymbolManager>();
         if (shapes is not null) JournalCup.Apply(shapes, entry);
+        _session.Cup.Photo = PhotoJournal.Restore(entry.Photo, Context.DataFolder);
         _openedFromList = true;
         if (Subtitle is not null) Subtitle.Text = JournalText.Date(entry.Date) + " tarihli falın";
         Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.FortuneScreenId, fromLeft: true, animate: true);
@@ -121,14 +123,19 @@ public sealed class FortuneJournal : Component
     public JournalChange Delete(JournalEntry entry)
     {
         var change = File.Delete(entry);
-        if (change == JournalChange.Done && _session.OnView is { } shown && shown.IsSameLine(entry)) _session.OnView = null;
+        if (change != JournalChange.Done) return change;
+        // The photo goes with its fortune.
+        PhotoJournal.Forget(entry.Photo, Context.DataFolder);
+        if (_session.OnView is { } shown && shown.IsSameLine(entry)) _session.OnView = null;
         return change;
     }
 
     public JournalChange DeleteAll()
     {
         var change = File.DeleteAll();
-        if (change == JournalChange.Done) _session.OnView = null;
+        if (change != JournalChange.Done) return change;
+        PhotoJournal.ForgetAll(Context.DataFolder);
+        _session.OnView = null;
         return change;
     }
 }

@@ -1,4 +1,5 @@
 using Telvira.Game.Flow;
+using Telvira.Game.Photos;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Services;
 
@@ -15,6 +16,7 @@ public static class JournalCup
         into.Shapes.Clear();
         foreach (var kind in (ReadOnlySpan<string>)["letter", "number", "symbol"])
             if (cup.Of(kind) is { } s) into.Shapes.Add(new JournalShape { Kind = s.Kind, Picture = s.Picture, X = s.X, Y = s.Y });
+        into.Photo = cup.Photo is { } photo ? PhotoJournal.Keep(photo) : null;
     }
 
     /// <summary>Shows the entry's shapes in their places and turns the cup to its angle; a picture the game no longer has is left out.</summary>

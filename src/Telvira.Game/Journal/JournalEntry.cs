@@ -41,6 +41,10 @@ public sealed class JournalEntry
     [JsonPropertyName("shapes")]
     public List<JournalShape> Shapes { get; set; } = [];
 
+    /// <summary>The player's own photo the shapes were read from; null for a cup the game drew.</summary>
+    [JsonPropertyName("photo")]
+    public JournalPhoto? Photo { get; set; }
+
     /// <summary>What the text was made of; null in entries kept before it was recorded.</summary>
     [JsonPropertyName("picks")]
     public FortunePicks? Picks { get; set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Telvira.Game.Ads;
 using Telvira.Game.Flow;
+using Telvira.Game.Photos;
 using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Engine;
@@ -51,6 +52,7 @@ public static partial class GameScene
         var detail = BuildFortune(scene, fc);
         var (shapes, symbolManager, localAd) = BuildShapes(scene, session);
         var waiting = BuildWaiting(scene);
+        var (photo, photoReading) = BuildPhoto(scene, main, fc, session);
         // The journal's list is built after the main screen's other controls, so it covers them when open.
         BuildSounds(scene, main, fc);
         var (journal, _) = BuildJournal(scene, main, fc, symbolManager);
@@ -78,9 +80,10 @@ public static partial class GameScene
         {
             animationSpeed = SlideMilliseconds,
             fortuneController = fc,
-            uiScreens = [main, preview, detail, shapes, waiting],
+            uiScreens = [main, preview, detail, shapes, waiting, photo],
         });
         scene.CreateObject("FortuneController").AddComponent(fc);
+        scene.CreateObject("PhotoReadingController").AddComponent(photoReading);
         return fc;
     }
 
@@ -252,7 +255,8 @@ public static partial class GameScene
     {
         var resources = scene.Context.Resources;
         var screen = Screen<UIFortuneSymbols>(scene, UIScreenController.FortuneSymbolId);
-        var root = Title(scene, screen.GameObject, "Fincanındaki Şekiller", "Fincanı çevir: kulpu yukarıdayken şekiller dik durur.");
+        var root = Title(scene, screen.GameObject, "Fincanındaki Şekiller", UIFortuneSymbols.DrawnSubtitle, out _, out var shapesSubtitle);
+        screen.Subtitle = shapesSubtitle;
         var cup = Picture(scene, "fortune", root, 370, 900, 900);
         // Until its grounds are rendered the cup shows as nothing, never as a white box.
         cup.FillWithoutSprite = false;
@@ -272,8 +276,16 @@ public static partial class GameScene
         screen.SymbolManager = manager;
 
         const float W = 410;
-        Button(scene, "rotateLeftButton", root, "Sola Çevir", 1320, W, 110, Theme.SecondaryButton(), x: -(W + 40) / 2).Clicked += manager.RotateLeft;
-        Button(scene, "rotateRightButton", root, "Sağa Çevir", 1320, W, 110, Theme.SecondaryButton(), x: (W + 40) / 2).Clicked += manager.RotateRight;
+        var left = Button(scene, "rotateLeftButton", root, "Sola Çevir", 1320, W, 110, Theme.SecondaryButton(), x: -(W + 40) / 2);
+        left.Clicked += manager.RotateLeft;
+        var right = Button(scene, "rotateRightButton", root, "Sağa Çevir", 1320, W, 110, Theme.SecondaryButton(), x: (W + 40) / 2);
+        right.Clicked += manager.RotateRight;
+        // A fortune read from the player's photo shows that photo here instead of a drawn cup.
+        screen.Session = session;
+        screen.PhotoView = Node(scene, "shapesPhotoView", root, 370, 1000, 900).AddComponent<PhotoView>();
+        screen.PhotoView.Interactable = false;
+        screen.PhotoView.GameObject.SetActive(false);
+        screen.DrawnCupObjects = [cup.GameObject, left.GameObject, right.GameObject];
         Button(scene, "symbolsBackButton", root, "Falıma Dön", 1480, FormWidth, 130, Theme.PrimaryButton()).Clicked += screen.GoBack;
 
         // Our other games, one at a time.

@@ -1,3 +1,5 @@
+using Telvira.Game.Flow;
+using Telvira.Game.Photos;
 using Telvira.Game.Symbols;
 using Telvira.Platform.Animation;
 using Telvira.Platform.Engine;
@@ -21,10 +23,49 @@ public sealed class UIFortuneSymbols : UIScreen
         SymbolManager?.EnsureCup();
     }
 
+    public FortuneSession? Session { get; set; }
+
+    /// <summary>Shows the player's own photo in place of the drawn cup, with the confirmed shapes outlined.</summary>
+    public PhotoView? PhotoView { get; set; }
+
+    /// <summary>The drawn cup and its turning buttons, hidden while a photo shows.</summary>
+    public SceneObject[] DrawnCupObjects { get; set; } = [];
+
+    private PhotoCup? _shown;
+
+    public const string DrawnSubtitle = "Fincanı çevir: kulpu yukarıdayken şekiller dik durur.";
+    public const string PhotoSubtitle = "Fotoğrafındaki fincanda okuduğum şekiller.";
+
+    public Platform.UI.TextWidget? Subtitle { get; set; }
+
+    public override void Update()
+    {
+        var photo = Session?.Cup.Photo;
+        if (ReferenceEquals(photo, _shown)) return;
+        _shown = photo;
+        foreach (var obj in DrawnCupObjects) obj.SetActive(photo is null);
+        if (Subtitle is not null) Subtitle.Text = photo is null ? DrawnSubtitle : PhotoSubtitle;
+        if (PhotoView is null) return;
+        PhotoView.GameObject.SetActive(photo is not null);
+        PhotoView.Marks.Clear();
+        if (photo is null)
+        {
+            PhotoView.Photo = null;
+            return;
+        }
+        PhotoView.Photo = new Platform.Services.Sprite("photo", photo.CopyPath, photo.Width, photo.Height);
+        PhotoView.Focus = photo.Focus;
+        foreach (var shape in photo.Shapes)
+        {
+            var k = Array.IndexOf(PhotoReadingController.Kinds, shape.Kind);
+            PhotoView.Marks.Add(new PhotoMark(shape.Outline, PhotoReadingController.KindColors[Math.Max(0, k)], ShapeNames.Display(shape.Kind, shape.Name), true));
+        }
+    }
+
     // The arrow keys turn the cup as its two buttons do.
     public override bool OnKey(Key key)
     {
-        if (SymbolManager is null) return false;
+        if (SymbolManager is null || _shown is not null) return false;
         if (key == Key.Left) SymbolManager.RotateLeft();
         else if (key == Key.Right) SymbolManager.RotateRight();
         else return false;

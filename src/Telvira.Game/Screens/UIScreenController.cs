@@ -1,4 +1,5 @@
 using Telvira.Game.Flow;
+using Telvira.Game.Photos;
 using Telvira.Platform.Animation;
 using Telvira.Platform.Engine;
 
@@ -12,6 +13,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
     public const string FortuneScreenId = "fortune";
     public const string FortuneSymbolId = "fortuneSymbol";
     public const string WaitingScreenId = "waiting";
+    public const string PhotoConfirmId = "photoConfirm";
 
 #pragma warning disable IDE1006 // names fixed by the game's design
     public float animationSpeed;
@@ -33,6 +35,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
         [WaitingScreenId] = c => c.Show(PreviewScreenId, fromLeft: false, animate: true),
         [FortuneScreenId] = c => c.fortuneController?.BackToMainFromFortune(),
         [FortuneSymbolId] = c => c.fortuneController?.BackToMainFromFortune(),
+        [PhotoConfirmId] = c => c.Scene.Singletons.Instance<PhotoReadingController>()?.Back(),
     };
 
     /// <summary>Width of the camera's view in world units.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Telvira.Platform.Ads;
 using Telvira.Platform.Notifications;
+using Telvira.Platform.Photos;
 using Telvira.Platform.Services;
 
 namespace Telvira.Platform.Engine;
@@ -13,7 +14,7 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(Action<Scene> build, string dataFolder, DateTime? start = null, IRandomSource? random = null, string? dataRoot = null,
         INotificationService? notifications = null, ManualClock? clock = null, AdNetwork? ads = null, IWebClient? web = null,
-        ISharing? sharing = null, ISpeech? speech = null, ISoundPlayer? sound = null)
+        ISharing? sharing = null, ISpeech? speech = null, ISoundPlayer? sound = null, ICupPhotoReader? photos = null, IFileChooser? files = null)
     {
         // A clock passed in outlives this run, so a relaunch can go on from the same moment.
         Clock = clock ?? new ManualClock(start ?? new DateTime(2026, 12, 23, 10, 0, 0));
@@ -23,7 +24,9 @@ public sealed class HeadlessHost : IDisposable
             new Resources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "Data")),
             notifications ?? new RecordingNotificationService(Clock), web ?? new FakeWebClient(), ads,
             // Without a window there is no clipboard, no card painter and no audio device.
-            sharing ?? new NoSharing(), speech ?? new NoSpeech(), sound ?? new SilentSoundPlayer());
+            sharing ?? new NoSharing(), speech ?? new NoSpeech(), sound ?? new SilentSoundPlayer(),
+            // Nor a vision library or a file dialog, unless a test brings its own.
+            photos ?? new NoPhotoReader(), files ?? new NoFileChooser());
         Scene = new Scene(context);
         Driver = new FrameDriver(Scene, Clock);
         build(Scene);

@@ -27,6 +27,9 @@ public sealed class InputState
     /// <summary>Characters typed in this frame, pasted text included.</summary>
     public string Typed { get; set; } = "";
 
+    /// <summary>Files dropped onto the window in this frame, full paths in the order the desktop gave them.</summary>
+    public List<string> DroppedFiles { get; } = [];
+
     public IReadOnlyCollection<Key> KeysDown => _keysDown.Keys;
 
     public bool GetKeyDown(Key key) => _keysDown.ContainsKey(key);
@@ -50,5 +53,6 @@ public sealed class InputState
         PointerWentUp = false;
         Wheel = 0;
         Typed = "";
+        DroppedFiles.Clear();
     }
 }

@@ -1,5 +1,6 @@
 using Telvira.Platform.Ads;
 using Telvira.Platform.Notifications;
+using Telvira.Platform.Photos;
 using Telvira.Platform.Services;
 
 namespace Telvira.Platform.Engine;
@@ -9,7 +10,8 @@ namespace Telvira.Platform.Engine;
 public sealed class SceneContext
 {
     public SceneContext(IClock clock, IRandomSource random, ILog log, string dataFolder, IApplication application, Resources resources,
-        INotificationService notifications, IWebClient web, AdNetwork? ads, ISharing sharing, ISpeech speech, ISoundPlayer sound)
+        INotificationService notifications, IWebClient web, AdNetwork? ads, ISharing sharing, ISpeech speech, ISoundPlayer sound,
+        ICupPhotoReader photos, IFileChooser files)
     {
         ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(random);
@@ -22,6 +24,8 @@ public sealed class SceneContext
         ArgumentNullException.ThrowIfNull(sharing);
         ArgumentNullException.ThrowIfNull(speech);
         ArgumentNullException.ThrowIfNull(sound);
+        ArgumentNullException.ThrowIfNull(photos);
+        ArgumentNullException.ThrowIfNull(files);
         Clock = clock;
         Random = random;
         Log = log;
@@ -34,6 +38,8 @@ public sealed class SceneContext
         Sharing = sharing;
         Speech = speech;
         Sound = sound;
+        Photos = photos;
+        Files = files;
     }
 
     public FrameTime Time { get; } = new();
@@ -75,4 +81,10 @@ public sealed class SceneContext
 
     /// <summary>Sound.</summary>
     public ISoundPlayer Sound { get; }
+
+    /// <summary>Reading a photo of the player's own cup.</summary>
+    public ICupPhotoReader Photos { get; }
+
+    /// <summary>The desktop's dialog for choosing a file.</summary>
+    public IFileChooser Files { get; }
 }

@@ -175,6 +175,13 @@ public sealed class ScriptRunner
         return true;
     }
 
+    internal static bool Drop(ScriptStep s, Scene scene)
+    {
+        // As a file dropped on the window from a file manager; a relative path starts where the game was started.
+        scene.Context.Input.DroppedFiles.Add(Path.GetFullPath(s.Rest));
+        return true;
+    }
+
     internal static bool Chars(ScriptStep s, Scene scene)
     {
         // Typed on the keyboard into whatever has the focus; unlike type, it moves no focus.

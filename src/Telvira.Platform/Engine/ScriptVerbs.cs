@@ -28,6 +28,8 @@ public static class ScriptVerbs
         ["key"] = new(1, a => KeyName(a[0]), (r, s, scene, _) => r.KeyPress(s, scene)),
         ["tab"] = new(1, null, (r, s, scene, _) => r.Tab(s, scene)),
         ["chars"] = new(0, null, (_, s, scene, _) => ScriptRunner.Chars(s, scene)),
+        // drop FILE: a file dropped on the window, as from a file manager.
+        ["drop"] = new(1, null, (_, s, scene, _) => ScriptRunner.Drop(s, scene)),
         // choose NAME INDEX, wheel NAME AMOUNT: lists and scrolling.
         ["choose"] = new(2, a => WholeNumber(a[1], 0, int.MaxValue), (_, s, scene, _) => ScriptRunner.Choose(s, scene)),
         ["wheel"] = new(2, a => Number(a[1], -MaxWheel, MaxWheel), (_, s, scene, _) => ScriptRunner.Wheel(s, scene)),

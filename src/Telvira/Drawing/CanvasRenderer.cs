@@ -40,6 +40,7 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
                 case Dropdown d: DrawDropdown(d); break;
                 case TextWidget t: DrawText(t, scene.Canvas.TextMeasurer); break;
                 case Game.Waiting.CoolingCupView c: DrawCoolingCup(c, time); break;
+                case Game.Photos.PhotoView v: DrawPhotoView(v); break;
             }
             if (w == ring) DrawFocusRing(w);
         }
@@ -148,6 +149,42 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
         var c = r.Center;
         paint.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
             new Vector2(w / 2, h / 2), rotation, C(tint));
+    }
+
+    // The player's photo, then each lump's outline; a chosen shape's bold in its kind's colour, with its name on a tag.
+    private void DrawPhotoView(Game.Photos.PhotoView v)
+    {
+        if (v.Photo is null) return;
+        var r = v.PhotoRect;
+        var tex = textures.Get(v.Photo.Path);
+        if (tex.Id == 0) return;
+        var region = v.Region;
+        var k = (float)tex.Width / Math.Max(1, v.Photo.Width);
+        paint.DrawTexturePro(tex, new Rectangle(region.X * k, region.Y * k, region.Width * k, region.Height * k), R(r), Vector2.Zero, 0, C(ColorF.White));
+        if (v.IsFocused) paint.Outline(r.Inset(-6), 8, 4, v.Frame);
+        foreach (var mark in v.Marks)
+        {
+            if (mark.Outline.Length < 2) continue;
+            var thick = mark.Chosen ? 6f : 2.5f;
+            for (var i = 0; i < mark.Outline.Length; i++)
+            {
+                var a = v.ToCanvas(mark.Outline[i]);
+                var b = v.ToCanvas(mark.Outline[(i + 1) % mark.Outline.Length]);
+                if (mark.Chosen) paint.DrawLineEx(a + new Vector2(2, 2), b + new Vector2(2, 2), thick, new Color(0, 0, 0, 110));
+                paint.DrawLineEx(a, b, thick, C(mark.Color));
+            }
+            if (mark.Label.Length == 0) continue;
+            // The tag sits above the outline's top, inside the photo.
+            var top = mark.Outline.MinBy(p => p.Y);
+            var size = 34f;
+            var font = fonts[FontFace.Body];
+            var width = fonts.Measure(mark.Label, size, FontFace.Body) + 28;
+            var at = v.ToCanvas(top) - new Vector2(width / 2, size + 26);
+            at.X = Math.Clamp(at.X, r.X, r.Right - width);
+            at.Y = Math.Clamp(at.Y, r.Y, r.Bottom - size - 16);
+            paint.Rounded(new RectF(at.X, at.Y, width, size + 16), 12, new ColorF(0.1f, 0.06f, 0.03f, 0.85f));
+            paint.DrawTextEx(font, mark.Label, new Vector2(at.X + 14, at.Y + 8), size, 0, C(mark.Color));
+        }
     }
 
     private void DrawButton(Button b)

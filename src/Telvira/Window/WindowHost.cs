@@ -164,6 +164,21 @@ internal sealed class WindowHost
         return (scale, offset);
     }
 
+    // A photo dragged from a file manager onto the window; Raylib holds the paths until they are unloaded.
+    private static unsafe void ReadDroppedFiles(InputState input)
+    {
+        var files = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < files.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)files.Paths[i]) is { Length: > 0 } path) input.DroppedFiles.Add(path);
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(files);
+        }
+    }
+
     private void ReadInput(float scale, Vector2 offset)
     {
         var input = _scene.Context.Input;
@@ -174,6 +189,7 @@ internal sealed class WindowHost
         input.PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.Wheel = Raylib.GetMouseWheelMove();
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (Raylib.IsFileDropped()) ReadDroppedFiles(input);
 
         // The key queue keeps a press and release that both fell inside one frame.
         // A modifier that went down or came up in this frame counts as held: on a slow frame a quick Ctrl+V

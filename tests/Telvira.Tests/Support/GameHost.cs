@@ -3,6 +3,7 @@ using Telvira.Game.Scene;
 using Telvira.Platform.Ads;
 using Telvira.Platform.Engine;
 using Telvira.Platform.Notifications;
+using Telvira.Platform.Photos;
 using Telvira.Platform.Services;
 
 namespace Telvira.Tests.Support;
@@ -14,7 +15,7 @@ public sealed class GameHost : IDisposable
 
     public GameHost(DateTime? start = null, string? dataFolder = null, IRandomSource? random = null, string? saveFile = null,
         INotificationService? notifications = null, ManualClock? clock = null, ISharing? sharing = null, ISpeech? speech = null,
-        ISoundPlayer? sound = null)
+        ISoundPlayer? sound = null, ICupPhotoReader? photos = null, IFileChooser? files = null)
     {
         if (dataFolder is null)
         {
@@ -27,7 +28,7 @@ public sealed class GameHost : IDisposable
         // Adverts always fill, and only when the test moves the network's time.
         Ads = new AdNetwork(new AdNetworkSettings { FillRate = 1, LatencySeconds = 0.5, Seed = 3 }, AdTime);
         Host = new HeadlessHost(s => fc = GameScene.Build(s), dataFolder, start, random, notifications: notifications, clock: clock, ads: Ads,
-            sharing: sharing, speech: speech, sound: sound);
+            sharing: sharing, speech: speech, sound: sound, photos: photos, files: files);
         Controller = fc!;
     }
 

@@ -1,0 +1,33 @@
+using Telvira.Platform.Photos;
+
+namespace Telvira.Game.Photos;
+
+/// <summary>What the photo screen tells the player while a photo is read, and when it cannot be.</summary>
+public static class PhotoLines
+{
+    public const string Title = "Fincanını Okuyorum";
+    public const string ReadTitle = "Fincanında Gördüklerim";
+    public const string Found = "Üç şekli işaretledim. Yanlış olan varsa satırını seç, fotoğrafta doğru lekeye dokun.";
+    public const string DropHint = "Fincanının fotoğrafını bu pencereye sürükleyip bırak.";
+    public const string ChooserTitle = "Fincanının fotoğrafını seç";
+
+    public static string Stage(ReadingStage stage) => stage switch
+    {
+        ReadingStage.Opening => "Fotoğraf açılıyor…",
+        ReadingStage.FindingRim => "Fincanın ağzı aranıyor…",
+        ReadingStage.FindingGrounds => "Telveler porselenden ayrılıyor…",
+        _ => "Şekiller okunuyor…",
+    };
+
+    public static string Problem(PhotoProblem problem) => problem switch
+    {
+        PhotoProblem.NotFound => "Bu dosya bulunamadı.",
+        PhotoProblem.NotAnImage => "Bu dosya bir fotoğraf değil. JPEG ya da PNG bir fotoğraf seç.",
+        PhotoProblem.Broken => "Bu fotoğraf bozuk ya da yarım kalmış, açılamadı.",
+        PhotoProblem.TooSmall => "Bu fotoğraf çok küçük, fincandaki şekiller seçilemiyor.",
+        PhotoProblem.TooBig => "Bu fotoğraf çok büyük: en çok 64 megapiksel ve 40 MB olabilir.",
+        PhotoProblem.NoCup => "Bu fotoğrafta fincan bulamadım. Fincanı yukarıdan, ağzı bütünüyle görünecek biçimde çek.",
+        PhotoProblem.NoShapes => "Fincanda okunacak şekil bulamadım. Telvesi kurumuş, kapatılmış bir fincanı çek.",
+        _ => "Fotoğraf okuma bu bilgisayarda çalışmıyor.",
+    };
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Telvira.Game.Journal;
+using Telvira.Game.Photos;
+using Telvira.Game.Screens;
+using Telvira.Platform.Photos;
+using Telvira.Platform.Services;
+using Telvira.Platform.UI;
+using Telvira.Tests.Support;
+
+namespace Telvira.Tests.Photos;
+
+public sealed class PhotoReadingTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private readonly FakePhotoReader _reader = new();
+    private readonly GameHost _game;
+
+    public PhotoReadingTests()
+    {
+        _game = new GameHost(dataFolder: _data.Path, photos: _reader);
+        _game.Host.Step();
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _data.Dispose();
+    }
+
+    private PhotoReadingController Reading => _game.Host.Scene.Singletons.Instance<PhotoReadingController>()!;
+
+    private string Screen => _game.Screens.currentUIScreen!.id;
+
+    private string Label(string name) => _game.Host.Get<TextWidget>(name + "Label").Text;
+
+    // Drops a photo and steps frames until the worker's result has been handed to the main thread.
+    private void Drop(string file = "cup.jpg")
+    {
+        _game.Host.Do("drop", Path.Combine(_data.Path, file));
+        _game.Host.Step();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (Reading.Busy && DateTime.UtcNow < deadline)
+        {
+            SpinWait.SpinUntil(() => _game.Host.Scene.Context.MainThread.Pending > 0, TimeSpan.FromMilliseconds(50));
+            _game.Host.Step();
+        }
+        Assert.False(Reading.Busy, "the photo was still being read after 20 seconds");
+        _game.Host.Wait(1);
+    }
+
+    [Fact]
+    public void A_dropped_photo_is_read_confirmed_and_written_into_the_fortune_and_the_journal()
+    {
+        _game.Controller.isimInput!.Text = "Ayşe";
+        Drop();
+        Assert.Equal(UIScreenController.PhotoConfirmId, Screen);
+        Assert.Equal(Enum.GetValues<ReadingStage>(), _reader.Stages);
+        Assert.Equal(["Harf: A", "Rakam: 8", "Sembol: kalp"], [Label("photoKind0"), Label("photoKind1"), Label("photoKind2")]);
+        Assert.Equal(("6 mı,", "9 mu?"), (Label("photoOther10"), Label("photoOther11")));
+
+        // The second reading of the digit takes its place.
+        _game.Host.Press("photoOther10");
+        Assert.Equal("Rakam: 6", Label("photoKind1"));
+
+        _game.Host.Press("photoConfirmButton");
+        _game.Host.Wait(1);
+        Assert.Equal(UIScreenController.PreviewScreenId, Screen);
+        _game.Host.Clock.Advance(TimeSpan.FromSeconds(121));
+        _game.Host.Step();
+        _game.Host.Press("falSonucuButton");
+        _game.Host.Wait(1);
+
+        var text = _game.Controller.fortuneText!.Text;
+        Assert.Contains("A harfi", text);
+        Assert.Contains("6", text);
+        var file = new JournalFile(Path.Combine(_data.Path, JournalFile.FileName), new MemoryLog());
+        file.Load();
+        var entry = Assert.Single(file.Newest(10));
+        Assert.NotNull(entry.Photo);
+        Assert.Equal(["letter a", "number 6", "symbol kalp"], entry.Photo!.Shapes.Select(s => s.Kind + " " + s.Name));
+        var copy = PhotoJournal.PathOf(_data.Path, entry.Photo.File)!;
+        Assert.True(File.Exists(copy));
+
+        // The shapes screen shows the photo in place of a drawn cup.
+        _game.Host.Press("showSymbolsButton");
+        _game.Host.Wait(1);
+        var view = _game.Host.Get<PhotoView>("shapesPhotoView");
+        Assert.True(view.GameObject.ActiveInHierarchy);
+        Assert.Equal(copy, view.Photo!.Path);
+        Assert.False(_game.Host.Scene.Find("rotateLeftButton")!.ActiveInHierarchy);
+
+        Assert.Equal(JournalChange.Done, _game.Host.Get<FortuneJournal>("FortuneJournal").Delete(entry));
+        Assert.False(File.Exists(copy));
+    }
+
+    [Fact]
+    public void Pressing_a_lump_in_the_photo_gives_it_to_the_selected_row_and_the_keys_walk_the_lumps()
+    {
+        Drop();
+        _game.Host.Press("photoKind2");
+        // The star's lump, lower middle of the photo.
+        Reading.PressedAt(new Vector2(1000, 1050) * (PhotoJournal.CopySide / (float)FakePhotoReader.Width));
+        Assert.Equal("Sembol: yıldız", Label("photoKind2"));
+        // Left goes back to the likeliest symbol's lump.
+        _game.Host.PressKey(Platform.Engine.Key.Left);
+        Assert.Equal("Sembol: kalp", Label("photoKind2"));
+        Assert.Equal("Harf: A", Label("photoKind0"));
+
+        _game.Host.PressKey(Platform.Engine.Key.Escape);
+        _game.Host.Wait(1);
+        Assert.Equal(UIScreenController.MainScreenId, Screen);
+        Assert.Empty(Directory.GetFiles(PhotoJournal.FolderIn(_data.Path)));
+    }
+
+    [Theory]
+    [InlineData(PhotoProblem.NotAnImage)]
+    [InlineData(PhotoProblem.TooBig)]
+    [InlineData(PhotoProblem.Broken)]
+    [InlineData(PhotoProblem.NoCup)]
+    public void A_photo_turned_away_says_why_and_offers_nothing_to_confirm(PhotoProblem problem)
+    {
+        using var game = new GameHost(photos: new FakePhotoReader(problem));
+        game.Host.Step();
+        game.Host.Do("drop", "/nowhere/cup.png");
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var reading = game.Host.Scene.Singletons.Instance<PhotoReadingController>()!;
+        game.Host.Step();
+        while (reading.Busy && DateTime.UtcNow < deadline)
+        {
+            SpinWait.SpinUntil(() => game.Host.Scene.Context.MainThread.Pending > 0, TimeSpan.FromMilliseconds(50));
+            game.Host.Step();
+        }
+        Assert.Equal(PhotoLines.Problem(problem), game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Subtitle").Text);
+        Assert.False(game.Host.Scene.Find("photoConfirmButton")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_problem_and_step_has_its_own_line()
+    {
+        var problems = Enum.GetValues<PhotoProblem>().Select(PhotoLines.Problem).ToList();
+        Assert.Equal(problems.Count, problems.Distinct().Count());
+        var stages = Enum.GetValues<ReadingStage>().Select(PhotoLines.Stage).ToList();
+        Assert.Equal(stages.Count, stages.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("number", "6", "6 mı")]
+    [InlineData("number", "9", "9 mu")]
+    [InlineData("number", "3", "3 mü")]
+    [InlineData("number", "8", "8 mi")]
+    [InlineData("letter", "a", "A mı")]
+    [InlineData("letter", "b", "B mi")]
+    [InlineData("letter", "ı", "I mı")]
+    [InlineData("letter", "i", "İ mi")]
+    [InlineData("letter", "o", "O mu")]
+    [InlineData("letter", "ü", "Ü mü")]
+    [InlineData("symbol", "kaplumbaga", "kaplumbağa mı")]
+    [InlineData("symbol", "gozluk", "gözlük mü")]
+    [InlineData("symbol", "burc_koc", "Koç burcu mu")]
+    public void A_shape_is_asked_about_with_the_question_word_its_sound_takes(string kind, string name, string question) =>
+        Assert.Equal(question, ShapeNames.Question(kind, name));
+}
