@@ -16,8 +16,8 @@ internal static class PhotoReading
     public static int Measure(int count)
     {
         Cv2.SetNumThreads(1);
-        var root = Programs.Root;
-        var generator = new CupPhotoGenerator(new MaskFolderSource(Path.Combine(root, "src", "Telvira.Game", "Data")));
+        var root = Checkout.Root;
+        var generator = new CupPhotoGenerator(new MaskFolderSource(Checkout.DataFolder));
         using var model = new OnnxShapeClassifier(OnnxShapeClassifier.DefaultFolder);
         var reader = new CupReader(model);
         var photos = HeldOut.Seeds(count).Select(generator.Make).ToList();

@@ -58,17 +58,6 @@ internal static partial class Programs
         return file;
     }
 
-    /// <summary>The checkout's root folder.</summary>
-    public static string Root
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Telvira.slnx"))) return dir.FullName;
-            throw new DirectoryNotFoundException("the checkout's root was not found above " + AppContext.BaseDirectory);
-        }
-    }
-
     private static string Find(string relative, string howToBuild)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

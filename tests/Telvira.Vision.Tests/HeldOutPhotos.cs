@@ -12,13 +12,5 @@ public static class HeldOutPhotos
 
     public static CupReader Reader => new(SharedModel.Value);
 
-    public static string DataFolder
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Telvira.slnx"))) return Path.Combine(dir.FullName, "src", "Telvira.Game", "Data");
-            throw new DirectoryNotFoundException("the checkout's root was not found above " + AppContext.BaseDirectory);
-        }
-    }
+    public static string DataFolder => Checkout.DataFolder;
 }

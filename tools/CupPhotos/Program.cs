@@ -15,8 +15,8 @@ if (args_.Count < 2 || args_[0] is not ("photos" or "crops" or "rims"))
     Console.Error.WriteLine("usage: CupPhotos photos DIR [--from SEED] [--count N] | crops DIR [--count N] [--data DATA]");
     return 2;
 }
-var root = FindRoot();
-var data = Option("--data", Path.Combine(root, "src", "Telvira.Game", "Data"));
+var data = Option("--data", Directory.Exists(Path.Combine(Directory.GetCurrentDirectory(), "src", "Telvira.Game", "Data"))
+    ? Path.Combine(Directory.GetCurrentDirectory(), "src", "Telvira.Game", "Data") : Checkout.DataFolder);
 var source = new MaskFolderSource(data);
 var generator = new CupPhotoGenerator(source);
 var outDir = args_[1];
@@ -96,10 +96,3 @@ using (var names = new StreamWriter(Path.Combine(outDir, "crops.txt")))
 var shapeCrops = all.Sum(a => a.Count(c => c.Label != labels.Count - 1));
 Console.WriteLine($"{all.Sum(a => a.Count)} crops of {labels.Count} classes in {outDir}; {shapeCrops / 3} of the {count * 3} shapes found");
 return 0;
-
-static string FindRoot()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "Telvira.slnx"))) return dir.FullName;
-    return Directory.GetCurrentDirectory();
-}

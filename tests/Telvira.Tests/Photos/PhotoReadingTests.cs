@@ -33,19 +33,22 @@ public sealed class PhotoReadingTests : IDisposable
 
     private string Label(string name) => _game.Host.Get<TextWidget>(name + "Label").Text;
 
+    private void Drop() => Drop(_game, Path.Combine(_data.Path, "cup.jpg"));
+
     // Drops a photo and steps frames until the worker's result has been handed to the main thread.
-    private void Drop(string file = "cup.jpg")
+    private static void Drop(GameHost game, string path)
     {
-        _game.Host.Do("drop", Path.Combine(_data.Path, file));
-        _game.Host.Step();
+        var reading = game.Host.Scene.Singletons.Instance<PhotoReadingController>()!;
+        game.Host.Do("drop", path);
+        game.Host.Step();
         var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (Reading.Busy && DateTime.UtcNow < deadline)
+        while (reading.Busy && DateTime.UtcNow < deadline)
         {
-            SpinWait.SpinUntil(() => _game.Host.Scene.Context.MainThread.Pending > 0, TimeSpan.FromMilliseconds(50));
-            _game.Host.Step();
+            SpinWait.SpinUntil(() => game.Host.Scene.Context.MainThread.Pending > 0, TimeSpan.FromMilliseconds(50));
+            game.Host.Step();
         }
-        Assert.False(Reading.Busy, "the photo was still being read after 20 seconds");
-        _game.Host.Wait(1);
+        Assert.False(reading.Busy, "the photo was still being read after 20 seconds");
+        game.Host.Wait(1);
     }
 
     [Fact]
@@ -121,15 +124,7 @@ public sealed class PhotoReadingTests : IDisposable
     {
         using var game = new GameHost(photos: new FakePhotoReader(problem));
         game.Host.Step();
-        game.Host.Do("drop", "/nowhere/cup.png");
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        var reading = game.Host.Scene.Singletons.Instance<PhotoReadingController>()!;
-        game.Host.Step();
-        while (reading.Busy && DateTime.UtcNow < deadline)
-        {
-            SpinWait.SpinUntil(() => game.Host.Scene.Context.MainThread.Pending > 0, TimeSpan.FromMilliseconds(50));
-            game.Host.Step();
-        }
+        Drop(game, "/nowhere/cup.png");
         Assert.Equal(PhotoLines.Problem(problem), game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Subtitle").Text);
         Assert.False(game.Host.Scene.Find("photoConfirmButton")!.ActiveSelf);
     }
