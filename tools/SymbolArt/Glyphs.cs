@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Telvira.Cups;
 using static SymbolArt.Sediment;
 
 namespace SymbolArt;
@@ -97,7 +98,7 @@ public static class Glyphs
     /// <summary>Lays the runs down as solid strokes, fitted into the 256-unit picture and tilted a little by the name.</summary>
     public static void Trace(SKCanvas canvas, string name, Run[] runs, float strokeWidth = StrokeWidth)
     {
-        var rng = new StableRandom("tilt:" + name);
+        var rng = new CupNoise("tilt:" + name);
         float rotate = rng.Range(-4f, 4f);
         float skew = rng.Range(-0.05f, 0.05f);
 

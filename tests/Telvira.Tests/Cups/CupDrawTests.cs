@@ -5,7 +5,7 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Cups;
 
-/// <summary>Draws made by the game as a player meets them: the Part's random numbers, then shapes laid apart inside the rim.</summary>
+/// <summary>Draws made by the game as a player meets them: the same random numbers the draw always asked for, then shapes laid apart inside the rim.</summary>
 public sealed class CupDrawTests
 {
     private sealed class RecordingRandom(int seed) : IRandomSource

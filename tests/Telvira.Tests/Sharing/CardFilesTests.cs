@@ -62,9 +62,9 @@ public sealed class CardFilesTests : IDisposable
         File.SetUnixFileMode(tool, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         var env = (string k) => k switch { "PATH" => bin + ":/usr/bin:/bin", "HOME" => "/home/ayse", _ => null };
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         var lookup = PicturesFolder.LookUp(new ProcessRunner(env), env);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), "the caller waited on the helper");
+        // A helper that hangs holds the lookup for its whole timeout; a caller that waited would get it back finished.
+        if (kind == "hang") Assert.False(lookup.IsCompleted, "the caller waited on the helper");
         var folder = await lookup.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
 
         Assert.Equal(kind == "a path with a line break" ? "/home/ayse/Resim\nler" : "/home/ayse/Pictures", folder);
