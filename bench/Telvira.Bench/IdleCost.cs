@@ -13,7 +13,7 @@ namespace Telvira.Bench;
 internal static partial class IdleCost
 {
     private const int ShortSeconds = 2;
-    private const int LongSeconds = 8;
+    private const int LongSeconds = 14;
 
     // The interstitial is always there and at once, so the way to the fortune is the same on every run.
     private static readonly Dictionary<string, string> Adverts = new()

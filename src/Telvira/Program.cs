@@ -97,6 +97,7 @@ var glyphs = Task.Run(() => FontSet.Prepare(FontLocator.Find(bodySetting, "sans-
 
 // The window library's own warnings would only repeat the one line below.
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+RendererThreads.Limit();
 // Hidden until it has its title: the window's class comes from the title it is created with, and the
 // desktop entry finds the window by the class telvira. No multisampling of its own: frames are drawn
 // off-screen, smoothed there on a graphics card, and copied in (FrameCache).
