@@ -132,7 +132,9 @@ public static partial class GameScene
         var form = Card(scene, "formCard", main, CardTop, 960, CardHeight);
 
         float row = 40;
-        TextLine(scene, "isimLabel", form, "Adın", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
+        // Labels sit a little higher than their row, so a focused field's ring clears their descenders (ğ, y, ş).
+        const float LabelLift = 8;
+        TextLine(scene, "isimLabel", form, "Adın", row - LabelLift, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
         fc.isimInput = Input(scene, "isimInput", form, "Adını yaz", row + 60, FormWidth, FieldHeight);
         fc.isimInput.CharacterLimit = 40;
         fc.isimInput.ValueChanged += _ => message.GameObject.SetActive(false);
@@ -141,13 +143,13 @@ public static partial class GameScene
         const float Half = (FormWidth - 40) / 2;
         const float LeftX = -(Half + 40) / 2;
         const float RightX = (Half + 40) / 2;
-        TextLine(scene, "dogumYiliLabel", form, "Doğum yılın", row, Half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left, x: LeftX);
+        TextLine(scene, "dogumYiliLabel", form, "Doğum yılın", row - LabelLift, Half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left, x: LeftX);
         fc.dogumYiliDropdown = Dropdown(scene, "dogumYiliDropdown", form, row + 60, Half, FieldHeight, LeftX);
-        TextLine(scene, "cinsiyetLabel", form, "Cinsiyetin", row, Half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left, x: RightX);
+        TextLine(scene, "cinsiyetLabel", form, "Cinsiyetin", row - LabelLift, Half, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left, x: RightX);
         fc.cinsiyetDropdown = Dropdown(scene, "cinsiyetDropdown", form, row + 60, Half, FieldHeight, RightX);
         row += 200;
 
-        TextLine(scene, "iliskiLabel", form, "İlişki durumun", row, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
+        TextLine(scene, "iliskiLabel", form, "İlişki durumun", row - LabelLift, FormWidth, 56, Theme.LabelSize, Theme.Gold, TextAlign.Left);
         fc.iliskiDurumuDropdown = Dropdown(scene, "iliskiDurumuDropdown", form, row + 60, FormWidth, FieldHeight);
         row += 210;
 
