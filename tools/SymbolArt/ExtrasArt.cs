@@ -9,7 +9,7 @@ public static class ExtrasArt
     public static IEnumerable<Picture> All()
     {
         yield return new Picture("pictures/fincan", () => TitleCup(512));
-        yield return new Picture("pictures/heart", () => Raster.FromBitmap(Heart(128)));
+        yield return new Picture("pictures/heart", () => GroundsHeart(128));
         yield return new Picture("pictures/localad0", () => Raster.FromBitmap(LetterTilesIcon(256)));
         yield return new Picture("pictures/localad1", () => Raster.FromBitmap(StarCardIcon(256)));
         yield return new Picture("pictures/rewarded_active", () => Raster.FromBitmap(PlayIcon(128, active: true)));
@@ -53,6 +53,42 @@ public static class ExtrasArt
         return new Raster(rgba, size, size, 4);
     }
 
+    /// <summary>The rising heart in the cup's look: cut from the glaze and grounds of a rendered cup, edged in gold.</summary>
+    public static Raster GroundsHeart(int size)
+    {
+        var heart = Masks.Render(SymbolsB.Kalp, 0.8f);
+        // The cup is rendered large enough that the heart takes in its bottom and wall, grounds and porcelain both.
+        int cupSize = size * 3;
+        var cup = Telvira.Cups.CupRenderer.Render(HeartCupSeed, [], cupSize);
+        var rgba = new byte[size * size * 4];
+        int offset = (cupSize - size) / 2;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float cover = Sample(heart, (x + 0.5f) / size, (y + 0.5f) / size);
+                if (cover <= 0) continue;
+                int c = ((y + offset) * cupSize + x + offset) * 4, i = (y * size + x) * 4;
+                // Gold where the outline turns, as on the cup's rim.
+                float rim = Math.Clamp(1 - MathF.Abs(cover - 0.55f) / 0.3f, 0f, 1f) * 0.85f;
+                rgba[i] = (byte)(cup[c] + (0xC9 - cup[c]) * rim);
+                rgba[i + 1] = (byte)(cup[c + 1] + (0xA2 - cup[c + 1]) * rim);
+                rgba[i + 2] = (byte)(cup[c + 2] + (0x4A - cup[c + 2]) * rim);
+                rgba[i + 3] = (byte)MathF.Round(Math.Clamp(cover * 1.6f, 0f, 1f) * 255);
+            }
+        }
+        return new Raster(rgba, size, size, 4);
+    }
+
+    private static float Sample(Raster mask, float u, float v)
+    {
+        int x = Math.Clamp((int)(u * mask.Width), 0, mask.Width - 1), y = Math.Clamp((int)(v * mask.Height), 0, mask.Height - 1);
+        return mask.Pixels[y * mask.Width + x] / 255f;
+    }
+
+    // Chosen by eye: grounds across the heart's middle, porcelain at its lobes.
+    private const long HeartCupSeed = 5;
+
     // Chosen by eye: its pile frames the heart without covering it.
     private const long TitleCupSeed = 11;
 
@@ -81,8 +117,6 @@ public static class ExtrasArt
         return bitmap;
     }
 
-    private static readonly SKColor Rose = new(0xE0, 0x8E, 0x8A);
-    private static readonly SKColor RoseDeep = new(0xB8, 0x5C, 0x5E);
     private static readonly SKColor Gold = new(0xD6, 0xA9, 0x50);
     private static readonly SKColor GoldLight = new(0xF0, 0xCD, 0x7E);
     private static readonly SKColor GoldDeep = new(0xA8, 0x7C, 0x2E);
@@ -99,40 +133,6 @@ public static class ExtrasArt
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(size / units);
         return (bitmap, canvas);
-    }
-
-    /// <summary>A rose heart shading into gold at the top, with a soft glow and a glint.</summary>
-    public static SKBitmap Heart(int size)
-    {
-        var (bitmap, canvas) = Blank(size, 128);
-        using (canvas)
-        {
-            using var glowPath = Draw.Heart(64, 66, 104);
-            using var glow = new SKPaint
-            {
-                Color = Rose.WithAlpha(110),
-                IsAntialias = true,
-                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5),
-            };
-            canvas.DrawPath(glowPath, glow);
-
-            using var body = Draw.Heart(64, 66, 96);
-            using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
-            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(40, 22), new SKPoint(88, 112),
-                [GoldLight, Rose, RoseDeep], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-            canvas.DrawPath(body, fill);
-
-            using var rim = new SKPaint { Color = GoldLight.WithAlpha(200), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f };
-            canvas.DrawPath(body, rim);
-
-            using var glint = new SKPaint { Color = SKColors.White.WithAlpha(150), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f) };
-            canvas.Save();
-            canvas.RotateDegrees(-35, 40, 44);
-            canvas.DrawOval(40, 44, 12, 6, glint);
-            canvas.Restore();
-            canvas.Flush();
-        }
-        return bitmap;
     }
 
     /// <summary>The rounded coffee square every app picture stands on, with a thin gold edge.</summary>
