@@ -5,6 +5,7 @@ using Telvira.Tests.Support;
 
 namespace Telvira.Tests.Journal;
 
+[Collection(JournalCorpusCollection.Name)]
 public sealed class BadJournalFileTests
 {
     private static readonly DateTime Launch = new(2026, 12, 23, 10, 0, 0);
