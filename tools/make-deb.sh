@@ -39,9 +39,12 @@ rm -f "$stage/usr/lib/telvira/libcoreclrtraceptprovider.so"
 find "$stage/usr" -type d -exec chmod 755 {} +
 find "$stage/usr" -type f -exec chmod 644 {} +
 chmod 755 "$stage/usr/lib/telvira/telvira"
-# The window library comes with its symbols; a package ships it without them.
-raylib="$stage/usr/lib/telvira/libraylib.so"
-[ -f "$raylib" ] && strip --strip-unneeded --remove-section=.comment --remove-section=.note "$raylib"
+# The window and vision libraries come with their symbols; a package ships them without.
+for lib in libraylib.so libOpenCvSharpExtern.so; do
+  if [ -f "$stage/usr/lib/telvira/$lib" ]; then
+    strip --strip-unneeded --remove-section=.comment --remove-section=.note "$stage/usr/lib/telvira/$lib"
+  fi
+done
 install -D -m 644 "$root/packaging/deb/lintian-overrides" "$stage/usr/share/lintian/overrides/telvira"
 
 doc="$stage/usr/share/doc/telvira"
