@@ -7,6 +7,21 @@ public sealed class CupLookTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
+    // Asks for a fortune, lets the wait pass, opens it (closing the interstitial) and opens its shapes. The
+    // connection notice, a strip above the title, is left as it comes.
+    private const string Reveal = """
+        press falBakButton
+        wait 1.5
+        clock +121
+        wait 0.3
+        press falSonucuButton
+        wait 0.5
+        key Escape
+        wait 1
+        press showSymbolsButton
+        wait 1
+        """;
+
     [Fact]
     public void Dark_shapes_show_in_a_cup_that_stays_light()
     {
@@ -15,18 +30,7 @@ public sealed class CupLookTests : IDisposable
         var (code, output) = GameProcess.Run($"""
             frames 3
             type isimInput Ayşe
-            press falBakButton
-            wait 0.5
-            press connectionCloseButton
-            wait 1
-            clock +121
-            wait 0.3
-            press falSonucuButton
-            wait 0.5
-            key Escape
-            wait 1
-            press showSymbolsButton
-            wait 1
+            {Reveal}
             screenshot {shot}
             quit
             """, Path.Combine(_root, "data"));
@@ -48,19 +52,6 @@ public sealed class CupLookTests : IDisposable
         GameProcess.RequireDisplay();
         var data = Path.Combine(_root, "data");
         string Shot(string name) => Path.Combine(_root, name + ".png");
-        // The connection notice, a strip above the title, is left as it comes.
-        const string Reveal = """
-            press falBakButton
-            wait 1.5
-            clock +121
-            wait 0.3
-            press falSonucuButton
-            wait 0.5
-            key Escape
-            wait 1
-            press showSymbolsButton
-            wait 1
-            """;
         var (code, output) = GameProcess.Run($"""
             frames 3
             type isimInput Ayşe
