@@ -7,6 +7,8 @@ namespace Telvira.Window;
 /// and when input is waiting. The window library says neither, and a window that presents only changed
 /// frames must show its kept frame again after an exposure. Listens on a connection of its own, so it never
 /// touches the window library's; reading the window library's connection only to see whether bytes wait.
+/// It also hears the pointer's raw button events: the window library keeps only whether a button is down at
+/// each frame, so a tap whose press and release fall inside one frame never reaches it.
 /// </summary>
 internal sealed unsafe partial class WindowExposures : IDisposable
 {
@@ -14,15 +16,21 @@ internal sealed unsafe partial class WindowExposures : IDisposable
     private const int Expose = 12, VisibilityNotify = 15, MapNotify = 19;
     private const int QueuedAlready = 0;
     private const short PollIn = 1;
+    private const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1, LeftButton = 1;
 
     private readonly nint _display;
     private readonly nint _inputDisplay;
     private readonly PollFd* _fds;
+    // The input extension's opcode, or 0 when the server does not send raw events.
+    private readonly int _xiOpcode;
+    private bool _exposed;
+    private int _leftPresses, _leftReleases;
 
-    private WindowExposures(nint display, nint inputDisplay)
+    private WindowExposures(nint display, nint inputDisplay, int xiOpcode)
     {
         _display = display;
         _inputDisplay = inputDisplay;
+        _xiOpcode = xiOpcode;
         _fds = (PollFd*)NativeMemory.AllocZeroed(2, (nuint)sizeof(PollFd));
         _fds[0] = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
         _fds[1] = new PollFd { Fd = inputDisplay != 0 ? XConnectionNumber(inputDisplay) : -1, Events = PollIn };
@@ -43,8 +51,10 @@ internal sealed unsafe partial class WindowExposures : IDisposable
                 return null;
             }
             XSelectInput(display, window, ExposureMask | VisibilityChangeMask | StructureNotifyMask);
+            var xiOpcode = SelectRawButtons(display);
+            if (xiOpcode == 0) warn("[WindowExposures] The X server sends no raw button events; a tap shorter than a frame may be lost.");
             XFlush(display);
-            return new WindowExposures(display, GlxGetCurrentDisplay());
+            return new WindowExposures(display, GlxGetCurrentDisplay(), xiOpcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -52,17 +62,67 @@ internal sealed unsafe partial class WindowExposures : IDisposable
         }
     }
 
+    // From version 2.1 raw events reach every client that asked for them on the root window, whoever grabs the pointer.
+    private static int SelectRawButtons(nint display)
+    {
+        try
+        {
+            int opcode, firstEvent, firstError;
+            if (XQueryExtension(display, "XInputExtension", &opcode, &firstEvent, &firstError) == 0) return 0;
+            int major = 2, minor = 1;
+            if (XIQueryVersion(display, &major, &minor) != 0 || major < 2 || (major == 2 && minor < 1)) return 0;
+            var bits = stackalloc byte[3];
+            bits[0] = 0;
+            bits[1] = 1 << (RawButtonPress - 8);
+            bits[2] = 1 << (RawButtonRelease - 16);
+            var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = bits };
+            return XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) == 0 ? opcode : 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>True when the window was exposed since the last call.</summary>
     public bool TakeExposed()
     {
-        var exposed = false;
+        Drain();
+        var exposed = _exposed;
+        _exposed = false;
+        return exposed;
+    }
+
+    /// <summary>Left button presses and releases anywhere on the display since the last call.</summary>
+    public (int Presses, int Releases) TakeLeftButton()
+    {
+        Drain();
+        var counts = (_leftPresses, _leftReleases);
+        _leftPresses = _leftReleases = 0;
+        return counts;
+    }
+
+    private void Drain()
+    {
         var ev = stackalloc long[24];
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, ev);
-            exposed |= *(int*)ev is Expose or MapNotify or VisibilityNotify;
+            var type = *(int*)ev;
+            _exposed |= type is Expose or MapNotify or VisibilityNotify;
+            if (type == GenericEvent && _xiOpcode != 0) CountButton((XGenericEventCookie*)ev);
         }
-        return exposed;
+    }
+
+    private void CountButton(XGenericEventCookie* cookie)
+    {
+        if (cookie->Extension != _xiOpcode || XGetEventData(_display, cookie) == 0) return;
+        if (cookie->EvType is RawButtonPress or RawButtonRelease && cookie->Data != 0 && ((XIRawEvent*)cookie->Data)->Detail == LeftButton)
+        {
+            if (cookie->EvType == RawButtonPress) _leftPresses++;
+            else _leftReleases++;
+        }
+        XFreeEventData(_display, cookie);
     }
 
     /// <summary>Sleeps up to the given time, or less when input or an exposure arrives.</summary>
@@ -128,6 +188,58 @@ internal sealed unsafe partial class WindowExposures : IDisposable
         public short Events;
         public short Revents;
     }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public int Type;
+        public ulong Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EvType;
+        public uint Cookie;
+        public nint Data;
+    }
+
+    // Only the head of the event; the valuators after it are not read.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XIRawEvent
+    {
+        public int Type;
+        public ulong Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EvType;
+        public ulong Time;
+        public int DeviceId;
+        public int SourceId;
+        public int Detail;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XIEventMask
+    {
+        public int DeviceId;
+        public int MaskLength;
+        public byte* Mask;
+    }
+
+    [LibraryImport("libXi.so.6")]
+    private static partial int XIQueryVersion(nint display, int* major, int* minor);
+
+    [LibraryImport("libXi.so.6")]
+    private static partial int XISelectEvents(nint display, nint window, XIEventMask* masks, int count);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, int* opcode, int* firstEvent, int* firstError);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetEventData(nint display, XGenericEventCookie* cookie);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial void XFreeEventData(nint display, XGenericEventCookie* cookie);
 
     [LibraryImport("libc", EntryPoint = "poll")]
     private static partial int Poll(PollFd* fds, nuint count, int timeoutMs);

@@ -56,6 +56,8 @@ internal sealed class WindowHost
     private readonly bool _reportPresented = Environment.GetEnvironmentVariable("TELVIRA_REPORT_PRESENTED") == "1";
     private readonly char[] _typed = new char[64];
     private string? _pendingScreenshot;
+    // A tap the window library missed went down last frame; it comes up in this one.
+    private bool _tapReleaseOwed;
 
     public WindowHost(Scene scene, FontSet fonts, TextureCache textures, ManualClock clock, ILog log, ScriptRunner? script)
     {
@@ -187,6 +189,7 @@ internal sealed class WindowHost
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        AddMissedTap(input);
         input.Wheel = Raylib.GetMouseWheelMove();
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         if (Raylib.IsFileDropped()) ReadDroppedFiles(input);
@@ -223,6 +226,27 @@ internal sealed class WindowHost
         var paste = (ctrl && pressedV) || (input.ShiftHeld && pressedInsert);
         if (paste) input.Typed = new string(_typed, 0, count) + (Raylib.GetClipboardText_() ?? "");
         else if (count > 0) input.Typed = new string(_typed, 0, count);
+    }
+
+    // A press and release inside one frame leave the window library's button state as it was; the raw events
+    // still saw them. The UI gets the tap whole, down in this frame and up in the next. When the library saw a
+    // press or a release this frame, the raw events are that one, not another.
+    private void AddMissedTap(InputState input)
+    {
+        var (presses, releases) = _exposures?.TakeLeftButton() ?? (0, 0);
+        var libraryQuiet = !input.PointerWentDown && !input.PointerWentUp;
+        if (_tapReleaseOwed)
+        {
+            _tapReleaseOwed = false;
+            if (libraryQuiet && !input.PointerHeld) input.PointerWentUp = true;
+            return;
+        }
+        if (libraryQuiet && !input.PointerHeld && presses > 0 && releases > 0 && Raylib.IsCursorOnScreen())
+        {
+            input.PointerWentDown = true;
+            input.PointerHeld = true;
+            _tapReleaseOwed = true;
+        }
     }
 
     private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);
