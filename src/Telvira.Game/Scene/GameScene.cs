@@ -333,8 +333,9 @@ public static partial class GameScene
         var notice = Panel(scene, "connectionPanel", root, 4, 1040, 90, Theme.Field.WithAlpha(0.98f), 24);
         notice.BorderColor = Theme.Gold;
         notice.BorderWidth = 2;
-        var text = TextLine(scene, "connectionText", notice.GameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 6, 760, 78,
-            Theme.SecondaryTextSize - 2, Theme.Cream, TextAlign.Left, x: -110);
+        // Inset from the rounded border, so the İ's dot and the first letters keep clear of it.
+        var text = TextLine(scene, "connectionText", notice.GameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 9, 740, 74,
+            Theme.SecondaryTextSize - 4, Theme.Cream, TextAlign.Left, x: -100);
         text.LineSpacing = 1.12f;
         Button(scene, "connectionRetryButton", notice.GameObject, "Tekrar Dene", 7, 200, 36, Theme.PrimaryButton().Sized(26), x: 400).Clicked += fc.CheckConnection;
         var close = Button(scene, "connectionCloseButton", notice.GameObject, "Kapat", 47, 200, 36, Theme.SecondaryButton().Sized(26), x: 400);
