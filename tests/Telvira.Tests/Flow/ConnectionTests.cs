@@ -135,9 +135,13 @@ public sealed class ConnectionTests : IDisposable
         fc!.connectionPanel!.SetActive(connected);
 
         fc.CheckConnection();
-        // Each frame lasts as long as it took, as in the window, so the game's wait runs beside the real network's.
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var last = TimeSpan.Zero;
+        // Until the server has the request, no game time passes: on a busy machine the request may wait for a
+        // thread longer than the game's own time limit, which is not what this test is about.
+        while (server.Requests == 0 && fc.connectionPanel.ActiveSelf == connected && watch.Elapsed < TimeSpan.FromSeconds(30))
+            host.Step(1, 0f);
+        // Then each frame lasts as long as it took, as in the window, so the game's wait runs beside the real network's.
+        var last = watch.Elapsed;
         while (fc.connectionPanel.ActiveSelf == connected && watch.Elapsed < TimeSpan.FromSeconds(30))
         {
             var now = watch.Elapsed;
