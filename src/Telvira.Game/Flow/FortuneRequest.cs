@@ -12,6 +12,3 @@ public sealed class FortuneRequest
     /// <summary>Whom the request is for: the form's values for a new one, the saved ones for a restored one.</summary>
     public RequestProfile? For { get; set; }
 }
-
-/// <summary>The profile a request was made with: the name trimmed as typed and the three choices by index.</summary>
-public sealed record RequestProfile(string Name, int GenderIndex, int BirthYearIndex, int RelationshipIndex);

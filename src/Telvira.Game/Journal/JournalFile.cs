@@ -6,18 +6,6 @@ using Telvira.Platform.Services;
 
 namespace Telvira.Game.Journal;
 
-/// <summary>What came of a request to delete from the journal.</summary>
-public enum JournalChange
-{
-    Done,
-    /// <summary>The entry is no longer in the file.</summary>
-    NotFound,
-    /// <summary>The file could not be read whole this run, so it is not rewritten.</summary>
-    Refused,
-    /// <summary>The file could not be written.</summary>
-    Failed,
-}
-
 /// <summary>
 /// The journal on disk: one JSON object a line, appended and flushed at each reveal without reading the file. The list
 /// is read through an index of line offsets, so only the lines on view are parsed. A line that cannot be read (torn by

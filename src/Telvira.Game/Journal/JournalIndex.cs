@@ -5,9 +5,6 @@ using Telvira.Platform.Services;
 
 namespace Telvira.Game.Journal;
 
-/// <summary>Reads a line's date, or gives <see cref="long.MinValue"/> when the line is not an entry the game can show.</summary>
-public delegate long JournalDating(ReadOnlySpan<byte> line);
-
 /// <summary>
 /// The offsets of every line of the journal, built by one streaming pass and kept in a file beside it, so that the
 /// list opens by reading only the lines on view however long the journal grows.

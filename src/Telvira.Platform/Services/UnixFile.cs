@@ -3,9 +3,6 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Telvira.Platform.Services;
 
-/// <summary>What a file in the data folder is, read from an open handle.</summary>
-public readonly record struct FileFacts(bool IsRegular, bool IsFolder, bool IsLink, uint Links, long Length, ulong Device, ulong Inode);
-
 /// <summary>
 /// Opens files in the data folder the way the game writes them: never through a symbolic link, never blocking on a
 /// FIFO or a device, and owner-only when the game makes them. Also the lock that orders two writers of one file.

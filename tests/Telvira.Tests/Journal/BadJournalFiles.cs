@@ -2,22 +2,6 @@ using System.Text;
 
 namespace Telvira.Tests.Journal;
 
-/// <summary>How a case puts its journal in the data folder: bytes in the file, or something that is not a plain file.</summary>
-public enum JournalPlacement
-{
-    Bytes,
-    LinkToOutside,
-    DanglingLink,
-    Fifo,
-    Folder,
-    IndexLinkToOutside,
-    IndexFifo,
-    LeftoverLinkToOutside,
-}
-
-/// <summary>One case of the corpus: the family it belongs to, and what lies in the journal's place.</summary>
-public sealed record BadJournal(string Family, JournalPlacement Placement, Func<byte[]> Bytes);
-
 /// <summary>Writes the families of broken, odd and hostile journals a disk, an older game or a curious player can leave.</summary>
 public static class BadJournalFiles
 {
