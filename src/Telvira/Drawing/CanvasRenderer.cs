@@ -235,15 +235,46 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
             paint.DrawTextEx(font, i.Placeholder, new Vector2(inner.X, y), s.FontSize, 0, C(s.Placeholder));
             return;
         }
-        var caretX = fonts.Measure(i.Text.AsSpan(0, Math.Clamp(i.Caret, 0, i.Text.Length)), s.FontSize, FontFace.Body);
-        // Scroll the text left so the caret stays inside the field.
-        var shift = Math.Max(0, caretX - inner.Width + 4);
+        var caret = Math.Clamp(i.Caret, 0, i.Text.Length);
+        // Scroll by whole letters so the caret stays inside the field and the first letter shown is never cut in half.
+        var first = FirstShownLetter(i.Text, caret, inner.Width - 4, s.FontSize);
+        var shown = ShownText(i.Text, first);
+        var caretX = fonts.Measure(i.Text.AsSpan(first, caret - first), s.FontSize, FontFace.Body);
         BeginClip(inner);
-        paint.DrawTextEx(font, i.Text, new Vector2(inner.X - shift, y), s.FontSize, 0, C(s.Text));
+        paint.DrawTextEx(font, shown, new Vector2(inner.X, y), s.FontSize, 0, C(s.Text));
         var blinkOn = time - i.LastEditTime < 0.6 || (int)(time * 2) % 2 == 0;
         if (i.IsFocused && blinkOn)
-            paint.DrawRectangleRec(new Rectangle(inner.X - shift + caretX + 1, y - 4, 4, s.FontSize + 8), C(s.Focus));
+            paint.DrawRectangleRec(new Rectangle(inner.X + caretX + 1, y - 4, 4, s.FontSize + 8), C(s.Focus));
         EndClip();
+    }
+
+    private string _shownFrom = "";
+    private int _shownFirst;
+    private string _shown = "";
+
+    // Cut again only when the text or its first letter changes, so a blinking caret makes no garbage.
+    private string ShownText(string text, int first)
+    {
+        if (first == 0) return text;
+        if (!ReferenceEquals(text, _shownFrom) || first != _shownFirst)
+        {
+            _shownFrom = text;
+            _shownFirst = first;
+            _shown = text[first..];
+        }
+        return _shown;
+    }
+
+    // The first letter from which the text up to the caret fits in the given width.
+    private int FirstShownLetter(string text, int caret, float width, float size)
+    {
+        var first = 0;
+        while (first < caret && fonts.Measure(text.AsSpan(first, caret - first), size, FontFace.Body) > width)
+        {
+            first++;
+            if (first < caret && char.IsLowSurrogate(text[first])) first++;
+        }
+        return first;
     }
 
     private void DrawDropdown(Dropdown d)
