@@ -221,6 +221,8 @@ public sealed class UiEvents
         else Unfocus();
     }
 
+    // A key's handler runs once for each time the key went down in this frame. Loops, not lambdas: a lambda that
+    // captures a local is allocated on entry to the method, on every frame, keys or not.
     private void RouteKeys(InputState input)
     {
         if (input.KeysDown.Count == 0 && input.Typed.Length == 0) return;
@@ -239,7 +241,11 @@ public sealed class UiEvents
             if (input.Typed.Length > 0) field.OnTyped(input.Typed);
             input.Typed = "";
             foreach (var key in FieldKeys)
-                if (Repeat(input, key, () => Focused == field && field.OnKey(key))) input.ConsumeKey(key);
+            {
+                var taken = false;
+                for (var n = input.KeyPresses(key); n > 0; n--) taken |= Focused == field && field.OnKey(key);
+                if (taken) input.ConsumeKey(key);
+            }
         }
 
         if (input.ConsumeKey(Key.Tab)) MoveFocus(input.ShiftHeld ? -1 : 1);
@@ -252,7 +258,11 @@ public sealed class UiEvents
         }
 
         foreach (var key in ScrollKeys)
-            if (Repeat(input, key, () => ScrollTarget() is { } text && text.OnKey(key))) input.ConsumeKey(key);
+        {
+            var taken = false;
+            for (var n = input.KeyPresses(key); n > 0; n--) taken |= ScrollTarget() is { } text && text.OnKey(key);
+            if (taken) input.ConsumeKey(key);
+        }
 
         if (ScreenKey is not null && TopPanel(modalOnly: true) is null)
             foreach (var key in ScreenKeys)
@@ -364,16 +374,12 @@ public sealed class UiEvents
         // The open list is on top of everything: it takes the typed prefix and every key it knows, Escape and Tab included.
         if (list.IsOpen && input.Typed.Length > 0) list.ListTyped(input.Typed, list.Scene.Context.Time.Elapsed);
         foreach (var key in ListKeys)
-            if (Repeat(input, key, () => !list.IsOpen || list.ListKey(key) || key == Key.Tab)) input.ConsumeKey(key);
+        {
+            var taken = false;
+            for (var n = input.KeyPresses(key); n > 0; n--) taken |= !list.IsOpen || list.ListKey(key) || key == Key.Tab;
+            if (taken) input.ConsumeKey(key);
+        }
         input.Typed = "";
-    }
-
-    // Runs a key's handler once for each time the key went down in this frame; true when any run took it.
-    private static bool Repeat(InputState input, Key key, Func<bool> handle)
-    {
-        var taken = false;
-        for (var n = input.KeyPresses(key); n > 0; n--) taken |= handle();
-        return taken;
     }
 
     private void SetHovered(Widget? w)
