@@ -229,11 +229,12 @@ public static partial class GameScene
         var screen = Screen<UIFortuneDetail>(scene, UIScreenController.FortuneScreenId);
         var root = Title(scene, screen.GameObject, "Falın", FortuneSubtitle);
         // The card leaves room below it for the sharing row.
-        var card = Card(scene, "fortuneCard", root, 370, 960, 940);
-        var text = TextLine(scene, "fortuneText", card, "", 50, 860, 840, 46, Theme.Cream, TextAlign.Left);
+        var card = Card(scene, "fortuneCard", root, 370, 960, 920);
+        var text = TextLine(scene, "fortuneText", card, "", 50, 860, 820, 46, Theme.Cream, TextAlign.Left);
         text.VerticalAlignment = VerticalAlign.Top;
         text.LineSpacing = 1.45f;
         text.Scrollable = true;
+        text.EdgeFade = Theme.Card.WithAlpha(1);
         fc.fortuneText = text;
 
         Button(scene, "showSymbolsButton", root, "Fincanındaki Şekiller", 1530, FormWidth, 126, Theme.PrimaryButton()).Clicked += screen.ShowSymbols;

@@ -50,6 +50,12 @@ public sealed class TextWidget : Widget
         set => RaycastTarget = value;
     }
 
+    /// <summary>
+    /// The colour behind scrolling text: a line cut by the edge fades into it instead, at the bottom while more
+    /// lies below and at the top once scrolled. Transparent draws no fade.
+    /// </summary>
+    public ColorF EdgeFade { get; set; } = ColorF.Transparent;
+
     /// <summary>How far the text has been scrolled up, in canvas units.</summary>
     public float ScrollOffset { get; set; }
 

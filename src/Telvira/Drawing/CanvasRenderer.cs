@@ -370,6 +370,7 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
         }
         if (clip)
         {
+            if (t.EdgeFade.A > 0) DrawEdgeFades(t, r, lineH);
             EndClip();
             // The bar that can be dragged: a faint track and a thumb as tall as the share on view.
             var track = t.ScrollTrack;
@@ -377,6 +378,18 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
             paint.Rounded(new RectF(track.X + 9, track.Y, 10, track.Height), 5, t.Color.WithAlpha(0.12f));
             paint.Rounded(new RectF(thumb.X + 7, thumb.Y, 14, thumb.Height), 7, t.Color.WithAlpha(0.6f));
         }
+    }
+
+    // A line half past the box's edge reads as broken letters; fading it says there is more to scroll to.
+    private void DrawEdgeFades(TextWidget t, RectF r, float lineH)
+    {
+        var solid = C(t.EdgeFade);
+        var clear = C(t.EdgeFade.WithAlpha(0));
+        int x = (int)MathF.Floor(r.X), w = (int)MathF.Ceiling(r.Width), h = (int)MathF.Ceiling(lineH);
+        if (t.ScrollOffset < t.MaxScroll - 0.5f)
+            paint.DrawRectangleGradientV(x, (int)MathF.Ceiling(r.Bottom) - h, w, h, clear, solid);
+        if (t.ScrollOffset > 0.5f)
+            paint.DrawRectangleGradientV(x, (int)MathF.Floor(r.Y), w, h, solid, clear);
     }
 
     private void DrawFocusRing(Widget w)

@@ -31,6 +31,18 @@ public sealed class ShareBarTests : IDisposable
     }
 
     [Fact]
+    public void The_status_line_keeps_clear_of_the_buttons_above_and_below_it()
+    {
+        Reveal("Ayşe");
+        var status = Host.Get<TextWidget>("shareStatusText").CanvasRect;
+        foreach (var name in new[] { "copyButton", "saveCardButton", "speakButton" })
+            Assert.True(Host.Get<Button>(name).CanvasRect.Bottom <= status.Y, name + " reaches into the status line");
+        var below = Host.Get<Button>("showSymbolsButton").CanvasRect;
+        // A two-line path fills its rectangle, so the gap has to be in the layout.
+        Assert.True(below.Y - status.Bottom >= 16, "status ends at " + status.Bottom + ", the shapes button starts at " + below.Y);
+    }
+
+    [Fact]
     public void Copy_puts_the_dated_fortune_on_the_clipboard_and_the_card_carries_the_cup_as_it_lies()
     {
         Reveal("Ayşe");
