@@ -90,7 +90,8 @@ public static partial class GameScene
     private static T Screen<T>(SceneGraph scene, string id) where T : UIScreen, new()
     {
         var obj = FullScreen(scene, id);
-        return obj.AddComponent(new T { id = id, bannerPlacementColor = Theme.BannerStrip, bannerEdgeColor = Theme.Gold.WithAlpha(0.35f) });
+        var face = new BannerStripFace { Near = Theme.Roast, Far = Theme.RoastDeep, Gold = Theme.Gold, Emblem = scene.Context.Resources.Load("pictures/fincan") };
+        return obj.AddComponent(new T { id = id, bannerPlacementColor = Theme.BannerStrip, BannerFace = face });
     }
 
     private static SceneObject Title(SceneGraph scene, SceneObject parent, string title, string subtitle) =>

@@ -14,10 +14,11 @@ public class UIScreen : Component
     public ColorF bannerPlacementColor = new(0.07f, 0.04f, 0.02f, 1f);
     public int referenceHeight = 1920;
     public int bannerHeight = 130;
-    public ColorF bannerEdgeColor = new(0.84f, 0.66f, 0.31f, 0.35f);
-    public int bannerEdgeHeight = 3;
     public SceneObject? adPlacement;
 #pragma warning restore IDE1006
+
+    /// <summary>Drawn over the strip's plain fill while no banner covers it; none leaves the fill alone.</summary>
+    public BannerStripFace? BannerFace { get; set; }
 
     public RectTransform RectT => GameObject.Rect ?? throw new InvalidOperationException("A screen needs a UI object.");
 
@@ -54,14 +55,14 @@ public class UIScreen : Component
         strip.AddComponent(new LayoutElement { PreferredHeight = bannerHeight });
         strip.Rect!.Stretch();
         strip.AddComponent(new Picture { Color = bannerPlacementColor, PreserveAspect = false });
-        // Until an advert shows (or when none comes) the strip reads as the screen's footer, not an empty band.
-        var edge = Scene.CreateUiObject("ad_placement_edge", strip);
-        var edgeY = bannerPosition == AdsController.BannerPosition.Top ? 1f : 0f;
-        edge.Rect!.AnchorMin = new(0, edgeY);
-        edge.Rect.AnchorMax = new(1, edgeY);
-        edge.Rect.Pivot = new(0.5f, edgeY);
-        edge.Rect.SizeDelta = new(0, bannerEdgeHeight);
-        edge.AddComponent(new Picture { Color = bannerEdgeColor, PreserveAspect = false });
+        // Until an advert lies on it (or when none comes) the strip is the screen's own footer, not an empty band.
+        if (BannerFace is { } face)
+        {
+            var faceObj = Scene.CreateUiObject("ad_placement_face", strip);
+            faceObj.Rect!.Stretch();
+            face.ContentAbove = bannerPosition != AdsController.BannerPosition.Top;
+            faceObj.AddComponent(face);
+        }
         adPlacement = strip;
         if (bannerPosition == AdsController.BannerPosition.Top) strip.SetAsFirstSibling();
         else strip.SetAsLastSibling();

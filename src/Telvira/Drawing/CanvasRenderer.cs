@@ -41,6 +41,7 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
                 case TextWidget t: DrawText(t, scene.Canvas.TextMeasurer); break;
                 case Game.Waiting.CoolingCupView c: DrawCoolingCup(c, time); break;
                 case Game.Photos.PhotoView v: DrawPhotoView(v); break;
+                case Game.Screens.BannerStripFace f: DrawBannerFace(f); break;
             }
             if (w == ring) DrawFocusRing(w);
         }
@@ -53,6 +54,12 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
         paint.BeginSlowMotion();
         CoolingCupPainter.Draw(paint, c, time);
         paint.EndSlowMotion();
+    }
+
+    private void DrawBannerFace(Game.Screens.BannerStripFace face)
+    {
+        var emblem = BannerStripPainter.Draw(paint, face);
+        if (face.Emblem is { } sprite) DrawSprite(sprite, emblem, true, 0, ColorF.White);
     }
 
     private static bool OffCanvas(RectF r) =>
