@@ -1,5 +1,6 @@
 using System.Globalization;
 using Telvira.Game.Ads;
+using Telvira.Game.Photos;
 using Telvira.Game.Scene;
 using Telvira.Game.Screens;
 using Telvira.Game.Symbols;
@@ -67,9 +68,13 @@ public sealed partial class FortuneController
     public void SetFortune()
     {
         var saved = SavedHistoryState();
+        var resumed = saved is { state: 0 };
+        // A new request reads the player's confirmed photo when there is one, a resumed request the photo kept with it;
+        // without a photo the cup is drawn.
+        var photo = resumed ? PhotoJournal.Restore(saved!.photo, Context.DataFolder) : Session.PendingPhoto;
+        Session.PendingPhoto = null;
         string[] symbolNames;
-        // A new request reads the player's confirmed photo when there is one; a resumed request draws, as always.
-        if (Session.PendingPhoto is { } photo && saved is not { state: 0 })
+        if (photo is not null)
         {
             symbolNames = photo.ShapeNames;
             Session.Cup.Photo = photo;
@@ -79,7 +84,6 @@ public sealed partial class FortuneController
             symbolNames = Scene.Singletons.Instance<SymbolManager>()?.SetRandomSymbols() ?? ["", "", ""];
             Session.Cup.Photo = null;
         }
-        Session.PendingPhoto = null;
 
         string isim;
         int cinsiyet, dogumYili, iliskiDurumu;
@@ -99,6 +103,7 @@ public sealed partial class FortuneController
             timeToShowFortune = Clock.Now.AddSeconds(KALAN_SURE);
             record.timeToShowFortune = timeToShowFortune.ToString(ReadyTimeFormat, CultureInfo.InvariantCulture);
             record.state = 0;
+            record.photo = photo is null ? null : PhotoJournal.Keep(photo);
             // A count at its maximum stays there rather than wrapping to a negative number.
             if (record.viewCount < int.MaxValue) record.viewCount += 1;
             if (record.viewCount == NUMBER_OF_VIEWS_TO_ASK_FOR_RATE_GAME) rateGamePanel?.SetActive(true);
@@ -200,6 +205,9 @@ public sealed partial class FortuneController
     {
         if (Sliding) return;
         Session.Request.Open = false;
+        // A dropped request's photo never reaches the journal, so its copy goes with it.
+        if (Session.Cup.Photo is { } photo) PhotoJournal.TryDelete(photo.CopyPath);
+        Session.Cup.Photo = null;
         LoadSavedInfo();
         CancelAndRescheduleNotifications();
         ClearHistory();

@@ -105,6 +105,7 @@ public sealed partial class FortuneController
         if (saved is null) return;
         saved.timeToShowFortune = null;
         saved.state = 1;
+        saved.photo = null;
         SaveHistoryState(saved);
     }
 

@@ -1,3 +1,5 @@
+using Telvira.Game.Journal;
+
 namespace Telvira.Game.Flow;
 
 /// <summary>The one record kept between runs: the last profile, whether a request is pending, and the request count.</summary>
@@ -35,5 +37,8 @@ public sealed class HistoryState
     public int state { get; set; }
 
     public int viewCount { get; set; }
+
+    /// <summary>The confirmed photo the pending request reads, so a relaunch resumes it with the player's shapes; null for a drawn cup.</summary>
+    public JournalPhoto? photo { get; set; }
 #pragma warning restore IDE1006
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
+using Telvira.Game.Journal;
 using Telvira.Platform.Services;
 
 namespace Telvira.Game.Flow;
@@ -37,6 +39,9 @@ public static class Utilities
                 throw new NotSupportedException("Only maps with text keys can be written.");
             case string text:
                 WriteString(b, text);
+                break;
+            case JsonElement element:
+                b.Append(element.GetRawText());
                 break;
             case IEnumerable list:
                 b.Append('[');
@@ -82,18 +87,24 @@ public static class Utilities
         b.Append('"');
     }
 
-    /// <summary>The eight fields in the file's key order.</summary>
-    public static OrderedDictionary<string, object?> ConvertHistoryStateToJson(HistoryState historyState) => new()
+    /// <summary>The eight fields in the file's key order, then the pending request's photo when it has one.</summary>
+    public static OrderedDictionary<string, object?> ConvertHistoryStateToJson(HistoryState historyState)
     {
-        ["isim"] = historyState.isim,
-        ["cinsiyet"] = historyState.cinsiyet,
-        ["dogumYili"] = historyState.dogumYili,
-        ["iliskiDurumu"] = historyState.iliskiDurumu,
-        ["bilgileriHatirla"] = historyState.bilgileriHatirla,
-        ["timeToShowFortune"] = historyState.timeToShowFortune,
-        ["state"] = historyState.state,
-        ["viewCount"] = historyState.viewCount,
-    };
+        var map = new OrderedDictionary<string, object?>
+        {
+            ["isim"] = historyState.isim,
+            ["cinsiyet"] = historyState.cinsiyet,
+            ["dogumYili"] = historyState.dogumYili,
+            ["iliskiDurumu"] = historyState.iliskiDurumu,
+            ["bilgileriHatirla"] = historyState.bilgileriHatirla,
+            ["timeToShowFortune"] = historyState.timeToShowFortune,
+            ["state"] = historyState.state,
+            ["viewCount"] = historyState.viewCount,
+        };
+        // Written only when there is one, so a drawn cup's file stays as it always was.
+        if (historyState.photo is { } photo) map["photo"] = JsonSerializer.SerializeToElement(photo, JournalJson.Relaxed.JournalPhoto);
+        return map;
+    }
 
     /// <summary>A record from a parsed object: missing texts are null, missing or unreadable integers 0, other keys ignored.</summary>
     public static HistoryState CreateHistoryStateFromJson(JsonData json) => new(
@@ -104,5 +115,22 @@ public static class Utilities
         json.Int("bilgileriHatirla"),
         json.Text("timeToShowFortune"),
         json.Int("state"),
-        json.Int("viewCount"));
+        json.Int("viewCount"))
+    {
+        photo = PhotoIn(json),
+    };
+
+    /// <summary>The photo kept with the record; null when there is none, or when it is not one the game wrote.</summary>
+    public static JournalPhoto? PhotoIn(JsonData json)
+    {
+        if (json["photo"] is not { IsObject: true } photo) return null;
+        try
+        {
+            return JsonSerializer.Deserialize(photo.AsText()!, JournalJson.Relaxed.JournalPhoto);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 }

@@ -6,6 +6,7 @@ namespace Telvira.Game.Journal;
 
 /// <summary>The journal's JSON, generated at build time so a trimmed build keeps every member it reads and writes.</summary>
 [JsonSerializable(typeof(JournalEntry))]
+[JsonSerializable(typeof(JournalPhoto))]
 internal sealed partial class JournalJson : JsonSerializerContext
 {
     /// <summary>Turkish letters stay readable in the file.</summary>

@@ -33,8 +33,9 @@ public static class PhotoJournal
     public static PhotoCup? Restore(JournalPhoto? photo, string dataFolder)
     {
         if (photo is null || PathOf(dataFolder, photo.File) is not { } path) return null;
-        var shapes = photo.Shapes.Select(s => new PhotoShape(s.Kind, s.Name,
-            Enumerable.Range(0, s.Outline.Count / 2).Select(i => new Vector2(s.Outline[2 * i], s.Outline[2 * i + 1])).ToArray())).ToList();
+        // A file edited by hand may hold nulls where the game writes lists and texts.
+        var shapes = (photo.Shapes ?? []).Where(s => s is { Kind: not null, Name: not null }).Select(s => new PhotoShape(s.Kind, s.Name,
+            Enumerable.Range(0, (s.Outline?.Count ?? 0) / 2).Select(i => new Vector2(s.Outline![2 * i], s.Outline[2 * i + 1])).ToArray())).ToList();
         RectF? focus = photo.Focus is [var x, var y, var w, var h] && w > 0 && h > 0 ? new RectF(x, y, w, h) : null;
         return new PhotoCup(path, photo.Width, photo.Height, shapes, focus);
     }

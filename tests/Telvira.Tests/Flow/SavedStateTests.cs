@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Telvira.Game.Flow;
+using Telvira.Game.Journal;
 using Telvira.Platform.Services;
 using Telvira.Tests.Support;
 
@@ -239,5 +240,30 @@ public sealed class SavedStateTests
         Assert.Equal(["isim", "cinsiyet", "dogumYili", "iliskiDurumu", "bilgileriHatirla", "timeToShowFortune", "state", "viewCount"], map.Keys);
         var back = Utilities.CreateHistoryStateFromJson(JsonData.Parse(Utilities.ConvertToJsonString(map)));
         Assert.Equivalent(h, back, strict: true);
+    }
+
+    [Fact]
+    public void A_pending_photo_is_kept_as_a_ninth_key_and_one_that_is_not_ours_reads_as_none()
+    {
+        var h = new HistoryState("Işıl", 1, 44, 4, 0, "1.1.2027 00:00:00", 0, 12)
+        {
+            photo = new JournalPhoto
+            {
+                File = "cup-1.png",
+                Width = 800,
+                Height = 600,
+                Focus = [10, 20, 300.5f, 400],
+                Shapes = [new JournalPhotoShape { Kind = "symbol", Name = "kuş", Outline = [1.25f, 2, 3, 4] }],
+            },
+        };
+        var text = Utilities.ConvertToJsonString(Utilities.ConvertHistoryStateToJson(h));
+        Assert.EndsWith(",\"viewCount\":12,\"photo\":{\"file\":\"cup-1.png\",\"width\":800,\"height\":600,\"shapes\":[{\"kind\":\"symbol\",\"name\":\"kuş\",\"outline\":[1.25,2,3,4]}],\"focus\":[10,20,300.5,400]}}", text);
+        Assert.Equivalent(h, Utilities.CreateHistoryStateFromJson(JsonData.Parse(text)), strict: true);
+
+        foreach (var odd in new[] { "\"photo\":\"cup-1.png\"", "\"photo\":{\"width\":\"wide\"}", "\"photo\":[1]", "\"photo\":null" })
+        {
+            var record = Utilities.CreateHistoryStateFromJson(JsonData.Parse("{\"isim\":\"Işıl\",\"state\":0," + odd + "}"));
+            Assert.Equal(("Işıl", null), (record.isim, record.photo));
+        }
     }
 }

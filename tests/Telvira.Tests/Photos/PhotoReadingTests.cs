@@ -13,7 +13,7 @@ public sealed class PhotoReadingTests : IDisposable
 {
     private readonly TempFolder _data = new();
     private readonly FakePhotoReader _reader = new();
-    private readonly GameHost _game;
+    private GameHost _game;
 
     public PhotoReadingTests()
     {
@@ -94,6 +94,53 @@ public sealed class PhotoReadingTests : IDisposable
 
         Assert.Equal(JournalChange.Done, _game.Host.Get<FortuneJournal>("FortuneJournal").Delete(entry));
         Assert.False(File.Exists(copy));
+    }
+
+    [Fact]
+    public void A_request_resumed_after_a_relaunch_reads_the_confirmed_photo_and_shows_it()
+    {
+        _game.Controller.isimInput!.Text = "Ayşe";
+        Drop();
+        _game.Host.Press("photoOther10");
+        _game.Host.Press("photoConfirmButton");
+        _game.Host.Wait(1);
+        Assert.Contains("\"photo\":{", File.ReadAllText(_game.SavePath));
+        _game.Dispose();
+
+        // Another run draws nothing of its own: every shape of the text is the photo's.
+        _game = new GameHost(dataFolder: _data.Path, photos: _reader, random: new SeededRandom(5));
+        var again = _game;
+        again.Host.Step();
+        Assert.Equal(UIScreenController.PreviewScreenId, again.Screens.currentUIScreen!.id);
+        again.Host.Clock.Advance(TimeSpan.FromSeconds(121));
+        again.Host.Step();
+        again.Host.Press("falSonucuButton");
+        again.Host.Wait(1);
+        var text = again.Controller.fortuneText!.Text;
+        Assert.Contains("A harfi", text);
+        Assert.Contains("6", text);
+        Assert.DoesNotContain("\"photo\"", File.ReadAllText(again.SavePath));
+
+        again.Host.Press("showSymbolsButton");
+        again.Host.Wait(1);
+        var view = again.Host.Get<PhotoView>("shapesPhotoView");
+        Assert.True(view.GameObject.ActiveInHierarchy);
+        Assert.True(File.Exists(view.Photo!.Path));
+        Assert.Equal(["A", "6", "kalp"], view.Marks.Select(m => m.Label));
+    }
+
+    [Fact]
+    public void A_request_left_before_its_fortune_takes_its_photo_copy_away()
+    {
+        _game.Controller.isimInput!.Text = "Ayşe";
+        Drop();
+        _game.Host.Press("photoConfirmButton");
+        _game.Host.Wait(1);
+        Assert.Single(Directory.GetFiles(PhotoJournal.FolderIn(_data.Path)));
+        _game.Controller.BackToMainFromPreview();
+        _game.Host.Wait(1);
+        Assert.Empty(Directory.GetFiles(PhotoJournal.FolderIn(_data.Path)));
+        Assert.DoesNotContain("\"photo\"", File.ReadAllText(_game.SavePath));
     }
 
     [Fact]
