@@ -7,9 +7,10 @@ namespace Telvira.Game.Journal;
 
 /// <summary>
 /// The journal list over the main screen, newest first. A few rows are reused as it scrolls (wheel, keys, drag), so a
-/// long journal opens as fast as a short one.
+/// long journal opens as fast as a short one. While open it is the input router's list scope: under any dialog,
+/// over the main screen.
 /// </summary>
-public sealed class JournalListView : Component
+public sealed class JournalListView : Component, IInputScope
 {
     private const float DragThreshold = 14;
     private const int SnippetLength = 64;
@@ -199,26 +200,50 @@ public sealed class JournalListView : Component
         Place();
     }
 
+    // Open on the current screen; under the confirmation the router's dialog scope comes first and keeps the input.
+    bool IInputScope.IsOpen => GameObject.ActiveInHierarchy && GetComponent<Panel>() is { } panel && Scene.Canvas.Events.IsOnView(panel);
+
+    bool IInputScope.TakePointer(InputState input)
+    {
+        BindIfFileChanged();
+        Scene.Canvas.Events.TakeWidgetPointer(input);
+        HandlePointer(input);
+        return true;
+    }
+
+    // Back closes the list as its "Kapat" does.
+    bool IInputScope.TakeBack()
+    {
+        GetComponent<Panel>()?.CancelButton?.Click();
+        return true;
+    }
+
+    bool IInputScope.TakeKeys(InputState input)
+    {
+        Scene.Canvas.Events.TakeFocusKeys(input);
+        HandleKeys(input);
+        return true;
+    }
+
     public override void Update()
     {
-        // Escape reaches the panels' cancel buttons before this runs: the confirmation's "Vazgeç", then the list's "Kapat".
-        var input = Input;
         if (IsConfirming)
         {
             // Deleting is never the default: Enter only presses the button that has the focus.
             _pointerDown = _dragging = false;
             return;
         }
-        // Something read the file again (it changed outside the game): the rows are bound anew.
-        if (Journal is not null && Journal.File.Version != _boundVersion)
-        {
-            _labels.Clear();
-            Refresh();
-        }
-        HandleKeys(input);
-        HandlePointer(input);
+        BindIfFileChanged();
         Place();
         if (_focusHighlighted) FocusHighlighted();
+    }
+
+    // Something read the file again (it changed outside the game): the rows are bound anew.
+    private void BindIfFileChanged()
+    {
+        if (Journal is null || Journal.File.Version == _boundVersion) return;
+        _labels.Clear();
+        Refresh();
     }
 
     private void FocusHighlighted()

@@ -52,8 +52,9 @@ public static partial class GameScene
         var footer = Panel(scene, "journalFooter", panelObj, footerTop, UICanvas.ReferenceWidth, 1920 - footerTop, Theme.Roast, 0);
         var deleteAll = Button(scene, "journalDeleteAllButton", footer.GameObject, "Tümünü Sil", 40, 420, 110, Theme.SecondaryButton(), x: -230);
         var close = Button(scene, "journalCloseButton", footer.GameObject, "Kapat", 40, 420, 110, Theme.PrimaryButton(), x: 230);
-        // Escape closes the journal as its button does.
+        // Back closes the journal as its button does; the list takes its own keys, so its panel is no dialog.
         panel.CancelButton = close;
+        panel.ListScope = true;
 
         var confirm = Dialog(scene, "journalConfirmPanel", panelObj, "", "");
         var view = panelObj.AddComponent(new JournalListView
@@ -73,6 +74,7 @@ public static partial class GameScene
             HighlightedRowStyle = highlighted,
         });
         journal.ListView = view;
+        scene.Router.List = view;
         Button(scene, "journalConfirmYesButton", confirm.GameObject, "Evet, sil", 370, 380, 120, Theme.SecondaryButton(), x: -210).Clicked += view.ConfirmYes;
         var keep = Button(scene, "journalConfirmNoButton", confirm.GameObject, "Vazgeç", 370, 380, 120, Theme.PrimaryButton(), x: 210);
         keep.Clicked += view.ConfirmNo;

@@ -45,7 +45,7 @@ public static partial class GameScene
             isimlerData = resources.PathOf("text/isimler.txt"),
         };
 
-        if (scene.Context.Ads is { } ads) scene.InputOverlays.Add(ads);
+        if (scene.Context.Ads is { } ads) scene.Router.Advert = ads;
 
         var main = BuildMain(scene, fc);
         var (preview, rewardedButton, rewardedPicture, rewardedText) = BuildPreview(scene, fc);

@@ -44,8 +44,8 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
     public override void Awake()
     {
         base.Awake();
-        Scene.Canvas.Events.BackKey = OnBackKey;
-        Scene.Canvas.Events.ScreenKey = OnScreenKey;
+        Scene.Router.Screen.Back = OnBackKey;
+        Scene.Router.Screen.Keys = OnScreenKey;
         Scene.Canvas.Events.InScope = OnCurrentScreenOrOverlay;
     }
 
@@ -59,8 +59,8 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
 
     public override void OnDestroy()
     {
-        if (Scene.Canvas.Events.BackKey == OnBackKey) Scene.Canvas.Events.BackKey = null;
-        if (Scene.Canvas.Events.ScreenKey == OnScreenKey) Scene.Canvas.Events.ScreenKey = null;
+        if (Scene.Router.Screen.Back == OnBackKey) Scene.Router.Screen.Back = null;
+        if (Scene.Router.Screen.Keys == OnScreenKey) Scene.Router.Screen.Keys = null;
         if (Scene.Canvas.Events.InScope == OnCurrentScreenOrOverlay) Scene.Canvas.Events.InScope = null;
     }
 

@@ -7,7 +7,7 @@ namespace Telvira.Platform.Ads;
 /// The simulated advertising network: loads fill or fail after a delay by its settings, events come on a worker
 /// thread, and it keeps what it has on screen and takes the input while a full-screen advert covers the game.
 /// </summary>
-public sealed class AdNetwork : IInputOverlay
+public sealed class AdNetwork : IInputScope
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
@@ -19,6 +19,7 @@ public sealed class AdNetwork : IInputOverlay
     private VideoSession? _video;
     private bool _initialized;
     private bool _closeArmed;
+    private bool _coveredThisFrame;
 
     public AdNetwork(AdNetworkSettings settings, IAdScheduler? scheduler = null)
     {
@@ -135,47 +136,70 @@ public sealed class AdNetwork : IInputOverlay
     /// <summary>Whether Tab has put the focus ring on the covering advert's close button, so Enter or Space presses it.</summary>
     public bool CloseFocused { get; private set; }
 
+    /// <summary>Always asked: a covering advert takes the whole frame, and a press on a banner opens nothing.</summary>
+    public bool IsOpen => true;
+
     /// <summary>
-    /// While an advert covers the screen it takes the whole frame's input: its close button or Escape closes it.
-    /// Tab reaches the close button, the only control there, and Enter or Space then presses it.
+    /// While an advert covers the screen it takes the pointer: its close button closes it, a press elsewhere does nothing.
     /// A press on a banner is swallowed and opens nothing.
     /// </summary>
-    public bool Capture(InputState input)
+    public bool TakePointer(InputState input)
     {
-        if (Cover == AdCover.None)
+        // The router asks the advert first, every frame.
+        _coveredThisFrame = Cover != AdCover.None;
+        if (!_coveredThisFrame)
         {
             CloseFocused = false;
             if ((input.PointerWentDown || input.PointerWentUp) && OnVisibleBanner(input.Pointer))
             {
                 input.PointerWentDown = false;
                 input.PointerWentUp = false;
-                return true;
             }
             return false;
         }
-
-        var close = input.ConsumeKey(Key.Escape);
-        if (input.GetKeyDown(Key.Tab)) CloseFocused = true;
-        else if (CloseFocused && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) close = true;
         var button = AdLayout.CloseButton;
+        var close = false;
         // A press of the pointer hides the ring, as it does on the screens.
-        if (input.PointerWentDown) CloseFocused = false;
-        if (input.PointerWentDown) _closeArmed = button.Contains(input.Pointer);
+        if (input.PointerWentDown)
+        {
+            CloseFocused = false;
+            _closeArmed = button.Contains(input.Pointer);
+        }
         if (input.PointerWentUp)
         {
-            close |= _closeArmed && button.Contains(input.Pointer);
+            close = _closeArmed && button.Contains(input.Pointer);
             _closeArmed = false;
         }
-        foreach (var key in AllKeys) input.ConsumeKey(key);
         input.PointerWentDown = false;
         input.PointerWentUp = false;
         input.Wheel = 0;
-        input.Typed = "";
-        if (close)
+        if (close) CloseCover();
+        return true;
+    }
+
+    /// <summary>Back closes the covering advert.</summary>
+    public bool TakeBack()
+    {
+        if (Cover == AdCover.None) return false;
+        CloseCover();
+        return true;
+    }
+
+    /// <summary>
+    /// A covering advert keeps every key from the game. Tab reaches its close button, the only control there, and
+    /// Enter or Space then presses it.
+    /// </summary>
+    public bool TakeKeys(InputState input)
+    {
+        // Closed in this frame (by Back or its button), it still keeps the frame's keys.
+        if (!_coveredThisFrame) return false;
+        if (Cover != AdCover.None)
         {
-            CloseFocused = false;
-            CloseCover();
+            if (input.GetKeyDown(Key.Tab)) CloseFocused = true;
+            else if (CloseFocused && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) CloseCover();
         }
+        foreach (var key in AllKeys) input.ConsumeKey(key);
+        input.Typed = "";
         return true;
     }
 
@@ -188,6 +212,7 @@ public sealed class AdNetwork : IInputOverlay
 
     private void CloseCover()
     {
+        CloseFocused = false;
         InterstitialAd? interstitial;
         bool video;
         lock (Gate)

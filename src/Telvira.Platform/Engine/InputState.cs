@@ -37,8 +37,23 @@ public sealed class InputState
     /// <summary>How often the key went down in this frame: ten quick Backspaces are ten, not one.</summary>
     public int KeyPresses(Key key) => _keysDown.GetValueOrDefault(key);
 
-    /// <summary>The device's back button: Escape on a keyboard.</summary>
-    public bool BackPressed => _keysDown.ContainsKey(Key.Escape);
+    /// <summary>Presses of the mouse's back button in this frame.</summary>
+    public int BackButtonPresses { get; private set; }
+
+    /// <summary>How often Back was asked for in this frame and not yet used: Escape and the mouse's back button.</summary>
+    public int BackPresses => KeyPresses(Key.Escape) + BackButtonPresses;
+
+    public bool BackPressed => BackPresses > 0;
+
+    public void PressBackButton() => BackButtonPresses++;
+
+    /// <summary>Takes one press of Back away, the mouse's first.</summary>
+    public void ConsumeBack()
+    {
+        if (BackButtonPresses > 0) BackButtonPresses--;
+        else if (KeyPresses(Key.Escape) > 1) _keysDown[Key.Escape]--;
+        else _keysDown.Remove(Key.Escape);
+    }
 
     public void PressKey(Key key) => _keysDown[key] = KeyPresses(key) + 1;
 
@@ -49,6 +64,7 @@ public sealed class InputState
     public void BeginFrame()
     {
         _keysDown.Clear();
+        BackButtonPresses = 0;
         PointerWentDown = false;
         PointerWentUp = false;
         Wheel = 0;

@@ -16,6 +16,7 @@ public sealed class Scene
         Context = context;
         Routines = new RoutineRunner(context.Time);
         Canvas = new UICanvas(this);
+        Router = new InputRouter(Canvas.Events);
         Singletons = new SingletonRegistry(context.Log);
     }
 
@@ -45,8 +46,8 @@ public sealed class Scene
 
     public Camera Camera { get; } = new();
 
-    /// <summary>Overlays asked for the input first, in order, before the canvas's widgets.</summary>
-    public List<IInputOverlay> InputOverlays { get; } = [];
+    /// <summary>The one path of the frame's keys and pointer, through its scopes (advert, dialog, list, screen).</summary>
+    public InputRouter Router { get; }
 
     public bool Started { get; private set; }
 
@@ -132,11 +133,7 @@ public sealed class Scene
 
         if (!Started) StartScene();
 
-        // Input routing: an advert covering the screen first, then the canvas (lists, panels, focus, the back rule).
-        var captured = false;
-        foreach (var overlay in InputOverlays)
-            if (overlay.Capture(Context.Input)) { captured = true; break; }
-        if (!captured) Canvas.Events.Process(Context.Input);
+        Router.Route(Context.Input);
 
         CollectComponents();
         if (_pendingStart.Count > 0) RunPendingStarts();

@@ -22,6 +22,9 @@ public sealed class Panel : Widget
     /// <summary>A dialog that, opened while the player uses the keyboard, starts with the focus on its cancel button, so Enter keeps things as they are.</summary>
     public bool FocusCancelOnOpen { get; set; }
 
+    /// <summary>The panel of a list scope of the input router (the journal): the list takes its keys and Back itself, so it is not an open dialog.</summary>
+    public bool ListScope { get; set; }
+
     /// <summary>A dialog: nothing beneath it takes the pointer or the keyboard while it is open.</summary>
     public bool IsModal => Backdrop.A > 0;
 

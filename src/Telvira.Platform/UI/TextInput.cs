@@ -89,10 +89,6 @@ public sealed class TextInput : Widget
             case Key.Backspace or Key.Delete: break;
             // The space itself arrives as a typed character; the key must not also press a button.
             case Key.Space: return true;
-            // Escape only leaves the field; it is not the back key while typing.
-            case Key.Escape:
-                GameObject.Scene.Canvas.Events.Unfocus();
-                return true;
             case Key.Enter:
                 GameObject.Scene.Canvas.Events.Unfocus();
                 Submitted?.Invoke();

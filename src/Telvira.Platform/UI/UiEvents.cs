@@ -4,11 +4,10 @@ using Telvira.Platform.Engine;
 namespace Telvira.Platform.UI;
 
 /// <summary>
-/// The one place where the frame's pointer and keys reach widgets. A key goes to the topmost thing that takes it
-/// and is used up there: an open drop-down list, then an open panel (Escape presses its cancel button), then the
-/// focused field, then the focus keys (Tab, Shift+Tab, Enter, Space), then the scrolling keys of the text on view,
-/// and last the screen's back rule. Adverts that cover the screen take the frame before any of this.
-/// Pointer presses reach only widgets inside the canvas.
+/// How the pointer and the keys reach the canvas's widgets: hover, press and click, the focus and its ring, typing,
+/// the open drop-down list, dialogs taking and giving back the keyboard. In what order the scopes of the frame
+/// (advert, dialog, list, screen) are asked is the <see cref="InputRouter"/>'s. Pointer presses reach only widgets
+/// inside the canvas.
 /// </summary>
 public sealed class UiEvents
 {
@@ -27,10 +26,11 @@ public sealed class UiEvents
     // The open dialogs, bottom first, each with the control that had the keyboard when it opened.
     private readonly List<(Panel Panel, Widget? Opener, bool RingShown)> _dialogs = [];
 
-    private static readonly Key[] FieldKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape];
-    private static readonly Key[] ListKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Enter, Key.Space, Key.Escape, Key.Tab];
+    private static readonly Key[] FieldKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter, Key.Space];
+    private static readonly Key[] ListKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Enter, Key.Space, Key.Tab];
     private static readonly Key[] ScrollKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End];
-    private static readonly Key[] ScreenKeys = [Key.Left, Key.Right];
+    // What a focused control other than a field may use for itself (a photo's lumps, say) before the focus keys.
+    private static readonly Key[] ControlKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Delete, Key.Backspace];
 
     private bool _keyboardLast;
 
@@ -47,12 +47,6 @@ public sealed class UiEvents
     /// <summary>The control the window draws the focus ring on: the focused one, while the keyboard moved it, and never one under an open dialog.</summary>
     public Widget? RingTarget =>
         FocusVisible && Focused is { } f && (TopPanel(modalOnly: true) is not { } modal || f.GameObject.IsSelfOrDescendantOf(modal.GameObject)) ? f : null;
-
-    /// <summary>The screen's back rule; it gets Escape only when nothing else was open to take it.</summary>
-    public Action? BackKey { get; set; }
-
-    /// <summary>The current screen's own keys; it gets a key nothing above took, never while a dialog is open, and says whether it used it.</summary>
-    public Func<Key, bool>? ScreenKey { get; set; }
 
     /// <summary>
     /// Whether an object belongs to what the player is looking at (the current screen or an overlay), as the game
@@ -145,7 +139,7 @@ public sealed class UiEvents
     }
 
     // The last open panel in drawing order that is on view: a dialog, or a notice with a cancel button.
-    private Panel? TopPanel(bool modalOnly)
+    internal Panel? TopPanel(bool modalOnly)
     {
         _canvas.CollectWidgets(_widgets);
         for (var i = _widgets.Count - 1; i >= 0; i--)
@@ -156,12 +150,9 @@ public sealed class UiEvents
         return null;
     }
 
-    internal void Process(InputState input)
+    /// <summary>Before the scopes see the frame: widgets that went away let go, and dialogs that opened or closed are followed.</summary>
+    internal void BeginFrame(InputState input)
     {
-        var p = input.Pointer;
-        var pointerMoved = p != _lastPointer;
-        _lastPointer = p;
-
         // A widget hidden since last frame lets go of hover, press and focus.
         if (_pressed is not null && !Alive(_pressed)) SetPressed(null);
         if (_dragged is not null && !Alive(_dragged)) _dragged = null;
@@ -170,15 +161,13 @@ public sealed class UiEvents
         TrackDialogs();
         // What the player used last decides how a dialog starts: one that opened since the last frame was opened by
         // what came before this frame's input, one that opens now by this input.
-        if (input.PointerWentDown) _keyboardLast = false;
+        if (input.PointerWentDown || input.BackButtonPresses > 0) _keyboardLast = false;
         else if (input.KeysDown.Count > 0) _keyboardLast = true;
+    }
 
-        if (_open is not null) ProcessOpenList(input, p, pointerMoved);
-        else
-        {
-            ProcessWidgets(input, p);
-            RouteKeys(input);
-        }
+    internal void EndFrame(InputState input)
+    {
+        _lastPointer = input.Pointer;
         TrackDialogs();
     }
 
@@ -221,20 +210,18 @@ public sealed class UiEvents
         else Unfocus();
     }
 
+    /// <summary>
+    /// The keys of the control that has the keyboard: a field takes typing and its editing keys, another control the
+    /// keys it knows; then Tab walks the ring and Enter or Space presses the focused control.
+    /// </summary>
     // A key's handler runs once for each time the key went down in this frame. Loops, not lambdas: a lambda that
     // captures a local is allocated on entry to the method, on every frame, keys or not.
-    private void RouteKeys(InputState input)
+    public void TakeFocusKeys(InputState input)
     {
         if (input.KeysDown.Count == 0 && input.Typed.Length == 0) return;
 
         // A field or control left under a dialog that has just opened gives up the keyboard.
         if (Focused is not null && TopPanel(modalOnly: true) is { } modal && !Focused.GameObject.IsSelfOrDescendantOf(modal.GameObject)) Unfocus();
-
-        if (input.GetKeyDown(Key.Escape) && TopPanel(modalOnly: false) is { } panel)
-        {
-            input.ConsumeKey(Key.Escape);
-            panel.Cancel();
-        }
 
         if (Focused is TextInput field)
         {
@@ -247,6 +234,13 @@ public sealed class UiEvents
                 if (taken) input.ConsumeKey(key);
             }
         }
+        else if (Focused is { } control)
+            foreach (var key in ControlKeys)
+            {
+                var taken = false;
+                for (var n = input.KeyPresses(key); n > 0; n--) taken |= Focused == control && control.OnKey(key);
+                if (taken) input.ConsumeKey(key);
+            }
 
         if (input.ConsumeKey(Key.Tab)) MoveFocus(input.ShiftHeld ? -1 : 1);
 
@@ -256,19 +250,18 @@ public sealed class UiEvents
             input.ConsumeKey(Key.Space);
             focused.OnActivate();
         }
+    }
 
+    /// <summary>The scrolling keys, for the long text on view (of the open dialog, when one is open).</summary>
+    public void TakeScrollKeys(InputState input)
+    {
+        if (input.KeysDown.Count == 0) return;
         foreach (var key in ScrollKeys)
         {
             var taken = false;
             for (var n = input.KeyPresses(key); n > 0; n--) taken |= ScrollTarget() is { } text && text.OnKey(key);
             if (taken) input.ConsumeKey(key);
         }
-
-        if (ScreenKey is not null && TopPanel(modalOnly: true) is null)
-            foreach (var key in ScreenKeys)
-                if (input.GetKeyDown(key) && ScreenKey(key)) input.ConsumeKey(key);
-
-        if (BackKey is not null && input.ConsumeKey(Key.Escape)) BackKey();
     }
 
     /// <summary>Moves the keyboard focus to the next control of the ring (backwards for a negative step), wrapping round.</summary>
@@ -303,8 +296,10 @@ public sealed class UiEvents
         return null;
     }
 
-    private void ProcessWidgets(InputState input, Vector2 p)
+    /// <summary>The pointer on the canvas's widgets: hover, press, drag, click and wheel on the topmost one under it.</summary>
+    public void TakeWidgetPointer(InputState input)
     {
+        var p = input.Pointer;
         var hit = HitTest(p);
         var control = hit is { IsControl: true } ? hit : null;
         SetHovered(control);
@@ -330,9 +325,12 @@ public sealed class UiEvents
         if (input.Wheel != 0) hit?.OnWheel(input.Wheel);
     }
 
-    private void ProcessOpenList(InputState input, Vector2 p, bool pointerMoved)
+    // The open list is on top of everything: it takes the pointer wherever it is, a press outside closing it.
+    internal bool TakeOpenListPointer(InputState input)
     {
         var list = _open!;
+        var p = input.Pointer;
+        var pointerMoved = p != _lastPointer;
         SetHovered(null);
         var inList = list.ListRect().Contains(p);
         if (pointerMoved) list.PointerOver(inList && !_draggingList ? list.RowAt(p) : -1);
@@ -351,7 +349,8 @@ public sealed class UiEvents
                 // A press outside closes the list and is used up; a press on the field itself closes it too.
                 list.Close();
                 SetPressed(null);
-                return;
+                input.PointerWentDown = false;
+                return true;
             }
         }
         if (input.PointerHeld && _pressed == list && !input.PointerWentDown)
@@ -370,8 +369,13 @@ public sealed class UiEvents
             _draggingList = false;
         }
         if (input.Wheel != 0 && list.IsOpen) list.ScrollList(-input.Wheel * 2);
+        return true;
+    }
 
-        // The open list is on top of everything: it takes the typed prefix and every key it knows, Escape and Tab included.
+    // The open list takes the typed prefix and every key it knows, Tab included; Back closes it.
+    internal bool TakeOpenListKeys(InputState input)
+    {
+        var list = _open!;
         if (list.IsOpen && input.Typed.Length > 0) list.ListTyped(input.Typed, list.Scene.Context.Time.Elapsed);
         foreach (var key in ListKeys)
         {
@@ -380,6 +384,7 @@ public sealed class UiEvents
             if (taken) input.ConsumeKey(key);
         }
         input.Typed = "";
+        return true;
     }
 
     private void SetHovered(Widget? w)

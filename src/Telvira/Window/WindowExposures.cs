@@ -8,7 +8,8 @@ namespace Telvira.Window;
 /// frames must show its kept frame again after an exposure. Listens on a connection of its own, so it never
 /// touches the window library's; reading the window library's connection only to see whether bytes wait.
 /// It also hears the pointer's raw button events: the window library keeps only whether a button is down at
-/// each frame, so a tap whose press and release fall inside one frame never reaches it.
+/// each frame, so a tap whose press and release fall inside one frame never reaches it. That holds for the left
+/// button and for the mouse's back button (X button 8) alike.
 /// </summary>
 internal sealed unsafe partial class WindowExposures : IDisposable
 {
@@ -16,7 +17,7 @@ internal sealed unsafe partial class WindowExposures : IDisposable
     private const int Expose = 12, VisibilityNotify = 15, MapNotify = 19;
     private const int QueuedAlready = 0;
     private const short PollIn = 1;
-    private const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1, LeftButton = 1;
+    private const int GenericEvent = 35, RawButtonPress = 15, RawButtonRelease = 16, AllMasterDevices = 1, LeftButton = 1, BackButton = 8;
 
     private readonly nint _display;
     private readonly nint _inputDisplay;
@@ -24,7 +25,7 @@ internal sealed unsafe partial class WindowExposures : IDisposable
     // The input extension's opcode, or 0 when the server does not send raw events.
     private readonly int _xiOpcode;
     private bool _exposed;
-    private int _leftPresses, _leftReleases;
+    private int _leftPresses, _leftReleases, _backPresses, _backReleases;
 
     private WindowExposures(nint display, nint inputDisplay, int xiOpcode)
     {
@@ -102,6 +103,15 @@ internal sealed unsafe partial class WindowExposures : IDisposable
         return counts;
     }
 
+    /// <summary>Back button presses and releases anywhere on the display since the last call.</summary>
+    public (int Presses, int Releases) TakeBackButton()
+    {
+        Drain();
+        var counts = (_backPresses, _backReleases);
+        _backPresses = _backReleases = 0;
+        return counts;
+    }
+
     private void Drain()
     {
         var ev = stackalloc long[24];
@@ -117,10 +127,16 @@ internal sealed unsafe partial class WindowExposures : IDisposable
     private void CountButton(XGenericEventCookie* cookie)
     {
         if (cookie->Extension != _xiOpcode || XGetEventData(_display, cookie) == 0) return;
-        if (cookie->EvType is RawButtonPress or RawButtonRelease && cookie->Data != 0 && ((XIRawEvent*)cookie->Data)->Detail == LeftButton)
+        if (cookie->EvType is RawButtonPress or RawButtonRelease && cookie->Data != 0)
         {
-            if (cookie->EvType == RawButtonPress) _leftPresses++;
-            else _leftReleases++;
+            var press = cookie->EvType == RawButtonPress;
+            switch (((XIRawEvent*)cookie->Data)->Detail)
+            {
+                case LeftButton when press: _leftPresses++; break;
+                case LeftButton: _leftReleases++; break;
+                case BackButton when press: _backPresses++; break;
+                case BackButton: _backReleases++; break;
+            }
         }
         XFreeEventData(_display, cookie);
     }

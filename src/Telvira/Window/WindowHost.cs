@@ -190,6 +190,7 @@ internal sealed class WindowHost
         input.PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         AddMissedTap(input);
+        ReadBackButton(input);
         input.Wheel = Raylib.GetMouseWheelMove();
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         if (Raylib.IsFileDropped()) ReadDroppedFiles(input);
@@ -247,6 +248,16 @@ internal sealed class WindowHost
             input.PointerHeld = true;
             _tapReleaseOwed = true;
         }
+    }
+
+    // The mouse's back button (X button 8, the library's "side" button) is Back. A quick click of it falls inside one
+    // frame as a tap does; the raw events then give it, unless the library saw the button this frame.
+    private void ReadBackButton(InputState input)
+    {
+        var (presses, releases) = _exposures?.TakeBackButton() ?? (0, 0);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Side)) input.PressBackButton();
+        else if (!Raylib.IsMouseButtonDown(MouseButton.Side) && !Raylib.IsMouseButtonReleased(MouseButton.Side) && Raylib.IsCursorOnScreen())
+            for (var n = Math.Min(presses, releases); n > 0; n--) input.PressBackButton();
     }
 
     private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);

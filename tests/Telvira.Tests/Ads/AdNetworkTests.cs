@@ -17,13 +17,6 @@ public sealed class AdNetworkTests : IDisposable
     private AdNetwork Network(double fill = 1, double latency = 2, int seed = 1, double video = 10) =>
         new(new AdNetworkSettings { FillRate = fill, LatencySeconds = latency, Seed = seed, VideoSeconds = video }, _time);
 
-    private static InputState Escape()
-    {
-        var input = new InputState();
-        input.PressKey(Key.Escape);
-        return input;
-    }
-
     [Fact]
     public void The_frames_move_the_networks_time_and_its_answer_is_handed_to_the_frame_its_latency_ends_in()
     {
@@ -155,7 +148,7 @@ public sealed class AdNetworkTests : IDisposable
         _time.Advance(0);
         video.Show();
         _time.Advance(10);
-        Assert.True(network.Capture(Escape()));
+        Assert.True(network.TakeBack());
         _time.Advance(5);
         Assert.Equal(["rewarded fal", "closed", "rewarded fal", "closed"], events);
     }
@@ -173,7 +166,7 @@ public sealed class AdNetworkTests : IDisposable
         video.Show();
         _time.Advance(9);
 
-        network.Capture(Escape());
+        network.TakeBack();
         _time.Advance(5);
         Assert.Equal(["closed"], events);
     }
@@ -194,7 +187,7 @@ public sealed class AdNetworkTests : IDisposable
         Assert.False(first.IsLoaded());
         Assert.True(second.IsLoaded());
 
-        network.Capture(Escape());
+        network.TakeBack();
         first.Show();
         Assert.Equal(AdCover.None, network.Cover);
     }
@@ -225,7 +218,7 @@ public sealed class AdNetworkTests : IDisposable
         BackKeyWatcher? watcher = null;
         using var host = new HeadlessHost(s =>
         {
-            s.InputOverlays.Add(network);
+            s.Router.Advert = network;
             var obj = s.CreateUiObject("under");
             obj.Rect!.Stretch();
             under = obj.AddComponent<Button>();
@@ -264,7 +257,7 @@ public sealed class AdNetworkTests : IDisposable
         Assert.Equal(closes ? AdCover.None : AdCover.Interstitial, network.Cover);
 
         // Once it is gone, the game has its input back.
-        network.Capture(Escape());
+        network.TakeBack();
         host.Click(new Vector2(540, 960));
         host.PressKey(Key.Escape);
         Assert.Equal(1, clicks);
@@ -278,7 +271,7 @@ public sealed class AdNetworkTests : IDisposable
         Button? under = null;
         using var host = new HeadlessHost(s =>
         {
-            s.InputOverlays.Add(network);
+            s.Router.Advert = network;
             var obj = s.CreateUiObject("under");
             obj.Rect!.Stretch();
             under = obj.AddComponent<Button>();

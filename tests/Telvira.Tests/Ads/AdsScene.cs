@@ -28,7 +28,7 @@ internal sealed class AdsScene : IDisposable
         }, answerAtOnce ? new AnswerAtOnce(Scheduler) : Scheduler);
         Host = new HeadlessHost(s =>
         {
-            s.InputOverlays.Add(Network);
+            s.Router.Advert = Network;
             var buttonObj = s.CreateUiObject("rewardedButton");
             buttonObj.Rect!.Place(Vector2.Zero, new Vector2(100, 1000), new Vector2(400, 120), Vector2.Zero);
             var button = buttonObj.AddComponent<Button>();

@@ -104,7 +104,7 @@ public sealed class InputRoutingTests : IDisposable
         var clicks = 0;
         go!.Clicked += () => clicks++;
         var backs = 0;
-        host.Scene.Canvas.Events.BackKey = () => backs++;
+        host.Scene.Router.Screen.Back = () => backs++;
 
         host.PressKey(Key.Tab);
         host.PressKey(Key.Enter);
@@ -239,7 +239,7 @@ public sealed class InputRoutingTests : IDisposable
         var backs = 0;
         var submits = 0;
         var presses = 0;
-        host.Scene.Canvas.Events.BackKey = () => backs++;
+        host.Scene.Router.Screen.Back = () => backs++;
         field!.Submitted += () => submits++;
         other!.Clicked += () => presses++;
 
