@@ -44,6 +44,9 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>For settings that move canvas rectangles: the kept ones are worked out again.</summary>
+    private protected void LayoutChanged() => _owner?.Scene.LayoutChanged();
+
     /// <summary>Runs when the component is added to its object, before any wake-up; the context is reachable here.</summary>
     protected internal virtual void OnCreated() { }
 

@@ -30,7 +30,16 @@ public sealed class Scene
     /// <summary>Moves on whenever an object, a component or an active or enabled flag changes, so walks of the tree can be kept.</summary>
     internal int StructureVersion { get; private set; }
 
-    internal void StructureChanged() => StructureVersion++;
+    internal void StructureChanged()
+    {
+        StructureVersion++;
+        LayoutVersion++;
+    }
+
+    /// <summary>Moves on whenever a rectangle, a layout setting or the tree changes, so canvas rectangles can be kept.</summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     private int _collectedVersion = -1;
 

@@ -6,5 +6,16 @@ namespace Telvira.Platform.UI;
 public sealed class LayoutElement : Component
 {
     /// <summary>Preferred height in canvas units; negative means none.</summary>
-    public float PreferredHeight { get; set; } = -1;
+    public float PreferredHeight
+    {
+        get => _preferredHeight;
+        set
+        {
+            if (_preferredHeight == value) return;
+            _preferredHeight = value;
+            LayoutChanged();
+        }
+    }
+
+    private float _preferredHeight = -1;
 }

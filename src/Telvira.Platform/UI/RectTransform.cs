@@ -8,23 +8,64 @@ public sealed class RectTransform
 {
     internal RectTransform(SceneObject owner) => Owner = owner;
 
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+    private float _localScale = 1f;
+    private RectF _canvasRect;
+    private int _canvasRectVersion = -1;
+
+    // A still frame asks for the same rectangles many times; they are worked out again only after a layout change.
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Owner.Scene.LayoutChanged();
+    }
+
     public SceneObject Owner { get; }
 
     /// <summary>The upper-left anchor, as fractions of the parent (0,0 top left; 1,1 bottom right).</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
 
     /// <summary>The point of the rectangle that the anchored position places, as fractions of its size.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
 
     /// <summary>Offset of the pivot from the anchor point, in canvas units.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
 
     /// <summary>Size beyond the anchors' span; with equal anchors it is the size.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
 
-    public float LocalScale { get; set; } = 1f;
+    public float LocalScale
+    {
+        get => _localScale;
+        set => Set(ref _localScale, value);
+    }
 
     /// <summary>Stretches over the whole parent.</summary>
     public RectTransform Stretch()
@@ -49,6 +90,15 @@ public sealed class RectTransform
 
     /// <summary>The rectangle in canvas units, after the parent's rectangle and any layout group.</summary>
     public RectF GetCanvasRect()
+    {
+        var version = Owner.Scene.LayoutVersion;
+        if (_canvasRectVersion == version) return _canvasRect;
+        _canvasRect = ComputeCanvasRect();
+        _canvasRectVersion = version;
+        return _canvasRect;
+    }
+
+    private RectF ComputeCanvasRect()
     {
         var parent = Owner.Parent;
         if (parent?.Rect is null) return Compute(new RectF(0, 0, UICanvas.ReferenceWidth, UICanvas.ReferenceHeight));

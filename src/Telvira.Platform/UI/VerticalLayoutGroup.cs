@@ -5,7 +5,18 @@ namespace Telvira.Platform.UI;
 /// <summary>Stacks the active children top to bottom over the full width: preferred heights first, the rest shared by children without one.</summary>
 public sealed class VerticalLayoutGroup : Component
 {
-    public float Spacing { get; set; }
+    private float _spacing;
+
+    public float Spacing
+    {
+        get => _spacing;
+        set
+        {
+            if (_spacing == value) return;
+            _spacing = value;
+            LayoutChanged();
+        }
+    }
 
     internal RectF? SlotFor(SceneObject child, RectF parent)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Telvira.Platform.Engine;
 using Telvira.Platform.UI;
 using Telvira.Tests.Support;
@@ -90,5 +91,52 @@ public sealed class KeptTreeWalksTests : IDisposable
         tree.Other.SetAsLastSibling();
         tree.Scene.Canvas.CollectWidgets(widgets);
         Assert.Same(tree.Other.GetComponent<Button>(), widgets[^1]);
+    }
+
+    // A screen stacked by a layout group: a 130-high bar over the rest, and an item placed in the rest.
+    public static TheoryData<string, RectF> LayoutChanges => new()
+    {
+        { "nothing", new RectF(10, 150, 100, 50) },
+        { "screen slid aside", new RectF(-1070, 150, 100, 50) },
+        { "bar taller", new RectF(10, 320, 100, 50) },
+        { "group spacing", new RectF(10, 170, 100, 50) },
+        { "bar hidden", new RectF(10, 20, 100, 50) },
+        { "group disabled", new RectF(500, 930, 100, 50) },
+        { "item resized", new RectF(10, 150, 200, 60) },
+        { "item moved", new RectF(30, 170, 100, 50) },
+        { "item moved into the bar", new RectF(10, 20, 100, 50) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LayoutChanges))]
+    public void A_kept_canvas_rectangle_follows_every_change_that_moves_it(string change, RectF expected)
+    {
+        SceneObject? screen = null, bar = null, item = null;
+        using var host = new HeadlessHost(s =>
+        {
+            screen = s.CreateUiObject("screen");
+            screen.Rect!.Stretch();
+            screen.AddComponent<VerticalLayoutGroup>();
+            bar = s.CreateUiObject("bar", screen);
+            bar.AddComponent(new LayoutElement { PreferredHeight = 130 });
+            var rest = s.CreateUiObject("rest", screen);
+            item = s.CreateUiObject("item", rest);
+            item.Rect!.Place(Vector2.Zero, new Vector2(10, 20), new Vector2(100, 50));
+        }, _folder.Path);
+        host.Step();
+        Assert.Equal(new RectF(10, 150, 100, 50), item!.Rect!.GetCanvasRect());
+
+        switch (change)
+        {
+            case "screen slid aside": screen!.Rect!.AnchoredPosition = new Vector2(-1080, 0); break;
+            case "bar taller": bar!.GetComponent<LayoutElement>()!.PreferredHeight = 300; break;
+            case "group spacing": screen!.GetComponent<VerticalLayoutGroup>()!.Spacing = 20; break;
+            case "bar hidden": bar!.SetActive(false); break;
+            case "group disabled": screen!.GetComponent<VerticalLayoutGroup>()!.Enabled = false; break;
+            case "item resized": item.Rect.SizeDelta = new Vector2(200, 60); break;
+            case "item moved": item.LocalPosition = new Vector3(30, 40, 0); break;
+            case "item moved into the bar": item.SetParent(bar); break;
+        }
+        Assert.Equal(expected, item.Rect.GetCanvasRect());
     }
 }
