@@ -33,12 +33,19 @@ public sealed class FortuneJournal : Component
     private JournalFile? _file;
     private ComposedProfile? _lastKept;
 
-    public JournalFile File => _file ??= new JournalFile(Path.Combine(Context.DataFolder, JournalFile.FileName), Log);
+    public JournalFile File
+    {
+        get => _file ??= new JournalFile(Path.Combine(Context.DataFolder, JournalFile.FileName), Log);
+        // Tests hand in a file whose worker they hold, before the scene wakes.
+        internal set => _file = value;
+    }
 
     public override void Awake()
     {
-        // What a rewrite cut short by a crash left beside the journal; the journal itself is not read until it is needed.
+        // What a rewrite cut short by a crash left beside the journal. Then the index is read, or built, on a worker, so
+        // Fallarım opens at once however long the journal is.
         File.RemoveLeftovers();
+        File.BeginLoad();
         if (FortuneController is not null)
         {
             FortuneController.FortuneRevealed += Keep;
@@ -51,6 +58,7 @@ public sealed class FortuneJournal : Component
 
     public override void OnDestroy()
     {
+        File.Quiet();
         if (FortuneController is not null)
         {
             FortuneController.FortuneRevealed -= Keep;

@@ -22,6 +22,16 @@ public sealed class JournalFile
 
     private const int CachedEntries = 256;
 
+    // What an opening of the list reads on the frame thread at most, about 400 fortunes; more goes to a worker.
+    private const long FollowedBytes = 1 << 20;
+
+    // What the newest entries are first looked for in, from the end of the file, before the index is ready.
+    private const int TailBytes = 256 << 10;
+    private const int MaxTailBytes = 4 << 20;
+
+    // More than a full window of rows, so the list can scroll a little before the count is done.
+    private const int ProvisionalEntries = 60;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly ILog _log;
@@ -31,6 +41,12 @@ public sealed class JournalFile
     private JournalIndex _index = new();
     // Indexes of readable lines, the newest first.
     private int[] _order = [];
+    // A worker's pass over the file, taken on the frame thread when it is done.
+    private Task<Built>? _building;
+    // Entries written while a worker read the file: shown alone should the file turn out unreadable.
+    private readonly List<JournalEntry> _appendedWhileBuilding = [];
+    private int _version;
+    private List<JournalEntry>? _provisional;
 
     public JournalFile(string path, ILog log)
     {
@@ -58,10 +74,24 @@ public sealed class JournalFile
     public int UnreadableLines { get; private set; }
 
     /// <summary>Readable entries in the list.</summary>
-    public int Count => ReadWhole ? _order.Length : _writtenUnread.Count;
+    public int Count
+    {
+        get
+        {
+            Adopt();
+            return !ReadWhole ? _writtenUnread.Count : Loading ? Provisional.Count : _order.Length;
+        }
+    }
 
     /// <summary>Grows whenever the list's entries change, so a view knows to bind its rows again.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            Adopt();
+            return _version;
+        }
+    }
 
     /// <summary>The index as loaded, for tests and tools.</summary>
     public JournalIndex Index => _index;
@@ -73,26 +103,92 @@ public sealed class JournalFile
         AtomicFile.RemoveLeftovers(IndexPath);
     }
 
-    /// <summary>Reads the index kept beside the file, bringing it up to the file; the file is read whole only when there is no index that fits it.</summary>
+    /// <summary>
+    /// Whether a worker is reading the journal through. Meanwhile the list holds the newest entries found at the end of
+    /// the file, so the rows on view show at once while the count completes.
+    /// </summary>
+    public bool Loading => _building is not null;
+
+    /// <summary>
+    /// Starts reading the index kept beside the file, and bringing it up to the file, on a worker; the list takes it on
+    /// the frame thread once it is done. A journal without a kept index that fits is read through there, never on the
+    /// frame thread.
+    /// </summary>
+    public void BeginLoad() => BeginLoad(fresh: false);
+
+    private void BeginLoad(bool fresh)
+    {
+        if (_building is not null) return;
+        // What was on view may no longer be where it was: the newest lines stand in until the new index is taken.
+        // This run's fortunes in a journal that could not be read stay on view meanwhile.
+        if (Loaded && ReadWhole) SetIndex(new JournalIndex(), true);
+        _appendedWhileBuilding.Clear();
+        _provisional = null;
+        var before = BuildStarting;
+        _building = Task.Run(() =>
+        {
+            before?.Invoke();
+            return Build(fresh);
+        });
+    }
+
+    /// <summary>Reads the index kept beside the file and brings it up to the file, waiting for it.</summary>
     public void Load()
     {
-        Loaded = true;
-        _cache.Clear();
-        Version++;
+        if (!Loading) BeginLoad(fresh: false);
+        Settle();
+    }
+
+    /// <summary>Waits for a worker's pass to end and takes what it built, as often as the file changed meanwhile.</summary>
+    private void Settle()
+    {
+        // A file that keeps changing under the passes is taken as the last pass saw it.
+        for (var passes = 0; _building is { } task; passes++)
+        {
+            ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+            Adopt(follow: passes < 8);
+        }
+    }
+
+    /// <summary>Waits for a pass still running, so nothing reads or writes beside the journal after the game is gone.</summary>
+    public void Quiet()
+    {
+        if (_building is { } task) ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+    }
+
+    /// <summary>
+    /// Brings the list up to the file at little cost, for an opening of the list: lines appended since are read on this
+    /// thread when they are few; a file that no longer fits the index, or much that is new, is read on a worker, except
+    /// that a short journal is waited for, so it never shows loading.
+    /// </summary>
+    public void Follow()
+    {
+        Adopt();
+        if (_building is null)
+        {
+            if (!Loaded || !ReadWhole) BeginLoad(fresh: false);
+            else FollowIndex();
+        }
+        if (_building is not null && (UnixFile.FactsOf(Path)?.Length ?? 0) <= FollowedBytes) Settle();
+    }
+
+    private void FollowIndex()
+    {
         try
         {
             if (UnixFile.FactsOf(Path) is null)
             {
-                SetIndex(new JournalIndex(), true);
+                if (_index.Count > 0) SetIndex(new JournalIndex(), true);
                 return;
             }
             using var file = OpenForReading();
             var length = UnixFile.Facts(file).Length;
-            var index = JournalIndex.Load(IndexPath) ?? new JournalIndex();
-            var changed = CatchUp(index, file, length);
-            SetIndex(index, true);
-            if (changed) SaveIndex();
-            if (UnreadableLines > 0) _log.Warning("[JournalFile] " + UnreadableLines + " line(s) of " + Path + " cannot be read; they are kept as they are.");
+            if (!_index.Matches(file, length) || length - _index.ResumeAt > FollowedBytes)
+            {
+                BeginLoad(fresh: false);
+                return;
+            }
+            if (CatchUp(_index, file, length)) SetIndex(_index, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -100,6 +196,66 @@ public sealed class JournalFile
             SetIndex(new JournalIndex(), false);
         }
     }
+
+    /// <summary>Runs on the worker before it reads anything; a seam for tests that change the file meanwhile.</summary>
+    public Action? BuildStarting { get; init; }
+
+    // On the worker: touches nothing of this object but what it returns.
+    private Built Build(bool fresh)
+    {
+        try
+        {
+            if (UnixFile.FactsOf(Path) is null) return new Built(new JournalIndex(), 0, null);
+            using var file = OpenForReading();
+            var length = UnixFile.Facts(file).Length;
+            var index = (fresh ? null : JournalIndex.Load(IndexPath)) ?? new JournalIndex();
+            var changed = index.CatchUp(file, length, DateOf) || fresh;
+            string? warning = null;
+            if (changed)
+            {
+                try { index.Save(IndexPath); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Only speed is lost: the next start reads the journal through once more.
+                    warning = "[JournalFile] Cannot keep the index " + IndexPath + ": " + e.Message;
+                }
+            }
+            return new Built(index, index.ScannedBytes, warning);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Built(null, 0, "[JournalFile] Cannot read " + Path + ": " + e.Message);
+        }
+    }
+
+    // Takes a finished worker's index on the frame thread, then checks it against the file as it is now: lines appended
+    // meanwhile are read, and a file rewritten meanwhile by someone else is read again.
+    private void Adopt(bool follow = true)
+    {
+        if (_building is not { IsCompleted: true } task) return;
+        _building = null;
+        _provisional = null;
+        var built = task.GetAwaiter().GetResult();
+        Loaded = true;
+        ScannedBytes += built.Scanned;
+        if (built.Warning is not null) _log.Warning(built.Warning);
+        if (built.Index is null)
+        {
+            SetIndex(new JournalIndex(), false);
+            _writtenUnread.AddRange(_appendedWhileBuilding);
+            _appendedWhileBuilding.Clear();
+            return;
+        }
+        _appendedWhileBuilding.Clear();
+        SetIndex(built.Index, true);
+        if (follow) FollowIndex();
+        if (UnreadableLines > 0 && !Loading) _log.Warning("[JournalFile] " + UnreadableLines + " line(s) of " + Path + " cannot be read; they are kept as they are.");
+    }
+
+    // The newest entries at the end of the file, standing in for the list while a worker builds the index.
+    private List<JournalEntry> Provisional => _provisional ??= NewestFromTail(ProvisionalEntries);
+
+    private sealed record Built(JournalIndex? Index, long Scanned, string? Warning);
 
     private bool CatchUp(JournalIndex index, SafeFileHandle file, long length)
     {
@@ -118,7 +274,7 @@ public sealed class JournalFile
         _index = index;
         ReadWhole = whole;
         _cache.Clear();
-        Version++;
+        _version++;
         var readable = 0;
         for (var i = 0; i < index.Count; i++)
             if (index[i].Readable) readable++;
@@ -151,8 +307,10 @@ public sealed class JournalFile
     /// <summary>The entry at that place of the list, newest first; it is read from the file the first time it is asked for.</summary>
     public JournalEntry? EntryAt(int place)
     {
-        if (!Loaded) Load();
+        Adopt();
+        if (!Loaded && !Loading) Load();
         if (!ReadWhole) return place >= 0 && place < _writtenUnread.Count ? _writtenUnread[^(place + 1)] : null;
+        if (Loading) return place >= 0 && place < Provisional.Count ? Provisional[place] : null;
         if (place < 0 || place >= _order.Length) return null;
         var line = _order[place];
         if (_cache.TryGetValue(line, out var cached)) return cached;
@@ -169,9 +327,10 @@ public sealed class JournalFile
         }
         if (entry is null)
         {
-            // Changed by something else since it was indexed: indexed again, and the list binds anew.
+            // Changed by something else since it was indexed, or the kept index was wrong: built anew from the file
+            // alone, and the list binds again once it is.
             _log.Warning("[JournalFile] " + Path + " changed outside the game; it is read again.");
-            Load();
+            BeginLoad(fresh: true);
             return null;
         }
         if (_cache.Count >= CachedEntries) _cache.Clear();
@@ -184,11 +343,67 @@ public sealed class JournalFile
     /// <summary>The newest entries, up to that many, reading only their lines.</summary>
     public IReadOnlyList<JournalEntry> Newest(int count)
     {
-        if (!Loaded) Load();
+        Adopt();
+        if (!Loaded || Loading) return NewestFromTail(count);
         var list = new List<JournalEntry>(Math.Min(count, Count));
         for (var i = 0; i < Count && list.Count < count; i++)
             if (EntryAt(i) is { } e) list.Add(e);
         return list;
+    }
+
+    // The last lines of the file, read backwards from its end, for when there is no index yet to sort by.
+    private List<JournalEntry> NewestFromTail(int count)
+    {
+        var list = new List<JournalEntry>();
+        try
+        {
+            if (UnixFile.FactsOf(Path) is null) return list;
+            using var file = OpenForReading();
+            var length = UnixFile.Facts(file).Length;
+            for (var size = TailBytes; ; size *= 4)
+            {
+                list.Clear();
+                var take = (int)Math.Min(length, size);
+                var bytes = ArrayPool<byte>.Shared.Rent(take);
+                try
+                {
+                    var span = bytes.AsSpan(0, take);
+                    if (RandomAccess.Read(file, span, length - take) != take) return list;
+                    // The first line read may be cut at its start, unless it is the file's first.
+                    var offset = take == length ? 0 : span.IndexOf((byte)'\n') + 1;
+                    var whole = offset == 0 && take != length ? [] : span[offset..];
+                    while (whole.Length > 0 && list.Count < count)
+                    {
+                        var end = whole.Length;
+                        if (whole[^1] == '\n') end--;
+                        var start = whole[..end].LastIndexOf((byte)'\n') + 1;
+                        var line = whole[start..end];
+                        if (line.Length > 0 && line[^1] == '\r') line = line[..^1];
+                        if (line.Length <= JournalIndex.MaxParsedLine && Parse(line) is { } e)
+                        {
+                            // Where the line lies, so it can be found again to be deleted.
+                            e.LineStart = length - take + offset + start;
+                            e.LineHash = JournalLine.HashOf(line);
+                            list.Add(e);
+                        }
+                        whole = whole[..start];
+                    }
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(bytes);
+                }
+                if (list.Count >= count || take == length || size >= MaxTailBytes) break;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("[JournalFile] Cannot read " + Path + ": " + e.Message);
+            return list;
+        }
+        // In the list's order: by date, and among equal dates the later line first, as it was read.
+        var ranked = list.Select((e, i) => (e, i)).OrderByDescending(p => p.e.Date).ThenBy(p => p.i).Select(p => p.e).ToList();
+        return ranked;
     }
 
     private static JournalEntry? Read(SafeFileHandle file, JournalLine line)
@@ -259,7 +474,15 @@ public sealed class JournalFile
             s.Seek(0, SeekOrigin.End);
             s.Write(bytes);
             DiskFlush.File(Path, s);
-            if (Loaded && ReadWhole && readable)
+            if (Loading && ReadWhole)
+            {
+                _appendedWhileBuilding.Add(entry);
+                // The new fortune shows at the top while the count completes.
+                _provisional = null;
+                _version++;
+            }
+            else if (Loading) _writtenUnread.Add(entry);
+            else if (Loaded && ReadWhole && readable)
             {
                 CatchUp(_index, s.SafeFileHandle, s.Length);
                 SetIndex(_index, true);
@@ -351,6 +574,8 @@ public sealed class JournalFile
     // entry another process appended meanwhile is kept too.
     private JournalChange Rewrite(Func<JournalIndex, List<(long From, long To)>?> keep, Func<JournalIndex, List<(long From, long To)>, JournalIndex> indexAfter)
     {
+        // A pass still running is waited for: a delete works on the file as it is.
+        Settle();
         if (!Loaded) Load();
         if (!ReadWhole) return JournalChange.Refused;
         if (UnixFile.FactsOf(Path) is null) return JournalChange.NotFound;

@@ -15,8 +15,9 @@ public sealed class JournalIndex
     public const int MaxParsedLine = 1 << 20;
 
     private const int Chunk = 1 << 20;
-    private static readonly byte[] Magic = "TVJIDX01"u8.ToArray();
-    private static readonly int HeaderLength = Magic.Length + sizeof(int);
+    // The second format adds a checksum of the records, so a kept index damaged in its middle is not trusted.
+    private static readonly byte[] Magic = "TVJIDX02"u8.ToArray();
+    private static readonly int HeaderLength = Magic.Length + sizeof(int) + sizeof(ulong);
 
     private JournalLine[] _lines;
 
@@ -37,6 +38,9 @@ public sealed class JournalIndex
 
     /// <summary>Bytes of the file the index has read: up to the end of its last line.</summary>
     public long End => Count == 0 ? 0 : _lines[Count - 1].Next;
+
+    /// <summary>Where a catch-up starts reading: at a last line cut short, which is read again, or else the end.</summary>
+    public long ResumeAt => Count > 0 && _lines[Count - 1].EndingLength == 0 ? _lines[Count - 1].Start : End;
 
     public void Add(JournalLine line)
     {
@@ -216,6 +220,7 @@ public sealed class JournalIndex
             var count = (int)(length / size);
             var lines = new JournalLine[count];
             s.ReadExactly(MemoryMarshal.AsBytes(lines.AsSpan()));
+            if (BitConverter.ToUInt64(header[(Magic.Length + sizeof(int))..]) != Checksum(lines)) return null;
             // A kept index is trusted only as far as it is in order.
             for (var i = 0; i < count; i++)
             {
@@ -242,6 +247,7 @@ public sealed class JournalIndex
             {
                 s.Write(Magic);
                 s.Write(BitConverter.GetBytes(Marshal.SizeOf<JournalLine>()));
+                s.Write(BitConverter.GetBytes(Checksum(_lines.AsSpan(0, Count))));
                 s.Write(MemoryMarshal.AsBytes(_lines.AsSpan(0, Count)));
             }
             File.Move(temp, path, overwrite: true);
@@ -253,6 +259,18 @@ public sealed class JournalIndex
             catch (UnauthorizedAccessException) { }
             throw;
         }
+    }
+
+    // A fast 64-bit mix over the records; it guards against damage, not against someone forging an index.
+    private static ulong Checksum(ReadOnlySpan<JournalLine> lines)
+    {
+        var hash = 0x9E3779B97F4A7C15ul ^ (ulong)lines.Length;
+        foreach (var word in MemoryMarshal.Cast<JournalLine, ulong>(lines))
+        {
+            hash = (hash ^ word) * 0xFF51AFD7ED558CCDul;
+            hash ^= hash >> 31;
+        }
+        return hash;
     }
 
     /// <summary>The bytes of a line too long to hold, past its first megabyte only its ends are kept.</summary>

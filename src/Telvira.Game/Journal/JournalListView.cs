@@ -18,6 +18,9 @@ public sealed class JournalListView : Component, IInputScope
     /// <summary>What the list says when a delete could not be written.</summary>
     public const string DeleteFailedText = "Fal silinemedi; Fallarım olduğu gibi duruyor.";
 
+    /// <summary>What the list says in place of its count while a long journal is read through.</summary>
+    public const string LoadingText = "Fallarım yükleniyor…";
+
     public FortuneJournal? Journal;
     public SymbolManager? SymbolManager;
     public SceneObject? Viewport;
@@ -78,8 +81,8 @@ public sealed class JournalListView : Component, IInputScope
     public void Open()
     {
         if (Journal is null) return;
-        // The index is brought up to the file; the lines themselves are read as rows show them.
-        Journal.File.Load();
+        // The index is brought up to the file (on a worker when that is long); the lines are read as rows show them.
+        Journal.File.Follow();
         _labels.Clear();
         _notice = null;
         _scroll = 0;
@@ -109,7 +112,7 @@ public sealed class JournalListView : Component, IInputScope
     /// <summary>Asks before the whole journal is deleted.</summary>
     public void AskDeleteAll()
     {
-        if (Count == 0 || Refused()) return;
+        if (Count == 0 || Journal is { File.Loading: true } || Refused()) return;
         _pendingDelete = null;
         _pendingDeleteAll = true;
         Confirm("Bütün fallarını silmek istiyor musun?", "Fallarım'daki " + JournalText.Count(Count) + " fal kalıcı olarak silinecek.");
@@ -190,12 +193,14 @@ public sealed class JournalListView : Component, IInputScope
     private void Refresh()
     {
         var count = Count;
+        // While a long journal is read through the newest entries show, and the count waits for the whole.
+        var loading = Journal is { File.Loading: true };
         _boundVersion = Journal?.File.Version ?? -1;
         _highlighted = Math.Clamp(_highlighted, 0, Math.Max(0, count - 1));
         _scroll = Math.Clamp(_scroll, 0, MaxScroll);
-        if (CountText is not null) CountText.Text = _notice ?? (count == 0 ? "" : JournalText.Count(count) + " fal kayıtlı");
-        EmptyText?.GameObject.SetActive(count == 0);
-        DeleteAllButton?.GameObject.SetActive(count > 0);
+        if (CountText is not null) CountText.Text = _notice ?? (loading ? LoadingText : count == 0 ? "" : JournalText.Count(count) + " fal kayıtlı");
+        EmptyText?.GameObject.SetActive(count == 0 && !loading);
+        DeleteAllButton?.GameObject.SetActive(count > 0 && !loading);
         _needsBind = true;
         Place();
     }

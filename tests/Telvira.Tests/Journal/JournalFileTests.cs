@@ -115,6 +115,95 @@ public sealed class JournalFileTests : IDisposable
         Assert.Equal(["Can"], Names(Opened()));
     }
 
+    [Theory]
+    [InlineData("a record damaged in its middle")]
+    [InlineData("a record moved, its checksum made to fit")]
+    [InlineData("an index of another journal")]
+    [InlineData("an index of the old format")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_damaged_or_foreign_index_beside_the_journal_is_not_trusted(string what)
+    {
+        File.WriteAllLines(JournalPath, new[] { "Ayşe", "Işıl", "Ömer", "Zeynep" }.Select((n, d) => Line(n, d + 1)));
+        var indexPath = _data.File(JournalFile.IndexFileName);
+        var kept = Opened().Index;
+        var bytes = File.ReadAllBytes(indexPath);
+        const int Header = 20, Record = 32;
+        switch (what)
+        {
+            case "a record damaged in its middle":
+                // The second line's date: trusted, it would sort the list wrongly, and no read of a line would notice.
+                bytes[Header + Record + 21] ^= 0x40;
+                break;
+            case "a record moved, its checksum made to fit":
+                // A hand-made index: the second line said to start a byte later, all in order, its checksum right.
+                var moved = new JournalIndex();
+                for (var i = 0; i < kept.Count; i++) moved.Add(i == 1 ? kept[i] with { Start = kept[i].Start + 1, Length = kept[i].Length - 1 } : kept[i]);
+                moved.Save(indexPath);
+                bytes = File.ReadAllBytes(indexPath);
+                break;
+            case "an index of another journal":
+                // The same last line at the same place, another name before it, as long in bytes: an editor saved in place.
+                File.WriteAllText(JournalPath, File.ReadAllText(JournalPath).Replace("Işıl", "Ayşen", StringComparison.Ordinal));
+                Assert.Equal(kept.End, new FileInfo(JournalPath).Length);
+                break;
+            case "an index of the old format":
+                bytes = [.. "TVJIDX01"u8.ToArray(), .. bytes[8..12], .. bytes[Header..]];
+                break;
+        }
+        File.WriteAllBytes(indexPath, bytes);
+
+        var file = Opened();
+        var names = new List<string>();
+        var reloads = 0;
+        // A line that is not where the index says is found when it is read: the file is then indexed anew from itself.
+        for (var i = 0; i < file.Count; i++)
+        {
+            if (file.EntryAt(i) is { } e) names.Add(e.Isim);
+            else
+            {
+                Assert.True(++reloads == 1, "read again more than once");
+                file.Load();
+                names.Clear();
+                i = -1;
+            }
+        }
+        var expected = what == "an index of another journal" ? ["Zeynep", "Ömer", "Ayşen", "Ayşe"] : new[] { "Zeynep", "Ömer", "Işıl", "Ayşe" };
+        Assert.Equal(expected, names);
+        Assert.Equal(LinesOf(File.ReadAllBytes(JournalPath)), Indexed(file));
+        // What is kept beside the journal now is right, and read as it is.
+        var again = Opened();
+        Assert.Equal(LinesOf(File.ReadAllBytes(JournalPath)), Indexed(again));
+        Assert.Equal(0, again.ScannedBytes);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(indexPath));
+    }
+
+    [Fact]
+    public void While_a_worker_reads_the_journal_the_newest_entries_show_and_appends_and_deletes_stay_right()
+    {
+        File.WriteAllLines(JournalPath, Enumerable.Range(1, 20).Select(d => Line("Kişi" + d, d)));
+        using var gate = new ManualResetEventSlim();
+        var file = new JournalFile(JournalPath, new MemoryLog()) { BuildStarting = () => gate.Wait(TestContext.Current.CancellationToken) };
+        file.BeginLoad();
+        Assert.True(file.Loading);
+        Assert.Equal(["Kişi20", "Kişi19", "Kişi18"], Names(file)[..3]);
+
+        // A reveal shows at the top at once; another writer's line is kept too.
+        Assert.True(file.Append(new JournalEntry { Date = new DateTime(2026, 12, 21, 8, 0, 0), Isim = "Deniz", Text = "Yeni bir fal." }));
+        Assert.Equal("Deniz", file.EntryAt(0)!.Isim);
+        Assert.True(new JournalFile(JournalPath, new MemoryLog()).Append(new JournalEntry { Date = new DateTime(2026, 12, 22, 8, 0, 0), Isim = "Kerem", Text = "Başka biri." }));
+        var shown = file.EntryAt(3)!;
+        Assert.Equal("Kişi18", shown.Isim);
+
+        // A delete asked for while the worker reads waits for it, then takes out that line alone.
+        gate.Set();
+        Assert.Equal(JournalChange.Done, file.Delete(shown));
+        Assert.False(file.Loading);
+        string[] left = ["Kerem", "Deniz", .. Enumerable.Range(1, 20).Reverse().Where(d => d != 18).Select(d => "Kişi" + d)];
+        Assert.Equal(left, Names(file));
+        Assert.Equal(left, Names(Opened()));
+        Assert.Equal(LinesOf(File.ReadAllBytes(JournalPath)), Indexed(file));
+    }
+
     [Fact]
     public void The_newest_entries_come_from_the_end_of_the_list_and_unknown_fields_are_read_past()
     {

@@ -210,6 +210,48 @@ public sealed class JournalTests : IDisposable
     }
 
     [Fact]
+    public void A_long_journal_read_through_for_the_first_time_shows_its_newest_rows_at_once_and_its_count_when_done()
+    {
+        // Over a megabyte and no index beside it, as at the first start after an update: a worker reads it through.
+        var text = string.Join(' ', Enumerable.Repeat("Fincanında uzun bir yol görüyorum.", 30));
+        File.WriteAllLines(JournalPath, Enumerable.Range(0, 1200).Select(i =>
+            BadJournalFiles.Line("Kişi" + i, Launch.AddHours(i - 2000).ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), text)));
+        Assert.True(new FileInfo(JournalPath).Length > 1 << 20);
+        using var gate = new ManualResetEventSlim();
+        _game.Dispose();
+        _game = new GameHost(Launch, dataFolder: _data.Path);
+        var journal = Host.Get<FortuneJournal>("FortuneJournal");
+        journal.File = new JournalFile(JournalPath, Host.Log) { BuildStarting = () => gate.Wait(TestContext.Current.CancellationToken) };
+        var count = Host.Get<Telvira.Platform.UI.TextWidget>("journalCountText");
+        try
+        {
+            Host.Step();
+            Host.Press("journalButton");
+            Assert.True(journal.File.Loading);
+            var rows = ListedNames();
+            Assert.Equal(Enumerable.Range(0, rows.Length).Select(i => "Kişi" + (1199 - i)), rows);
+            Assert.Equal(JournalListView.LoadingText, count.Text);
+            Assert.False(Host.Scene.Find("journalEmptyText")!.ActiveSelf);
+            Assert.False(Host.Scene.Find("journalDeleteAllButton")!.ActiveSelf);
+        }
+        finally
+        {
+            gate.Set();
+        }
+        // The frames take the worker's index once it is done.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (journal.File.Loading && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+        Host.Step();
+        Assert.Equal("1.200 fal kayıtlı", count.Text);
+        Assert.True(Host.Scene.Find("journalDeleteAllButton")!.ActiveSelf);
+        Assert.Equal("Kişi1199", ListedNames()[0]);
+    }
+
+    [Fact]
     public void A_journal_that_cannot_be_written_is_logged_and_the_fortune_still_shows()
     {
         Directory.CreateDirectory(JournalPath);
