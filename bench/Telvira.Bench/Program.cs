@@ -8,6 +8,7 @@ public static class Program
     /// "startup N", "idle N" and "latency N" measure the published game as whole processes (they need a display);
     /// a third argument names another build of the game to measure, an earlier one for instance; "idle" takes a
     /// fourth, an earlier build measured side by side with the third. "photos N" reads N held-out generated photos of cups.
+    /// "journal-peak N" measures the peak memory an opening of Fallarım adds, N processes a case.
     /// Anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -21,6 +22,8 @@ public static class Program
             ["idle", ..] => IdleCost.Measure(Count(), Game(), before: null),
             ["latency", ..] => InputLatency.Measure(Count(), Game()),
             ["photos", ..] => PhotoReading.Measure(args.Length > 1 ? Count() : 400),
+            ["journal-peak", ..] => JournalPeak.Measure(args.Length > 1 ? Count() : 3),
+            ["journal-peak-one", var folder, var kind] => JournalPeak.MeasureOne(folder, kind),
             _ => RunBenchmarks(args),
         };
     }

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+using Telvira.Game.Journal;
+using Telvira.Game.Scene;
+using Telvira.Platform.Engine;
+using Telvira.Platform.Services;
+
+namespace Telvira.Bench;
+
+/// <summary>
+/// The peak resident memory an opening of Fallarım adds, over journals of 20, 10,000 and 100,000 fortunes, each case in
+/// a process of its own: from the scene built and not yet started to the list open with its count done (the start's
+/// worker included), with and without an index beside the journal, and for a later opening.
+/// </summary>
+internal static class JournalPeak
+{
+    private static readonly int[] Sizes = [20, 10_000, 100_000];
+    private static readonly string[] Kinds = ["first", "first-unindexed", "later"];
+
+    public static int Measure(int runs)
+    {
+        Console.WriteLine($"peak resident memory added, and wall time to a complete list; median of {runs} processes each");
+        Console.WriteLine("| entries | opening | peak added | wall to a complete list | frame thread, open and one frame |");
+        Console.WriteLine("|---|---|---|---|---|");
+        foreach (var size in Sizes)
+        {
+            var folder = Directory.CreateTempSubdirectory("telvira-peak-").FullName;
+            try
+            {
+                var path = JournalFixture.Write(folder, size);
+                foreach (var kind in Kinds)
+                {
+                    var results = new List<(long Peak, double Wall, double Frame)>();
+                    for (var r = 0; r < runs; r++)
+                    {
+                        new JournalFile(path, new MemoryLog()).Load();
+                        results.Add(RunChild(folder, kind));
+                    }
+                    static double Median(IEnumerable<double> v) => v.Order().ElementAt(v.Count() / 2);
+                    Console.WriteLine($"| {size:N0} | {kind} | {Median(results.Select(x => (double)x.Peak)) / (1 << 20):F1} MiB | {Median(results.Select(x => x.Wall)):F1} ms | {Median(results.Select(x => x.Frame)):F2} ms |");
+                }
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        return 0;
+    }
+
+    private static (long, double, double) RunChild(string folder, string kind)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in (string[])["journal-peak-one", folder, kind]) start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        var line = child.StandardOutput.ReadToEnd().Trim().Split('\n')[^1];
+        child.WaitForExit();
+        var parts = line.Split(' ');
+        return (long.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>One case, in this process: prints the peak bytes added, the wall milliseconds to a complete list and the frame thread's.</summary>
+    public static int MeasureOne(string folder, string kind)
+    {
+        if (kind == "first-unindexed") File.Delete(Path.Combine(folder, JournalFile.IndexFileName));
+        using var host = new HeadlessHost(s => GameScene.Build(s), folder, dataRoot: Path.Combine(AppContext.BaseDirectory, "Data"));
+        var list = host.Get<JournalListView>("journalPanel");
+        var journal = host.Get<FortuneJournal>("FortuneJournal");
+        if (kind == "later")
+        {
+            host.Step(5);
+            OpenWhole(host, list, journal);
+            list.Close();
+            host.Step();
+        }
+        var before = Settled();
+        var wall = Stopwatch.StartNew();
+        if (kind != "later") host.Step(5);
+        var frame = Stopwatch.StartNew();
+        list.Open();
+        host.Scene.Step(1f / 60f);
+        var frameMs = frame.Elapsed.TotalMilliseconds;
+        OpenWhole(host, list, journal);
+        var wallMs = wall.Elapsed.TotalMilliseconds;
+        var peak = Status("VmHWM:");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{peak - before} {wallMs:F2} {frameMs:F3}"));
+        return 0;
+    }
+
+    // Frames run until the worker's index is taken and the count shows.
+    private static void OpenWhole(HeadlessHost host, JournalListView list, FortuneJournal journal)
+    {
+        if (!list.IsOpen) list.Open();
+        while (journal.File.Loading)
+        {
+            Thread.Sleep(1);
+            host.Scene.Step(1f / 60f);
+        }
+        host.Scene.Step(1f / 60f);
+    }
+
+    // The resident size once the garbage is gone, with the kernel's peak set back to it.
+    private static long Settled()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        File.WriteAllText("/proc/self/clear_refs", "5");
+        return Status("VmRSS:");
+    }
+
+    private static long Status(string key)
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith(key, StringComparison.Ordinal))
+                return long.Parse(line[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
+        throw new InvalidOperationException(key + " is not in /proc/self/status");
+    }
+}
