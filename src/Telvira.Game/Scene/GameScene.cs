@@ -332,15 +332,16 @@ public static partial class GameScene
     {
         var root = FullScreen(scene, "connectionRoot");
         // Ends above the screens' titles; the buttons stack at the right so the text keeps most of the width.
-        var notice = Panel(scene, "connectionPanel", root, 4, 1040, 90, Theme.Field.WithAlpha(0.98f), 24);
+        var notice = Panel(scene, "connectionPanel", root, 2, 1040, 94, Theme.Field.WithAlpha(0.98f), 24);
         notice.BorderColor = Theme.Gold;
         notice.BorderWidth = 2;
         // Inset from the rounded border, so the İ's dot and the first letters keep clear of it.
-        var text = TextLine(scene, "connectionText", notice.GameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 9, 740, 74,
+        var text = TextLine(scene, "connectionText", notice.GameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 10, 740, 74,
             Theme.SecondaryTextSize - 4, Theme.Cream, TextAlign.Left, x: -100);
         text.LineSpacing = 1.12f;
-        Button(scene, "connectionRetryButton", notice.GameObject, "Tekrar Dene", 7, 200, 36, Theme.PrimaryButton().Sized(26), x: 400).Clicked += fc.CheckConnection;
-        var close = Button(scene, "connectionCloseButton", notice.GameObject, "Kapat", 47, 200, 36, Theme.SecondaryButton().Sized(26), x: 400);
+        // Tall enough that their letters are not clipped; the notice still ends above every screen's title.
+        Button(scene, "connectionRetryButton", notice.GameObject, "Tekrar Dene", 5, 210, 40, Theme.PrimaryButton().Sized(28), x: 392).Clicked += fc.CheckConnection;
+        var close = Button(scene, "connectionCloseButton", notice.GameObject, "Kapat", 49, 210, 40, Theme.SecondaryButton().Sized(28), x: 392);
         close.Clicked += () => notice.GameObject.SetActive(false);
         notice.CancelButton = close;
         notice.GameObject.SetActive(false);
