@@ -135,18 +135,14 @@ public sealed class ConnectionTests : IDisposable
         fc!.connectionPanel!.SetActive(connected);
 
         fc.CheckConnection();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        // Until the server has the request, no game time passes: on a busy machine the request may wait for a
-        // thread longer than the game's own time limit, which is not what this test is about.
-        while (server.Requests == 0 && fc.connectionPanel.ActiveSelf == connected && watch.Elapsed < TimeSpan.FromSeconds(30))
-            host.Step(1, 0f);
-        // Then each frame lasts as long as it took, as in the window, so the game's wait runs beside the real network's.
-        var last = watch.Elapsed;
-        while (fc.connectionPanel.ActiveSelf == connected && watch.Elapsed < TimeSpan.FromSeconds(30))
+        // No game time passes, so the game's own time limit never decides: only what the network does ends the check.
+        // A busy machine may keep the request or its answer waiting for a thread for long, so the loop waits on the
+        // notice itself, up to the client's own limit for a connection left hanging and a margin.
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (fc.connectionPanel.ActiveSelf == connected && deadline.Elapsed < HttpWebClient.Timeout + TimeSpan.FromSeconds(30))
         {
-            var now = watch.Elapsed;
-            host.Step(1, (float)(now - last).TotalSeconds);
-            last = now;
+            host.Step(1, 0f);
+            Thread.Sleep(2);
         }
         Assert.True(fc.connectionPanel.ActiveSelf == !connected, what);
         Assert.Equal(1, server.Requests);

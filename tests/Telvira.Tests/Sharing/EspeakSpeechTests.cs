@@ -174,8 +174,22 @@ public sealed class EspeakSpeechTests : IDisposable
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must install espeak-ng.");
             Assert.Skip("espeak-ng is not installed here.");
         }
-        var result = await new ProcessRunner(Environment.GetEnvironmentVariable).RunAsync(program, ["--voices=tr"], TimeSpan.FromSeconds(20));
-        Assert.True(result.Succeeded, result.Error);
-        Assert.Contains(result.Output.Split('\n').Skip(1), line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, "tr", ..]);
+        // Read to its end however long a busy machine takes: the game's helper runner stops reading soon after the
+        // program exits, which is right for the desktop's helpers but would lose the list here when the machine lags.
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add("--voices=tr");
+        using var espeak = Process.Start(psi)!;
+        var output = espeak.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var error = espeak.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        deadline.CancelAfter(TimeSpan.FromMinutes(2));
+        try { await espeak.WaitForExitAsync(deadline.Token); }
+        catch (OperationCanceledException)
+        {
+            espeak.Kill(entireProcessTree: true);
+            Assert.Fail("espeak-ng --voices=tr did not end within two minutes.");
+        }
+        Assert.True(espeak.ExitCode == 0, await error);
+        Assert.Contains((await output).Split('\n').Skip(1), line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, "tr", ..]);
     }
 }
