@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Telvira.WindowTests;
 
 namespace Telvira.Bench;
 
@@ -22,28 +23,14 @@ internal static partial class IdleCost
         ["TELVIRA_AD_LATENCY"] = "0",
     };
 
-    private const string Reveal = """
-        frames 5
-        type isimInput Ayşe
-        press falBakButton
-        wait 0.5
-        press connectionCloseButton
-        wait 1
-        clock +121
-        wait 0.3
-        press falSonucuButton
-        wait 0.5
-        key Escape
-        wait 1
-        showing fortuneText on
-        """;
+    private const string Reveal = "frames 5\ntype isimInput Ayşe\n" + Walks.Ask + "\npress connectionCloseButton\nwait 0.5\n" + Walks.OpenWhenReady + "\nshowing fortuneText on";
 
     /// <summary>The screens measured: the way there, then a check that the script arrived.</summary>
     private static readonly (string Name, string Goal, string Way)[] Screens =
     [
         ("main", "≤ 10", "frames 5\nshowing falBakButton on"),
         ("journal list", "≤ 10", Reveal + "\nkey Escape\nwait 1\npress journalButton\nwait 1\nshowing journalCloseButton on"),
-        ("shapes", "≤ 10", Reveal + "\npress showSymbolsButton\nwait 1\nshowing rotateLeftButton on"),
+        ("shapes", "≤ 10", Reveal + "\n" + Walks.OpenShapes + "\nshowing rotateLeftButton on"),
         ("fortune", "≤ 60", Reveal),
         ("preview", "≤ 150", "frames 5\ntype isimInput Ayşe\npress falBakButton\nwait 0.5\npress connectionCloseButton\nwait 1\nshowing kalanSurePreviewText on"),
     ];

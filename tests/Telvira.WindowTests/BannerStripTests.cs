@@ -12,22 +12,19 @@ public sealed class BannerStripTests : IDisposable
     {
         GameProcess.RequireDisplay();
         string Shot(string name) => Path.Combine(_root, name + ".png");
+        // No advert fills, so no interstitial comes before the fortune either.
         var game = GameProcess.Start($"""
             frames 3
             screenshot {Shot("main")}
             type isimInput Ayşe
-            press falBakButton
-            wait 0.5
-            press connectionCloseButton
-            wait 1
+            {Walks.Ask}
             screenshot {Shot("preview")}
             clock +121
             wait 0.3
             press falSonucuButton
             wait 1
             screenshot {Shot("fortune")}
-            press showSymbolsButton
-            wait 1
+            {Walks.OpenShapes}
             screenshot {Shot("shapes")}
             press symbolsBackButton
             wait 1

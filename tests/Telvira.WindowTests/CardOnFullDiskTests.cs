@@ -34,17 +34,10 @@ public sealed class CardOnFullDiskTests : IDisposable
         File.WriteAllText(Path.Combine(home, ".config", "user-dirs.dirs"), "XDG_PICTURES_DIR=\"$HOME/Resimler\"\n");
         var data = Path.Combine(_root, "data");
 
-        var (exit, output) = GameProcess.Start("""
+        var (exit, output) = GameProcess.Start($"""
             frames 3
             type isimInput Ayşe
-            press falBakButton
-            wait 1
-            clock +121
-            frames 3
-            press falSonucuButton
-            wait 1
-            key Escape
-            wait 1
+            {Walks.Reveal}
             press saveCardButton
             await 30 shareStatusText Resim kaydedilemedi: diskte yer kalmadı
             quit

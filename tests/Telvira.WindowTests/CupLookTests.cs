@@ -7,20 +7,8 @@ public sealed class CupLookTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    // Asks for a fortune, lets the wait pass, opens it (closing the interstitial) and opens its shapes. The
-    // connection notice, a strip above the title, is left as it comes.
-    private const string Reveal = """
-        press falBakButton
-        wait 1.5
-        clock +121
-        wait 0.3
-        press falSonucuButton
-        wait 0.5
-        key Escape
-        wait 1
-        press showSymbolsButton
-        wait 1
-        """;
+    // The connection notice, a strip above the title, is left as it comes.
+    private const string Reveal = Walks.Reveal + "\n" + Walks.OpenShapes;
 
     [Fact]
     public void Dark_shapes_show_in_a_cup_that_stays_light()

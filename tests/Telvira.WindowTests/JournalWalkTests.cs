@@ -26,15 +26,9 @@ public sealed class JournalWalkTests : IDisposable
             frames 3
             type isimInput Ayşe
             choose iliskiDurumuDropdown 1
-            press falBakButton
-            wait 1
+            {Walks.Ask}
             screenshot {Shot("waiting")}
-            clock +121
-            frames 3
-            press falSonucuButton
-            wait 1
-            key Escape
-            wait 1
+            {Walks.OpenWhenReady}
             press backToMainFromFortuneButton
             wait 1
             press journalButton

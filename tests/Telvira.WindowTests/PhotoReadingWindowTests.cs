@@ -26,14 +26,8 @@ public sealed class PhotoReadingWindowTests : IDisposable
             screenshot {confirm}
             press photoConfirmButton
             wait 1
-            clock +121
-            wait 0.3
-            press falSonucuButton
-            wait 0.5
-            key Escape
-            wait 1
-            press showSymbolsButton
-            wait 1
+            {Walks.OpenWhenReady}
+            {Walks.OpenShapes}
             screenshot {shapes}
             quit
             """, data);
