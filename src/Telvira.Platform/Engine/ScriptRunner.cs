@@ -85,13 +85,11 @@ public sealed class ScriptRunner
         if (_framesLeft > 0) { _framesLeft--; return; }
         if (_awaiting is var (waitStep, deadline))
         {
-            var (name, expected) = NameAndText(waitStep, 1);
-            var actual = TextOf(scene, name);
-            if (actual == expected) _awaiting = null;
+            if (Awaited(waitStep, scene)) _awaiting = null;
             else if (scene.Context.Time.Elapsed >= deadline)
             {
                 _awaiting = null;
-                Fail(3, $"script line {waitStep.Line}: {name} shows \"{actual}\", still not \"{expected}\"");
+                Fail(3, $"script line {waitStep.Line}: {StillNot(waitStep, scene)}");
             }
             return;
         }
@@ -198,8 +196,7 @@ public sealed class ScriptRunner
             "off" => false,
             _ => throw new FormatException("expects on or off"),
         };
-        var obj = scene.Find(name) ?? throw new ArgumentException($"no object named {name}");
-        var shown = obj.ActiveInHierarchy && obj.Rect is { } rect && UI.UiEvents.OnCanvas(rect.GetCanvasRect().Center);
+        var shown = IsShown(scene, name);
         if (shown != expected) Fail(3, $"script line {s.Line}: {name} is {(shown ? "on" : "off")} view, expected {Arg(s, 1)}");
         return false;
     }
@@ -262,10 +259,32 @@ public sealed class ScriptRunner
         return false;
     }
 
+    // `await` waits for a widget's text, `until` for an object to come on or go off view.
+    private static bool Awaited(ScriptStep s, Scene scene)
+    {
+        if (s.Verb == "until") return IsShown(scene, Arg(s, 1)) == (Arg(s, 2) == "on");
+        var (name, expected) = NameAndText(s, 1);
+        return TextOf(scene, name) == expected;
+    }
+
+    private static string StillNot(ScriptStep s, Scene scene)
+    {
+        if (s.Verb == "until") return $"{Arg(s, 1)} is still {(IsShown(scene, Arg(s, 1)) ? "on" : "off")} view";
+        var (name, expected) = NameAndText(s, 1);
+        return $"{name} shows \"{TextOf(scene, name)}\", still not \"{expected}\"";
+    }
+
+    private static bool IsShown(Scene scene, string name)
+    {
+        var obj = scene.Find(name) ?? throw new ArgumentException($"no object named {name}");
+        return obj.ActiveInHierarchy && obj.Rect is { } rect && UI.UiEvents.OnCanvas(rect.GetCanvasRect().Center);
+    }
+
     internal bool Await(ScriptStep s, Scene scene)
     {
         // Waits, frame by frame, until something outside the script (a player, a test driver) has acted.
-        NameAndText(s, 1);
+        if (s.Verb == "until") IsShown(scene, Arg(s, 1));
+        else NameAndText(s, 1);
         _awaiting = (s, scene.Context.Time.Elapsed + Seconds(Arg(s, 0)));
         return true;
     }

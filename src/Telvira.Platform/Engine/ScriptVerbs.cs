@@ -37,11 +37,12 @@ public static class ScriptVerbs
         ["wait"] = new(1, a => Number(a[0], 0, MaxWaitSeconds), (r, s, scene, _) => r.Wait(s, scene)),
         ["frames"] = new(1, a => WholeNumber(a[0], 1, MaxFrames), (r, s, _, _) => r.Frames(s)),
         ["clock"] = new(1, a => Clock(a[0]), (_, s, scene, host) => ScriptRunner.Clock(s, scene, host)),
-        // screenshot FILE, expect NAME TEXT, showing NAME on|off, await SECONDS NAME TEXT: what the run sees.
+        // screenshot FILE, expect NAME TEXT, showing NAME on|off, await SECONDS NAME TEXT, until SECONDS NAME on|off: what the run sees.
         ["screenshot"] = new(1, null, (r, s, _, host) => r.Screenshot(s, host)),
         ["expect"] = new(1, null, (r, s, scene, _) => r.Expect(s, scene)),
         ["showing"] = new(2, null, (r, s, scene, _) => r.Showing(s, scene)),
         ["await"] = new(2, a => Number(a[0], 0, MaxWaitSeconds), (r, s, scene, _) => r.Await(s, scene)),
+        ["until"] = new(3, a => Number(a[0], 0, MaxWaitSeconds) ?? OnOff(a[2]), (r, s, scene, _) => r.Await(s, scene)),
         // print TEXT, quit: talking to a driver outside, and the end.
         ["print"] = new(0, null, (r, s, _, _) => r.Print(s)),
         ["quit"] = new(0, null, (r, _, _, _) => r.Quit()),
@@ -56,6 +57,8 @@ public static class ScriptVerbs
         long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
             ? null
             : $"{text} is not a whole number from {min} to {max}";
+
+    private static string? OnOff(string text) => text is "on" or "off" ? null : $"{text} is neither on nor off";
 
     private static string? KeyName(string text)
     {

@@ -77,6 +77,9 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("choose gender", 2)]
     [InlineData("showing go off", 3)]
     [InlineData("showing go maybe", 2)]
+    [InlineData("until 0.5 go off", 3)]
+    [InlineData("until 1 go maybe", 2)]
+    [InlineData("until 1 nothing on", 2)]
     [InlineData("tab nothing", 2)]
     public void A_failed_check_or_a_bad_step_ends_the_script_with_its_code(string line, int expected)
     {
