@@ -145,10 +145,13 @@ int exitCode;
 try
 {
     using var textures = new TextureCache();
+    // Known once the window is; the file dialog asks it for its parent.
+    WindowHost? host = null;
     var sharing = new DesktopSharing(new CardPainter(fonts, textures), picturesFolder, log);
     var context = new SceneContext(clock, random, log, dataFolder, app, new Resources(Path.Combine(AppContext.BaseDirectory, "Data")),
         notifications, web, ads, sharing, speech, sound,
-        new DesktopPhotoReader(log), new DesktopFileChooser(new ProcessRunner(Environment.GetEnvironmentVariable), log));
+        new DesktopPhotoReader(log), new DesktopFileChooser(new ProcessRunner(Environment.GetEnvironmentVariable), log,
+            Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), () => host?.ParentWindow ?? ""));
     var scene = new Scene(context);
     wakeWindow = () => context.MainThread.Enqueue(() =>
     {
@@ -160,7 +163,7 @@ try
     GameScene.Build(scene);
     // The window renders each reading's cup on a worker while the player waits for the fortune.
     if (scene.Find("SymbolManager")?.GetComponent<Telvira.Game.Symbols.SymbolManager>() is { } shapes) shapes.RenderAhead = true;
-    var host = new WindowHost(scene, fonts, textures, clock, log, script) { ReportFrameStats = options.FrameStats, Sharing = sharing };
+    host = new WindowHost(scene, fonts, textures, clock, log, script) { ReportFrameStats = options.FrameStats, Sharing = sharing };
     exitCode = host.Run();
     scene.Teardown();
 }

@@ -60,7 +60,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
     /// <summary>"Fincanımı Oku": the desktop's dialog, or where there is none, how to drop a photo instead.</summary>
     public void ChooseFile()
     {
-        if (Busy) return;
+        if (Busy || Choosing) return;
         if (!Context.Photos.Available)
         {
             ShowScreen();
@@ -69,16 +69,27 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         }
         if (!Context.Files.Available)
         {
-            ShowScreen();
-            Clear();
-            SetStatus(PhotoLines.DropHint, Theme.CreamDim);
+            ShowDropHint();
             return;
         }
+        Choosing = true;
         var queue = Context.MainThread;
-        Context.Files.ChoosePicture(PhotoLines.ChooserTitle, path => queue.Enqueue(() =>
+        Context.Files.ChoosePicture(PhotoLines.ChooserTitle, choice => queue.Enqueue(() =>
         {
-            if (path is not null) Open(path);
+            Choosing = false;
+            if (choice.Path is { } path) Open(path);
+            else if (choice.NoDialog) ShowDropHint();
         }));
+    }
+
+    /// <summary>Whether the desktop's dialog is open; a second press waits for it.</summary>
+    public bool Choosing { get; private set; }
+
+    private void ShowDropHint()
+    {
+        ShowScreen();
+        Clear();
+        SetStatus(PhotoLines.DropHint, Theme.CreamDim);
     }
 
     /// <summary>Reads the photo at <paramref name="path"/> on a worker thread; the photo Screen shows each step.</summary>

@@ -3,12 +3,12 @@ namespace Telvira.Platform.Services;
 /// <summary>The desktop's own dialog for choosing a file to open.</summary>
 public interface IFileChooser
 {
-    /// <summary>False where the desktop has no such dialog; the player can still drop a file on the window.</summary>
+    /// <summary>False where the desktop surely has no such dialog; the player can still drop a file on the window.</summary>
     bool Available { get; }
 
     /// <summary>
-    /// Opens the dialog for pictures (JPEG, PNG) and calls <paramref name="chosen"/> on a worker thread with the
-    /// path, or with null when the player cancelled or the dialog could not be shown.
+    /// Opens the dialog for pictures (JPEG, PNG) and calls <paramref name="chosen"/> once, on a worker thread, with
+    /// how it ended.
     /// </summary>
-    void ChoosePicture(string title, Action<string?> chosen);
+    void ChoosePicture(string title, Action<FileChoice> chosen);
 }

@@ -5,5 +5,5 @@ public sealed class NoFileChooser : IFileChooser
 {
     public bool Available => false;
 
-    public void ChoosePicture(string title, Action<string?> chosen) => chosen(null);
+    public void ChoosePicture(string title, Action<FileChoice> chosen) => chosen(FileChoice.Unavailable);
 }

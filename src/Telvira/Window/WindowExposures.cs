@@ -27,8 +27,9 @@ internal sealed unsafe partial class WindowExposures : IDisposable
     private bool _exposed;
     private int _leftPresses, _leftReleases, _backPresses, _backReleases;
 
-    private WindowExposures(nint display, nint inputDisplay, int xiOpcode)
+    private WindowExposures(nint display, nint window, nint inputDisplay, int xiOpcode)
     {
+        Window = window;
         _display = display;
         _inputDisplay = inputDisplay;
         _xiOpcode = xiOpcode;
@@ -36,6 +37,9 @@ internal sealed unsafe partial class WindowExposures : IDisposable
         _fds[0] = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
         _fds[1] = new PollFd { Fd = inputDisplay != 0 ? XConnectionNumber(inputDisplay) : -1, Events = PollIn };
     }
+
+    /// <summary>The window's X11 id, by which a dialog of another program can be put over it.</summary>
+    public nint Window { get; }
 
     /// <summary>Watches this process's window; null when it cannot be found (another windowing system, say).</summary>
     public static WindowExposures? Open(Action<string> warn)
@@ -55,7 +59,7 @@ internal sealed unsafe partial class WindowExposures : IDisposable
             var xiOpcode = SelectRawButtons(display);
             if (xiOpcode == 0) warn("[WindowExposures] The X server sends no raw button events; a tap shorter than a frame may be lost.");
             XFlush(display);
-            return new WindowExposures(display, GlxGetCurrentDisplay(), xiOpcode);
+            return new WindowExposures(display, window, GlxGetCurrentDisplay(), xiOpcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -52,6 +52,9 @@ internal sealed class WindowHost
     private bool _shownValid;
     private double _slowMotionShownAt = double.NegativeInfinity;
     private WindowExposures? _exposures;
+
+    /// <summary>The window as the desktop portal names a parent ("x11:" and its id in hex); empty until it is known, or off X11.</summary>
+    public string ParentWindow => _exposures is { Window: not 0 } x ? "x11:" + ((long)x.Window).ToString("x", System.Globalization.CultureInfo.InvariantCulture) : "";
     private long _nextFrame;
     private readonly bool _reportPresented = Environment.GetEnvironmentVariable("TELVIRA_REPORT_PRESENTED") == "1";
     private readonly char[] _typed = new char[64];

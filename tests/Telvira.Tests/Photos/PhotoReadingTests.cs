@@ -38,16 +38,22 @@ public sealed class PhotoReadingTests : IDisposable
     // Drops a photo and steps frames until the worker's result has been handed to the main thread.
     private static void Drop(GameHost game, string path)
     {
-        var reading = game.Host.Scene.Singletons.Instance<PhotoReadingController>()!;
         game.Host.Do("drop", path);
         game.Host.Step();
+        Settle(game);
+    }
+
+    // Steps frames until the work handed to the main thread has run and no photo is being read.
+    private static void Settle(GameHost game)
+    {
+        var reading = game.Host.Scene.Singletons.Instance<PhotoReadingController>()!;
         var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (reading.Busy && DateTime.UtcNow < deadline)
+        while ((reading.Busy || reading.Choosing || game.Host.Scene.Context.MainThread.Pending > 0) && DateTime.UtcNow < deadline)
         {
             SpinWait.SpinUntil(() => game.Host.Scene.Context.MainThread.Pending > 0, TimeSpan.FromMilliseconds(50));
             game.Host.Step();
         }
-        Assert.False(reading.Busy, "the photo was still being read after 20 seconds");
+        Assert.False(reading.Busy || reading.Choosing, "the photo was still being chosen or read after 20 seconds");
         game.Host.Wait(1);
     }
 
@@ -160,6 +166,52 @@ public sealed class PhotoReadingTests : IDisposable
         _game.Host.Wait(1);
         Assert.Equal(UIScreenController.MainScreenId, Screen);
         Assert.Empty(Directory.GetFiles(PhotoJournal.FolderIn(_data.Path)));
+    }
+
+    // How the desktop's dialog ended decides the screen: the photo read, the form kept, or how to drop one instead.
+    [Theory]
+    [InlineData("chosen", UIScreenController.PhotoConfirmId)]
+    [InlineData("cancelled", UIScreenController.MainScreenId)]
+    [InlineData("no dialog", UIScreenController.PhotoConfirmId)]
+    public void The_read_button_opens_the_dialog_once_and_follows_how_it_ended(string ending, string screen)
+    {
+        var dialog = new HeldChooser();
+        using var game = new GameHost(photos: new FakePhotoReader(), files: dialog);
+        game.Host.Step();
+        game.Host.Press("readPhotoButton");
+        game.Host.Press("readPhotoButton");
+        Assert.Equal(1, dialog.Opened);
+        Assert.Equal(UIScreenController.MainScreenId, game.Screens.currentUIScreen!.id);
+
+        dialog.Answer(ending switch
+        {
+            "chosen" => FileChoice.Chosen("/home/ayse/fincan.jpg"),
+            "cancelled" => FileChoice.Cancelled,
+            _ => FileChoice.Unavailable,
+        });
+        Settle(game);
+        Assert.Equal(screen, game.Screens.currentUIScreen!.id);
+        var status = game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Subtitle").Text;
+        if (ending == "no dialog") Assert.Equal(PhotoLines.DropHint, status);
+        if (ending == "chosen") Assert.Equal(PhotoLines.Found, status);
+    }
+
+    /// <summary>A dialog that stays open until the test answers it, as a player choosing a file would.</summary>
+    private sealed class HeldChooser : IFileChooser
+    {
+        private Action<FileChoice>? _chosen;
+
+        public int Opened { get; private set; }
+
+        public bool Available => true;
+
+        public void ChoosePicture(string title, Action<FileChoice> chosen)
+        {
+            Opened++;
+            _chosen = chosen;
+        }
+
+        public void Answer(FileChoice choice) => Task.Run(() => _chosen!(choice));
     }
 
     [Theory]
