@@ -242,14 +242,21 @@ public sealed partial class FortuneController
         else ShowRemaining(r);
     }
 
-    // The text changes only when the whole seconds do, so a running countdown makes no garbage.
+    // The text changes only when the whole seconds do.
     private void ShowRemaining(double seconds)
     {
         var whole = (int)Math.Round(seconds, MidpointRounding.AwayFromZero);
         if (whole == _shownSeconds || kalanSurePreviewText is null) return;
         _shownSeconds = whole;
-        kalanSurePreviewText.Text = whole.ToString(CultureInfo.InvariantCulture) + " saniye";
+        kalanSurePreviewText.Text = RemainingText(whole);
     }
+
+    // Every second's text is made once, up front, so a running countdown makes no garbage.
+    private readonly string[] _remainingTexts = [.. Enumerable.Range(0, (int)KALAN_SURE + 1).Select(Remaining)];
+
+    private static string Remaining(int whole) => whole.ToString(CultureInfo.InvariantCulture) + " saniye";
+
+    private string RemainingText(int whole) => (uint)whole < (uint)_remainingTexts.Length ? _remainingTexts[whole] : Remaining(whole);
 
     private void SetPreviewReady(bool ready)
     {

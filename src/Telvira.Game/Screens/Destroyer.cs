@@ -23,19 +23,26 @@ public sealed class Destroyer : Component
         StartCoroutine(SpawnSword());
     }
 
+    private WaitForSeconds? _wait;
+
+    // One routine goes round for ever, as if each launch started the next one afresh: a relaunch every few
+    // seconds then makes no new routine, and no garbage.
     private IEnumerator SpawnSword()
     {
-        if (heart is not null)
+        while (true)
         {
-            heart.Position = GameObject.Position;
-            heart.LocalEulerAngles = Vector3.Zero;
-            heart.SetActive(true);
-            // Our bodies have no spin, so only the linear velocity is cleared.
-            var body = heart.GetComponent<Rigidbody2D>();
-            if (body is not null) body.Velocity = Vector2.Zero;
+            if (heart is not null)
+            {
+                heart.Position = GameObject.Position;
+                heart.LocalEulerAngles = Vector3.Zero;
+                heart.SetActive(true);
+                // Our bodies have no spin, so only the linear velocity is cleared.
+                var body = heart.GetComponent<Rigidbody2D>();
+                if (body is not null) body.Velocity = Vector2.Zero;
+            }
+            if (_wait?.Seconds != frequency) _wait = new WaitForSeconds(frequency);
+            yield return _wait;
         }
-        yield return new WaitForSeconds(frequency);
-        StartCoroutine(SpawnSword());
     }
 
     // A force for this step only: the velocity change it gives over one fixed step, applied just before

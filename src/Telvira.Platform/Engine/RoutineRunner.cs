@@ -73,9 +73,15 @@ public sealed class RoutineRunner
                 r.Until = u.Condition;
                 break;
             case WaitForAnswer a:
-                var deadline = _time.Elapsed + WebRequest.TimeLimitSeconds;
-                r.Until = () => a.Request.IsDone || (_time.Elapsed >= deadline && a.Request.Expire());
+                r.Until = UntilAnswered(a.Request);
                 break;
         }
+    }
+
+    // Apart from Step: a lambda's captured locals are made on entering their scope, which would cost every step.
+    private Func<bool> UntilAnswered(WebRequest request)
+    {
+        var deadline = _time.Elapsed + WebRequest.TimeLimitSeconds;
+        return () => request.IsDone || (_time.Elapsed >= deadline && request.Expire());
     }
 }

@@ -6,21 +6,32 @@ public static class TextLayout
     public static void Wrap(string text, float width, float fontSize, FontFace face, ITextMeasurer measurer, bool wrap, List<string> lines)
     {
         lines.Clear();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        if (text.Contains('\r')) text = text.Replace("\r\n", "\n");
+        // Paragraphs are cut out by hand: a text of one line that fits (a countdown's, every second) is its own line and makes nothing new.
+        for (var start = 0; ;)
         {
-            if (!wrap || measurer.Measure(paragraph, fontSize, face) <= width)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-            var start = 0;
-            while (start < paragraph.Length)
-            {
-                var end = FitEnd(paragraph, start, width, fontSize, face, measurer);
-                lines.Add(paragraph[start..end].TrimEnd());
-                start = end;
-                while (start < paragraph.Length && paragraph[start] == ' ') start++;
-            }
+            var end = text.IndexOf('\n', start);
+            var paragraph = end < 0 ? (start == 0 ? text : text[start..]) : text[start..end];
+            AddParagraph(paragraph, width, fontSize, face, measurer, wrap, lines);
+            if (end < 0) return;
+            start = end + 1;
+        }
+    }
+
+    private static void AddParagraph(string paragraph, float width, float fontSize, FontFace face, ITextMeasurer measurer, bool wrap, List<string> lines)
+    {
+        if (!wrap || measurer.Measure(paragraph, fontSize, face) <= width)
+        {
+            lines.Add(paragraph);
+            return;
+        }
+        var start = 0;
+        while (start < paragraph.Length)
+        {
+            var end = FitEnd(paragraph, start, width, fontSize, face, measurer);
+            lines.Add(paragraph[start..end].TrimEnd());
+            start = end;
+            while (start < paragraph.Length && paragraph[start] == ' ') start++;
         }
     }
 

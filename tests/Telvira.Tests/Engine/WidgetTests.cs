@@ -230,6 +230,27 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(new RectF(-1080, 130, 1080, 1790), rest!.Rect!.GetCanvasRect());
     }
 
+    public static TheoryData<string, string[]> HardBreaks => new()
+    {
+        { "", [""] },
+        { "tek satır", ["tek satır"] },
+        { "bir\niki", ["bir", "iki"] },
+        { "bir\r\niki", ["bir", "iki"] },
+        { "bir\n", ["bir", ""] },
+        { "\n\nüç", ["", "", "üç"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(HardBreaks))]
+    public void Hard_line_breaks_are_kept_and_a_line_that_fits_is_the_text_itself(string text, string[] expected)
+    {
+        var lines = new List<string>();
+        TextLayout.Wrap(text, 10_000, 40, FontFace.Body, new ApproximateTextMeasurer(), wrap: true, lines);
+        Assert.Equal(expected, lines);
+        // A one-line text is laid out without a copy: a countdown changing every second makes no garbage.
+        if (expected.Length == 1) Assert.Same(text, lines[0]);
+    }
+
     [Fact]
     public void Long_text_wraps_by_words_and_scrolls_with_the_wheel()
     {
