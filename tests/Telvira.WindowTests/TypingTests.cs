@@ -9,7 +9,7 @@ public sealed class TypingTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void The_name_field_takes_keys_backspace_and_pasted_Turkish_letters()
+    public void The_name_field_takes_keys_backspace_pasted_Turkish_letters_and_select_all()
     {
         GameProcess.RequireDisplay();
         X11Driver.Require();
@@ -26,6 +26,8 @@ public sealed class TypingTests : IDisposable
             await 40 isimInput Ayse Işıl Öztürk çğüşi
             print pasted
             await 40 isimInput Ayse Işıl Öztürk çğüş
+            print trimmed
+            await 40 isimInput Can
             quit
             """, Path.Combine(_root, "data"));
         try
@@ -45,6 +47,9 @@ public sealed class TypingTests : IDisposable
             X11Driver.Step("xdotool", "key", "--delay", "40", "BackSpace", "space", "ctrl+v");
             game.WaitForLine("pasted");
             X11Driver.Step("xdotool", "key", "BackSpace");
+            game.WaitForLine("trimmed");
+            // Ctrl+A selects the whole name, and what is typed next takes its place.
+            X11Driver.Step("xdotool", "key", "--delay", "40", "ctrl+a", "C", "a", "n");
 
             var (code, output) = game.Finish();
             Assert.True(code == 0, output);

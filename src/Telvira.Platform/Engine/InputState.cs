@@ -24,6 +24,9 @@ public sealed class InputState
     /// <summary>True while a Shift key is held; Shift+Tab walks the focus backwards.</summary>
     public bool ShiftHeld { get; set; }
 
+    /// <summary>True while a Ctrl key is held: Ctrl+A selects a field's text.</summary>
+    public bool CtrlHeld { get; set; }
+
     /// <summary>Characters typed in this frame, pasted text included.</summary>
     public string Typed { get; set; } = "";
 

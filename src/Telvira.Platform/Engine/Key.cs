@@ -17,4 +17,7 @@ public enum Key
     PageUp,
     PageDown,
     Space,
+
+    /// <summary>The letter key, reported with Ctrl held (Ctrl+A selects all); a typed letter arrives as text.</summary>
+    A,
 }

@@ -17,7 +17,7 @@ public sealed class ScriptRunner
     private int _framesLeft;
     private double _waitUntil = double.NegativeInfinity;
     private Vector2? _releaseAt;
-    private bool _releaseShift;
+    private bool _releaseModifiers;
     private double _now;
     private (ScriptStep Step, string Name, int PressesLeft)? _tabbing;
     private (ScriptStep Step, double Deadline)? _awaiting;
@@ -36,7 +36,7 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Every step has run, and the last wait, frames, press or await is over.</summary>
-    public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null && !_releaseShift && _awaiting is null
+    public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null && !_releaseModifiers && _awaiting is null
         && _tabbing is null && _now >= _waitUntil;
 
     /// <summary>Set when the script asked to quit or failed; the exit code for the program.</summary>
@@ -69,10 +69,11 @@ public sealed class ScriptRunner
     {
         var input = scene.Context.Input;
         _now = scene.Context.Time.Elapsed;
-        if (_releaseShift)
+        if (_releaseModifiers)
         {
             input.ShiftHeld = false;
-            _releaseShift = false;
+            input.CtrlHeld = false;
+            _releaseModifiers = false;
         }
         if (_releaseAt is { } at)
         {
@@ -155,12 +156,12 @@ public sealed class ScriptRunner
         var input = scene.Context.Input;
         var key = Arg(s, 0);
         var shift = key.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
-        input.PressKey(Enum.Parse<Key>(shift ? key[6..] : key, ignoreCase: true));
-        if (shift)
-        {
-            input.ShiftHeld = true;
-            _releaseShift = true;
-        }
+        var ctrl = key.StartsWith("Ctrl+", StringComparison.OrdinalIgnoreCase);
+        input.PressKey(Enum.Parse<Key>(shift ? key[6..] : ctrl ? key[5..] : key, ignoreCase: true));
+        // The modifier is held for this frame only.
+        input.ShiftHeld |= shift;
+        input.CtrlHeld |= ctrl;
+        _releaseModifiers = shift || ctrl;
         return true;
     }
 

@@ -24,7 +24,7 @@ public static class ScriptVerbs
         ["type"] = new(1, null, (r, s, scene, _) => r.Type(s, scene)),
         ["press"] = new(1, null, (r, s, scene, _) => r.Press(s, scene)),
         ["click"] = new(2, a => Number(a[0], -MaxCoordinate, MaxCoordinate) ?? Number(a[1], -MaxCoordinate, MaxCoordinate), (r, s, scene, _) => r.Click(s, scene)),
-        // key [Shift+]KEY, tab NAME, chars TEXT: the keyboard.
+        // key [Shift+|Ctrl+]KEY, tab NAME, chars TEXT: the keyboard.
         ["key"] = new(1, a => KeyName(a[0]), (r, s, scene, _) => r.KeyPress(s, scene)),
         ["tab"] = new(1, null, (r, s, scene, _) => r.Tab(s, scene)),
         ["chars"] = new(0, null, (_, s, scene, _) => ScriptRunner.Chars(s, scene)),
@@ -62,7 +62,8 @@ public static class ScriptVerbs
 
     private static string? KeyName(string text)
     {
-        var name = text.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase) ? text[6..] : text;
+        var name = text.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase) ? text[6..]
+            : text.StartsWith("Ctrl+", StringComparison.OrdinalIgnoreCase) ? text[5..] : text;
         // Enum parsing would also take a number, and make a key that does not exist of it.
         return name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var key) && Enum.IsDefined(key)
             ? null

@@ -5,10 +5,23 @@ using Telvira.Platform.Engine;
 
 namespace Telvira.Platform.UI;
 
-/// <summary>A one-line text field: typing, paste, backspace and delete, caret keys.</summary>
+/// <summary>
+/// A one-line text field: typing, paste, backspace and delete, caret keys, a selection (Ctrl+A selects all, Shift with
+/// the caret keys extends it) that typing replaces and Backspace or Delete clears, and a press that puts the caret
+/// at the letter pressed.
+/// </summary>
 public sealed class TextInput : Widget
 {
+    /// <summary>Room between the field's sides and its text, in canvas units.</summary>
+    public const float TextPadding = 36;
+
     private string _text = "";
+    private int _caret;
+    // The other end of the selection; equal to the caret when nothing is selected.
+    private int _anchor;
+    // The first letter shown, and what it was worked out for.
+    private int _first;
+    private (string Text, int Caret, float Width, float Size, ITextMeasurer? Measurer) _scrolledFor;
 
     public TextInput() => RaycastTarget = true;
 
@@ -41,13 +54,82 @@ public sealed class TextInput : Widget
     /// <summary>Most UTF-16 units the field takes, cut at whole characters; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
-    /// <summary>Caret position as an index into the text.</summary>
-    public int Caret { get; set; }
+    /// <summary>Caret position as an index into the text; setting it lets go of the selection.</summary>
+    public int Caret
+    {
+        get => _caret;
+        set => _caret = _anchor = Math.Clamp(value, 0, _text.Length);
+    }
+
+    /// <summary>Where the selection starts; equal to <see cref="SelectionEnd"/> when nothing is selected.</summary>
+    public int SelectionStart => Math.Min(_caret, _anchor);
+
+    public int SelectionEnd => Math.Max(_caret, _anchor);
+
+    public bool HasSelection => _caret != _anchor;
 
     /// <summary>Game time of the last edit or caret move, so the caret shows steadily while typing.</summary>
     public double LastEditTime { get; private set; }
 
-    protected internal override void OnPointerDown(Vector2 pointer) => Caret = _text.Length;
+    /// <summary>Where the text is drawn: the field less its padding at the sides.</summary>
+    public RectF TextArea
+    {
+        get
+        {
+            var r = CanvasRect;
+            return new RectF(r.X + TextPadding, r.Y, Math.Max(0, r.Width - 2 * TextPadding), r.Height);
+        }
+    }
+
+    private ITextMeasurer Measurer => Scene.Canvas.TextMeasurer;
+
+    private float Measure(int from, int to) => Measurer.Measure(_text.AsSpan(from, to - from), Style.FontSize, FontFace.Body);
+
+    /// <summary>
+    /// The first letter shown. The text scrolls by whole letters, only as far as keeps the caret inside the field, and
+    /// back when room opens at its right, so no letter is cut at the left edge and a press lands where it was aimed.
+    /// </summary>
+    public int FirstShown
+    {
+        get
+        {
+            var width = TextArea.Width - 4;
+            var key = (_text, _caret, width, Style.FontSize, Measurer);
+            if (_scrolledFor == key) return _first;
+            _scrolledFor = key;
+            var first = Math.Clamp(_first, 0, _caret);
+            if (first > 0 && first < _text.Length && char.IsLowSurrogate(_text[first])) first--;
+            while (first < _caret && Measure(first, _caret) > width) first = NextLetter(first);
+            while (first > 0 && Measure(PreviousLetter(first), _text.Length) <= width) first = PreviousLetter(first);
+            return _first = first;
+        }
+    }
+
+    /// <summary>The caret place nearest to a point of the canvas, for the text as it is shown.</summary>
+    public int IndexAt(float canvasX)
+    {
+        var x = canvasX - TextArea.X;
+        var first = FirstShown;
+        var best = first;
+        var bestDistance = MathF.Abs(x);
+        for (var i = NextLetter(first); i <= _text.Length && first < _text.Length; i = NextLetter(i))
+        {
+            var distance = MathF.Abs(Measure(first, i) - x);
+            if (distance < bestDistance) (best, bestDistance) = (i, distance);
+            if (i == _text.Length) break;
+        }
+        return best;
+    }
+
+    private int NextLetter(int at) => Math.Min(_text.Length, at + (at + 1 < _text.Length && char.IsHighSurrogate(_text[at]) && char.IsLowSurrogate(_text[at + 1]) ? 2 : 1));
+
+    private int PreviousLetter(int at) => Math.Max(0, at - (at > 1 && char.IsLowSurrogate(_text[at - 1]) && char.IsHighSurrogate(_text[at - 2]) ? 2 : 1));
+
+    protected internal override void OnPointerDown(Vector2 pointer)
+    {
+        Caret = IndexAt(pointer.X);
+        Touch();
+    }
 
     // Reached with Tab, the field already takes the keys; Enter there submits instead.
     protected internal override void OnActivate() { }
@@ -56,11 +138,12 @@ public sealed class TextInput : Widget
     {
         if (!Interactable) return;
         var add = Clean(typed);
-        if (CharacterLimit > 0) add = CutToWhole(add, CharacterLimit - _text.Length);
+        var (start, end) = (SelectionStart, SelectionEnd);
+        if (CharacterLimit > 0) add = CutToWhole(add, CharacterLimit - (_text.Length - (end - start)));
+        // Typing over a selection replaces it; with nothing to put in its place the selection stays.
         if (add.Length == 0) return;
-        var at = Math.Clamp(Caret, 0, _text.Length);
-        _text = _text.Insert(at, add);
-        Caret = at + add.Length;
+        _text = _text.Remove(start, end - start).Insert(start, add);
+        Caret = start + add.Length;
         Touch();
         ValueChanged?.Invoke(_text);
     }
@@ -68,25 +151,29 @@ public sealed class TextInput : Widget
     protected internal override bool OnKey(Key key)
     {
         if (!Interactable) return false;
-        var at = Math.Clamp(Caret, 0, _text.Length);
+        var input = Scene.Context.Input;
+        var extend = input.ShiftHeld;
         switch (key)
         {
-            case Key.Backspace when at > 0:
-                var remove = char.IsLowSurrogate(_text[at - 1]) && at > 1 ? 2 : 1;
-                _text = _text.Remove(at - remove, remove);
-                Caret = at - remove;
-                ValueChanged?.Invoke(_text);
+            case Key.A when input.CtrlHeld:
+                _anchor = 0;
+                _caret = _text.Length;
                 break;
-            case Key.Delete when at < _text.Length:
-                var del = char.IsHighSurrogate(_text[at]) && at + 1 < _text.Length ? 2 : 1;
-                _text = _text.Remove(at, del);
-                ValueChanged?.Invoke(_text);
+            case Key.Backspace or Key.Delete when HasSelection:
+                RemoveText(SelectionStart, SelectionEnd);
                 break;
-            case Key.Left: Caret = Math.Max(0, at - 1); break;
-            case Key.Right: Caret = Math.Min(_text.Length, at + 1); break;
-            case Key.Home: Caret = 0; break;
-            case Key.End: Caret = _text.Length; break;
+            case Key.Backspace when _caret > 0:
+                RemoveText(PreviousLetter(_caret), _caret);
+                break;
+            case Key.Delete when _caret < _text.Length:
+                RemoveText(_caret, NextLetter(_caret));
+                break;
             case Key.Backspace or Key.Delete: break;
+            // Without Shift, Left and Right first let go of a selection at its own end.
+            case Key.Left: MoveCaret(HasSelection && !extend ? SelectionStart : PreviousLetter(_caret), extend); break;
+            case Key.Right: MoveCaret(HasSelection && !extend ? SelectionEnd : NextLetter(_caret), extend); break;
+            case Key.Home: MoveCaret(0, extend); break;
+            case Key.End: MoveCaret(_text.Length, extend); break;
             // The space itself arrives as a typed character; the key must not also press a button.
             case Key.Space: return true;
             case Key.Enter:
@@ -97,6 +184,19 @@ public sealed class TextInput : Widget
         }
         Touch();
         return true;
+    }
+
+    private void MoveCaret(int to, bool extend)
+    {
+        if (extend) _caret = to;
+        else Caret = to;
+    }
+
+    private void RemoveText(int from, int to)
+    {
+        _text = _text.Remove(from, to - from);
+        Caret = from;
+        ValueChanged?.Invoke(_text);
     }
 
     protected internal override void OnFocusLost() => EditEnded?.Invoke(_text);

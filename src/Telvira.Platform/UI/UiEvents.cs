@@ -26,7 +26,7 @@ public sealed class UiEvents
     // The open dialogs, bottom first, each with the control that had the keyboard when it opened.
     private readonly List<(Panel Panel, Widget? Opener, bool RingShown)> _dialogs = [];
 
-    private static readonly Key[] FieldKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter, Key.Space];
+    private static readonly Key[] FieldKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter, Key.Space, Key.A];
     private static readonly Key[] ListKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.Enter, Key.Space, Key.Tab];
     private static readonly Key[] ScrollKeys = [Key.Up, Key.Down, Key.PageUp, Key.PageDown, Key.Home, Key.End];
     // What a focused control other than a field may use for itself (a photo's lumps, say) before the focus keys.

@@ -233,8 +233,7 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
         var s = i.Style;
         paint.Rounded(r, s.CornerRadius, i.IsFocused ? s.Hover : StateFill(i));
         paint.Outline(r, s.CornerRadius, i.IsFocused ? s.BorderWidth + 1 : s.BorderWidth, i.IsFocused ? s.Focus : i.IsHovered ? s.Accent : s.Border);
-        var pad = 36f;
-        var inner = new RectF(r.X + pad, r.Y, r.Width - 2 * pad, r.Height);
+        var inner = i.TextArea;
         var font = fonts[FontFace.Body];
         var y = r.Y + (r.Height - s.FontSize) / 2;
         if (i.Text.Length == 0 && !i.IsFocused)
@@ -243,11 +242,17 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
             return;
         }
         var caret = Math.Clamp(i.Caret, 0, i.Text.Length);
-        // Scroll by whole letters so the caret stays inside the field and the first letter shown is never cut in half.
-        var first = FirstShownLetter(i.Text, caret, inner.Width - 4, s.FontSize);
+        var first = i.FirstShown;
         var shown = ShownText(i.Text, first);
         var caretX = fonts.Measure(i.Text.AsSpan(first, caret - first), s.FontSize, FontFace.Body);
         BeginClip(inner);
+        if (i.IsFocused && i.HasSelection)
+        {
+            var from = Math.Max(first, i.SelectionStart);
+            var startX = fonts.Measure(i.Text.AsSpan(first, from - first), s.FontSize, FontFace.Body);
+            var endX = fonts.Measure(i.Text.AsSpan(first, Math.Max(from, i.SelectionEnd) - first), s.FontSize, FontFace.Body);
+            paint.DrawRectangleRec(new Rectangle(inner.X + startX, y - 6, endX - startX + 2, s.FontSize + 12), C(s.Focus.WithAlpha(0.35f)));
+        }
         paint.DrawTextEx(font, shown, new Vector2(inner.X, y), s.FontSize, 0, C(s.Text));
         var blinkOn = time - i.LastEditTime < 0.6 || (int)(time * 2) % 2 == 0;
         if (i.IsFocused && blinkOn)
@@ -270,18 +275,6 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
             _shown = text[first..];
         }
         return _shown;
-    }
-
-    // The first letter from which the text up to the caret fits in the given width.
-    private int FirstShownLetter(string text, int caret, float width, float size)
-    {
-        var first = 0;
-        while (first < caret && fonts.Measure(text.AsSpan(first, caret - first), size, FontFace.Body) > width)
-        {
-            first++;
-            if (first < caret && char.IsLowSurrogate(text[first])) first++;
-        }
-        return first;
     }
 
     private void DrawDropdown(Dropdown d)

@@ -201,10 +201,11 @@ internal sealed class WindowHost
         // The key queue keeps a press and release that both fell inside one frame.
         // A modifier that went down or came up in this frame counts as held: on a slow frame a quick Ctrl+V
         // or Shift+Tab arrives whole, press and release, between two reads.
-        bool pressedV = false, pressedInsert = false, pressedCtrl = false, pressedShift = false;
+        bool pressedV = false, pressedA = false, pressedInsert = false, pressedCtrl = false, pressedShift = false;
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
             pressedV |= k == KeyboardKey.V;
+            pressedA |= k == KeyboardKey.A;
             pressedInsert |= k == KeyboardKey.Insert;
             pressedCtrl |= k is KeyboardKey.LeftControl or KeyboardKey.RightControl;
             pressedShift |= k is KeyboardKey.LeftShift or KeyboardKey.RightShift;
@@ -227,6 +228,8 @@ internal sealed class WindowHost
         }
         var ctrl = pressedCtrl || Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
         input.ShiftHeld |= pressedShift || Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
+        input.CtrlHeld = ctrl;
+        if (ctrl && pressedA) input.PressKey(Key.A);
         var paste = (ctrl && pressedV) || (input.ShiftHeld && pressedInsert);
         if (paste) input.Typed = new string(_typed, 0, count) + (Raylib.GetClipboardText_() ?? "");
         else if (count > 0) input.Typed = new string(_typed, 0, count);

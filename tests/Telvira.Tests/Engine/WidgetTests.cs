@@ -82,6 +82,72 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(18, field.Text.Length);
     }
 
+    // Each step is a key ("Ctrl+A", "Shift+Home", "Left") or "=TEXT" typed; the field starts with "Ayşe", caret at the end.
+    [Theory]
+    [InlineData("Ctrl+A =Can", "Can")]
+    [InlineData("Ctrl+A Backspace", "")]
+    [InlineData("Ctrl+A Delete =Ali", "Ali")]
+    [InlineData("Ctrl+A Left =X", "XAyşe")]
+    [InlineData("Ctrl+A Right =X", "AyşeX")]
+    [InlineData("Ctrl+A Home =X", "XAyşe")]
+    [InlineData("Home Delete", "yşe")]
+    [InlineData("Left Backspace", "Aye")]
+    [InlineData("Home Right Right Delete =s", "Ayse")]
+    [InlineData("Left Shift+Home =Ö", "Öe")]
+    [InlineData("Shift+Left Shift+Left Delete", "Ay")]
+    [InlineData("Home Shift+End Backspace", "")]
+    [InlineData("Shift+Left Backspace Backspace", "Ay")]
+    // Left and Right go over an emoji whole, and Backspace and Delete take it whole.
+    [InlineData("=😀b Left Backspace", "Ayşeb")]
+    [InlineData("=😀b Home End Left Left Delete", "Ayşeb")]
+    // A name at the limit is still replaced whole by a longer one, cut to the limit.
+    [InlineData("Ctrl+A =Abdurrahman", "Abdurrah")]
+    public void A_text_field_edits_at_its_caret_and_its_selection_as_a_desktop_field_does(string steps, string expected)
+    {
+        TextInput? field = null;
+        using var host = new HeadlessHost(s => field = Add<TextInput>(s, "field", new Vector2(0, 0), new Vector2(600, 100)), _folder.Path);
+        field!.CharacterLimit = 8;
+        host.Type("field", "Ayşe");
+        foreach (var step in steps.Split(' '))
+            if (step.StartsWith('=')) host.Do("chars", step[1..]);
+            else host.Do("key", step);
+        Assert.Equal(expected, field.Text);
+        Assert.True(field.IsFocused);
+    }
+
+    [Fact]
+    public void A_press_in_a_text_field_puts_the_caret_at_the_letter_pressed_also_when_the_text_is_scrolled()
+    {
+        TextInput? field = null;
+        using var host = new HeadlessHost(s => field = Add<TextInput>(s, "field", new Vector2(0, 0), new Vector2(600, 100)), _folder.Path);
+        host.Type("field", "Ayşe");
+        // The test measurer gives every letter half the font size.
+        var letter = field!.Style.FontSize / 2;
+        host.Click(new Vector2(field.TextArea.X + 2.4f * letter, 50));
+        Assert.Equal(2, field.Caret);
+        host.Do("chars", "X");
+        Assert.Equal("AyXşe", field.Text);
+        host.Click(new Vector2(field.TextArea.Right - 5, 50));
+        Assert.Equal(field.Text.Length, field.Caret);
+
+        // A name longer than the field is shown from a later letter; a press at the left edge lands on that letter,
+        // and the text stays where it was.
+        field.Text = "";
+        host.Do("chars", "Abdurrahmanşükrüöztürkoğlu");
+        var first = field.FirstShown;
+        Assert.True(first > 0);
+        host.Click(new Vector2(field.TextArea.X + 0.3f * letter, 50));
+        Assert.Equal(first, field.Caret);
+        Assert.Equal(first, field.FirstShown);
+
+        // A press lets go of a selection.
+        host.Do("key", "Ctrl+A");
+        Assert.True(field.HasSelection);
+        host.Click(new Vector2(field.TextArea.X + 3.4f * letter, 50));
+        Assert.False(field.HasSelection);
+        Assert.Equal(first + 3, field.Caret);
+    }
+
     public static TheoryData<string, string, string> CutsAndMarks => new()
     {
         // The limit falls between the two halves of an emoji: the emoji goes whole, never half of it.
