@@ -18,6 +18,8 @@ internal sealed unsafe partial class FrameCache : IDisposable
     private uint _multisampled, _resolved, _multisampledColor, _resolvedColor;
     private int _width, _height;
     private bool _holdsFrame;
+    // The window's own buffer takes a new size only at a swap; copying part of it before then reads past its end.
+    private bool _swapDue = true;
     private readonly nint _display;
     private readonly nint _drawable;
     private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> _copySubBuffer;
@@ -94,10 +96,11 @@ internal sealed unsafe partial class FrameCache : IDisposable
     {
         var whole = new PixelBox(0, 0, _width, _height);
         box = box.Intersect(whole);
-        if (_copySubBuffer == null || !_holdsFrame)
+        if (_copySubBuffer == null || !_holdsFrame || _swapDue)
         {
             Blit(_resolved, 0, whole);
             Raylib.SwapScreenBuffer();
+            _swapDue = false;
             return;
         }
         if (box.IsEmpty) return;
@@ -133,6 +136,7 @@ internal sealed unsafe partial class FrameCache : IDisposable
         (_multisampled, _multisampledColor) = Target(width, height, samples);
         (_resolved, _resolvedColor) = Target(width, height, 0);
         (_width, _height) = (width, height);
+        _swapDue = true;
         return _multisampled != 0 && _resolved != 0;
     }
 
