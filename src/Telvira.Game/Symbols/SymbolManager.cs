@@ -268,10 +268,9 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
         _ => Random.Range(120, 250),
     };
 
-    // The window draws a growing angle clockwise, so a right turn, as a picture viewer's, adds to it.
-    public void RotateRight() => Rotate(30);
+    public void RotateRight() => Rotate(-30);
 
-    public void RotateLeft() => Rotate(-30);
+    public void RotateLeft() => Rotate(30);
 
     private void Rotate(float by)
     {

@@ -13,7 +13,7 @@ public sealed class PictureCard
 
     public Sprite? Cup { get; init; }
 
-    /// <summary>The cup's turn in degrees, as the screen shows it (clockwise positive).</summary>
+    /// <summary>The cup's turn in degrees, as the shapes screen keeps it (anticlockwise positive).</summary>
     public float CupAngle { get; init; }
 
     /// <summary>The size of the cup, and of each shape, in the units of the shapes' positions.</summary>

@@ -90,11 +90,12 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
             if (p.FillWithoutSprite) paint.Rounded(r, p.CornerRadius, p.Color);
             return;
         }
-        // A picture turns with every turned picture above it, about that picture's centre.
-        var rotation = p.GameObject.LocalEulerAngles.Z;
+        // A picture turns with every turned picture above it, about that picture's centre. A growing
+        // angle turns anticlockwise, as in the scene's own axes (y up); the screen's y runs down.
+        var rotation = -p.GameObject.LocalEulerAngles.Z;
         for (var a = p.GameObject.Parent; a?.Rect is not null; a = a.Parent)
         {
-            var turn = a.LocalEulerAngles.Z;
+            var turn = -a.LocalEulerAngles.Z;
             if (turn == 0) continue;
             var pivot = a.Rect.GetCanvasRect().Center;
             var (sin, cos) = MathF.SinCos(turn * MathF.PI / 180);

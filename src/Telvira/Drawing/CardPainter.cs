@@ -59,13 +59,15 @@ internal sealed class CardPainter(FontSet fonts, TextureCache textures)
     private void DrawCup(PictureCard card, Vector2 centre, float size)
     {
         var k = size / Math.Max(1, card.CupSize);
-        if (card.Cup is { } cup) DrawSprite(cup, centre, size, card.CupAngle);
-        var (sin, cos) = MathF.SinCos(card.CupAngle * MathF.PI / 180);
+        // A growing angle turns anticlockwise, as on the screen; the card's y runs down.
+        var angle = -card.CupAngle;
+        if (card.Cup is { } cup) DrawSprite(cup, centre, size, angle);
+        var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180);
         foreach (var s in card.Shapes)
         {
             var d = new Vector2(s.X, s.Y) * k;
             var at = centre + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
-            DrawSprite(s.Sprite, at, card.ShapeSize * k, card.CupAngle);
+            DrawSprite(s.Sprite, at, card.ShapeSize * k, angle);
         }
     }
 

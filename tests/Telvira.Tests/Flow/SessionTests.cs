@@ -76,7 +76,7 @@ public sealed class SessionTests
         game.Reveal("Mehmet");
         var secondAngle = cup.Angle;
         symbols.RotateLeft();
-        Assert.Equal((secondAngle + 330) % 360, cup.Angle);
+        Assert.Equal((secondAngle + 30) % 360, cup.Angle);
 
         game.Host.Press("backToMainFromFortuneButton");
         game.Host.Wait(1);

@@ -238,19 +238,18 @@ public sealed class KeyboardTests : IDisposable
         float Angle() => cup.LocalEulerAngles.Z;
         var start = Angle();
 
-        // Left turns anticlockwise as drawn, Right clockwise.
         Host.PressKey(Key.Left);
-        Assert.Equal((start + 330) % 360, Angle(), 3);
+        Assert.Equal((start + 30) % 360, Angle(), 3);
         // With the ring on a button the arrows still turn the cup.
         Host.PressKey(Key.Tab);
         Host.PressKey(Key.Right);
         Host.PressKey(Key.Right);
-        Assert.Equal((start + 30) % 360, Angle(), 3);
+        Assert.Equal((start + 330) % 360, Angle(), 3);
 
         _game.Controller.rateGamePanel!.SetActive(true);
         Host.Step();
         Host.PressKey(Key.Left);
-        Assert.Equal((start + 30) % 360, Angle(), 3);
+        Assert.Equal((start + 330) % 360, Angle(), 3);
     }
 
     [Fact]

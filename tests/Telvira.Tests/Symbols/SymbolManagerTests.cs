@@ -123,14 +123,13 @@ public sealed class SymbolManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_right_turn_is_clockwise_twelve_come_back_and_a_left_turn_undoes_a_right_one()
+    public void Twelve_right_turns_come_back_and_a_left_turn_undoes_a_right_one()
     {
         var (host, m) = Build(["a"], ["2"], ["agac"]);
         using var _ = host;
         m.Show([], 47, 0);
-        // The window draws a growing angle clockwise.
         m.RotateRight();
-        Assert.Equal(77, m.fortune!.GameObject.LocalEulerAngles.Z);
+        Assert.Equal(17, m.fortune!.GameObject.LocalEulerAngles.Z);
         m.RotateLeft();
         Assert.Equal(47, m.fortune.GameObject.LocalEulerAngles.Z);
         for (var i = 0; i < 12; i++) m.RotateRight();
