@@ -31,15 +31,41 @@ public static class CupRenderer
         float k = Side / size;
         var (sin, cos) = MathF.SinCos(-angleDegrees * MathF.PI / 180);
 
-        // First the thickness of the grounds over the whole picture, then the colour, which needs its slope.
+        // The smooth parts of the field on a coarse grid (a node every few cup units), interpolated at each pixel;
+        // then the thickness at every pixel, then the colour, which needs its slope.
+        const int C = GroundsField.Channels;
+        int step = Math.Max(1, (int)(GridUnits / k));
+        int nodes = size / step + 2;
+        var grid = new float[nodes * nodes * C];
+        for (int j = 0; j < nodes; j++)
+        {
+            for (int i = 0; i < nodes; i++)
+            {
+                var (u, v) = ToCup(i * step, j * step, size, k, sin, cos);
+                grounds.Coarse(u, v, grid.AsSpan((j * nodes + i) * C, C));
+            }
+        }
+
         var h = new float[size * size];
         var wet = new float[size * size];
+        Span<float> at = stackalloc float[C];
+        float inv = 1f / step;
+        float lip2 = LipRadius * LipRadius;
         for (int py = 0; py < size; py++)
         {
+            int j = py / step;
+            float ty = (py - j * step) * inv;
             for (int px = 0; px < size; px++)
             {
                 var (u, v) = ToCup(px, py, size, k, sin, cos);
-                var (thick, w) = grounds.At(u, v);
+                if (u * u + v * v >= lip2) continue;
+                int i = px / step;
+                float tx = (px - i * step) * inv;
+                int n00 = (j * nodes + i) * C, n10 = n00 + C, n01 = n00 + nodes * C, n11 = n01 + C;
+                float w00 = (1 - tx) * (1 - ty), w10 = tx * (1 - ty), w01 = (1 - tx) * ty, w11 = tx * ty;
+                for (int c = 0; c < C; c++)
+                    at[c] = grid[n00 + c] * w00 + grid[n10 + c] * w10 + grid[n01 + c] * w01 + grid[n11 + c] * w11;
+                var (thick, w) = grounds.Fine(u, v, at);
                 h[py * size + px] = thick;
                 wet[py * size + px] = w;
             }
@@ -64,6 +90,9 @@ public static class CupRenderer
         }
     }
 
+    // The coarse grid's spacing in cup units: well under the smallest scale of the smooth fields it holds.
+    private const float GridUnits = 5;
+
     private static (float U, float V) ToCup(int px, int py, int size, float k, float sin, float cos)
     {
         float x = (px + 0.5f) * k - Side / 2, y = (py + 0.5f) * k - Side / 2;
@@ -74,6 +103,7 @@ public static class CupRenderer
 
     // Light from the upper left, a little above.
     private const float LightX = -0.62f, LightY = -0.62f;
+    private static readonly float LightLength = MathF.Sqrt(LightX * LightX + LightY * LightY);
 
     private static readonly (float R, float G, float B)[] Ramp =
     [
@@ -91,8 +121,10 @@ public static class CupRenderer
     private static (float R, float G, float B, float A) Colour(GroundsField grounds, float u, float v, float h, float wet, float gx, float gy, float k)
     {
         float r = MathF.Sqrt(u * u + v * v);
-        float ang = MathF.Atan2(v, u);
-        float facing = MathF.Cos(ang - MathF.Atan2(LightY, LightX));
+        // Nothing beyond the saucer but the handle and its shadow.
+        if (r > SaucerRadius + 2 * k && !NearHandle(u, v)) return (0, 0, 0, 0);
+        // How much this side of the cup faces the light, -1 to 1.
+        float facing = r > 0 ? (u * LightX + v * LightY) / (r * LightLength) : 0;
         float fine = Value(grounds.Seed + 5, u, v, 2.2f);
 
         if (r < LipRadius)
@@ -115,14 +147,15 @@ public static class CupRenderer
             float edge = Math.Clamp((LipRadius - r) / k, 0f, 1f);
             if (edge < 1)
             {
-                var rim = Rim(r, ang, facing, grounds.Seed);
+                var rim = Rim(r, MathF.Atan2(v, u), facing, grounds.Seed);
                 c = Blend(rim, c, edge);
             }
             return (c.R, c.G, c.B, 1);
         }
+        float ang = MathF.Atan2(v, u);
         if (r < CupRadius) return WithHandle(grounds, u, v, Rim(r, ang, facing, grounds.Seed), 1, k);
 
-        var saucer = Saucer(r, ang, facing, fine);
+        var saucer = Saucer(r, facing, fine);
         float cover = Math.Clamp((SaucerRadius - r) / k + 0.5f, 0f, 1f);
         // Where the cup stands, its rim lies over the saucer.
         float rimCover = Math.Clamp((CupRadius - r) / k + 0.5f, 0f, 1f);
@@ -174,7 +207,7 @@ public static class CupRenderer
     }
 
     // The saucer round the cup: the cup's shadow on it, its well, and its raised edge with a gold line.
-    private static (float R, float G, float B) Saucer(float r, float ang, float facing, float fine)
+    private static (float R, float G, float B) Saucer(float r, float facing, float fine)
     {
         float shade = 0.93f + 0.012f * (fine - 0.5f);
         float shadow = SmoothStep(CupRadius + 22, CupRadius, r) * (0.1f + 0.1f * (1 - facing));
@@ -186,38 +219,47 @@ public static class CupRenderer
         return Blend(c, (0xC0, 0x98, 0x44), gold * 0.9f);
     }
 
-    // The handle stands out of the cup at the top, over the saucer, with its shadow beside it.
+    // The handle stands out of the cup at the top, over the saucer, with its shadow beside it: a loop seen from
+    // above, as wide as the room to the picture's edge lets it be long, so it reads as the cup's "up".
     private static (float R, float G, float B, float A) WithHandle(GroundsField grounds, float u, float v, (float R, float G, float B) under, float alpha, float k)
     {
-        float shadow = HandleCoverage(u - 10, v - 12, k, out _, out _, out _);
-        if (shadow > 0 && alpha > 0) under = Blend(under, (under.R * 0.7f, under.G * 0.66f, under.B * 0.62f), shadow);
-        float cover = HandleCoverage(u, v, k, out float across, out float along, out float rim);
+        // Its shadow falls on the saucer only: the rim stands as high as the handle.
+        float shadow = HandleCoverage(u - 12, v - 16, k, out _, out _, out _, out _) * Math.Clamp((MathF.Sqrt(u * u + v * v) - CupRadius) / k + 0.5f, 0f, 1f);
+        if (shadow > 0 && alpha > 0) under = Blend(under, (under.R * 0.62f, under.G * 0.58f, under.B * 0.54f), shadow);
+        float cover = HandleCoverage(u, v, k, out float across, out float along, out float rim, out float outline);
         if (cover <= 0) return (under.R, under.G, under.B, alpha);
         // Rounded: lit on the side towards the light, darker along its far edge and round its hole.
         float side = across / HandleHalfWidth;
-        float shade = 0.95f - 0.1f * side - 0.16f * rim;
+        float shade = 0.97f - 0.12f * side - 0.2f * rim;
         var c = (R: 0xF8 * shade, G: 0xF0 * shade, B: 0xE3 * shade);
-        float gold = SmoothStep(3f, 1.2f, MathF.Abs(along - (CupRadius + 46)));
-        c = Blend(c, (0xC9, 0xA2, 0x4A), gold * SmoothStep(HandleHalfWidth - 4, HandleHalfWidth - 12, MathF.Abs(across)));
+        float gold = SmoothStep(3.2f, 1.4f, MathF.Abs(along - (CupRadius + 50)));
+        c = Blend(c, (0xC9, 0xA2, 0x4A), gold * SmoothStep(HandleHalfWidth - 6, HandleHalfWidth - 16, MathF.Abs(across)));
+        // A fine dark line where it turns away, so it stands apart from the cream saucer under it.
+        c = Blend(c, (0x8A, 0x76, 0x60), 0.7f * outline);
         var mixed = Blend(under, c, cover);
         return (mixed.R, mixed.G, mixed.B, MathF.Max(alpha, cover));
     }
 
-    private const float HandleHalfWidth = 42;
+    private const float HandleHalfWidth = 66;
+
+    // Whether a point may lie under the handle or its shadow (see WithHandle).
+    private static bool NearHandle(float u, float v) => -v > CupRadius - 32 && u > -HandleHalfWidth - 4 && u < HandleHalfWidth + 16;
 
     // A loop seen from above: a rounded bar out from the cup with a hole through it.
-    private static float HandleCoverage(float u, float v, float k, out float across, out float along, out float rim)
+    private static float HandleCoverage(float u, float v, float k, out float across, out float along, out float rim, out float outline)
     {
         across = u;
         along = -v;
         rim = 0;
-        if (along < CupRadius - 12 || along > Side / 2) return 0;
-        float outer = RoundedBox(across, along - (CupRadius + 18), HandleHalfWidth, 38, 26);
-        float hole = RoundedBox(across, along - (CupRadius + 22), 20, 12, 11);
+        outline = 0;
+        if (along < CupRadius - 16 || along > Side / 2 || MathF.Abs(across) > HandleHalfWidth + 2) return 0;
+        float outer = RoundedBox(across, along - (CupRadius + 20), HandleHalfWidth, 38, 32);
+        float hole = RoundedBox(across, along - (CupRadius + 26), 38, 13, 12);
         float coverOuter = Math.Clamp(-outer / k + 0.5f, 0f, 1f);
         float coverHole = Math.Clamp(-hole / k + 0.5f, 0f, 1f);
         // Darker at its outer edge and round the hole, as a rounded handle turns from the light.
-        rim = MathF.Max(SmoothStep(-9, 0, outer), SmoothStep(-7, 0, -hole));
+        rim = MathF.Max(SmoothStep(-12, 0, outer), SmoothStep(-9, 0, -hole));
+        outline = MathF.Max(SmoothStep(-2.6f, -0.6f, outer), SmoothStep(-2.2f, -0.4f, -hole));
         // The part inside the rim is hidden by the cup itself.
         float r = MathF.Sqrt(u * u + v * v);
         float outside = Math.Clamp((r - CupRadius) / k + 0.5f, 0f, 1f);

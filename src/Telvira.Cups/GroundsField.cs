@@ -3,13 +3,23 @@ using static Telvira.Cups.CupNoise;
 
 namespace Telvira.Cups;
 
-/// <summary>How thick the grounds lie at each point of one cup, and how wet they still are.</summary>
+/// <summary>
+/// How thick the grounds lie at each point of one cup, and how wet they still are. The slow parts of the field
+/// (the pile, the films' patches, the runs' streams) are smooth, so a picture samples them on a coarse grid and
+/// interpolates (<see cref="Coarse"/>); the edges, grains, holes, cracks and shapes are worked out at every pixel
+/// (<see cref="Fine"/>), which keeps the edges sharp.
+/// </summary>
 internal sealed class GroundsField
 {
+    /// <summary>Values the coarse grid holds per point.</summary>
+    public const int Channels = 7;
+
+    private const int CPile = 0, CWet = 1, CClumps = 2, CFilm = 3, CFilmBody = 4, CRuns = 5, CKeep = 6;
+
     private readonly ulong _seed;
     private readonly Blob[] _blobs;
-    private readonly float _spin, _swirl, _reach, _filmCover, _liquid;
-    private readonly int _lanes;
+    private readonly float _spin, _swirl, _filmCover, _liquid, _runAlong, _runLow, _runHigh, _holeChance;
+    private readonly int _runCells;
     private readonly Shape[] _shapes;
 
     private readonly record struct Blob(float X, float Y, float Radius, float Stretch, float Cos, float Sin, float Weight);
@@ -36,10 +46,13 @@ internal sealed class GroundsField
         }
         _blobs = [.. blobs];
         _spin = rng.NextFloat() < 0.5f ? -1 : 1;
-        _swirl = rng.Range(0.2f, 0.9f);
-        _lanes = rng.Range(11, 19);
-        _reach = rng.Range(0.6f, 0.95f);
-        _filmCover = rng.Range(0.4f, 0.56f);
+        _swirl = rng.Range(0.3f, 1.4f);
+        _runCells = rng.Range(26, 44);
+        _runAlong = rng.Range(130, 210);
+        _runLow = rng.Range(0.45f, 0.54f);
+        _runHigh = rng.Range(0.68f, 0.8f);
+        _filmCover = rng.Range(0.47f, 0.6f);
+        _holeChance = rng.Range(0.1f, 0.3f);
         _liquid = LipRadius - rng.Range(16, 30);
 
         _shapes = new Shape[shapes.Count];
@@ -55,6 +68,7 @@ internal sealed class GroundsField
     }
 
     public ulong Seed => _seed;
+
 
     private static Blob MakeBlob(CupNoise rng, float x, float y, float radius, float weight)
     {
@@ -75,8 +89,8 @@ internal sealed class GroundsField
     // The heaped sediment: near black and wet in its core, thinning to a ragged edge.
     private float Pile(float u, float v, out float wet)
     {
-        float wu = u + 46 * (Fbm(_seed + 1, u, v, 90) - 0.5f);
-        float wv = v + 46 * (Fbm(_seed + 2, u, v, 90) - 0.5f);
+        float wu = u + 46 * (Fbm(_seed + 1, u, v, 90, 2) - 0.5f);
+        float wv = v + 46 * (Fbm(_seed + 2, u, v, 90, 2) - 0.5f);
         float ragged = 0.5f * (Fbm(_seed + 3, u, v, 38) - 0.5f) + 0.16f * (Value(_seed + 4, u, v, 9) - 0.5f);
         float best = 0;
         wet = 0;
@@ -92,30 +106,54 @@ internal sealed class GroundsField
         return best;
     }
 
-    /// <summary>Thickness from 0 (bare porcelain) to 1 (heaped wet grounds), and wetness from 0 to 1, at a point in cup units.</summary>
-    public (float Thickness, float Wet) At(float u, float v)
+    /// <summary>The smooth parts of the field at a point in cup units, <see cref="Channels"/> values.</summary>
+    public void Coarse(float u, float v, Span<float> c)
+    {
+        float r = MathF.Sqrt(u * u + v * v);
+        if (r >= LipRadius + 12)
+        {
+            c[..Channels].Clear();
+            return;
+        }
+        c[CPile] = Pile(u, v, out float wet);
+        c[CWet] = wet;
+        c[CClumps] = Fbm(_seed + 11, u, v, 16, 2);
+        // Where films lie: broad patches, their edges eaten into lace.
+        c[CFilm] = Fbm(_seed + 20, u + 30 * (Value(_seed + 23, u, v, 60) - 0.5f), v, 120) + 0.24f * (Fbm(_seed + 25, u, v, 24, 2) - 0.5f);
+        c[CFilmBody] = Fbm(_seed + 21, u, v, 30, 2);
+        c[CRuns] = RunNoise(u, v, r);
+        c[CKeep] = Value(_seed + 62, u, v, 60);
+    }
+
+    /// <summary>Thickness from 0 (bare porcelain) to 1 (heaped wet grounds), and wetness, with the coarse values of the point.</summary>
+    public (float Thickness, float Wet) Fine(float u, float v, ReadOnlySpan<float> c)
     {
         float r = MathF.Sqrt(u * u + v * v);
         if (r >= LipRadius) return (0, 0);
-        float fine = Value(_seed + 10, u, v, 1.6f);
+        float fine = Value(_seed + 10, u, v, 1.7f);
+        float detail = Value(_seed + 12, u, v, 5.5f);
+        float wet = c[CWet];
 
-        float pile = Pile(u, v, out float wet);
-        float clumps = Fbm(_seed + 11, u, v, 14);
+        float pile = c[CPile];
+        float clumps = 0.7f * c[CClumps] + 0.3f * detail;
         float body = pile * (0.6f + 0.3f * clumps + 0.25f * wet);
+        // The pile's thin edge breaks into grains.
+        body += 0.1f * (fine - 0.5f) * SmoothStep(0f, 0.15f, pile) * (1 - SmoothStep(0.3f, 0.6f, pile));
 
-        float film = Film(u, v, r, fine);
-        float runs = Runs(u, v, r, fine);
-        float line = LiquidLine(u, v, r);
-        float ground = MathF.Max(body, film + line);
+        float fade = 1 - SmoothStep(_liquid - 6, _liquid + 2, r);
+        float film = Film(c, detail, fine) * fade;
+        float runs = Runs(c[CRuns], r, detail, fine);
+        float line = MathF.Abs(r - _liquid) < 40 ? LiquidLine(u, v, r) : 0;
+        float thin = film + line;
 
         // Dried cracks in the thick, away from the wet core.
         float dry = SmoothStep(0.45f, 0.6f, body) * (1 - wet);
-        if (dry > 0) ground -= 0.3f * dry * Crack(u, v);
+        if (dry > 0) body -= 0.3f * dry * Crack(u, v, c[CKeep]);
 
         float runsLeft = runs;
         float shapeMax = 0;
         float clear = 0;
-        bool anyInverted = false;
+        float wipedIn = 0, heapedRound = 0;
         foreach (var s in _shapes)
         {
             float du = u - s.Placed.X, dv = v - s.Placed.Y;
@@ -131,22 +169,26 @@ internal sealed class GroundsField
             float edge = cov + 0.18f * (fine - 0.5f) + 0.12f * (clumps - 0.5f);
             float inside = SmoothStep(s.Threshold - 0.12f, s.Threshold + 0.14f, edge);
             // The thinning fades out well inside the halo's own square, so it never shows an edge.
-            float round = 1 - SmoothStep(0.4f, 0.76f, MathF.Sqrt(du * du + dv * dv) / side);
-            float near = SmoothStep(0.01f, 0.3f, halo) * (1 - inside) * round;
-            clear = MathF.Max(clear, near);
+            float dist = MathF.Sqrt(du * du + dv * dv) / side + 0.12f * (clumps - 0.5f);
+            float round = 1 - SmoothStep(0.4f, 0.76f, dist);
+            float close = SmoothStep(0.01f, 0.25f, halo) * round * (1 - inside);
+            // Further out, over its whole square, films and runs lie thinner, so the shape is the clearest form in
+            // its part of the cup; the heap itself only gives way close to the outline.
+            float broad = MathF.Max(close, 0.85f * (1 - SmoothStep(0.42f, 0.8f, dist)) * (1 - inside));
+            clear = MathF.Max(clear, broad);
             if (s.Inverted)
             {
-                // Wiped clean but for a thin film and a few grains, its rim heaped up a little.
-                float wiped = 0.05f + 0.1f * clumps + 0.06f * (fine - 0.5f);
-                ground = ground * (1 - inside) + wiped * inside + 0.12f * near;
-                runsLeft *= 1 - 0.92f * inside;
-                anyInverted = true;
+                // Wiped clean, and what was wiped off lies heaped round it, dark and even.
+                wipedIn = MathF.Max(wipedIn, inside);
+                heapedRound = MathF.Max(heapedRound, broad);
+                runsLeft *= 1 - 0.95f * MathF.Max(inside, broad);
             }
             else
             {
                 // The grounds gathered into the shape: thin round it, and a run may still cross.
-                ground *= 1 - 0.96f * near;
-                runsLeft *= 1 - 0.85f * near;
+                body *= 1 - 0.96f * close;
+                thin *= 1 - 0.96f * broad;
+                runsLeft *= 1 - 0.85f * broad;
                 // Heaviest along the middle of a stroke, in clumps, with pale specks.
                 float stroke = s.Placed.Mask.SampleBody(mu, mv);
                 float thick = s.Thickness * (0.8f + 0.22f * SmoothStep(0.45f, 0.95f, stroke)) + 0.12f * (clumps - 0.5f) + 0.05f * (fine - 0.5f);
@@ -155,21 +197,38 @@ internal sealed class GroundsField
             }
         }
 
+        float ground = MathF.Max(body, thin);
+        if (heapedRound > 0 || wipedIn > 0)
+        {
+            float heaped = 0.8f + 0.08f * (clumps - 0.5f) + 0.04f * (fine - 0.5f);
+            ground += (MathF.Max(ground, heaped) - ground) * heapedRound;
+            float wiped = 0.05f + 0.1f * clumps + 0.06f * (fine - 0.5f);
+            ground = ground * (1 - wipedIn) + wiped * wipedIn;
+        }
+        bool anyInverted = heapedRound > 0;
         float h = MathF.Max(MathF.Max(ground, shapeMax), ground + runsLeft);
+        if (clear < 0.3f && shapeMax < 0.1f) h = Holes(u, v, h, pile);
         if (clear < 0.5f) h = Grains(u, v, h, anyInverted || clear > 0.2f);
         return (Math.Clamp(h, 0f, 1f), wet);
     }
 
-    // Thin films of grounds over much of the cup, patchy and dotted, clean porcelain between them.
-    private float Film(float u, float v, float r, float fine)
+    /// <summary>The whole field at one point, without a grid.</summary>
+    public (float Thickness, float Wet) At(float u, float v)
     {
-        float patch = Fbm(_seed + 20, u + 30 * (Value(_seed + 23, u, v, 60) - 0.5f), v, 120);
-        float cover = SmoothStep(_filmCover, _filmCover + 0.1f, patch);
-        float body = 0.07f + 0.16f * Fbm(_seed + 21, u, v, 26);
-        float dots = SmoothStep(0.3f, 0.8f, Value(_seed + 22, u, v, 3.1f));
-        float mottle = Fbm(_seed + 24, u, v, 9, 2);
-        float fade = 1 - SmoothStep(_liquid - 6, _liquid + 2, r);
-        return cover * body * (0.55f + 0.5f * mottle + 0.35f * dots + 0.2f * (fine - 0.5f)) * fade + 0.015f * dots * fade;
+        Span<float> c = stackalloc float[Channels];
+        Coarse(u, v, c);
+        return Fine(u, v, c);
+    }
+
+    // Thin films of grounds over much of the cup, patchy and lacy, heavier along their dried edges.
+    private float Film(ReadOnlySpan<float> c, float detail, float fine)
+    {
+        float x = (c[CFilm] + 0.08f * (detail - 0.5f) + 0.05f * (fine - 0.5f) - _filmCover) / 0.035f;
+        if (x <= 0) return 0.012f * SmoothStep(0.55f, 0.9f, fine) * SmoothStep(-3, 0, x);
+        float cover = SmoothStep(0, 1, x);
+        float rim = SmoothStep(0, 0.7f, x) * (1 - SmoothStep(0.8f, 3f, x));
+        float body = 0.06f + 0.13f * c[CFilmBody];
+        return cover * body * (0.6f + 0.5f * detail + 0.2f * (fine - 0.5f)) + 0.1f * rim;
     }
 
     // Where the coffee stood: a thin broken tide mark just under the rim.
@@ -183,50 +242,53 @@ internal sealed class GroundsField
         return 0.3f * MathF.Exp(-d * d) * broken + below;
     }
 
-    // Runs from the bottom up the wall, bent by the turn, thinning, breaking and splitting into uneven fingers.
-    private float Runs(float u, float v, float r, float fine)
+    private float RunStart => BottomRadius * 0.45f;
+
+    // Streams of grounds that slid from the bottom down the wall when the cup was turned: noise drawn out along
+    // the radius and bent by the swirl, so it forms long uneven fingers that merge, split and stop.
+    private float RunNoise(float u, float v, float r)
     {
-        float start = BottomRadius * 0.7f;
-        if (r < start) return 0;
-        float wall = (r - start) / (_liquid - start);
-        if (wall >= 1) return 0;
+        if (r < RunStart) return 0;
+        float wall = Math.Clamp((r - RunStart) / (_liquid - RunStart), 0f, 1f);
         float ang = MathF.Atan2(v, u);
-        float lane0 = (ang / MathF.Tau + 1) * _lanes;
-        float bend = _swirl * (0.55f + 0.9f * Value(_seed + 40, lane0, 0, 1.7f));
-        float along = ang - _spin * bend * MathF.Pow(wall, 1.25f) + 0.08f * (Fbm(_seed + 41, u, v, 60) - 0.5f);
-        float lane = (along / MathF.Tau + 1) * _lanes;
-        int cell = (int)MathF.Floor(lane);
-        float f = lane - cell;
-        int id = ((cell % _lanes) + _lanes) % _lanes;
-        float strength = Lattice(_seed + 42, id, 0);
-        if (strength < 0.22f) return 0;
-        float centre = 0.3f + 0.4f * Lattice(_seed + 43, id, 1);
-        float length = _reach * (0.45f + 0.55f * Lattice(_seed + 44, id, 2));
-        float width = (9 + 14 * Lattice(_seed + 45, id, 3)) * (Lattice(_seed + 46, id, 4) > 0.8f ? 1.8f : 1f);
-        float run = Math.Clamp(wall / length, 0f, 1.2f);
-        float half = width * (1.15f - 0.55f * run);
-        float across = (f - centre) * MathF.Tau * r / _lanes + 3 * (Fbm(_seed + 47, u, v, 11) - 0.5f);
+        float a = ang - _spin * _swirl * MathF.Pow(wall, 1.3f) + 0.5f * (Fbm(_seed + 41, u, v, 90, 2) - 0.5f);
+        float x = (a / MathF.Tau + 1) * _runCells, y = r / _runAlong;
+        return 0.58f * Periodic(_seed + 42, x, y, _runCells)
+            + 0.3f * Periodic(_seed + 43, 2 * x, 1.7f * y, 2 * _runCells)
+            + 0.12f * Periodic(_seed + 44, 4 * x, 3.1f * y, 4 * _runCells);
+    }
 
-        // Past the middle of its way a run splits into fingers of their own lengths.
-        int fingers = 2 + (int)(Lattice(_seed + 48, id, 5) * 2.99f);
-        float split = 0.35f + 0.3f * Lattice(_seed + 49, id, 6);
-        float t = Math.Clamp((across / half + 1) / 2, 0f, 0.999f);
-        int finger = (int)(t * fingers);
-        float fingerLength = 1 - 0.45f * Lattice(_seed + 50, id * 7 + finger, 7);
-        float withinFinger = t * fingers - finger;
-        float gap = SmoothStep(split, split + 0.15f, run) * (1 - SmoothStep(0.12f, 0.34f, MathF.Min(withinFinger, 1 - withinFinger)));
-        float end = 1 - SmoothStep(fingerLength - 0.06f, fingerLength, run * (run > split ? 1 : 0.5f));
+    private float Runs(float n, float r, float detail, float fine)
+    {
+        if (r < RunStart || r > _liquid) return 0;
+        float wall = (r - RunStart) / (_liquid - RunStart);
+        float threshold = _runLow + (_runHigh - _runLow) * MathF.Pow(wall, 0.8f);
+        float x = (n + 0.07f * (detail - 0.5f) + 0.035f * (fine - 0.5f) - threshold) / 0.03f;
+        if (x <= 0) return 0;
+        float inside = SmoothStep(0, 1, x);
+        // Drying pulls the grounds to a stream's edges.
+        float rim = SmoothStep(0, 0.6f, x) * (1 - SmoothStep(0.7f, 2.6f, x));
+        float density = (0.34f + 0.3f * SmoothStep(1, 6, x)) * (1 - 0.45f * wall) * (0.75f + 0.5f * detail);
+        float begin = SmoothStep(0, 0.12f, wall);
+        return (inside * density + 0.12f * rim) * begin;
+    }
 
-        float inside = 1 - SmoothStep(half * 0.5f, half, MathF.Abs(across) + 2.5f * (fine - 0.5f));
-        float breaks = SmoothStep(0.06f, 0.2f, Value(_seed + 51, id * 31.7f, wall * 9, 1));
-        float begin = SmoothStep(0, 0.08f, wall);
-        float lumps = 0.7f + 0.6f * Value(_seed + 52, id * 13.1f, wall * 9, 1);
-        float density = (0.26f + 0.34f * strength) * (1 - 0.4f * run) * lumps;
-        return Math.Clamp(inside * (1 - gap) * end * breaks * begin * density * (0.78f + 0.44f * fine), 0f, 0.7f);
+    // Value noise that wraps round after `period` cells on x, for fields laid round the cup.
+    private static float Periodic(ulong seed, float x, float y, int period)
+    {
+        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+        float tx = x - ix, ty = y - iy;
+        tx = tx * tx * (3 - 2 * tx);
+        ty = ty * ty * (3 - 2 * ty);
+        int x0 = ((ix % period) + period) % period, x1 = (x0 + 1) % period;
+        float a = Lattice(seed, x0, iy), b = Lattice(seed, x1, iy);
+        float c = Lattice(seed, x0, iy + 1), d = Lattice(seed, x1, iy + 1);
+        float top = a + (b - a) * tx, bottom = c + (d - c) * tx;
+        return top + (bottom - top) * ty;
     }
 
     // Distance to the nearest edge between dried cells, turned into a thin crack.
-    private float Crack(float u, float v)
+    private float Crack(float u, float v, float keep)
     {
         const float Size = 24;
         float x = u / Size, y = v / Size;
@@ -243,8 +305,33 @@ internal sealed class GroundsField
             }
         }
         float width = (f2 - f1) * Size;
-        float keep = SmoothStep(0.58f, 0.72f, Value(_seed + 62, u, v, 60));
-        return (1 - SmoothStep(0.4f, 1.8f, width)) * keep;
+        return (1 - SmoothStep(0.4f, 1.8f, width)) * SmoothStep(0.58f, 0.72f, keep);
+    }
+
+    // Round holes where bubbles of the foam burst in the thin grounds, a darker ring round each.
+    private float Holes(float u, float v, float h, float pile)
+    {
+        if (h < 0.03f || pile > 0.45f) return h;
+        const float Size = 16;
+        float x = u / Size, y = v / Size;
+        int cx = (int)MathF.Floor(x - 0.5f), cy = (int)MathF.Floor(y - 0.5f);
+        for (int j = 0; j <= 1; j++)
+        {
+            for (int i = 0; i <= 1; i++)
+            {
+                int hx = cx + i, hy = cy + j;
+                if (Lattice(_seed + 90, hx, hy) >= _holeChance) continue;
+                float px = (hx + 0.2f + 0.6f * Lattice(_seed + 91, hx, hy)) * Size;
+                float py = (hy + 0.2f + 0.6f * Lattice(_seed + 92, hx, hy)) * Size;
+                float radius = 1.2f + 3.4f * Lattice(_seed + 93, hx, hy);
+                float d = MathF.Sqrt((u - px) * (u - px) + (v - py) * (v - py));
+                if (d > radius + 1.6f) continue;
+                float hole = SmoothStep(radius + 0.5f, radius - 0.5f, d);
+                float ring = SmoothStep(radius - 0.5f, radius + 0.3f, d) * SmoothStep(radius + 1.6f, radius + 0.4f, d);
+                return h * (1 - 0.85f * hole) + 0.1f * ring * (1 - pile);
+            }
+        }
+        return h;
     }
 
     // Coarse grains, more of them where grounds lie; pale gaps between clumps in the thick.
@@ -253,17 +340,18 @@ internal sealed class GroundsField
         const float Size = 8;
         int cx = (int)MathF.Floor(u / Size), cy = (int)MathF.Floor(v / Size);
         float chance = Lattice(_seed + 70, cx, cy);
-        float wanted = 0.035f + 0.4f * SmoothStep(0.02f, 0.4f, h);
+        float wanted = 0.012f + 0.4f * SmoothStep(0.02f, 0.4f, h);
         if (bare) wanted *= 0.25f;
         if (chance < wanted)
         {
             float gx = (cx + 0.25f + 0.5f * Lattice(_seed + 71, cx, cy)) * Size;
             float gy = (cy + 0.25f + 0.5f * Lattice(_seed + 72, cx, cy)) * Size;
-            float radius = 0.9f + 1.7f * Lattice(_seed + 73, cx, cy);
+            float radius = 0.7f + 1.5f * Lattice(_seed + 73, cx, cy);
             float d = MathF.Sqrt((u - gx) * (u - gx) + (v - gy) * (v - gy));
             float dot = Math.Clamp(radius - d + 0.5f, 0f, 1f);
             if (h > 0.55f && Lattice(_seed + 74, cx, cy) < 0.35f) return h - 0.22f * dot;
-            return MathF.Max(h, dot * (0.5f + 0.4f * Lattice(_seed + 75, cx, cy)));
+            // A grain darkens what it lies on; alone on porcelain it is a speck, not a black dot.
+            return MathF.Max(h, MathF.Min(h + dot * (0.25f + 0.3f * Lattice(_seed + 75, cx, cy)), 0.9f));
         }
         return h;
     }

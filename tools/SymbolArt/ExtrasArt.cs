@@ -37,7 +37,7 @@ public static class ExtrasArt
                 int i = (y * size + x) * 4;
                 // A saucer of dark glaze rather than cream: the handle keeps its porcelain.
                 float r = MathF.Sqrt(u * u + v * v);
-                bool handle = v < 0 && MathF.Abs(u) < 46;
+                bool handle = v < 0 && MathF.Abs(u) < 70;
                 float glaze = Math.Clamp((r - Telvira.Cups.CupGeometry.CupRadius - 2) / k, 0f, 1f) * (handle ? 0 : 1);
                 ReadOnlySpan<float> brown = [0x7A, 0x52, 0x32];
                 for (int c = 0; c < 3; c++) rgba[i + c] = (byte)(rgba[i + c] * (1 - 0.6f * glaze) * (1 - glaze * 0.6f * (1 - brown[c] / 0x7A)));
@@ -69,21 +69,39 @@ public static class ExtrasArt
                 float cover = Sample(heart, (x + 0.5f) / size, (y + 0.5f) / size);
                 if (cover <= 0) continue;
                 int c = ((y + offset) * cupSize + x + offset) * 4, i = (y * size + x) * 4;
-                // Gold where the outline turns, as on the cup's rim.
-                float rim = Math.Clamp(1 - MathF.Abs(cover - 0.55f) / 0.3f, 0f, 1f) * 0.85f;
-                rgba[i] = (byte)(cup[c] + (0xC9 - cup[c]) * rim);
-                rgba[i + 1] = (byte)(cup[c + 1] + (0xA2 - cup[c + 1]) * rim);
-                rgba[i + 2] = (byte)(cup[c + 2] + (0x4A - cup[c + 2]) * rim);
+                // A gold band along the outline, as on the cup's rim: wherever the heart shrunk a little no longer
+                // covers, lit on its upper left and with a darker line inside, so it shows on the small heart.
+                float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
+                float inner = 1f;
+                for (int d = 0; d < 12; d++)
+                {
+                    var (sin, cos) = MathF.SinCos(d * MathF.Tau / 12);
+                    inner = MathF.Min(inner, Sample(heart, u + GoldBand * cos, v + GoldBand * sin));
+                }
+                float rim = Math.Clamp(1.4f - 1.6f * inner, 0f, 1f);
+                float lit = 1.12f - 0.3f * (u + v);
+                var (gr, gg, gb) = (Math.Min(255, 0xD6 * lit), Math.Min(255, 0xA9 * lit), Math.Min(255, 0x50 * lit));
+                float line = Math.Clamp(1 - MathF.Abs(inner - 0.75f) / 0.2f, 0f, 1f) * 0.5f;
+                rgba[i] = (byte)((cup[c] + (gr - cup[c]) * rim) * (1 - line));
+                rgba[i + 1] = (byte)((cup[c + 1] + (gg - cup[c + 1]) * rim) * (1 - line));
+                rgba[i + 2] = (byte)((cup[c + 2] + (gb - cup[c + 2]) * rim) * (1 - line));
                 rgba[i + 3] = (byte)MathF.Round(Math.Clamp(cover * 1.6f, 0f, 1f) * 255);
             }
         }
         return new Raster(rgba, size, size, 4);
     }
 
+    // Width of the heart's gold edge, as a part of the picture.
+    private const float GoldBand = 0.045f;
+
     private static float Sample(Raster mask, float u, float v)
     {
-        int x = Math.Clamp((int)(u * mask.Width), 0, mask.Width - 1), y = Math.Clamp((int)(v * mask.Height), 0, mask.Height - 1);
-        return mask.Pixels[y * mask.Width + x] / 255f;
+        float fx = u * mask.Width - 0.5f, fy = v * mask.Height - 0.5f;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        float At(int x, int y) => x < 0 || y < 0 || x >= mask.Width || y >= mask.Height ? 0f : mask.Pixels[y * mask.Width + x] / 255f;
+        float top = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * tx, bottom = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * tx;
+        return top + (bottom - top) * ty;
     }
 
     // Chosen by eye: grounds across the heart's middle, porcelain at its lobes.
