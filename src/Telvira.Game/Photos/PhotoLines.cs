@@ -11,6 +11,11 @@ public static class PhotoLines
     public const string DropHint = "Fincanının fotoğrafını bu pencereye sürükleyip bırak.";
     public const string ChooserTitle = "Fincanının fotoğrafını seç";
 
+    /// <summary>The empty frame's line: where the photo goes, and where a dialog exists, that a press opens it.</summary>
+    public const string DropHere = "Fotoğrafı buraya bırak";
+    public const string DropOrChoose = "Fotoğrafı buraya bırak ya da seçmek için bas";
+    public const string DropNote = "JPEG ya da PNG; fincanı yukarıdan, ağzı bütünüyle görünecek biçimde çek.";
+
     public static string Stage(ReadingStage stage) => stage switch
     {
         ReadingStage.Opening => "Fotoğraf açılıyor…",

@@ -26,6 +26,14 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
     public Button? ConfirmButton { get; set; }
     public SceneObject? Rows { get; set; }
 
+    /// <summary>What the frame shows while it holds no photo, and its main line.</summary>
+    public SceneObject? DropZone { get; set; }
+    public TextWidget? DropText { get; set; }
+
+    /// <summary>"Başka Fotoğraf", shown once a photo was given and a dialog can give another; and "Vazgeç".</summary>
+    public Button? AnotherButton { get; set; }
+    public Button? BackButton { get; set; }
+
     /// <summary>One row a kind: the button that selects it and shows the chosen shape, then the two next readings.</summary>
     public (Button Row, TextWidget Label, (Button Button, TextWidget Label)[] Others)[] KindRows { get; set; } = [];
 
@@ -39,6 +47,8 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
     private int _selected;
     private int _generation;
     private int _copies;
+    // Whether this visit of the screen has had a photo, read or turned away.
+    private bool _given;
 
     /// <summary>Whether a photo is being read right now.</summary>
     public bool Busy { get; private set; }
@@ -99,6 +109,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         Busy = true;
         var generation = ++_generation;
         ForgetUnconfirmedCopy();
+        _given = true;
         Clear();
         ShowScreen();
         SetStatus(PhotoLines.Stage(ReadingStage.Opening), Theme.CreamDim);
@@ -164,6 +175,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         _selected = 0;
         SetStatus(PhotoLines.Found, Theme.Cream);
         Refresh();
+        UpdateChrome();
     }
 
     // The rim's box on the copy, with a margin, within the photo.
@@ -190,6 +202,34 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
     {
         Clear();
         SetStatus(PhotoLines.Problem(problem), Theme.GoldLight);
+    }
+
+    // The frame says where a photo goes while it holds none; "Başka Fotoğraf" only once there was one and a dialog can give another.
+    private void UpdateChrome()
+    {
+        var dialog = Context.Photos.Available && Context.Files.Available;
+        var empty = View?.Photo is null;
+        DropZone?.SetActive(empty && !Busy);
+        if (DropText is not null) DropText.Text = dialog ? PhotoLines.DropOrChoose : PhotoLines.DropHere;
+        if (View is not null)
+        {
+            View.DropZone = empty && !Busy;
+            View.Activated = dialog && !Busy ? ChooseFile : null;
+        }
+        AnotherButton?.GameObject.SetActive(dialog && _given && !Busy);
+        PlaceButtons();
+    }
+
+    /// <summary>"Başka Fotoğraf" and "Vazgeç" side by side, or "Vazgeç" alone in the middle.</summary>
+    public void PlaceButtons()
+    {
+        if (BackButton is null) return;
+        var another = AnotherButton is { GameObject.ActiveSelf: true };
+        var step = (GameScene.PhotoButtonWidth + 40) / 2;
+        var back = BackButton.RectTransform;
+        back.AnchoredPosition = new Vector2(another ? step : 0, back.AnchoredPosition.Y);
+        if (AnotherButton is not null)
+            AnotherButton.RectTransform.AnchoredPosition = new Vector2(-step, AnotherButton.RectTransform.AnchoredPosition.Y);
     }
 
     private static ShapeKind KindOf(int k) => k switch
@@ -282,6 +322,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         Session.PendingPhoto = new PhotoCup(_copy, size?.Width ?? 0, size?.Height ?? 0, shapes, View?.Focus);
         // The copy now belongs to the request, and then to the journal.
         _copy = null;
+        _given = false;
         _reading = null;
         FortuneController?.PreviewFortuneFromPhoto();
     }
@@ -291,6 +332,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
     {
         _generation++;
         Busy = false;
+        _given = false;
         ForgetUnconfirmedCopy();
         Clear();
         Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.MainScreenId, false, true, false, Ease.EaseOut, null, null);
@@ -328,6 +370,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         }
         Rows?.SetActive(false);
         ConfirmButton?.GameObject.SetActive(false);
+        UpdateChrome();
     }
 
     private void Refresh()

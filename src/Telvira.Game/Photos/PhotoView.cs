@@ -29,9 +29,23 @@ public sealed class PhotoView : Widget
 
     public ColorF Frame { get; set; } = new(0.84f, 0.66f, 0.31f);
 
-    public override bool Focusable => Photo is not null && Interactable;
+    /// <summary>Enter or Space on the view, or a press on it while it holds no photo: choosing a photo. Null where there is no dialog.</summary>
+    public Action? Activated { get; set; }
 
-    public override bool IsControl => true;
+    /// <summary>While no photo shows: the view is where one can be dropped, and is drawn as such.</summary>
+    public bool DropZone { get; set; }
+
+    public override bool Focusable => IsControl && Interactable;
+
+    // An empty view without a dialog to open does nothing, so the keyboard passes it by.
+    public override bool IsControl => Photo is not null || Activated is not null;
+
+    protected override void OnActivate() => Activated?.Invoke();
+
+    protected override void OnClick()
+    {
+        if (Photo is null) Activated?.Invoke();
+    }
 
     /// <summary>Where the Photo lies on the canvas: as large as fits, its sides kept in proportion, centred.</summary>
     public RectF PhotoRect

@@ -11,16 +11,30 @@ public static partial class GameScene
 {
     private const float PhotoRowsTop = 1150;
     private const float PhotoRowStep = 122;
+    private const float ReadPhotoWidth = 340;
+    private const float ActionGap = 20;
+
+    /// <summary>"Başka Fotoğraf" and "Vazgeç" at the photo screen's foot.</summary>
+    public const float PhotoButtonWidth = 410;
 
     // "Fincanımı Oku" on the form, and the screen that shows the photo with the three shapes found in it.
     private static (UIPhotoConfirm, PhotoReadingController) BuildPhoto(SceneGraph scene, UIMain main, FortuneController fc, FortuneSession session)
     {
         var controller = new PhotoReadingController { FortuneController = fc, Session = session };
-        var read = Button(scene, "readPhotoButton", main.GameObject, "Fincanımı Oku", 636, 520, 96, Theme.SecondaryButton().Sized(40));
+        // Beside "Falıma Bak" in the form, as the other way of asking; where no photo can be read, that button keeps the row.
+        var ask = main.GameObject.Find("formCard")!.Find("falBakButton")!;
+        var askAt = ask.Rect!.AnchoredPosition;
+        var read = Button(scene, "readPhotoButton", ask.Parent!, "Fincanımı Oku", askAt.Y, ReadPhotoWidth, ask.Rect.SizeDelta.Y,
+            Theme.SecondaryButton().Sized(40), x: (FormWidth - ReadPhotoWidth) / 2);
         read.Clicked += controller.ChooseFile;
-        read.GameObject.SetActive(scene.Context.Photos.Available);
-        // After the cup in the screen's order, so Tab meets it before the form.
-        read.GameObject.SetSiblingIndex(main.GameObject.Find("image")!.SiblingIndex + 1);
+        read.GameObject.SetSiblingIndex(ask.SiblingIndex + 1);
+        if (scene.Context.Photos.Available)
+        {
+            var askWidth = FormWidth - ReadPhotoWidth - ActionGap;
+            ask.Rect.SizeDelta = new(askWidth, ask.Rect.SizeDelta.Y);
+            ask.Rect.AnchoredPosition = new(-(FormWidth - askWidth) / 2, askAt.Y);
+        }
+        else read.GameObject.SetActive(false);
 
         var screen = Screen<UIPhotoConfirm>(scene, UIScreenController.PhotoConfirmId);
         screen.Reading = controller;
@@ -34,6 +48,16 @@ public static partial class GameScene
         frame.BorderColor = Theme.GoldDeep;
         frame.BorderWidth = 3;
         frame.RaycastTarget = false;
+
+        // What the empty frame says: where the photo goes, and what kind of photo reads well.
+        var drop = Node(scene, "photoDropZone", root, 390, 1000, 720);
+        var icon = Picture(scene, "photoDropIcon", drop, 150, 220, 220);
+        icon.Sprite = scene.Context.Resources.Load("pictures/fincan");
+        icon.Color = icon.Sprite is null ? ColorF.Transparent : ColorF.White.WithAlpha(0.55f);
+        controller.DropText = TextLine(scene, "photoDropText", drop, "", 400, 900, 110, 44, Theme.Cream);
+        TextLine(scene, "photoDropNote", drop, PhotoLines.DropNote, 520, 900, 100, 34, Theme.Muted);
+        controller.DropZone = drop;
+
         controller.View = Node(scene, "PhotoView", root, 390, 1000, 720).AddComponent<PhotoView>();
         controller.View.PhotoPressed = controller.PressedAt;
 
@@ -61,9 +85,11 @@ public static partial class GameScene
         controller.ConfirmButton = Button(scene, "photoConfirmButton", root, "Bu Şekillerle Falıma Bak", 1530, FormWidth, 120, Theme.PrimaryButton());
         controller.ConfirmButton.Clicked += controller.Confirm;
         controller.ConfirmButton.GameObject.SetActive(false);
-        const float W = 410;
-        Button(scene, "photoAnotherButton", root, "Başka Fotoğraf", 1672, W, 96, Theme.SecondaryButton().Sized(38), x: -(W + 40) / 2).Clicked += controller.ChooseFile;
-        Button(scene, "photoBackButton", root, "Vazgeç", 1672, W, 96, Theme.SecondaryButton().Sized(38), x: (W + 40) / 2).Clicked += controller.Back;
+        controller.AnotherButton = Button(scene, "photoAnotherButton", root, "Başka Fotoğraf", 1672, PhotoButtonWidth, 96, Theme.SecondaryButton().Sized(38));
+        controller.AnotherButton.Clicked += controller.ChooseFile;
+        controller.BackButton = Button(scene, "photoBackButton", root, "Vazgeç", 1672, PhotoButtonWidth, 96, Theme.SecondaryButton().Sized(38));
+        controller.BackButton.Clicked += controller.Back;
+        controller.PlaceButtons();
         return (screen, controller);
     }
 }

@@ -19,6 +19,8 @@ public static partial class GameScene
     private const float FormWidth = 860;
     private const float FieldHeight = 116;
     private const float CardTop = 760;
+    // Just below the cup's row (350 to 620).
+    private const float NameMessageTop = 626;
     private const float CardHeight = 950;
     private const float SlideMilliseconds = 350;
     private const float PreviewLabelWidth = 340;
@@ -120,13 +122,13 @@ public static partial class GameScene
         cup.Color = cup.Sprite is null ? ColorF.Transparent : ColorF.White;
         fc.image = cup;
 
-        // Why a name was refused, just above the field, until the name is changed.
-        // Tall enough for three lines of the longest refusal; a longer one is set smaller to fit.
-        var message = Panel(scene, "isimMessagePanel", main, CardTop - 150, 960, 140, Theme.Field.WithAlpha(0.96f), 32);
+        // Why a name was refused, just above the field, until the name is changed: between the cup's row and the form, covering
+        // neither. Tall enough for three lines of the longest refusal; a longer one is set smaller to fit.
+        var message = Panel(scene, "isimMessagePanel", main, NameMessageTop, 960, CardTop - NameMessageTop - 6, Theme.Field.WithAlpha(0.96f), 32);
         message.BorderColor = Theme.GoldLight;
         message.BorderWidth = 3;
         message.RaycastTarget = false;
-        fc.IsimMessageText = TextLine(scene, "isimMessageText", message.GameObject, "", 8, 900, 124, FortuneController.NameMessageSize, Theme.GoldLight);
+        fc.IsimMessageText = TextLine(scene, "isimMessageText", message.GameObject, "", 6, 900, CardTop - NameMessageTop - 18, FortuneController.NameMessageSize, Theme.GoldLight);
         message.GameObject.SetActive(false);
         fc.IsimMessagePanel = message.GameObject;
 

@@ -162,7 +162,11 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
     // The player's photo, then each lump's outline; a chosen shape's bold in its kind's colour, with its name on a tag.
     private void DrawPhotoView(Game.Photos.PhotoView v)
     {
-        if (v.Photo is null) return;
+        if (v.Photo is null)
+        {
+            if (v.DropZone) DrawDropZone(v);
+            return;
+        }
         var r = v.PhotoRect;
         var tex = textures.Get(v.Photo.Path);
         if (tex.Id == 0) return;
@@ -193,6 +197,26 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
             paint.Rounded(new RectF(at.X, at.Y, width, size + 16), 12, new ColorF(0.1f, 0.06f, 0.03f, 0.85f));
             paint.DrawTextEx(font, mark.Label, new Vector2(at.X + 14, at.Y + 8), size, 0, C(mark.Color));
         }
+    }
+
+    // A dashed frame inside the empty view, as a place to drop a file is drawn; brighter under the pointer when a press opens the dialog.
+    private void DrawDropZone(Game.Photos.PhotoView v)
+    {
+        var r = v.CanvasRect.Inset(28);
+        var color = (v.IsHovered && v.Activated is not null ? Game.Scene.Theme.GoldLight : Game.Scene.Theme.GoldDeep).WithAlpha(0.9f);
+        if (v.IsHovered && v.Activated is not null) paint.Rounded(r, 24, Game.Scene.Theme.GoldLight.WithAlpha(0.05f));
+        const float Dash = 30, Gap = 18, Thick = 4, Corner = 24;
+        void Side(Vector2 from, Vector2 to)
+        {
+            var length = Vector2.Distance(from, to);
+            var step = (to - from) / length;
+            for (var d = 0f; d < length; d += Dash + Gap)
+                paint.DrawLineEx(from + step * d, from + step * Math.Min(length, d + Dash), Thick, C(color));
+        }
+        Side(new Vector2(r.X + Corner, r.Y), new Vector2(r.Right - Corner, r.Y));
+        Side(new Vector2(r.X + Corner, r.Bottom), new Vector2(r.Right - Corner, r.Bottom));
+        Side(new Vector2(r.X, r.Y + Corner), new Vector2(r.X, r.Bottom - Corner));
+        Side(new Vector2(r.Right, r.Y + Corner), new Vector2(r.Right, r.Bottom - Corner));
     }
 
     private void DrawButton(Button b)

@@ -194,6 +194,33 @@ public sealed class PhotoReadingTests : IDisposable
         var status = game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Subtitle").Text;
         if (ending == "no dialog") Assert.Equal(PhotoLines.DropHint, status);
         if (ending == "chosen") Assert.Equal(PhotoLines.Found, status);
+        if (ending == "cancelled") return;
+
+        // Another photo is offered once there was one; on the screen the box opens the dialog from the keyboard.
+        Assert.Equal(ending == "chosen", game.Host.Scene.Find("photoAnotherButton")!.ActiveInHierarchy);
+        var view = game.Host.Get<PhotoView>("PhotoView");
+        game.Host.Scene.Canvas.Events.Focus(view);
+        game.Host.PressKey(Platform.Engine.Key.Enter);
+        Assert.Equal(2, dialog.Opened);
+    }
+
+    [Fact]
+    public void Without_a_dialog_the_empty_frame_says_to_drop_the_photo_and_offers_no_other_photo_nor_a_ring()
+    {
+        using var game = new GameHost(photos: new FakePhotoReader());
+        game.Host.Step();
+        game.Host.Press("readPhotoButton");
+        game.Host.Wait(1);
+        Assert.Equal(UIScreenController.PhotoConfirmId, game.Screens.currentUIScreen!.id);
+        Assert.True(game.Host.Scene.Find("photoDropZone")!.ActiveInHierarchy);
+        Assert.Equal(PhotoLines.DropHere, game.Host.Get<TextWidget>("photoDropText").Text);
+        Assert.False(game.Host.Scene.Find("photoAnotherButton")!.ActiveInHierarchy);
+        Assert.False(game.Host.Get<PhotoView>("PhotoView").IsControl);
+
+        // A photo dropped there takes the frame's place.
+        Drop(game, "/home/ayse/fincan.jpg");
+        Assert.False(game.Host.Scene.Find("photoDropZone")!.ActiveInHierarchy);
+        Assert.Equal(PhotoLines.Found, game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Subtitle").Text);
     }
 
     /// <summary>A dialog that stays open until the test answers it, as a player choosing a file would.</summary>
