@@ -43,6 +43,15 @@ public sealed class PhotoReadingTests : IDisposable
         Settle(game);
     }
 
+    // Lets the wait pass and opens the fortune.
+    private static void OpenWhenReady(GameHost game)
+    {
+        game.Host.Clock.Advance(TimeSpan.FromSeconds(121));
+        game.Host.Step();
+        game.Host.Press("falSonucuButton");
+        game.Host.Wait(1);
+    }
+
     // Steps frames until the work handed to the main thread has run and no photo is being read.
     private static void Settle(GameHost game)
     {
@@ -74,10 +83,7 @@ public sealed class PhotoReadingTests : IDisposable
         _game.Host.Press("photoConfirmButton");
         _game.Host.Wait(1);
         Assert.Equal(UIScreenController.PreviewScreenId, Screen);
-        _game.Host.Clock.Advance(TimeSpan.FromSeconds(121));
-        _game.Host.Step();
-        _game.Host.Press("falSonucuButton");
-        _game.Host.Wait(1);
+        OpenWhenReady(_game);
 
         var text = _game.Controller.fortuneText!.Text;
         Assert.Contains("A harfi", text);
@@ -118,10 +124,7 @@ public sealed class PhotoReadingTests : IDisposable
         var again = _game;
         again.Host.Step();
         Assert.Equal(UIScreenController.PreviewScreenId, again.Screens.currentUIScreen!.id);
-        again.Host.Clock.Advance(TimeSpan.FromSeconds(121));
-        again.Host.Step();
-        again.Host.Press("falSonucuButton");
-        again.Host.Wait(1);
+        OpenWhenReady(again);
         var text = again.Controller.fortuneText!.Text;
         Assert.Contains("A harfi", text);
         Assert.Contains("6", text);
