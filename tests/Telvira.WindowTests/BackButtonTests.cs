@@ -26,12 +26,10 @@ public sealed class BackButtonTests : IDisposable
             until 60 journalPanel on
             """, Path.Combine(_root, "data"));
         game.WaitForLine("ready");
-        var window = X11Driver.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid",
-            game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Telvira$").Output.Split('\n')[0].Trim();
-        var geometry = X11Driver.Run("xdotool", "getwindowgeometry", "--shell", window).Output.Split('\n')
-            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var window = X11Driver.GameWindow(game);
+        var (w, h) = X11Driver.Size(window);
         X11Driver.Step("xdotool", "mousemove", "--sync", "--window", window,
-            (geometry["WIDTH"] / 2).ToString(CultureInfo.InvariantCulture), (geometry["HEIGHT"] / 2).ToString(CultureInfo.InvariantCulture));
+            ((int)(w / 2)).ToString(CultureInfo.InvariantCulture), ((int)(h / 2)).ToString(CultureInfo.InvariantCulture));
         X11Driver.Step("xdotool", "click", "8");
         // Counted twice, the tap would have quit the game before this line.
         game.WaitForLine("closed");

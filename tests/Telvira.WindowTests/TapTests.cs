@@ -29,8 +29,7 @@ public sealed class TapTests : IDisposable
             quit
             """, Path.Combine(_root, "data"));
         game.WaitForLine("ready");
-        var window = X11Driver.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid",
-            game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Telvira$").Output.Split('\n')[0].Trim();
+        var window = X11Driver.GameWindow(game);
         var (x, y) = SoundSwitchInWindow(window);
         X11Driver.Step("xdotool", "mousemove", "--sync", "--window", window, x, y);
         X11Driver.Step("xdotool", "click", "1");
@@ -44,9 +43,7 @@ public sealed class TapTests : IDisposable
     // The canvas (1080 by 1920) is scaled to fit the window and centred; the switch's box spans 770..950 by 445..525.
     private static (string X, string Y) SoundSwitchInWindow(string window)
     {
-        var geometry = X11Driver.Run("xdotool", "getwindowgeometry", "--shell", window).Output.Split('\n')
-            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
-        double w = geometry["WIDTH"], h = geometry["HEIGHT"];
+        var (w, h) = X11Driver.Size(window);
         var scale = Math.Min(w / 1080, h / 1920);
         var x = (w - 1080 * scale) / 2 + 860 * scale;
         var y = (h - 1920 * scale) / 2 + 485 * scale;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Telvira.WindowTests;
 
@@ -30,6 +31,19 @@ internal static class X11Driver
     {
         var (code, output) = Run(program, args);
         Assert.True(code == 0, $"{program} {string.Join(' ', args)} failed: {output}");
+    }
+
+    /// <summary>The game's window, found by the process that shows it.</summary>
+    public static string GameWindow(RunningGame game) =>
+        Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Telvira$")
+            .Output.Split('\n')[0].Trim();
+
+    /// <summary>The window's size in pixels.</summary>
+    public static (double Width, double Height) Size(string window)
+    {
+        var geometry = Run("xdotool", "getwindowgeometry", "--shell", window).Output.Split('\n')
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
+        return (geometry["WIDTH"], geometry["HEIGHT"]);
     }
 
     /// <summary>Puts text on the clipboard; xclip stays in the foreground to serve it until the returned process is ended.</summary>
