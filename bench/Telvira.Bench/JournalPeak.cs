@@ -62,6 +62,7 @@ internal static class JournalPeak
     /// <summary>One case, in this process: prints the peak bytes added, the wall milliseconds to a complete list and the frame thread's.</summary>
     public static int MeasureOne(string folder, string kind)
     {
+        WarmUp();
         if (kind == "first-unindexed") File.Delete(Path.Combine(folder, JournalFile.IndexFileName));
         using var host = new HeadlessHost(s => GameScene.Build(s), folder, dataRoot: Path.Combine(AppContext.BaseDirectory, "Data"));
         var list = host.Get<JournalListView>("journalPanel");
@@ -85,6 +86,32 @@ internal static class JournalPeak
         var peak = Status("VmHWM:");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{peak - before} {wallMs:F2} {frameMs:F3}"));
         return 0;
+    }
+
+    // The same steps once over a short journal without an index, so the code is compiled before the measured case and
+    // the figures tell the journal's size apart, not the first compilation.
+    private static void WarmUp()
+    {
+        var folder = Directory.CreateTempSubdirectory("telvira-peak-warm-").FullName;
+        try
+        {
+            JournalFixture.Write(folder, 20);
+            for (var pass = 0; pass < 2; pass++)
+            {
+                using var host = new HeadlessHost(s => GameScene.Build(s), folder, dataRoot: Path.Combine(AppContext.BaseDirectory, "Data"));
+                host.Step(5);
+                var list = host.Get<JournalListView>("journalPanel");
+                OpenWhole(host, list, host.Get<FortuneJournal>("FortuneJournal"));
+                list.Close();
+                host.Step();
+                OpenWhole(host, list, host.Get<FortuneJournal>("FortuneJournal"));
+                File.Delete(Path.Combine(folder, JournalFile.IndexFileName));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     // Frames run until the worker's index is taken and the count shows.

@@ -315,14 +315,23 @@ public sealed class JournalFile
         var line = _order[place];
         if (_cache.TryGetValue(line, out var cached)) return cached;
         JournalEntry? entry;
+        bool moved;
         try
         {
             using var file = OpenForReading();
-            entry = Read(file, _index[line]);
+            (entry, moved) = Read(file, _index[line]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning("[JournalFile] Cannot read " + Path + ": " + e.Message);
+            return null;
+        }
+        if (entry is null && !moved)
+        {
+            // The line is where it was, yet the entry's reader refuses what the index's check took: it counts no more.
+            _log.Warning("[JournalFile] A line of " + Path + " cannot be read; it is kept as it is.");
+            _index.SetUnreadable(line);
+            SetIndex(_index, true);
             return null;
         }
         if (entry is null)
@@ -406,15 +415,16 @@ public sealed class JournalFile
         return ranked;
     }
 
-    private static JournalEntry? Read(SafeFileHandle file, JournalLine line)
+    // The entry on a line, or null; and whether the line was not found where the index says (the file changed).
+    private static (JournalEntry? Entry, bool Moved) Read(SafeFileHandle file, JournalLine line)
     {
-        if (!line.Readable || line.Length > JournalIndex.MaxParsedLine) return null;
+        if (!line.Readable || line.Length > JournalIndex.MaxParsedLine) return (null, false);
         var bytes = ArrayPool<byte>.Shared.Rent((int)line.Length);
         try
         {
             var span = bytes.AsSpan(0, (int)line.Length);
-            if (RandomAccess.Read(file, span, line.Start) != span.Length || JournalLine.HashOf(span) != line.Hash) return null;
-            return Parse(span);
+            if (RandomAccess.Read(file, span, line.Start) != span.Length || JournalLine.HashOf(span) != line.Hash) return (null, true);
+            return (Parse(span), false);
         }
         finally
         {
@@ -422,7 +432,7 @@ public sealed class JournalFile
         }
     }
 
-    private static long DateOf(ReadOnlySpan<byte> line) => Parse(line) is { } e ? e.Date.Ticks : long.MinValue;
+    private static long DateOf(ReadOnlySpan<byte> line) => JournalCheck.DateOf(line);
 
     /// <summary>The entry a line holds, when every field the game uses has the right type; otherwise null.</summary>
     public static JournalEntry? Parse(ReadOnlySpan<byte> line)

@@ -48,6 +48,8 @@ public sealed class JournalIndex
         _lines[Count++] = line;
     }
 
+    public void SetUnreadable(int i) => _lines[i] = _lines[i] with { DateTicks = long.MinValue };
+
     /// <summary>Takes a line out; the lines after it move up by its bytes, as they do in the rewritten file.</summary>
     public void RemoveAt(int i)
     {
@@ -92,6 +94,7 @@ public sealed class JournalIndex
         {
             var pos = from;
             var lineStart = from;
+            var countAtStart = Count;
             int n;
             while ((n = RandomAccess.Read(file, buffer.AsSpan(0, Chunk), pos)) > 0)
             {
@@ -117,6 +120,7 @@ public sealed class JournalIndex
                     i += nl + 1;
                     lineStart = pos + i;
                 }
+                if (pos == from) Reserve(file, from, n, Count - countAtStart);
                 pos += n;
             }
             // The last line without its ending: torn by a crash, or written by hand.
@@ -127,6 +131,17 @@ public sealed class JournalIndex
             ArrayPool<byte>.Shared.Return(buffer);
             line.Dispose();
         }
+    }
+
+    // Sized once from the lines of the first chunk, so a long journal's index is not grown through every power of two
+    // (each a large array left for the collector).
+    private void Reserve(SafeFileHandle file, long from, int firstChunk, int linesInIt)
+    {
+        var rest = RandomAccess.GetLength(file) - from;
+        if (rest <= firstChunk || linesInIt == 0) return;
+        var perLine = Math.Max(1, firstChunk / linesInIt);
+        var wanted = Count + (rest - firstChunk) / perLine * 17 / 16 + 64;
+        if (wanted > _lines.Length && wanted < Array.MaxLength) Array.Resize(ref _lines, (int)wanted);
     }
 
     private void AddLine(long start, long length, int ending, ReadOnlySpan<byte> content, JournalDating dating)

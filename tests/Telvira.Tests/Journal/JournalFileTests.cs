@@ -236,6 +236,80 @@ public sealed class JournalFileTests : IDisposable
         Assert.Equal(odd + "\n", File.ReadAllText(JournalPath));
     }
 
+    // Lines where a check that does not make the entry could part from the reader that does.
+    public static TheoryData<string> OddLines()
+    {
+        var good = Line("Ayşe", 1);
+        string With(string field) => good[..^1] + "," + field + "}";
+        return new TheoryData<string>(
+            With("\"isim\":null,\"isim\":\"Işıl\""),
+            With("\"isim\":\"Işıl\",\"isim\":null"),
+            With("\"shapes\":null"),
+            good.Replace("\"shapes\":[", "\"shapes\":null,\"shapes\":[", StringComparison.Ordinal),
+            With("\"shapes\":[{\"kind\":null,\"kind\":\"letter\",\"picture\":\"a\"}]"),
+            With("\"shapes\":[{\"kind\":\"letter\"}]"),
+            With("\"text\":\"\""),
+            With("\"text\":\"\\u00e7\""),
+            With("\"\\u0074ext\":null"),
+            With("\"kisiAdi\":7"),
+            With("\"dogumYili\":1996.5"),
+            With("\"cinsiyet\":\"0\""),
+            With("\"angle\":1e300"),
+            With("\"angle\":null"),
+            With("\"date\":\"2026-02-30T08:00:00\""),
+            With("\"date\":\"2026-12-20\""),
+            With("\"photo\":{\"file\":\"a.jpg\",\"width\":640,\"height\":480,\"shapes\":[{\"kind\":\"letter\",\"name\":\"a\",\"outline\":[1,2,3.5]}],\"focus\":[0,0,1,1]}"),
+            With("\"photo\":{\"focus\":[0,null]}"),
+            With("\"photo\":{\"shapes\":[null,{\"outline\":null}]}"),
+            With("\"photo\":{\"width\":\"640\"}"),
+            With("\"photo\":[]"),
+            With("\"picks\":{\"fortune\":\"f3\",\"opening\":null,\"shapes\":[\"kedi\",null]}"),
+            With("\"picks\":{\"shapes\":[3]}"),
+            With("\"picks\":7"),
+            With("\"gizli\":{\"x\":[null,{\"y\":true}]}"),
+            good + " ",
+            good + " x",
+            good + good,
+            "{}",
+            "{\"text\":\"bir fal\"}",
+            "\uFEFF" + good);
+    }
+
+    [Theory]
+    [MemberData(nameof(OddLines))]
+    public void The_index_takes_exactly_the_lines_the_reader_takes(string line) => AgreesWithTheReader(Encoding.UTF8.GetBytes(line));
+
+    [Fact]
+    public void The_index_takes_exactly_the_lines_the_reader_takes_over_the_bad_journals()
+    {
+        foreach (var bad in BadJournalFiles.All().Values)
+            if (bad is { Placement: JournalPlacement.Bytes, Family: not ("sizes" or "endless") })
+                foreach (var line in BadJournalFiles.Lines(bad.Bytes()))
+                    AgreesWithTheReader(line);
+    }
+
+    [Fact]
+    public void A_line_the_index_took_but_the_reader_refuses_leaves_the_list_without_the_file_read_again()
+    {
+        File.WriteAllText(JournalPath, Line("Ayşe", 1) + "\n" + "bu satır bozuk\n" + Line("Işıl", 2) + "\n");
+        var kept = Opened().Index;
+        var forged = new JournalIndex();
+        for (var i = 0; i < kept.Count; i++) forged.Add(i == 1 ? kept[i] with { DateTicks = new DateTime(2026, 12, 3, 8, 0, 0).Ticks } : kept[i]);
+        forged.Save(_data.File(JournalFile.IndexFileName));
+        var file = Opened();
+        Assert.Equal(3, file.Count);
+        Assert.Null(file.EntryAt(0));
+        Assert.False(file.Loading);
+        Assert.Equal(["Işıl", "Ayşe"], Names(file));
+        Assert.Equal(1, file.UnreadableLines);
+    }
+
+    private static void AgreesWithTheReader(byte[] line)
+    {
+        var read = JournalFile.Parse(line) is { } e ? e.Date.Ticks : long.MinValue;
+        Assert.True(read == JournalCheck.DateOf(line), Encoding.UTF8.GetString(line[..Math.Min(line.Length, 300)]));
+    }
+
     [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void An_append_closes_the_journal_to_others_but_never_opens_it_wider()
