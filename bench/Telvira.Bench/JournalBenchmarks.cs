@@ -74,9 +74,10 @@ public class JournalBenchmarks
     {
         // The first start after an update: no index beside the journal, and the worker still reading it through.
         File.Delete(_appender.IndexPath);
-        _gate = new ManualResetEventSlim();
-        var gate = _gate;
-        _journal.File = new JournalFile(_appender.Path, new MemoryLog()) { BuildStarting = () => gate.Wait() };
+        // The worker is held so the opening is measured alone; a short journal is waited for by the list itself, so
+        // there the worker runs.
+        var gate = _gate = Entries > 1_000 ? new ManualResetEventSlim() : null;
+        _journal.File = new JournalFile(_appender.Path, new MemoryLog()) { BuildStarting = () => gate?.Wait() };
         _journal.File.BeginLoad();
     }
 

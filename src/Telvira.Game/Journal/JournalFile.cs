@@ -39,8 +39,9 @@ public sealed class JournalFile
     // Entries written this run while the file could not be read: the list shows them alone.
     private readonly List<JournalEntry> _writtenUnread = [];
     private JournalIndex _index = new();
-    // Indexes of readable lines, the newest first.
-    private int[] _order = [];
+    // Indexes of readable lines, the newest first; null when every line is readable and in date order, as a journal
+    // the game alone wrote is, so place p is the p-th line from the end and a long journal needs no array for it.
+    private int[]? _order;
     // A worker's pass over the file, taken on the frame thread when it is done.
     private Task<Built>? _building;
     // Entries written while a worker read the file: shown alone should the file turn out unreadable.
@@ -79,7 +80,7 @@ public sealed class JournalFile
         get
         {
             Adopt();
-            return !ReadWhole ? _writtenUnread.Count : Loading ? Provisional.Count : _order.Length;
+            return !ReadWhole ? _writtenUnread.Count : Loading ? Provisional.Count : _order?.Length ?? _index.Count;
         }
     }
 
@@ -276,9 +277,21 @@ public sealed class JournalFile
         _cache.Clear();
         _version++;
         var readable = 0;
-        for (var i = 0; i < index.Count; i++)
-            if (index[i].Readable) readable++;
+        var inOrder = true;
+        var newer = long.MaxValue;
+        for (var i = index.Count - 1; i >= 0; i--)
+        {
+            if (!index[i].Readable) continue;
+            readable++;
+            if (index[i].DateTicks > newer) inOrder = false;
+            newer = index[i].DateTicks;
+        }
         UnreadableLines = index.Count - readable;
+        if (inOrder && readable == index.Count)
+        {
+            _order = null;
+            return;
+        }
         // Reveals are appended in time order; a clock set back must not shuffle the list, so sort only by date, stably.
         var order = new int[readable];
         var k = 0;
@@ -311,8 +324,8 @@ public sealed class JournalFile
         if (!Loaded && !Loading) Load();
         if (!ReadWhole) return place >= 0 && place < _writtenUnread.Count ? _writtenUnread[^(place + 1)] : null;
         if (Loading) return place >= 0 && place < Provisional.Count ? Provisional[place] : null;
-        if (place < 0 || place >= _order.Length) return null;
-        var line = _order[place];
+        if (place < 0 || place >= Count) return null;
+        var line = _order is null ? _index.Count - 1 - place : _order[place];
         if (_cache.TryGetValue(line, out var cached)) return cached;
         JournalEntry? entry;
         bool moved;
@@ -559,7 +572,7 @@ public sealed class JournalFile
             return kept;
         }, (index, ranges) =>
         {
-            var after = new JournalIndex(index.Count - _order.Length);
+            var after = new JournalIndex(UnreadableLines);
             long at = 0;
             for (var i = 0; i < index.Count; i++)
             {

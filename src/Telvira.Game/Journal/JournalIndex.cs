@@ -14,7 +14,7 @@ public sealed class JournalIndex
     /// <summary>A fortune is a few kilobytes; a longer line is indexed and kept, but never parsed.</summary>
     public const int MaxParsedLine = 1 << 20;
 
-    private const int Chunk = 1 << 20;
+    private const int Chunk = 256 << 10;
     // The second format adds a checksum of the records, so a kept index damaged in its middle is not trusted.
     private static readonly byte[] Magic = "TVJIDX02"u8.ToArray();
     private static readonly int HeaderLength = Magic.Length + sizeof(int) + sizeof(ulong);
