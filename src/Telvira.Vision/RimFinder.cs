@@ -3,8 +3,8 @@ using OpenCvSharp;
 namespace Telvira.Vision;
 
 /// <summary>
-/// Finds the cup's rim: ellipses fitted to edge arcs, kept where the edges follow them all round, and of those
-/// the smallest that still holds the grounds (a saucer's edge and the cup's outer wall also make ellipses).
+/// Finds the cup's rim: ellipses fitted to edge arcs, kept where the edges follow them all round; then, of the
+/// rings on the likeliest one's centre, the innermost whole edge round all the grounds with lighter glaze inside.
 /// </summary>
 public static class RimFinder
 {
@@ -57,30 +57,49 @@ public static class RimFinder
 
         using var dark = DarkMask(gray);
         var best = candidates.Max(c => c.Support);
-        var strong = candidates.Where(c => c.Support >= best * 0.8).ToList();
-        var content = strong.Select(c => (c.Ellipse, c.Support, Dark: DarkInside(dark, c.Ellipse))).ToList();
-        // The rim holds the grounds, and holds them tightly: a saucer holds the same grounds in a wider ellipse,
-        // an arc of sediment only some of them.
-        var chosen = content.OrderByDescending(c => c.Dark * c.Support * c.Support / Math.Pow(c.Ellipse.SemiA * c.Ellipse.SemiB, 0.6)).First();
-        // Porcelain lies on both sides of a cup's rim; a saucer's edge has the table outside it.
-        var step = RingLight(gray, chosen.Ellipse, 1.07) - RingLight(gray, chosen.Ellipse, 0.95);
-        return Math.Abs(step) < 22 ? chosen.Ellipse : InsideSaucer(field, edgePoints, chosen.Ellipse, chosen.Support, bgr.Width, bgr.Height);
+        var first = candidates.Where(c => c.Support >= best * 0.8).Select(c => (c.Ellipse, c.Support, Dark: DarkInside(dark, c.Ellipse)))
+            .MaxBy(c => c.Dark * c.Support * c.Support / Math.Pow(c.Ellipse.SemiA * c.Ellipse.SemiB, 0.6));
+        // That ring may be the rim, a saucer or plate round it, or a ring of sediment inside (the liquid's line), all on
+        // about one centre. The rim is the innermost of them that holds the grounds and is an edge from lighter glaze
+        // inside to darker outside (a shadow, a saucer, the table); the liquid's line has the lighter wall outside it.
+        var rings = Rings(field, edgePoints, first.Ellipse, bgr.Width, bgr.Height)
+            .Select(c => (c.Ellipse, c.Support, Dark: DarkInside(dark, c.Ellipse), Lit: Polarity(gray, c.Ellipse)))
+            .Where(c => c.Support >= 0.5 && SameShape(c.Ellipse, first.Ellipse)).ToList();
+        var strongest = rings.Count > 0 ? rings.Max(c => c.Support) : 0;
+        var grounds = rings.Count > 0 ? Math.Max(rings.Max(c => c.Dark), first.Dark) : first.Dark;
+        var family = rings.Where(c => c.Lit > 2 && c.Support >= strongest * 0.8 && c.Dark >= grounds * 0.95).ToList();
+        return family.Count > 0 ? family.MinBy(c => c.Ellipse.SemiA * c.Ellipse.SemiB).Ellipse : first.Ellipse;
     }
 
-    // A saucer's edge against the table is often the strongest ellipse; the cup's rim then lies just inside it,
-    // on the same centre, as a weaker but whole ellipse.
-    private static Ellipse InsideSaucer(EdgeField field, Point[] edgePoints, Ellipse e, double support, int width, int height)
+    // The rings on the same centre as the given one, from well inside it to a little outside: each scale where the
+    // edges follow the ring best, fitted again to the edges there.
+    private static List<(Ellipse Ellipse, double Support)> Rings(EdgeField field, Point[] edgePoints, Ellipse e, int width, int height)
     {
-        var best = (Scale: 1.0, Support: 0.0);
-        for (var k = 0.76; k <= 0.93; k += 0.01)
+        const double From = 0.6, To = 1.25, Step = 0.01;
+        var scales = (int)Math.Round((To - From) / Step) + 1;
+        var support = new double[scales];
+        Ellipse Scaled(int i) => new(e.Cx, e.Cy, (float)(e.SemiA * (From + i * Step)), (float)(e.SemiB * (From + i * Step)), e.AngleDegrees);
+        for (var i = 0; i < scales; i++) support[i] = Plausible(Scaled(i), width, height) ? Support(field, Scaled(i)) : 0;
+        var rings = new List<(Ellipse, double)>();
+        for (var i = 0; i < scales; i++)
         {
-            var inner = new Ellipse(e.Cx, e.Cy, (float)(e.SemiA * k), (float)(e.SemiB * k), e.AngleDegrees);
-            var s = Support(field, inner);
-            if (s > best.Support) best = (k, s);
+            if (support[i] < 0.4 || (i > 0 && support[i - 1] > support[i]) || (i + 1 < scales && support[i + 1] >= support[i])) continue;
+            var ring = Refine(edgePoints, field, Scaled(i), width, height) ?? (Scaled(i), support[i]);
+            if (!rings.Any(r => Similar(r.Item1, ring.Item1))) rings.Add(ring);
         }
-        if (best.Support < Math.Max(0.6, support * 0.6)) return e;
-        var rim = new Ellipse(e.Cx, e.Cy, (float)(e.SemiA * best.Scale), (float)(e.SemiB * best.Scale), e.AngleDegrees);
-        return Refine(edgePoints, field, rim, width, height) is { } refined && refined.Item2 >= best.Support * 0.9 ? refined.Item1 : rim;
+        return rings;
+    }
+
+    // How much lighter the band just inside the ellipse is than the band just outside it.
+    private static double Polarity(Mat gray, Ellipse e)
+    {
+        double inside = 0, outside = 0;
+        for (var k = 0; k < 4; k++)
+        {
+            inside += RingLight(gray, e, 0.985 - 0.01 * k);
+            outside += RingLight(gray, e, 1.015 + 0.01 * k);
+        }
+        return (inside - outside) / 4;
     }
 
     private static double RingLight(Mat gray, Ellipse e, double scale)
@@ -133,6 +152,19 @@ public static class RimFinder
             result = (e, Support(field, e));
         }
         return result;
+    }
+
+    // Rings of one cup seen at one tilt: as squashed as each other, the same way.
+    private static bool SameShape(Ellipse a, Ellipse b)
+    {
+        static (double Ratio, double Angle) Squash(Ellipse e) => e.SemiA >= e.SemiB
+            ? (e.SemiB / e.SemiA, e.AngleDegrees)
+            : (e.SemiA / e.SemiB, e.AngleDegrees + 90);
+        var (ra, aa) = Squash(a);
+        var (rb, ab) = Squash(b);
+        if (Math.Abs(ra - rb) > 0.06) return false;
+        var turn = Math.Abs(((aa - ab) % 180 + 270) % 180 - 90);
+        return Math.Max(ra, rb) > 0.95 || turn < 15;
     }
 
     private static bool Similar(Ellipse a, Ellipse b)

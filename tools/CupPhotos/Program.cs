@@ -28,6 +28,7 @@ if (args_[0] == "rims")
     // How often the rim is found, and the worst overlaps, over held-out photos.
     var first = int.Parse(Option("--from", HeldOut.FirstSeed.ToString()));
     var overlaps = new double[count];
+    var sizes = new double[count];
     Parallel.For(0, count, i =>
     {
         var (jpeg, truth) = generator.Make(first + i);
@@ -36,6 +37,7 @@ if (args_[0] == "rims")
         var k = (float)Math.Max(working.Width, working.Height) / Math.Max(truth.Width, truth.Height);
         var found = RimFinder.Find(working);
         overlaps[i] = found is { } e ? e.Overlap(truth.Rim.Scaled(k)) : 0;
+        sizes[i] = found is { } f0 ? Math.Sqrt(f0.SemiA * f0.SemiB / (truth.Rim.SemiA * truth.Rim.SemiB)) / k : 0;
         if (count == 1)
         {
             // One photo: the found rim in green, the true one in red, beside the others' figures.
@@ -61,7 +63,7 @@ if (args_[0] == "rims")
         }
     });
     Console.WriteLine($"rim found {overlaps.Count(o => o >= 0.85)}/{count}; worst: " +
-        string.Join(", ", Enumerable.Range(0, count).OrderBy(i => overlaps[i]).Take(8).Select(i => $"{first + i}:{overlaps[i]:F2}")));
+        string.Join(", ", Enumerable.Range(0, count).OrderBy(i => overlaps[i]).Where(i => overlaps[i] < 0.85).Select(i => $"{first + i}:{overlaps[i]:F2}/{sizes[i]:F2}")));
     return 0;
 }
 if (args_[0] == "photos")
