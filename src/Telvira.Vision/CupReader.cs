@@ -17,6 +17,9 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
     public const int Turns = 12;
     public const int ShortList = 3;
 
+    // How much likelier, as a log, the handle's turn is taken to be than any other.
+    private const double HandleBonus = 4;
+
     public bool Available => true;
 
     public CupReading Read(string path, IProgress<ReadingStage>? progress = null) => Read(PhotoFile.ReadBytes(path), progress);
@@ -54,8 +57,12 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
         if (found.Count < 3) throw new PhotoRejectedException(PhotoProblem.NoShapes, $"{found.Count} lumps of grounds");
 
         progress?.Report(ReadingStage.ReadingShapes);
-        var p = ClassifyAtEveryTurn(disc.Darkness, light, found);
-        var (turn, letter, digit, symbol) = BestTogether(p, found.Count);
+        // The handle, where it shows, points the way the shapes stand; the turns are counted from it, and the shapes'
+        // own best turn overrules it only when they read much better another way.
+        var handle = HandleFinder.Find(working, disc);
+        var start = handle is { } h ? GroundsBlobs.UprightDegrees(Math.Cos(h), Math.Sin(h)) : 0;
+        var p = ClassifyAtEveryTurn(disc.Darkness, light, found, start);
+        var (turn, letter, digit, symbol) = BestTogether(p, found.Count, handle is null ? 0 : HandleBonus);
 
         var blobs = new List<CupBlob>();
         for (var b = 0; b < found.Count; b++)
@@ -69,7 +76,7 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
             var outline = blob.Hull.Select(h => disc.ToPhoto(h.X, h.Y) * toPhoto).ToArray();
             blobs.Add(new CupBlob(disc.ToPhoto(blob.X, blob.Y) * toPhoto, blob.Reach * disc.PhotoScale * toPhoto, outline, guesses));
         }
-        return new CupReading(width, height, rim.Scaled(toPhoto), blobs, letter, digit, symbol, turn * 360f / Turns);
+        return new CupReading(width, height, rim.Scaled(toPhoto), blobs, letter, digit, symbol, (float)((start + turn * 360.0 / Turns) % 360));
     }
 
     /// <summary>The photo at its working size.</summary>
@@ -84,7 +91,7 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
     }
 
     // p[turn][blob][class]
-    private float[][][] ClassifyAtEveryTurn(Mat darkness, Mat light, List<DiscBlob> blobs)
+    private float[][][] ClassifyAtEveryTurn(Mat darkness, Mat light, List<DiscBlob> blobs, double start)
     {
         var crops = new List<Mat>();
         try
@@ -93,7 +100,7 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
                 foreach (var blob in blobs)
                 {
                     var crop = new Mat();
-                    GroundsBlobs.Crop(blob.Light ? light : darkness, blob, t * 360.0 / Turns, classifier.CropSide, crop);
+                    GroundsBlobs.Crop(blob.Light ? light : darkness, blob, start + t * 360.0 / Turns, classifier.CropSide, crop);
                     crops.Add(crop);
                 }
             var rows = classifier.Classify(crops);
@@ -105,8 +112,9 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
         }
     }
 
-    // The turn and three different blobs whose letter, digit and symbol readings are likeliest together.
-    private (int Turn, int Letter, int Digit, int Symbol) BestTogether(float[][][] p, int count)
+    // The turn and three different blobs whose letter, digit and symbol readings are likeliest together; the first
+    // turn, the handle's, is given a head start.
+    private (int Turn, int Letter, int Digit, int Symbol) BestTogether(float[][][] p, int count, double firstTurnBonus)
     {
         var best = (Turn: 0, Letter: 0, Digit: 1, Symbol: 2);
         var bestScore = double.NegativeInfinity;
@@ -122,7 +130,7 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
                     for (var c = 0; c < count; c++)
                     {
                         if (c == a || c == b) continue;
-                        var score = l[a] + d[b] + s[c];
+                        var score = l[a] + d[b] + s[c] + (t == 0 ? firstTurnBonus : 0);
                         if (score > bestScore) (bestScore, best) = (score, (t, a, b, c));
                     }
                 }
