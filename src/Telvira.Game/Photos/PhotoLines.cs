@@ -14,6 +14,7 @@ public static class PhotoLines
     /// <summary>The empty frame's line: where the photo goes, and where a dialog exists, that a press opens it.</summary>
     public const string DropHere = "Fotoğrafı buraya bırak";
     public const string DropOrChoose = "Fotoğrafı buraya bırak ya da seçmek için bas";
+    public const string Reading = "Fotoğrafını okuyorum, birkaç saniye sürer.";
     public const string DropNote = "JPEG ya da PNG; fincanı yukarıdan, ağzı bütünüyle görünecek biçimde çek.";
 
     public static string Stage(ReadingStage stage) => stage switch

@@ -29,6 +29,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
     /// <summary>What the frame shows while it holds no photo, and its main line.</summary>
     public SceneObject? DropZone { get; set; }
     public TextWidget? DropText { get; set; }
+    public TextWidget? DropNote { get; set; }
 
     /// <summary>"Başka Fotoğraf", shown once a photo was given and a dialog can give another; and "Vazgeç".</summary>
     public Button? AnotherButton { get; set; }
@@ -112,14 +113,15 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         _given = true;
         Clear();
         ShowScreen();
-        SetStatus(PhotoLines.Stage(ReadingStage.Opening), Theme.CreamDim);
+        SetStatus(PhotoLines.Reading, Theme.CreamDim);
+        ShowStage(ReadingStage.Opening);
         var photos = Context.Photos;
         var queue = Context.MainThread;
         var log = Context.Log;
         var copy = NewCopyPath();
         var progress = new StageReport(stage => queue.Enqueue(() =>
         {
-            if (generation == _generation && Busy) SetStatus(PhotoLines.Stage(stage), Theme.CreamDim);
+            if (generation == _generation && Busy) ShowStage(stage);
         }));
         Task.Run(() =>
         {
@@ -204,13 +206,21 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         SetStatus(PhotoLines.Problem(problem), Theme.GoldLight);
     }
 
-    // The frame says where a photo goes while it holds none; "Başka Fotoğraf" only once there was one and a dialog can give another.
+    // The step the reading is at, in the frame where the photo will show.
+    private void ShowStage(ReadingStage stage)
+    {
+        if (DropText is not null) DropText.Text = PhotoLines.Stage(stage);
+    }
+
+    // The frame says where a photo goes while it holds none, and how far the reading got while one is read;
+    // "Başka Fotoğraf" only once there was a photo and a dialog can give another.
     private void UpdateChrome()
     {
         var dialog = Context.Photos.Available && Context.Files.Available;
         var empty = View?.Photo is null;
-        DropZone?.SetActive(empty && !Busy);
-        if (DropText is not null) DropText.Text = dialog ? PhotoLines.DropOrChoose : PhotoLines.DropHere;
+        DropZone?.SetActive(empty);
+        DropNote?.GameObject.SetActive(!Busy);
+        if (DropText is not null && !Busy) DropText.Text = dialog ? PhotoLines.DropOrChoose : PhotoLines.DropHere;
         if (View is not null)
         {
             View.DropZone = empty && !Busy;

@@ -55,7 +55,7 @@ public static partial class GameScene
         icon.Sprite = scene.Context.Resources.Load("pictures/fincan");
         icon.Color = icon.Sprite is null ? ColorF.Transparent : ColorF.White.WithAlpha(0.55f);
         controller.DropText = TextLine(scene, "photoDropText", drop, "", 400, 900, 110, 44, Theme.Cream);
-        TextLine(scene, "photoDropNote", drop, PhotoLines.DropNote, 520, 900, 100, 34, Theme.Muted);
+        controller.DropNote = TextLine(scene, "photoDropNote", drop, PhotoLines.DropNote, 520, 900, 100, 34, Theme.Muted);
         controller.DropZone = drop;
 
         controller.View = Node(scene, "PhotoView", root, 390, 1000, 720).AddComponent<PhotoView>();

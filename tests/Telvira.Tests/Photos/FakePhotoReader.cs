@@ -14,6 +14,9 @@ internal sealed class FakePhotoReader(PhotoProblem? refuse = null) : ICupPhotoRe
 
     public List<ReadingStage> Stages { get; } = [];
 
+    /// <summary>When set, a reading waits for it after its last step, as a slow photo would.</summary>
+    public ManualResetEventSlim? Hold { get; init; }
+
     public bool Available => true;
 
     public CupReading Read(string path, IProgress<ReadingStage>? progress = null)
@@ -23,6 +26,7 @@ internal sealed class FakePhotoReader(PhotoProblem? refuse = null) : ICupPhotoRe
             lock (Stages) Stages.Add(stage);
             progress?.Report(stage);
         }
+        Hold?.Wait(TimeSpan.FromSeconds(30));
         if (refuse is { } problem) throw new PhotoRejectedException(problem, "refused by the test");
         return new CupReading(Width, Height, new Ellipse(1000, 750, 600, 520, 0),
         [

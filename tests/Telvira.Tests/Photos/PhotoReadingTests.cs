@@ -226,6 +226,30 @@ public sealed class PhotoReadingTests : IDisposable
         Assert.Equal(PhotoLines.Found, game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Subtitle").Text);
     }
 
+    [Fact]
+    public void While_a_photo_is_read_the_frame_shows_how_far_it_got()
+    {
+        using var hold = new ManualResetEventSlim();
+        using var game = new GameHost(photos: new FakePhotoReader { Hold = hold });
+        game.Host.Step();
+        game.Host.Do("drop", "/home/ayse/fincan.jpg");
+        var step = game.Host.Get<TextWidget>("photoDropText");
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (step.Text != PhotoLines.Stage(ReadingStage.ReadingShapes) && DateTime.UtcNow < deadline)
+        {
+            SpinWait.SpinUntil(() => game.Host.Scene.Context.MainThread.Pending > 0, TimeSpan.FromMilliseconds(50));
+            game.Host.Step();
+        }
+        Assert.Equal(PhotoLines.Stage(ReadingStage.ReadingShapes), step.Text);
+        Assert.Equal(PhotoLines.Reading, game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Subtitle").Text);
+        Assert.False(game.Host.Scene.Find("photoDropNote")!.ActiveInHierarchy);
+        Assert.False(game.Host.Get<PhotoView>("PhotoView").DropZone);
+
+        hold.Set();
+        Settle(game);
+        Assert.False(game.Host.Scene.Find("photoDropZone")!.ActiveInHierarchy);
+    }
+
     /// <summary>A dialog that stays open until the test answers it, as a player choosing a file would.</summary>
     private sealed class HeldChooser : IFileChooser
     {
