@@ -12,7 +12,10 @@ public sealed class OnnxShapeClassifier : IShapeClassifier, IDisposable
     private readonly Net _net;
     private readonly Lock _gate = new();
 
-    public int CropSide => 32;
+    /// <summary>The crop side the shipped model reads; train.py's SIDE.</summary>
+    public const int Side = 48;
+
+    public int CropSide => Side;
 
     public IReadOnlyList<ShapeLabel> Labels { get; }
 

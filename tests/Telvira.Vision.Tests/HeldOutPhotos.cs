@@ -10,6 +10,8 @@ public static class HeldOutPhotos
 
     public static CupPhotoGenerator Generator => SharedGenerator.Value;
 
+    public static OnnxShapeClassifier Model => SharedModel.Value;
+
     public static CupReader Reader => new(SharedModel.Value);
 
     public static string DataFolder => Checkout.DataFolder;

@@ -3,14 +3,15 @@ using CupPhotos;
 using Telvira.Vision;
 
 // photos DIR [--from SEED] [--count N]   writes N photos and truth.jsonl
-// crops DIR [--count N]                  writes the training crops of N photos (seeds 1…N) for tools/CupPhotos/train.py
+// crops DIR [--count N] [--from SEED]    writes the training crops of N photos (seeds 1…N) for tools/CupPhotos/train.py
+// misses DIR [--from SEED] [--count N] [--model FOLDER]   where the reader loses each shape of held-out photos
 var args_ = args.ToList();
 string Option(string name, string fallback)
 {
     var i = args_.IndexOf(name);
     return i >= 0 && i + 1 < args_.Count ? args_[i + 1] : fallback;
 }
-if (args_.Count < 2 || args_[0] is not ("photos" or "crops" or "rims"))
+if (args_.Count < 2 || args_[0] is not ("photos" or "crops" or "rims" or "misses"))
 {
     Console.Error.WriteLine("usage: CupPhotos photos DIR [--from SEED] [--count N] | crops DIR [--count N] [--data DATA]");
     return 2;
@@ -80,13 +81,63 @@ if (args_[0] == "photos")
     return 0;
 }
 
+if (args_[0] == "misses")
+{
+    var from = int.Parse(Option("--from", HeldOut.FirstSeed.ToString()));
+    using var model = new OnnxShapeClassifier(Option("--model", OnnxShapeClassifier.DefaultFolder));
+    var reader = new CupReader(model);
+    var lost = new Dictionary<string, int>[3];
+    for (var i = 0; i < 3; i++) lost[i] = [];
+    var gate = new Lock();
+    Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
+    {
+        var (jpeg, truth) = generator.Make(from + i);
+        using var cut = CutPhoto.Run(jpeg, truth, trueRimIfMissed: false);
+        Telvira.Platform.Photos.CupReading? reading = null;
+        try
+        {
+            reading = reader.Read(jpeg);
+        }
+        catch (Telvira.Platform.Photos.PhotoRejectedException)
+        {
+        }
+        foreach (var (shape, b, upright) in cut.Matches())
+        {
+            // The first step that lost the shape.
+            string why;
+            var turn = (int)Math.Round(((upright % 360) + 360) % 360 / (360.0 / CupReader.Turns)) % CupReader.Turns;
+            if (!cut.RimFound) why = "rim";
+            else if (b < 0) why = "no lump";
+            else
+            {
+                using var crop = new OpenCvSharp.Mat();
+                GroundsBlobs.Crop(cut.Blobs[b].Light ? cut.Light : cut.Disc.Darkness, cut.Blobs[b], turn * 360.0 / CupReader.Turns, model.CropSide, crop);
+                var row = model.Classify([crop])[0];
+                var ranked = Enumerable.Range(0, row.Length).Where(c => model.Labels[c].Kind == shape.Kind).OrderByDescending(c => row[c]).Select(c => model.Labels[c].Name).ToList();
+                var right = reading is { } r && r.Best(shape.Kind).Name == shape.Name;
+                if (right) why = "right";
+                else if (ranked[0] != shape.Name) why = ranked.Take(CupReader.ShortList).Contains(shape.Name) ? "model: in top 3" : "model: not in top 3";
+                else if (reading is null) why = "rejected";
+                else if (reading.ChosenBlob(shape.Kind) != b) why = "other lump chosen";
+                else why = "other turn chosen";
+            }
+            lock (gate) lost[(int)shape.Kind][why] = lost[(int)shape.Kind].GetValueOrDefault(why) + 1;
+            if (why != "right" && args_.Contains("--list")) Console.WriteLine($"{from + i} {shape.Kind} {shape.Name}: {why}");
+        }
+    });
+    foreach (var kind in (ShapeKind[])[ShapeKind.Letter, ShapeKind.Digit, ShapeKind.Symbol])
+        Console.WriteLine($"{kind,-7} " + string.Join(", ", lost[(int)kind].OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}")));
+    return 0;
+}
 var labels = TrainingCrops.Labels(source);
 File.WriteAllLines(Path.Combine(outDir, OnnxShapeClassifier.LabelsFile), labels.Select(l => l.ToString()));
+var start = int.Parse(Option("--from", "1"));
 var all = new List<(byte[] Pixels, int Label)>[count];
-Parallel.For(0, count, i =>
+// Four threads at most: the machine is shared.
+Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
 {
-    var (jpeg, truth) = generator.Make(1 + i);
-    all[i] = TrainingCrops.FromPhoto(jpeg, truth, labels, new Random(i));
+    var (jpeg, truth) = generator.Make(start + i);
+    all[i] = TrainingCrops.FromPhoto(jpeg, truth, labels, new Random(start + i));
 });
 using (var pixels = File.Create(Path.Combine(outDir, "crops.u8")))
 using (var names = new StreamWriter(Path.Combine(outDir, "crops.txt")))
@@ -95,6 +146,6 @@ using (var names = new StreamWriter(Path.Combine(outDir, "crops.txt")))
         pixels.Write(p);
         names.WriteLine(l);
     }
-var shapeCrops = all.Sum(a => a.Count(c => c.Label != labels.Count - 1));
-Console.WriteLine($"{all.Sum(a => a.Count)} crops of {labels.Count} classes in {outDir}; {shapeCrops / 3} of the {count * 3} shapes found");
+var shapeCrops = all.Sum(a => a.Count(c => labels[c.Label].Kind != ShapeKind.None));
+Console.WriteLine($"{all.Sum(a => a.Count)} crops of {labels.Count} classes in {outDir}; {shapeCrops / 2} of the {count * 3} shapes found");
 return 0;

@@ -1,10 +1,12 @@
 #!/usr/bin/python3
 """Trains the shape model on the crops written by `CupPhotos crops DIR` and exports it as ONNX.
 
-    dotnet run --project tools/CupPhotos -c Release -- crops /tmp/crops --count 10000
-    /usr/bin/python3 tools/CupPhotos/train.py /tmp/crops src/Telvira.Vision/Model
+    dotnet run --project tools/CupPhotos -c Release -- crops /tmp/crops --count 8000
+    dotnet run --project tools/CupPhotos -c Release -- crops /tmp/crops-check --from 500000 --count 400
+    /usr/bin/python3 tools/CupPhotos/train.py /tmp/crops /tmp/crops-check src/Telvira.Vision/Model
 
-Needs Debian's python3-torch and python3-numpy. Seeded, on the CPU; about a quarter of an hour.
+The second set comes from photos the first never saw, so its figures are honest. Needs Debian's python3-torch
+and python3-numpy. Seeded, on the CPU, four threads.
 """
 import os
 import shutil
@@ -16,74 +18,174 @@ import torch
 import torch.nn as nn
 import torch.nn.functional as F
 
-SIDE = 48   # as the crops are cut
-INPUT = 32  # as the model reads them
+SIDE = 48  # as the crops are cut and the model reads them
+
+
+def conv_bn(cin, cout, stride=1):
+    return nn.Sequential(nn.Conv2d(cin, cout, 3, stride, 1, bias=False), nn.BatchNorm2d(cout), nn.ReLU(inplace=True))
+
+
+class Residual(nn.Module):
+    def __init__(self, n):
+        super().__init__()
+        self.a = conv_bn(n, n)
+        self.b = nn.Sequential(nn.Conv2d(n, n, 3, 1, 1, bias=False), nn.BatchNorm2d(n))
+
+    def forward(self, x):
+        return F.relu(x + self.b(self.a(x)))
 
 
 class ShapeNet(nn.Module):
-    def __init__(self, classes):
+    """A small residual network: 48 → 24 → 12 → 6 → 3, then one hidden layer."""
+
+    def __init__(self, classes, width=24):
         super().__init__()
-        self.c1 = nn.Conv2d(1, 16, 3, padding=1)
-        self.c2 = nn.Conv2d(16, 32, 3, padding=1)
-        self.c3 = nn.Conv2d(32, 64, 3, padding=1)
-        self.c4 = nn.Conv2d(64, 128, 3, padding=1)
-        self.b1, self.b2, self.b3, self.b4 = (nn.BatchNorm2d(n) for n in (16, 32, 64, 128))
-        self.fc = nn.Linear(128 * 2 * 2, 192)
-        self.out = nn.Linear(192, classes)
-        self.drop = nn.Dropout(0.3)
+        w = width
+        self.features = nn.Sequential(
+            conv_bn(1, w), nn.MaxPool2d(2),             # 24
+            Residual(w),
+            conv_bn(w, 2 * w, 2), Residual(2 * w),      # 12
+            conv_bn(2 * w, 4 * w, 2), Residual(4 * w),  # 6
+            conv_bn(4 * w, 8 * w, 2),                   # 3
+        )
+        self.head = nn.Sequential(nn.Flatten(), nn.Dropout(0.3), nn.Linear(8 * w * 9, 256), nn.ReLU(inplace=True),
+                                  nn.Dropout(0.3), nn.Linear(256, classes))
 
     def forward(self, x):
-        x = F.max_pool2d(F.relu(self.b1(self.c1(x))), 2)   # 16
-        x = F.max_pool2d(F.relu(self.b2(self.c2(x))), 2)   # 8
-        x = F.max_pool2d(F.relu(self.b3(self.c3(x))), 2)   # 4
-        x = F.max_pool2d(F.relu(self.b4(self.c4(x))), 2)   # 2
-        x = torch.flatten(x, 1)
-        return self.out(self.drop(F.relu(self.fc(x))))
+        return self.head(self.features(x))
 
 
-def main(crops, out, epochs=10):
+def load(folder):
+    y = np.loadtxt(os.path.join(folder, "crops.txt"), dtype=np.int64)
+    x = np.fromfile(os.path.join(folder, "crops.u8"), dtype=np.uint8).reshape(-1, 1, SIDE, SIDE)
+    return torch.from_numpy(x), torch.from_numpy(y)
+
+
+def augment(xb):
+    """Degradations on top of the photos' own: shifts, scale, contrast, blur, grain, bits wiped or smudged."""
+    n = len(xb)
+    # A slightly different cut: the lump finder's centre and reach wander.
+    theta = torch.zeros(n, 2, 3)
+    s = torch.empty(n).uniform_(0.9, 1.1)
+    theta[:, 0, 0] = s
+    theta[:, 1, 1] = s * torch.empty(n).uniform_(0.93, 1.07)
+    theta[:, :, 2] = torch.empty(n, 2).uniform_(-0.08, 0.08)
+    grid = F.affine_grid(theta, xb.shape, align_corners=False)
+    xb = F.grid_sample(xb, grid, mode="bilinear", padding_mode="zeros", align_corners=False)
+    # Thinner or thicker grounds, fainter or stronger.
+    xb = xb * torch.empty(n, 1, 1, 1).uniform_(0.7, 1.25)
+    gamma = torch.empty(n, 1, 1, 1).uniform_(0.7, 1.4)
+    xb = xb.clamp(1e-4, 1) ** gamma
+    # Blur now and then.
+    blur = torch.rand(n) < 0.3
+    if blur.any():
+        k = torch.tensor([1., 2., 1.])
+        k = (k[:, None] * k[None, :]) / 16
+        xb[blur] = F.conv2d(xb[blur], k.view(1, 1, 3, 3), padding=1)
+    # Wiped patches: a broken shape.
+    wipe = torch.rand(n) < 0.25
+    for i in torch.nonzero(wipe).flatten().tolist():
+        r = int(torch.randint(3, 8, (1,)))
+        cx, cy = (int(v) for v in torch.randint(8, SIDE - 8, (2,)))
+        xb[i, :, max(0, cy - r):cy + r, max(0, cx - r):cx + r] *= 0.15
+    # Grain.
+    xb = xb + torch.randn_like(xb) * torch.empty(n, 1, 1, 1).uniform_(0, 0.06)
+    return xb.clamp(0, 1)
+
+
+def evaluate(model, x, y, labels):
+    model.eval()
+    kinds = np.array([l.split(" ")[0] for l in labels])
+    with torch.no_grad():
+        p = torch.cat([F.softmax(model(x[i:i + 1024].float() / 255), 1) for i in range(0, len(y), 1024)])
+    report = {}
+    yk = kinds[y.numpy()]
+    for kind in ("letter", "digit", "symbol"):
+        rows = np.nonzero(yk == kind)[0]
+        if len(rows) == 0:
+            continue
+        cols = torch.tensor(np.nonzero(kinds == kind)[0])
+        within = p[rows][:, cols]
+        truth = torch.tensor([int(np.nonzero(cols.numpy() == t)[0][0]) for t in y[rows].tolist()])
+        top = within.topk(3, 1).indices
+        report[kind] = ((top[:, 0] == truth).float().mean().item(), (top == truth[:, None]).any(1).float().mean().item())
+    report["all"] = (p.argmax(1) == y).float().mean().item()
+    return report
+
+
+def main(crops, check, out, epochs=int(os.environ.get("EPOCHS", "14")), width=int(os.environ.get("WIDTH", "24"))):
     torch.manual_seed(21)
     np.random.seed(21)
     labels = [l.strip() for l in open(os.path.join(crops, "shapes.labels"), encoding="utf-8") if l.strip()]
-    y = np.loadtxt(os.path.join(crops, "crops.txt"), dtype=np.int64)
-    x = np.fromfile(os.path.join(crops, "crops.u8"), dtype=np.uint8).reshape(-1, 1, SIDE, SIDE)
-    x = F.interpolate(torch.tensor(x).float(), size=(INPUT, INPUT), mode="area").round().clamp(0, 255).to(torch.uint8).numpy()
-    order = np.random.permutation(len(y))
-    x, y = x[order], y[order]
-    cut = len(y) * 95 // 100
-    xt, yt, xv, yv = torch.tensor(x[:cut]), torch.tensor(y[:cut]), torch.tensor(x[cut:]), torch.tensor(y[cut:])
-    model = ShapeNet(len(labels))
-    opt = torch.optim.AdamW(model.parameters(), lr=2e-3, weight_decay=1e-4)
-    steps = epochs * ((cut + 255) // 256)
-    sched = torch.optim.lr_scheduler.OneCycleLR(opt, max_lr=3e-3, total_steps=steps)
+    xt, yt = load(crops)
+    xv, yv = load(check)
+    print(f"{len(yt)} crops to learn from, {len(yv)} to check on, {len(labels)} classes", flush=True)
+    model = ShapeNet(len(labels), width)
+    opt = torch.optim.AdamW(model.parameters(), lr=2e-3, weight_decay=5e-4)
+    batch = 256
+    steps = epochs * ((len(yt) + batch - 1) // batch)
+    sched = torch.optim.lr_scheduler.OneCycleLR(opt, max_lr=4e-3, total_steps=steps, pct_start=0.2)
     for epoch in range(epochs):
         model.train()
         start = time.time()
-        perm = torch.randperm(cut)
-        for i in range(0, cut, 256):
-            idx = perm[i:i + 256]
-            xb = xt[idx].float() / 255
-            # Small shifts and contrast changes on top of the photos' own spread.
-            dx, dy = np.random.randint(-2, 3, 2)
-            xb = torch.roll(xb, shifts=(int(dy), int(dx)), dims=(2, 3))
-            xb = xb * torch.empty(len(idx), 1, 1, 1).uniform_(0.75, 1.2)
-            loss = F.cross_entropy(model(xb.clamp(0, 1)), yt[idx], label_smoothing=0.05)
+        perm = torch.randperm(len(yt))
+        total = 0.0
+        for i in range(0, len(yt), batch):
+            idx = perm[i:i + batch]
+            xb = augment(xt[idx].float() / 255)
+            loss = F.cross_entropy(model(xb), yt[idx], label_smoothing=0.05)
             opt.zero_grad()
             loss.backward()
             opt.step()
             sched.step()
-        model.eval()
-        with torch.no_grad():
-            right = sum((model(xv[i:i + 1024].float() / 255).argmax(1) == yv[i:i + 1024]).sum().item() for i in range(0, len(yv), 1024))
-        print(f"epoch {epoch + 1}: loss {loss.item():.3f}, held back {right / len(yv):.3f}, {time.time() - start:.0f} s", flush=True)
-    os.makedirs(out, exist_ok=True)
-    torch.onnx.export(model.eval(), torch.zeros(1, 1, INPUT, INPUT), os.path.join(out, "shapes.onnx"),
-                      input_names=["crop"], output_names=["logits"], opset_version=11,
-                      dynamic_axes={"crop": {0: "n"}, "logits": {0: "n"}})
+            total += loss.item() * len(idx)
+        report = evaluate(model, xv, yv, labels)
+        shown = ", ".join(f"{k} {v[0]:.3f}/{v[1]:.3f}" for k, v in report.items() if k != "all")
+        print(f"epoch {epoch + 1}: loss {total / len(yt):.3f}; checked top-1/top-3 {shown}; all classes {report['all']:.3f}; "
+              f"{time.time() - start:.0f} s", flush=True)
+    calibrate(model, xv, yv)
+    report = evaluate(model, xv, yv, labels)
+    print("checked at the end: " + ", ".join(f"{k} {v[0]:.4f}/{v[1]:.4f}" for k, v in report.items() if k != "all"), flush=True)
+    export(model, out)
     shutil.copy(os.path.join(crops, "shapes.labels"), os.path.join(out, "shapes.labels"))
 
 
+def calibrate(model, x, y):
+    """One temperature, fitted on the check set and folded into the last layer, so the reader's
+    product of letter, digit and symbol odds weighs each reading as sure as it really is."""
+    model.eval()
+    with torch.no_grad():
+        logits = torch.cat([model(x[i:i + 1024].float() / 255) for i in range(0, len(y), 1024)])
+    t = torch.zeros(1, requires_grad=True)
+    opt = torch.optim.LBFGS([t], lr=0.1, max_iter=100)
+
+    def nll():
+        opt.zero_grad()
+        loss = F.cross_entropy(logits / t.exp(), y)
+        loss.backward()
+        return loss
+
+    before = F.cross_entropy(logits, y).item()
+    opt.step(nll)
+    temperature = t.exp().item()
+    last = model.head[-1]
+    with torch.no_grad():
+        last.weight /= temperature
+        last.bias /= temperature
+    print(f"temperature {temperature:.3f}: check loss {before:.3f} -> {F.cross_entropy(logits / temperature, y).item():.3f}", flush=True)
+
+
+def export(model, out):
+    os.makedirs(out, exist_ok=True)
+    torch.onnx.export(model.eval(), torch.zeros(1, 1, SIDE, SIDE), os.path.join(out, "shapes.onnx"),
+                      input_names=["crop"], output_names=["logits"], opset_version=11,
+                      dynamic_axes={"crop": {0: "n"}, "logits": {0: "n"}})
+
+
 if __name__ == "__main__":
-    # More threads only fight each other here.
-    torch.set_num_threads(2)
-    main(sys.argv[1], sys.argv[2])
+    # Four threads: the machine is shared, and more only fight each other.
+    torch.set_num_threads(4)
+    if len(sys.argv) == 3 and sys.argv[1] == "--untrained":
+        export(ShapeNet(147, int(os.environ.get("WIDTH", "24"))), sys.argv[2])
+    else:
+        main(sys.argv[1], sys.argv[2], sys.argv[3])
