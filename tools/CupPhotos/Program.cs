@@ -105,13 +105,12 @@ if (args_[0] == "misses")
         {
             // The first step that lost the shape.
             string why;
-            var turn = (int)Math.Round(((upright % 360) + 360) % 360 / (360.0 / CupReader.Turns)) % CupReader.Turns;
             if (!cut.RimFound) why = "rim";
             else if (b < 0) why = "no lump";
             else
             {
                 using var crop = new OpenCvSharp.Mat();
-                GroundsBlobs.Crop(cut.Blobs[b].Light ? cut.Light : cut.Disc.Darkness, cut.Blobs[b], turn * 360.0 / CupReader.Turns, model.CropSide, crop);
+                GroundsBlobs.Crop(cut.Blobs[b].Light ? cut.Light : cut.Disc.Darkness, cut.Blobs[b], upright, model.CropSide, crop);
                 var row = model.Classify([crop])[0];
                 var ranked = Enumerable.Range(0, row.Length).Where(c => model.Labels[c].Kind == shape.Kind).OrderByDescending(c => row[c]).Select(c => model.Labels[c].Name).ToList();
                 var right = reading is { } r && r.Best(shape.Kind).Name == shape.Name;
