@@ -1,4 +1,5 @@
 using CupPhotos;
+using OpenCvSharp;
 
 namespace Telvira.Vision.Tests;
 
@@ -34,9 +35,9 @@ public sealed class PipelineTests
                 if (guesses.Any(g => g.Name == shape.Name)) listed++;
             }
         }
-        Assert.True(rims >= Count * 0.8, $"rim found in {rims} of {Count}");
-        foreach (var (kind, right) in named) Assert.True(right >= Count * 0.4, $"{kind} named right in {right} of {Count}");
-        Assert.True(listed >= Count * 3 * 0.55, $"in the short list {listed} of {Count * 3}");
+        Assert.True(rims >= Count * 0.85, $"rim found in {rims} of {Count}");
+        foreach (var (kind, right) in named) Assert.True(right >= Count * 0.5, $"{kind} named right in {right} of {Count}");
+        Assert.True(listed >= Count * 3 * 0.65, $"in the short list {listed} of {Count * 3}");
     }
 
     [Fact]
@@ -56,6 +57,36 @@ public sealed class PipelineTests
                 Assert.True(guesses.Zip(guesses.Skip(1)).All(p => p.First.Confidence >= p.Second.Confidence), "short list out of order");
             }
         }
+    }
+
+    // The handle is looked for on the true rim, so a miss here is the handle finder's own.
+    [Fact]
+    public void The_handle_is_found_where_it_shows_and_not_on_a_cup_without_one()
+    {
+        const int Count = 8;
+        var near = 0;
+        foreach (var seed in HeldOut.Seeds(Count))
+        {
+            var (jpeg, truth) = HeldOutPhotos.Generator.Make(seed);
+            using var decoded = PhotoFile.Decode(jpeg, CupReader.WorkingSide);
+            using var working = CupReader.Shrink(decoded);
+            var k = (float)working.Width / truth.Width;
+            using var disc = new CupDisc(working, truth.Rim.Scaled(k));
+            var m = disc.ToDisc;
+            var (hx, hy) = (truth.HandleX * k, truth.HandleY * k);
+            var truthAngle = Math.Atan2(m.At<double>(1, 0) * hx + m.At<double>(1, 1) * hy + m.At<double>(1, 2) - CupDisc.Size / 2.0,
+                m.At<double>(0, 0) * hx + m.At<double>(0, 1) * hy + m.At<double>(0, 2) - CupDisc.Size / 2.0);
+            if (HandleFinder.Find(working, disc) is { } found && Math.Abs(Math.IEEERemainder(found - truthAngle, 2 * Math.PI)) < Math.PI / 12) near++;
+        }
+        Assert.True(near >= Count - 1, $"handle within 15° in {near} of {Count}");
+
+        // A plain cup on a plain table: nothing stands out round the rim.
+        using var plain = new Mat(720, 960, MatType.CV_8UC3, new Scalar(40, 60, 90));
+        Cv2.Ellipse(plain, new RotatedRect(new Point2f(480, 360), new Size2f(560, 470), 20), new Scalar(225, 230, 232), -1, LineTypes.AntiAlias);
+        Cv2.Ellipse(plain, new RotatedRect(new Point2f(480, 360), new Size2f(480, 405), 20), new Scalar(200, 215, 225), -1, LineTypes.AntiAlias);
+        Cv2.GaussianBlur(plain, plain, new Size(0, 0), 1.5);
+        using var plainDisc = new CupDisc(plain, new Ellipse(480, 360, 240, 202.5f, 20));
+        Assert.Null(HandleFinder.Find(plain, plainDisc));
     }
 
     [Fact]
