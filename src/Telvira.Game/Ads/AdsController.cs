@@ -62,6 +62,14 @@ public sealed class AdsController : SingletonComponent<AdsController>
     /// <summary>The words above the rewarded button, which say whether a video can be watched.</summary>
     public TextWidget? RewardedOfferText;
 
+    /// <summary>
+    /// How tall the offer's words stand while no button shows under them, so they sit in the middle of the offer
+    /// instead of above an empty space; 0 leaves them as placed.
+    /// </summary>
+    public float RewardedOfferAloneHeight;
+
+    private float _offerHeight = -1;
+
     public const string RewardedOfferWords = "Beklemek istemiyor musun? Kısa bir reklam izle, falın hemen açılsın.";
     public const string RewardedLoadingText = "Kısa bir reklam hazırlanıyor; hazır olunca izleyip falını hemen açabilirsin.";
     public const string RewardedNoneText = "Şu an izlenecek bir reklam yok. Falın, süre dolunca kendiliğinden hazır olacak.";
@@ -218,6 +226,13 @@ public sealed class AdsController : SingletonComponent<AdsController>
         }
         var words = ready ? RewardedOfferWords : RewardedLoading ? RewardedLoadingText : RewardedNoneText;
         if (RewardedOfferText is not null && !ReferenceEquals(RewardedOfferText.Text, words)) RewardedOfferText.Text = words;
+        if (RewardedOfferText is { } text && RewardedOfferAloneHeight > 0)
+        {
+            var size = text.RectTransform.SizeDelta;
+            if (_offerHeight < 0) _offerHeight = size.Y;
+            var height = ready ? _offerHeight : RewardedOfferAloneHeight;
+            if (size.Y != height) text.RectTransform.SizeDelta = size with { Y = height };
+        }
     }
 
     // After the attempts ran out, one more now and then while the offer is on view, waiting longer each time.

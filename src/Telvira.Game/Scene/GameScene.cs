@@ -76,6 +76,8 @@ public static partial class GameScene
             rewardedActive = resources.Load("pictures/rewarded_active"),
             rewardedPassive = resources.Load("pictures/rewarded_passive"),
             RewardedOfferText = rewardedText,
+            // The offer's card less its margins above and below.
+            RewardedOfferAloneHeight = 240,
         });
         scene.CreateObject("LocalAdController").AddComponent(localAd);
         scene.CreateObject("UIScreenController").AddComponent(new UIScreenController

@@ -24,6 +24,8 @@ public sealed class RewardedOfferTests : IDisposable
 
     private string Offer => _game.Host.Get<TextWidget>("rewardedAdText").Text;
 
+    private RectF OfferRect => _game.Host.Get<TextWidget>("rewardedAdText").CanvasRect;
+
     private int Loads => _game.Ads.CountLoads(AdFormat.RewardedVideo);
 
     [Fact]
@@ -37,6 +39,9 @@ public sealed class RewardedOfferTests : IDisposable
         Assert.Equal(5, Loads);
         Assert.Equal(AdsController.RewardedNoneText, Offer);
         Assert.False(WatchButton.GameObject.ActiveSelf);
+        // Alone, the words stand in the middle of the offer's card, not above an empty space.
+        var card = _game.Host.Scene.Find("rewardedAdPanel")!.Rect!.GetCanvasRect();
+        Assert.Equal(card.Center.Y, OfferRect.Center.Y, 1);
 
         // Leaving and opening the preview again tries five more times.
         _game.Host.Press("backToMainButton");
@@ -60,6 +65,7 @@ public sealed class RewardedOfferTests : IDisposable
         Assert.True(WatchButton.GameObject.ActiveSelf);
         Assert.True(WatchButton.Interactable);
         Assert.Equal(AdsController.RewardedOfferWords, Offer);
+        Assert.True(OfferRect.Bottom <= WatchButton.CanvasRect.Y, $"the offer {OfferRect} runs into its button {WatchButton.CanvasRect}");
     }
 
     [Fact]
