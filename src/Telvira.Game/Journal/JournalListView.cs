@@ -29,6 +29,9 @@ public sealed class JournalListView : Component, IInputScope
     public TextWidget? CountText;
     public TextWidget? EmptyText;
     public Button? DeleteAllButton;
+    // Beside "Tümünü Sil" while there is something to delete; alone, in the middle of the footer.
+    public Button? CloseButton;
+    private float? _closeBesideX;
     public SceneObject? ConfirmPanel;
     public TextWidget? ConfirmTitle;
     public TextWidget? ConfirmMessage;
@@ -200,7 +203,14 @@ public sealed class JournalListView : Component, IInputScope
         _scroll = Math.Clamp(_scroll, 0, MaxScroll);
         if (CountText is not null) CountText.Text = _notice ?? (loading ? LoadingText : count == 0 ? "" : JournalText.Count(count) + " fal kayıtlı");
         EmptyText?.GameObject.SetActive(count == 0 && !loading);
-        DeleteAllButton?.GameObject.SetActive(count > 0 && !loading);
+        var deletable = count > 0 && !loading;
+        DeleteAllButton?.GameObject.SetActive(deletable);
+        if (CloseButton?.RectTransform is { } close)
+        {
+            _closeBesideX ??= close.AnchoredPosition.X;
+            var x = deletable ? _closeBesideX.Value : 0;
+            if (close.AnchoredPosition.X != x) close.AnchoredPosition = close.AnchoredPosition with { X = x };
+        }
         _needsBind = true;
         Place();
     }

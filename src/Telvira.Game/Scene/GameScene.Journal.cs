@@ -67,6 +67,7 @@ public static partial class GameScene
             CountText = count,
             EmptyText = empty,
             DeleteAllButton = deleteAll,
+            CloseButton = close,
             ConfirmPanel = confirm.GameObject,
             ConfirmTitle = scene.Find("journalConfirmPanelTitle")!.GetComponent<TextWidget>(),
             ConfirmMessage = scene.Find("journalConfirmPanelMessage")!.GetComponent<TextWidget>(),

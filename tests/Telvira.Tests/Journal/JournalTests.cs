@@ -162,12 +162,16 @@ public sealed class JournalTests : IDisposable
         Assert.Equal(4, lines.Length);
         Assert.Equal((Garbage, Torn), (lines[0], lines[2]));
 
+        var close = Host.Get<Telvira.Platform.UI.Button>("journalCloseButton");
+        Assert.True(close.CanvasRect.Center.X > 600, "Kapat stands beside Tümünü Sil");
         Host.Press("journalDeleteAllButton");
         Assert.Contains("Fallarım'daki 2 fal", Host.Get<Telvira.Platform.UI.TextWidget>("journalConfirmPanelMessage").Text);
         Host.Press("journalConfirmYesButton");
         Assert.Equal([Garbage, Torn], File.ReadAllLines(JournalPath));
         Assert.Empty(ListedNames());
         Assert.True(Host.Scene.Find("journalEmptyText")!.ActiveSelf);
+        // Alone, in the middle of the footer.
+        Assert.Equal(540, close.CanvasRect.Center.X, 1);
     }
 
     [Fact]
