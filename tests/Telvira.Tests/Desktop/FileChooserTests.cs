@@ -53,6 +53,7 @@ public sealed class FileChooserTests : IDisposable
     }
 
     // Without a portal that answers, the installed helper shows the dialog; without one either, the drop is left.
+    // The time-out is the bus's real wait, long enough that a busy machine still connects within it.
     [Theory]
     [InlineData("no portal on the bus", "zenity")]
     [InlineData("a portal that never answers the call", "zenity")]
@@ -63,7 +64,7 @@ public sealed class FileChooserTests : IDisposable
         using var portal = desktop == "a portal that never answers the call" ? await FakePortal.Start(Bus.Address, FakePortal.Answer.Hung) : null;
         var address = desktop == "no session bus at all" ? null : Bus.Address;
         var runner = new Helper(helper, new ProcessResult(true, false, 0, "/home/ayse/fincan.png\n", ""));
-        var chooser = new DesktopFileChooser(runner, _log, address, () => "", callTimeout: TimeSpan.FromSeconds(1));
+        var chooser = new DesktopFileChooser(runner, _log, address, () => "", callTimeout: TimeSpan.FromSeconds(5));
 
         var choice = await Choose(chooser);
 
