@@ -146,11 +146,7 @@ public sealed class Scene
 
         CollectComponents();
         if (_pendingStart.Count > 0) RunPendingStarts();
-        foreach (var c in _frameComponents)
-        {
-            if (!c.Started || c.Destroyed || !c.ActiveAndEnabled) continue;
-            c.Update();
-        }
+        RunSteps(fixedStep: false);
 
         Routines.Resume();
         Tweens.Advance(deltaTime);
@@ -161,8 +157,7 @@ public sealed class Scene
         while (_fixedTimeOwed >= FrameTime.FixedDeltaTime)
         {
             _fixedTimeOwed -= FrameTime.FixedDeltaTime;
-            foreach (var c in _frameComponents)
-                if (c.Started && !c.Destroyed && c.ActiveAndEnabled) c.FixedUpdate();
+            RunSteps(fixedStep: true);
             Physics.Integrate(FrameTime.FixedDeltaTime, this);
         }
     }
@@ -204,6 +199,40 @@ public sealed class Scene
         _collectedVersion = StructureVersion;
         _frameComponents.Clear();
         foreach (var root in Roots) Collect(root);
+        _liveVersion = -1;
+    }
+
+    // Where in the collected components those that are active and enabled stand; about half of them on a screen.
+    private readonly List<int> _live = [];
+    private int _liveVersion = -1;
+
+    // Every started, active and enabled component's step, in scene order. The frame goes over the kept live ones;
+    // when a step changes the tree, the rest of the frame goes over all of them as they are now.
+    private void RunSteps(bool fixedStep)
+    {
+        var version = StructureVersion;
+        if (_liveVersion != version)
+        {
+            _live.Clear();
+            for (var i = 0; i < _frameComponents.Count; i++)
+                if (!_frameComponents[i].Destroyed && _frameComponents[i].ActiveAndEnabled) _live.Add(i);
+            _liveVersion = version;
+        }
+        for (var k = 0; k < _live.Count; k++)
+        {
+            var at = _live[k];
+            RunStep(_frameComponents[at], fixedStep);
+            if (StructureVersion == version) continue;
+            for (var i = at + 1; i < _frameComponents.Count; i++) RunStep(_frameComponents[i], fixedStep);
+            return;
+        }
+    }
+
+    private static void RunStep(Component c, bool fixedStep)
+    {
+        if (!c.Started || c.Destroyed || !c.ActiveAndEnabled) return;
+        if (fixedStep) c.FixedUpdate();
+        else c.Update();
     }
 
     private void Collect(SceneObject obj)

@@ -7,6 +7,7 @@ namespace Telvira.Platform.UI;
 public sealed class TextWidget : Widget
 {
     private readonly List<string> _lines = [];
+    private readonly List<float> _lineWidths = [];
     private string _text = "";
     private string? _laidOutText;
     private float _laidOutWidth = -1;
@@ -70,6 +71,9 @@ public sealed class TextWidget : Widget
             TextLayout.Wrap(_text, width, FontSize, Face, measurer, Wrap, _lines);
             if (Ellipsis && !Wrap)
                 for (var i = 0; i < _lines.Count; i++) _lines[i] = TextLayout.Ellipsize(_lines[i], width, FontSize, Face, measurer);
+            // Measured here, once, since every frame that draws the text places its lines by them.
+            _lineWidths.Clear();
+            foreach (var line in _lines) _lineWidths.Add(measurer.Measure(line, FontSize, Face));
             _laidOutText = _text;
             _laidOutWidth = width;
             _laidOutSize = FontSize;
@@ -79,6 +83,9 @@ public sealed class TextWidget : Widget
         }
         return new ReadOnlyItems<string>(_lines);
     }
+
+    /// <summary>The width of one of the lines <see cref="Lines"/> gave last, by the same measurer.</summary>
+    public float LineWidth(int index) => _lineWidths[index];
 
     public float ContentHeight(ITextMeasurer measurer, float width) => Lines(measurer, width).Count * LineHeight;
 

@@ -378,11 +378,12 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
         var font = fonts[t.Face];
         var color = C(t.Color);
         var inset = (lineH - t.FontSize) / 2;
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (y + lineH >= r.Y - 2 * lineH && y <= r.Bottom + lineH)
             {
-                var w = measurer.Measure(line, t.FontSize, t.Face);
+                var w = t.LineWidth(i);
                 var x = t.Alignment switch
                 {
                     TextAlign.Center => r.X + (r.Width - w) / 2,

@@ -72,6 +72,53 @@ public sealed class KeptTreeWalksTests : IDisposable
         return listed;
     }
 
+    private sealed class Switcher : Component
+    {
+        public SceneObject? Target { get; set; }
+
+        public bool Show { get; set; }
+
+        public override void Update() => Target?.SetActive(Show);
+
+        public override void FixedUpdate() => Target?.SetActive(Show);
+    }
+
+    private sealed class FixedCounter : Component
+    {
+        public int Steps { get; private set; }
+
+        public override void FixedUpdate() => Steps++;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_step_that_shows_or_hides_a_later_object_counts_in_the_same_frame(bool show)
+    {
+        Switcher? switcher = null;
+        Counter? counter = null;
+        FixedCounter? fixedCounter = null;
+        using var host = new HeadlessHost(s =>
+        {
+            switcher = s.CreateObject("switcher").AddComponent<Switcher>();
+            var later = s.CreateObject("later");
+            counter = later.AddComponent<Counter>();
+            fixedCounter = later.AddComponent<FixedCounter>();
+            switcher.Target = later;
+            later.SetActive(!show);
+        }, _folder.Path);
+        host.Step();
+        switcher!.Show = !show;
+        host.Step(3);
+        var (updates, steps) = (counter!.Updates, fixedCounter!.Steps);
+
+        // The switch runs first in each frame and in each physics step; the later object's own step follows it at once.
+        switcher.Show = show;
+        host.Step(6);
+        Assert.Equal(show ? updates + 6 : updates, counter.Updates);
+        Assert.Equal(show ? steps + 5 : steps, fixedCounter.Steps);
+    }
+
     [Fact]
     public void A_widget_brought_to_the_front_is_drawn_last()
     {
