@@ -1,3 +1,4 @@
+using System.Buffers;
 using static Telvira.Cups.CupGeometry;
 using static Telvira.Cups.CupNoise;
 
@@ -34,7 +35,7 @@ public static class CupRenderer
         // The smooth parts of the field on a coarse grid (a node every few cup units), interpolated at each pixel;
         // then the thickness at every pixel, then the colour, which needs its slope.
         const int C = GroundsField.Channels;
-        int step = Math.Max(1, (int)(GridUnits / k));
+        int step = Math.Max(2, (int)(GridUnits / k));
         int nodes = size / step + 2;
         var grid = new float[nodes * nodes * C];
         for (int j = 0; j < nodes; j++)
@@ -46,8 +47,25 @@ public static class CupRenderer
             }
         }
 
-        var h = new float[size * size];
-        var wet = new float[size * size];
+        // Three planes of a picture's size: borrowed, since a cup is rendered for every reading and every row.
+        var h = ArrayPool<float>.Shared.Rent(size * size);
+        var wet = ArrayPool<float>.Shared.Rent(size * size);
+        var grain = ArrayPool<float>.Shared.Rent(size * size);
+        try
+        {
+            Paint(grounds, size, rgba, k, sin, cos, grid, nodes, step, h, wet, grain);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(h);
+            ArrayPool<float>.Shared.Return(wet);
+            ArrayPool<float>.Shared.Return(grain);
+        }
+    }
+
+    private static void Paint(GroundsField grounds, int size, Span<byte> rgba, float k, float sin, float cos, float[] grid, int nodes, int step, float[] h, float[] wet, float[] grain)
+    {
+        const int C = GroundsField.Channels;
         Span<float> at = stackalloc float[C];
         float inv = 1f / step;
         float lip2 = LipRadius * LipRadius;
@@ -58,14 +76,19 @@ public static class CupRenderer
             for (int px = 0; px < size; px++)
             {
                 var (u, v) = ToCup(px, py, size, k, sin, cos);
-                if (u * u + v * v >= lip2) continue;
+                if (u * u + v * v >= lip2)
+                {
+                    // Borrowed planes come with old values in them.
+                    (h[py * size + px], wet[py * size + px], grain[py * size + px]) = (0, 0, 0);
+                    continue;
+                }
                 int i = px / step;
                 float tx = (px - i * step) * inv;
                 int n00 = (j * nodes + i) * C, n10 = n00 + C, n01 = n00 + nodes * C, n11 = n01 + C;
                 float w00 = (1 - tx) * (1 - ty), w10 = tx * (1 - ty), w01 = (1 - tx) * ty, w11 = tx * ty;
                 for (int c = 0; c < C; c++)
                     at[c] = grid[n00 + c] * w00 + grid[n10 + c] * w10 + grid[n01 + c] * w01 + grid[n11 + c] * w11;
-                var (thick, w) = grounds.Fine(u, v, at);
+                var (thick, w) = grounds.Fine(u, v, at, out grain[py * size + px]);
                 h[py * size + px] = thick;
                 wet[py * size + px] = w;
             }
@@ -81,7 +104,7 @@ public static class CupRenderer
                 float sx = (h[py * size + Math.Min(px + 1, size - 1)] - h[py * size + Math.Max(px - 1, 0)]) / (2 * k);
                 float sy = (h[Math.Min(py + 1, size - 1) * size + px] - h[Math.Max(py - 1, 0) * size + px]) / (2 * k);
                 float gx = sx * cos + sy * sin, gy = -sx * sin + sy * cos;
-                var (r, g, b, a) = Colour(grounds, u, v, h[i], wet[i], gx, gy, k);
+                var (r, g, b, a) = Colour(grounds, u, v, h[i], wet[i], grain[i], gx, gy, k);
                 rgba[i * 4] = Byte(r);
                 rgba[i * 4 + 1] = Byte(g);
                 rgba[i * 4 + 2] = Byte(b);
@@ -118,14 +141,15 @@ public static class CupRenderer
 
     private static readonly float[] RampAt = [0f, 0.08f, 0.22f, 0.42f, 0.62f, 0.8f, 1f];
 
-    private static (float R, float G, float B, float A) Colour(GroundsField grounds, float u, float v, float h, float wet, float gx, float gy, float k)
+    // `fine` is the field's finest noise where it was worked out (inside the lip), else zero and made here.
+    private static (float R, float G, float B, float A) Colour(GroundsField grounds, float u, float v, float h, float wet, float fine, float gx, float gy, float k)
     {
         float r = MathF.Sqrt(u * u + v * v);
         // Nothing beyond the saucer but the handle and its shadow.
         if (r > SaucerRadius + 2 * k && !NearHandle(u, v)) return (0, 0, 0, 0);
         // How much this side of the cup faces the light, -1 to 1.
         float facing = r > 0 ? (u * LightX + v * LightY) / (r * LightLength) : 0;
-        float fine = Value(grounds.Seed + 5, u, v, 2.2f);
+        if (r >= LipRadius - 2 * k) fine = Value(grounds.Seed + 5, u, v, 2.2f);
 
         if (r < LipRadius)
         {

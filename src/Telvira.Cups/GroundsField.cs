@@ -24,7 +24,7 @@ internal sealed class GroundsField
 
     private readonly record struct Blob(float X, float Y, float Radius, float Stretch, float Cos, float Sin, float Weight);
 
-    private readonly record struct Shape(PlacedShape Placed, float Threshold, float Thickness, bool Inverted, float Reach, float SmearX, float SmearY);
+    private readonly record struct Shape(PlacedShape Placed, float Threshold, float Thickness, bool Inverted, float Reach, float[] Smeared);
 
     public GroundsField(long seed, IReadOnlyList<PlacedShape> shapes)
     {
@@ -63,7 +63,7 @@ internal sealed class GroundsField
             bool inverted = PileOver(s) > 0.55f;
             float smear = rng.Range(0, MathF.Tau);
             _shapes[i] = new Shape(s, 0.42f - 0.1f * s.Weight, 0.88f + 0.06f * s.Weight, inverted, s.Side * 0.78f,
-                MathF.Cos(smear) * 0.008f, MathF.Sin(smear) * 0.008f);
+                s.Mask.Smeared(MathF.Cos(smear) * 0.008f, MathF.Sin(smear) * 0.008f));
         }
     }
 
@@ -126,11 +126,11 @@ internal sealed class GroundsField
     }
 
     /// <summary>Thickness from 0 (bare porcelain) to 1 (heaped wet grounds), and wetness, with the coarse values of the point.</summary>
-    public (float Thickness, float Wet) Fine(float u, float v, ReadOnlySpan<float> c)
+    public (float Thickness, float Wet) Fine(float u, float v, ReadOnlySpan<float> c, out float fine)
     {
         float r = MathF.Sqrt(u * u + v * v);
+        fine = Value(_seed + 10, u, v, 1.7f);
         if (r >= LipRadius) return (0, 0);
-        float fine = Value(_seed + 10, u, v, 1.7f);
         float detail = Value(_seed + 12, u, v, 5.5f);
         float wet = c[CWet];
 
@@ -161,9 +161,7 @@ internal sealed class GroundsField
             float side = s.Placed.Side;
             float mu = du / side + 0.5f, mv = dv / side + 0.5f;
             // Dragged a little one way, as the turned cup smeared it.
-            float cov = s.Placed.Mask.Sample(mu, mv);
-            cov = MathF.Max(cov, 0.7f * s.Placed.Mask.Sample(mu - s.SmearX, mv - s.SmearY));
-            cov = MathF.Max(cov, 0.4f * s.Placed.Mask.Sample(mu - 2 * s.SmearX, mv - 2 * s.SmearY));
+            float cov = s.Placed.Mask.SampleOf(s.Smeared, mu, mv);
             float halo = s.Placed.Mask.SampleHalo(mu, mv);
             // Its edge breaks up into grains.
             float edge = cov + 0.18f * (fine - 0.5f) + 0.12f * (clumps - 0.5f);
@@ -217,7 +215,7 @@ internal sealed class GroundsField
     {
         Span<float> c = stackalloc float[Channels];
         Coarse(u, v, c);
-        return Fine(u, v, c);
+        return Fine(u, v, c, out _);
     }
 
     // Thin films of grounds over much of the cup, patchy and lacy, heavier along their dried edges.
@@ -319,12 +317,10 @@ internal sealed class GroundsField
         {
             for (int i = 0; i <= 1; i++)
             {
-                int hx = cx + i, hy = cy + j;
-                if (Lattice(_seed + 90, hx, hy) >= _holeChance) continue;
-                float px = (hx + 0.2f + 0.6f * Lattice(_seed + 91, hx, hy)) * Size;
-                float py = (hy + 0.2f + 0.6f * Lattice(_seed + 92, hx, hy)) * Size;
-                float radius = 1.2f + 3.4f * Lattice(_seed + 93, hx, hy);
-                float d = MathF.Sqrt((u - px) * (u - px) + (v - py) * (v - py));
+                ref readonly var cell = ref HoleCell(cx + i, cy + j);
+                if (!cell.Has) continue;
+                float d = MathF.Sqrt((u - cell.X) * (u - cell.X) + (v - cell.Y) * (v - cell.Y));
+                float radius = cell.Radius;
                 if (d > radius + 1.6f) continue;
                 float hole = SmoothStep(radius + 0.5f, radius - 0.5f, d);
                 float ring = SmoothStep(radius - 0.5f, radius + 0.3f, d) * SmoothStep(radius + 1.6f, radius + 0.4f, d);
@@ -332,26 +328,52 @@ internal sealed class GroundsField
             }
         }
         return h;
+
+        ref readonly Cell HoleCell(int hx, int hy)
+        {
+            ref var cell = ref _holeCells[CellSlot(hx, hy)];
+            if (!cell.Set || cell.CellX != hx || cell.CellY != hy)
+            {
+                bool has = Lattice(_seed + 90, hx, hy) < _holeChance;
+                cell = new Cell(hx, hy, true, has,
+                    has ? (hx + 0.2f + 0.6f * Lattice(_seed + 91, hx, hy)) * Size : 0,
+                    has ? (hy + 0.2f + 0.6f * Lattice(_seed + 92, hx, hy)) * Size : 0,
+                    has ? 1.2f + 3.4f * Lattice(_seed + 93, hx, hy) : 0, 0, 0, 0);
+            }
+            return ref cell;
+        }
     }
+
+    // What one cell of the grains or holes holds: worked out once and kept, since neighbouring pixels share cells.
+    private readonly record struct Cell(int CellX, int CellY, bool Set, bool Has, float X, float Y, float Radius, float Chance, float Pale, float Dark);
+
+    private readonly Cell[] _holeCells = new Cell[1024], _grainCells = new Cell[1024];
+
+    private static int CellSlot(int x, int y) => (int)(((uint)x * 73856093u ^ (uint)y * 19349663u) & 1023);
 
     // Coarse grains, more of them where grounds lie; pale gaps between clumps in the thick.
     private float Grains(float u, float v, float h, bool bare)
     {
         const float Size = 8;
         int cx = (int)MathF.Floor(u / Size), cy = (int)MathF.Floor(v / Size);
-        float chance = Lattice(_seed + 70, cx, cy);
+        ref var cell = ref _grainCells[CellSlot(cx, cy)];
+        if (!cell.Set || cell.CellX != cx || cell.CellY != cy)
+        {
+            cell = new Cell(cx, cy, true, true,
+                (cx + 0.25f + 0.5f * Lattice(_seed + 71, cx, cy)) * Size,
+                (cy + 0.25f + 0.5f * Lattice(_seed + 72, cx, cy)) * Size,
+                0.7f + 1.5f * Lattice(_seed + 73, cx, cy),
+                Lattice(_seed + 70, cx, cy), Lattice(_seed + 74, cx, cy), Lattice(_seed + 75, cx, cy));
+        }
         float wanted = 0.012f + 0.4f * SmoothStep(0.02f, 0.4f, h);
         if (bare) wanted *= 0.25f;
-        if (chance < wanted)
+        if (cell.Chance < wanted)
         {
-            float gx = (cx + 0.25f + 0.5f * Lattice(_seed + 71, cx, cy)) * Size;
-            float gy = (cy + 0.25f + 0.5f * Lattice(_seed + 72, cx, cy)) * Size;
-            float radius = 0.7f + 1.5f * Lattice(_seed + 73, cx, cy);
-            float d = MathF.Sqrt((u - gx) * (u - gx) + (v - gy) * (v - gy));
-            float dot = Math.Clamp(radius - d + 0.5f, 0f, 1f);
-            if (h > 0.55f && Lattice(_seed + 74, cx, cy) < 0.35f) return h - 0.22f * dot;
+            float d = MathF.Sqrt((u - cell.X) * (u - cell.X) + (v - cell.Y) * (v - cell.Y));
+            float dot = Math.Clamp(cell.Radius - d + 0.5f, 0f, 1f);
+            if (h > 0.55f && cell.Pale < 0.35f) return h - 0.22f * dot;
             // A grain darkens what it lies on; alone on porcelain it is a speck, not a black dot.
-            return MathF.Max(h, MathF.Min(h + dot * (0.25f + 0.3f * Lattice(_seed + 75, cx, cy)), 0.9f));
+            return MathF.Max(h, MathF.Min(h + dot * (0.25f + 0.3f * cell.Dark), 0.9f));
         }
         return h;
     }

@@ -76,6 +76,29 @@ public sealed class ShapeMask
 
     private float Sample(float[] values, float u, float v) => Sample(values, Size, u, v);
 
+    /// <summary>
+    /// The outline dragged one way by (dx, dy) of the square, twice, each copy fainter: laid over the outline once,
+    /// so a picture samples it once per point.
+    /// </summary>
+    internal float[] Smeared(float dx, float dy)
+    {
+        var smeared = new float[Coverage.Length];
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                float u = (x + 0.5f) / Size, v = (y + 0.5f) / Size;
+                float c = Coverage[y * Size + x];
+                c = MathF.Max(c, 0.7f * Sample(Coverage, Size, u - dx, v - dy));
+                smeared[y * Size + x] = MathF.Max(c, 0.4f * Sample(Coverage, Size, u - 2 * dx, v - 2 * dy));
+            }
+        }
+        return smeared;
+    }
+
+    /// <summary>Coverage of a square of this mask's size (such as <see cref="Smeared"/>) at a point, 0 to 1 on each side.</summary>
+    internal float SampleOf(float[] values, float u, float v) => Sample(values, Size, u, v);
+
     private static float Sample(float[] values, int n, float u, float v)
     {
         float x = u * n - 0.5f, y = v * n - 0.5f;
