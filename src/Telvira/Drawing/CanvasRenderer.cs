@@ -169,10 +169,13 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
         }
         var r = v.PhotoRect;
         var tex = textures.Get(v.Photo.Path);
-        if (tex.Id == 0) return;
         var region = v.Region;
-        var k = (float)tex.Width / Math.Max(1, v.Photo.Width);
-        paint.DrawTexturePro(tex, new Rectangle(region.X * k, region.Y * k, region.Width * k, region.Height * k), R(r), Vector2.Zero, 0, C(ColorF.White));
+        // A copy removed from the data folder leaves the shapes' outlines and names, where the photo was.
+        if (tex.Id != 0)
+        {
+            var k = (float)tex.Width / Math.Max(1, v.Photo.Width);
+            paint.DrawTexturePro(tex, new Rectangle(region.X * k, region.Y * k, region.Width * k, region.Height * k), R(r), Vector2.Zero, 0, C(ColorF.White));
+        }
         if (v.IsFocused) paint.Outline(r.Inset(-6), 8, 4, v.Frame);
         foreach (var mark in v.Marks)
         {
