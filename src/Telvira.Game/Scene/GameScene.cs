@@ -168,7 +168,8 @@ public static partial class GameScene
         // Enter in the name field asks, as the button does.
         fc.isimInput.Submitted += ask.Click;
 
-        Button(scene, "privacyButton", main, "Gizlilik Politikası", CardTop + CardHeight + 8, 420, 60, Theme.LinkButton()).Clicked += fc.GoToPrivacyPolicy;
+        // Low enough to clear the form card and short enough that its focus ring stays clear of the banner below.
+        Button(scene, "privacyButton", main, "Gizlilik Politikası", CardTop + CardHeight + 12, 420, 52, Theme.LinkButton()).Clicked += fc.GoToPrivacyPolicy;
         return screen;
     }
 
