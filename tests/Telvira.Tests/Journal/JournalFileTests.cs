@@ -177,6 +177,24 @@ public sealed class JournalFileTests : IDisposable
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(indexPath));
     }
 
+    [Theory]
+    [InlineData("Ömer")]
+    [InlineData("Ömer Veli Kerem")]
+    public void A_journal_another_program_replaced_is_read_anew_at_the_next_opening(string written)
+    {
+        var names = written.Split(' ');
+        File.WriteAllLines(JournalPath, [Line("Ayşe", 1), Line("Işıl", 2)]);
+        var file = Opened();
+        Assert.Equal(["Işıl", "Ayşe"], Names(file));
+        // A new file renamed over the journal, as a rewrite or a restored backup does.
+        var other = _data.File("other.jsonl");
+        File.WriteAllLines(other, names.Select((n, d) => Line(n, d + 3)));
+        File.Move(other, JournalPath, overwrite: true);
+        file.Follow();
+        Assert.Equal(names.Reverse(), Names(file));
+        Assert.Equal(LinesOf(File.ReadAllBytes(JournalPath)), Indexed(file));
+    }
+
     [Fact]
     public void While_a_worker_reads_the_journal_the_newest_entries_show_and_appends_and_deletes_stay_right()
     {
