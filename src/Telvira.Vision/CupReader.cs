@@ -17,8 +17,11 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
     public const int Turns = 12;
     public const int ShortList = 3;
 
-    // How much likelier, as a log, the handle's turn is taken to be than any other.
+    // How much likelier, as a log, a turn by the handle is taken to be than any other.
     private const double HandleBonus = 4;
+
+    // The turns round the handle's, in degrees.
+    private static readonly double[] HandleTurns = [-16, -8, 0, 8, 16];
 
     public bool Available => true;
 
@@ -57,12 +60,15 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
         if (found.Count < 3) throw new PhotoRejectedException(PhotoProblem.NoShapes, $"{found.Count} lumps of grounds");
 
         progress?.Report(ReadingStage.ReadingShapes);
-        // The handle, where it shows, points the way the shapes stand; the turns are counted from it, and the shapes'
-        // own best turn overrules it only when they read much better another way.
+        // The handle, where it shows, points the way the shapes stand, to within a few degrees (its shadow falls to
+        // one side): the shapes are read at turns close round it, given a head start, and at every twelfth of a turn
+        // besides, so shapes that read much better another way still overrule it.
         var handle = HandleFinder.Find(working, disc);
         var start = handle is { } h ? GroundsBlobs.UprightDegrees(Math.Cos(h), Math.Sin(h)) : 0;
-        var p = ClassifyAtEveryTurn(disc.Darkness, light, found, start);
-        var (turn, letter, digit, symbol) = BestTogether(p, found.Count, handle is null ? 0 : HandleBonus);
+        var turns = Enumerable.Range(0, Turns).Select(t => start + t * 360.0 / Turns).ToList();
+        if (handle is not null) turns.AddRange(HandleTurns.Where(d => d != 0).Select(d => start + d));
+        var p = ClassifyAtTurns(disc.Darkness, light, found, turns);
+        var (turn, letter, digit, symbol) = BestTogether(p, found.Count, t => handle is not null && (t == 0 || t >= Turns) ? HandleBonus : 0);
 
         var blobs = new List<CupBlob>();
         for (var b = 0; b < found.Count; b++)
@@ -76,7 +82,7 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
             var outline = blob.Hull.Select(h => disc.ToPhoto(h.X, h.Y) * toPhoto).ToArray();
             blobs.Add(new CupBlob(disc.ToPhoto(blob.X, blob.Y) * toPhoto, blob.Reach * disc.PhotoScale * toPhoto, outline, guesses));
         }
-        return new CupReading(width, height, rim.Scaled(toPhoto), blobs, letter, digit, symbol, (float)((start + turn * 360.0 / Turns) % 360));
+        return new CupReading(width, height, rim.Scaled(toPhoto), blobs, letter, digit, symbol, (float)(((turns[turn] % 360) + 360) % 360));
     }
 
     /// <summary>The photo at its working size.</summary>
@@ -91,20 +97,20 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
     }
 
     // p[turn][blob][class]
-    private float[][][] ClassifyAtEveryTurn(Mat darkness, Mat light, List<DiscBlob> blobs, double start)
+    private float[][][] ClassifyAtTurns(Mat darkness, Mat light, List<DiscBlob> blobs, List<double> turns)
     {
         var crops = new List<Mat>();
         try
         {
-            for (var t = 0; t < Turns; t++)
+            foreach (var degrees in turns)
                 foreach (var blob in blobs)
                 {
                     var crop = new Mat();
-                    GroundsBlobs.Crop(blob.Light ? light : darkness, blob, start + t * 360.0 / Turns, classifier.CropSide, crop);
+                    GroundsBlobs.Crop(blob.Light ? light : darkness, blob, degrees, classifier.CropSide, crop);
                     crops.Add(crop);
                 }
             var rows = classifier.Classify(crops);
-            return Enumerable.Range(0, Turns).Select(t => rows.Skip(t * blobs.Count).Take(blobs.Count).ToArray()).ToArray();
+            return Enumerable.Range(0, turns.Count).Select(t => rows.Skip(t * blobs.Count).Take(blobs.Count).ToArray()).ToArray();
         }
         finally
         {
@@ -112,14 +118,15 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
         }
     }
 
-    // The turn and three different blobs whose letter, digit and symbol readings are likeliest together; the first
-    // turn, the handle's, is given a head start.
-    private (int Turn, int Letter, int Digit, int Symbol) BestTogether(float[][][] p, int count, double firstTurnBonus)
+    // The turn and three different blobs whose letter, digit and symbol readings are likeliest together, with each
+    // turn's head start.
+    private (int Turn, int Letter, int Digit, int Symbol) BestTogether(float[][][] p, int count, Func<int, double> headStart)
     {
         var best = (Turn: 0, Letter: 0, Digit: 1, Symbol: 2);
         var bestScore = double.NegativeInfinity;
-        for (var t = 0; t < Turns; t++)
+        for (var t = 0; t < p.Length; t++)
         {
+            var bonus = headStart(t);
             var l = KindScores(p[t], ShapeKind.Letter);
             var d = KindScores(p[t], ShapeKind.Digit);
             var s = KindScores(p[t], ShapeKind.Symbol);
@@ -130,7 +137,7 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
                     for (var c = 0; c < count; c++)
                     {
                         if (c == a || c == b) continue;
-                        var score = l[a] + d[b] + s[c] + (t == 0 ? firstTurnBonus : 0);
+                        var score = l[a] + d[b] + s[c] + bonus;
                         if (score > bestScore) (bestScore, best) = (score, (t, a, b, c));
                     }
                 }
