@@ -136,6 +136,9 @@ public sealed class AdNetwork : IInputScope
     /// <summary>Whether Tab has put the focus ring on the covering advert's close button, so Enter or Space presses it.</summary>
     public bool CloseFocused { get; private set; }
 
+    /// <summary>Whether the pointer rests on the covering advert's close button, as the router last saw it.</summary>
+    public bool CloseHovered { get; private set; }
+
     /// <summary>Always asked: a covering advert takes the whole frame, and a press on a banner opens nothing.</summary>
     public bool IsOpen => true;
 
@@ -150,6 +153,7 @@ public sealed class AdNetwork : IInputScope
         if (!_coveredThisFrame)
         {
             CloseFocused = false;
+            CloseHovered = false;
             if ((input.PointerWentDown || input.PointerWentUp) && OnVisibleBanner(input.Pointer))
             {
                 input.PointerWentDown = false;
@@ -159,6 +163,7 @@ public sealed class AdNetwork : IInputScope
         }
         var button = AdLayout.CloseButton;
         var close = false;
+        CloseHovered = button.Contains(input.Pointer);
         // A press of the pointer hides the ring, as it does on the screens.
         if (input.PointerWentDown)
         {
@@ -213,6 +218,7 @@ public sealed class AdNetwork : IInputScope
     private void CloseCover()
     {
         CloseFocused = false;
+        CloseHovered = false;
         InterstitialAd? interstitial;
         bool video;
         lock (Gate)

@@ -35,7 +35,6 @@ internal sealed class AdSurfaceRenderer(Paint paint, FontSet fonts)
     {
         if (scene.Context.Ads is not { } ads) return;
         var time = (float)scene.Context.Time.Elapsed;
-        var pointer = scene.Context.Input.Pointer;
 
         if (ads.TryGetBanner(AdPosition.Top, out var top)) DrawBanner(AdLayout.Banner(AdPosition.Top), HouseAdvert.For(top), AdPosition.Top);
         if (ads.TryGetBanner(AdPosition.Bottom, out var bottom)) DrawBanner(AdLayout.Banner(AdPosition.Bottom), HouseAdvert.For(bottom), AdPosition.Bottom);
@@ -43,10 +42,10 @@ internal sealed class AdSurfaceRenderer(Paint paint, FontSet fonts)
         switch (ads.Cover)
         {
             case AdCover.Interstitial:
-                DrawInterstitial(HouseAdvert.For(ads.CoverCreative), time, pointer, ads.CloseFocused);
+                DrawInterstitial(HouseAdvert.For(ads.CoverCreative), time, ads.CloseHovered, ads.CloseFocused);
                 break;
             case AdCover.RewardedVideo:
-                DrawVideo(HouseAdvert.For(ads.CoverCreative), time, pointer, ads.VideoProgress, ads.VideoSecondsLeft, ads.VideoRewardEarned, ads.CloseFocused);
+                DrawVideo(HouseAdvert.For(ads.CoverCreative), time, ads.CloseHovered, ads.VideoProgress, ads.VideoSecondsLeft, ads.VideoRewardEarned, ads.CloseFocused);
                 break;
         }
     }
@@ -70,7 +69,7 @@ internal sealed class AdSurfaceRenderer(Paint paint, FontSet fonts)
         TextCentered(ad.CallToAction, strip.Right - 144, strip.Y + 68, 30, FontFace.Body, ad.Accent);
     }
 
-    private void DrawInterstitial(HouseAdvert ad, float time, Vector2 pointer, bool ring)
+    private void DrawInterstitial(HouseAdvert ad, float time, bool hover, bool ring)
     {
         Backdrop(new ColorF(0, 0, 0, 0.74f));
         var card = AdLayout.InterstitialCard;
@@ -95,10 +94,10 @@ internal sealed class AdSurfaceRenderer(Paint paint, FontSet fonts)
 
         TextCentered(ad.CallToAction, card.Center.X, card.Bottom - 160, 52, FontFace.Title, ad.Accent);
 
-        CloseButton(pointer, HouseAdvert.CloseLabel, ring);
+        CloseButton(hover, HouseAdvert.CloseLabel, ring);
     }
 
-    private void DrawVideo(HouseAdvert ad, float time, Vector2 pointer, double progress, double secondsLeft, bool earned, bool ring)
+    private void DrawVideo(HouseAdvert ad, float time, bool hover, double progress, double secondsLeft, bool earned, bool ring)
     {
         Backdrop(Theme.RoastDeep);
         paint.DrawRectangleGradientV(0, 0, (int)UICanvas.ReferenceWidth, (int)UICanvas.ReferenceHeight, C(ad.Ground), C(Theme.RoastDeep));
@@ -128,15 +127,14 @@ internal sealed class AdSurfaceRenderer(Paint paint, FontSet fonts)
         if (fill.Width >= bar.Height) paint.Rounded(fill, bar.Height / 2, earned ? Theme.GoldLight : ad.Accent);
         if (!earned) TextCentered(HouseAdvert.CloseWithoutReward, UICanvas.ReferenceWidth / 2, bar.Bottom + 40, 34, FontFace.Body, Theme.Muted);
 
-        CloseButton(pointer, HouseAdvert.CloseLabel, ring);
+        CloseButton(hover, HouseAdvert.CloseLabel, ring);
     }
 
-    private void CloseButton(Vector2 pointer, string label, bool ring)
+    private void CloseButton(bool hover, string label, bool ring)
     {
         var r = AdLayout.CloseButton;
         // The same ring the screens draw round the control Tab reached.
         if (ring) paint.Outline(new RectF(r.X - 12, r.Y - 12, r.Width + 24, r.Height + 24), r.Height / 2 + 12, 6, Theme.GoldLight.WithAlpha(0.95f));
-        var hover = r.Contains(pointer);
         paint.Rounded(r, r.Height / 2, hover ? Theme.FieldHover : Theme.Card.WithAlpha(1));
         paint.Outline(r, r.Height / 2, 3, hover ? Theme.GoldLight : Theme.Gold);
         var c = new Vector2(r.X + 62, r.Center.Y);

@@ -265,6 +265,32 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void The_close_buttons_hover_follows_the_pointer_the_router_gave_the_advert()
+    {
+        var network = Network(latency: 0);
+        using var host = new HeadlessHost(s => s.Router.Advert = network, _folder.Path, ads: network);
+        var ad = new InterstitialAd(network, "telvira-interstitial");
+        ad.LoadAd(Request);
+        _time.Advance(0);
+        host.Input.Pointer = AdLayout.CloseButton.Center;
+        host.Step();
+        Assert.False(network.CloseHovered);
+
+        ad.Show();
+        host.Step();
+        Assert.True(network.CloseHovered);
+        host.Input.Pointer = new Vector2(540, 960);
+        host.Step();
+        Assert.False(network.CloseHovered);
+
+        host.Input.Pointer = AdLayout.CloseButton.Center;
+        host.Step();
+        host.PressKey(Key.Escape);
+        Assert.Equal(AdCover.None, network.Cover);
+        Assert.False(network.CloseHovered);
+    }
+
+    [Fact]
     public void A_click_on_a_visible_banner_does_not_reach_what_is_under_it()
     {
         var network = Network(latency: 0);
