@@ -44,9 +44,7 @@ public sealed class DesktopManners : IDisposable
             quit
             """, Path.Combine(_root, "data"));
         game.WaitForLine("ready");
-        // This game's own shown window, not one a test before it left closing.
-        var window = X11Driver.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid",
-            game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Telvira$").Output.Split('\n')[0].Trim();
+        var window = X11Driver.GameWindow(game);
         var (code, wmClass) = X11Driver.Run("xprop", "-id", window, "WM_CLASS");
         var (exit, output) = game.Finish();
 

@@ -65,8 +65,7 @@ public sealed class JournalWalkTests : IDisposable
         var clipboard = "";
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
         while (!clipboard.StartsWith("Telvira falı", StringComparison.Ordinal) && DateTime.UtcNow < deadline) clipboard = ReadClipboard();
-        var window = X11Driver.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid",
-            game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Telvira$").Output.Split('\n')[0].Trim();
+        var window = X11Driver.GameWindow(game);
         // The keyboard goes to the window under the pointer when no window manager runs.
         X11Driver.Step("xdotool", "mousemove", "--sync", "--window", window, "20", "20");
         X11Driver.Step("xdotool", "windowfocus", "--sync", window);

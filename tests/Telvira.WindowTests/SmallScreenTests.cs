@@ -27,14 +27,12 @@ public sealed class SmallScreenTests : IDisposable
             await 60 isimInput never
             """, Path.Combine(_root, "data"), env);
         game.WaitForLine("ready");
-        var window = Run(env, "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Telvira$")
-            .Split('\n')[0].Trim();
-        var geometry = Run(env, "xdotool", "getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
-        var icons = Run(env, "xprop", "-len", "100000000", "-id", window, "_NET_WM_ICON");
+        var window = X11Driver.GameWindow(game, env);
+        var (x, y, w, h) = X11Driver.Geometry(window, env);
+        var (code, icons) = X11Driver.RunOn(env, "xprop", "-len", "100000000", "-id", window, "_NET_WM_ICON");
         game.Stop();
 
-        var (x, y, w, h) = (geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]);
+        Assert.True(code == 0, icons);
         Assert.True(x >= 0 && y >= 0 && x + w <= 1366 && y + h <= 768, $"window at {x},{y} size {w}x{h}");
         Assert.True(h <= 768 * 0.9, $"height {h}");
         Assert.InRange(w * 16.0 / h, 8.95, 9.05);
@@ -57,18 +55,5 @@ public sealed class SmallScreenTests : IDisposable
         var number = _xvfb.StandardOutput.ReadLine();
         Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
         return ":" + number.Trim();
-    }
-
-    private static string Run(IReadOnlyDictionary<string, string> env, string program, params string[] args)
-    {
-        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        foreach (var (k, v) in env) psi.Environment[k] = v;
-        using var p = Process.Start(psi)!;
-        var error = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(30))) p.Kill();
-        Assert.True(p.ExitCode == 0, $"{program} {string.Join(' ', args)}: {output}{error.Result}");
-        return output;
     }
 }

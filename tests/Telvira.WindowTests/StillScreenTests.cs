@@ -110,8 +110,7 @@ public sealed partial class StillScreenTests : IDisposable
         try
         {
             game.WaitForLine("shown");
-            var window = X11Driver.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid",
-                game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Telvira$").Output.Split('\n')[0].Trim();
+            var window = X11Driver.GameWindow(game);
             var picture = PngPixels.Read(kept);
             Assert.True(WaitUntil(() => Matches(Grab(window), picture)), "the window never showed its frame");
 
@@ -138,11 +137,9 @@ public sealed partial class StillScreenTests : IDisposable
 
     private System.Diagnostics.Process StartCover(string window)
     {
-        var geometry = X11Driver.Run("xdotool", "getwindowgeometry", "--shell", window).Output
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('=')).Where(kv => kv.Length == 2)
-            .ToDictionary(kv => kv[0], kv => kv[1]);
+        var (x, y, _, _) = X11Driver.Geometry(window);
         var psi = new System.Diagnostics.ProcessStartInfo("xmessage") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-geometry", $"300x400+{geometry["X"]}+{geometry["Y"]}", "-bg", "#3060ff", "telvira" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-geometry", $"300x400+{x}+{y}", "-bg", "#3060ff", "telvira" }) psi.ArgumentList.Add(a);
         return System.Diagnostics.Process.Start(psi)!;
     }
 

@@ -30,8 +30,7 @@ public sealed class WindowResizeTests : IDisposable
             quit
             """, Path.Combine(_root, "data"));
         game.WaitForLine("ready");
-        var window = X11Driver.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Telvira$")
-            .Output.Split('\n')[0].Trim();
+        var window = X11Driver.GameWindow(game);
         void Resize(int width, int height, string key, string line)
         {
             X11Driver.Step("xdotool", "windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));

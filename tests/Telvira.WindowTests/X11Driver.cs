@@ -16,10 +16,14 @@ internal static class X11Driver
         }
     }
 
-    public static (int Code, string Output) Run(string program, params string[] args)
+    public static (int Code, string Output) Run(string program, params string[] args) => RunOn(null, program, args);
+
+    /// <summary>Runs a tool with extra environment, such as the DISPLAY of a screen the test started.</summary>
+    public static (int Code, string Output) RunOn(IReadOnlyDictionary<string, string>? env, string program, params string[] args)
     {
         var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         p.StandardInput.Close();
         var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
@@ -33,17 +37,24 @@ internal static class X11Driver
         Assert.True(code == 0, $"{program} {string.Join(' ', args)} failed: {output}");
     }
 
-    /// <summary>The game's window, found by the process that shows it.</summary>
-    public static string GameWindow(RunningGame game) =>
-        Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Telvira$")
+    /// <summary>The game's own shown window, found by the process that shows it (not one a test before it left closing).</summary>
+    public static string GameWindow(RunningGame game, IReadOnlyDictionary<string, string>? env = null) =>
+        RunOn(env, "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Telvira$")
             .Output.Split('\n')[0].Trim();
+
+    /// <summary>The window's place on the screen and its size, in pixels.</summary>
+    public static (int X, int Y, int Width, int Height) Geometry(string window, IReadOnlyDictionary<string, string>? env = null)
+    {
+        var geometry = RunOn(env, "xdotool", "getwindowgeometry", "--shell", window).Output.Split('\n')
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        return (geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]);
+    }
 
     /// <summary>The window's size in pixels.</summary>
     public static (double Width, double Height) Size(string window)
     {
-        var geometry = Run("xdotool", "getwindowgeometry", "--shell", window).Output.Split('\n')
-            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
-        return (geometry["WIDTH"], geometry["HEIGHT"]);
+        var (_, _, width, height) = Geometry(window);
+        return (width, height);
     }
 
     /// <summary>Puts text on the clipboard; xclip stays in the foreground to serve it until the returned process is ended.</summary>
