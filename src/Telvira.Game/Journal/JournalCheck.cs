@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Telvira.Game.Journal;
@@ -14,6 +15,11 @@ internal static class JournalCheck
     public const long Unreadable = long.MinValue;
 
     /// <summary>The ticks of the entry's date, or <see cref="Unreadable"/>.</summary>
+    /// <remarks>
+    /// Compiled optimised at once: the pass over a long journal runs it once per line, and compiling it first plainly
+    /// and again once hot took more memory at that moment.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static long DateOf(ReadOnlySpan<byte> line)
     {
         if (line.StartsWith("\uFEFF"u8)) line = line[3..];
@@ -33,6 +39,7 @@ internal static class JournalCheck
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static long Entry(ref Utf8JsonReader r, char[] chars)
     {
         if (!r.Read() || r.TokenType != JsonTokenType.StartObject) return Unreadable;
@@ -105,6 +112,7 @@ internal static class JournalCheck
     private static bool Next(ref Utf8JsonReader r) => r.Read() && r.TokenType == JsonTokenType.PropertyName;
 
     // Null when the list cannot be read at all; false when a shape, or its kind or picture, is missing (null).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool? Shapes(ref Utf8JsonReader r, char[] chars)
     {
         if (r.TokenType != JsonTokenType.StartArray) return null;

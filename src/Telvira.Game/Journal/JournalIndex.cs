@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 using Telvira.Platform.Services;
@@ -86,6 +87,7 @@ public sealed class JournalIndex
 
     /// <summary>Indexes the file from <paramref name="from"/> to its end, adding each line; blank lines are passed over.</summary>
     /// <remarks>A line of any length is indexed; only lines up to <see cref="MaxParsedLine"/> bytes are handed to the dating.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scan(SafeFileHandle file, long from, JournalDating dating)
     {
         var buffer = ArrayPool<byte>.Shared.Rent(Chunk);
