@@ -95,9 +95,7 @@ public sealed partial class StillScreenTests : IDisposable
     public void A_window_uncovered_shows_its_picture_again()
     {
         GameProcess.RequireDisplay();
-        X11Driver.Require();
-        RequireTool("xwd");
-        RequireTool("xmessage");
+        X11Driver.Require("xwd", "xmessage");
         var kept = File("kept.png");
         var game = GameProcess.Start($"""
             frames 70
@@ -126,13 +124,6 @@ public sealed partial class StillScreenTests : IDisposable
             X11Driver.End(cover);
             game.Stop();
         }
-    }
-
-    private static void RequireTool(string tool)
-    {
-        if (X11Driver.Run("sh", "-c", "command -v " + tool).Code == 0) return;
-        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(tool + " is missing; CI installs it.");
-        Assert.Skip(tool + " is not installed here.");
     }
 
     private System.Diagnostics.Process StartCover(string window)

@@ -6,9 +6,10 @@ namespace Telvira.WindowTests;
 /// <summary>Drives the X display as a player would: xdotool for the pointer and keys, xclip for the clipboard.</summary>
 internal static class X11Driver
 {
-    public static void Require()
+    /// <summary>Skips the test where xdotool, xclip or one of <paramref name="more"/> is missing, and fails it on CI.</summary>
+    public static void Require(params string[] more)
     {
-        foreach (var tool in new[] { "xdotool", "xclip" })
+        foreach (var tool in new[] { "xdotool", "xclip" }.Concat(more))
         {
             if (Run("sh", "-c", "command -v " + tool).Code == 0) continue;
             if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(tool + " is missing; CI installs it.");
