@@ -8,7 +8,7 @@ namespace Telvira.Desktop;
 internal sealed class DesktopApplication(ILog log) : IApplication
 {
     // xdg-open reports a missing browser at once; one still running then has handed the address on (or is the browser).
-    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(10);
+    public TimeSpan AnswerTime { get; init; } = TimeSpan.FromSeconds(10);
 
     public bool QuitRequested { get; private set; }
 
@@ -52,7 +52,7 @@ internal sealed class DesktopApplication(ILog log) : IApplication
         {
             _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
             var complaint = HelperOutput.ReadCappedAsync(process.StandardError.BaseStream, 4096);
-            using var timer = new CancellationTokenSource(Answer);
+            using var timer = new CancellationTokenSource(AnswerTime);
             try { await process.WaitForExitAsync(timer.Token).ConfigureAwait(false); }
             catch (OperationCanceledException) { return true; }
             if (process.ExitCode == 0) return true;

@@ -24,7 +24,8 @@ public sealed class DesktopLinkTests : IDisposable
         File.WriteAllText(tool, "#!/bin/sh\n" + body + "\n");
         File.SetUnixFileMode(tool, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         var log = new MemoryLog();
-        var app = new DesktopApplication(log) { Opener = tool };
+        // An opener still running at its answer time counts as opened; a busy machine must not make a failing one look so.
+        var app = new DesktopApplication(log) { Opener = tool, AnswerTime = TimeSpan.FromSeconds(50) };
 
         var result = await app.OpenUrl("https://telvira.app/gizlilik").WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
 
