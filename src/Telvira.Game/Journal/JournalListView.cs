@@ -78,6 +78,8 @@ public sealed class JournalListView : Component, IInputScope
             var row = Rows[i];
             row.Button.Clicked += () => RowClicked(row);
             row.DeleteButton.Clicked += () => DeleteClicked(row);
+            // The list is one Tab stop: Delete deletes the highlighted entry, and the pointer has each row's own.
+            row.DeleteButton.TabStop = false;
         }
     }
 
@@ -363,6 +365,17 @@ public sealed class JournalListView : Component, IInputScope
         }
         _placedScroll = _scroll;
         _needsBind = false;
+        PlaceTabStop();
+    }
+
+    // Tab stops once in the list: on the highlighted row, or on the first row on view while it is scrolled away.
+    private void PlaceTabStop()
+    {
+        JournalRow? stop = null;
+        foreach (var row in Rows)
+            if (row.Entry is not null && (row.Index == _highlighted || stop is null || (stop.Index != _highlighted && row.Index < stop.Index)))
+                stop = row;
+        foreach (var row in Rows) row.Button.TabStop = row == stop;
     }
 
     private void Bind(JournalRow row, JournalEntry entry, int index, bool highlighted)

@@ -19,7 +19,7 @@ public sealed class Panel : Widget
     /// <summary>The button that Escape presses while the panel is open: its "no", "not now" or "close".</summary>
     public Button? CancelButton { get; set; }
 
-    /// <summary>A dialog that, opened while the player uses the keyboard, starts with the focus on its cancel button, so Enter keeps things as they are.</summary>
+    /// <summary>A dialog that starts with the focus on its cancel button, so Enter keeps things as they are; the ring shows at once when it was opened from the keyboard.</summary>
     public bool FocusCancelOnOpen { get; set; }
 
     /// <summary>The panel of a list scope of the input router (the journal): the list takes its keys and Back itself, so it is not an open dialog.</summary>

@@ -117,7 +117,7 @@ public sealed class UiEvents
         _canvas.CollectWidgets(_widgets);
         var modal = TopPanel(modalOnly: true);
         foreach (var w in _widgets)
-            if (w.IsControl && w.Interactable && IsOnView(w) && (modal is null || w.GameObject.IsSelfOrDescendantOf(modal.GameObject)))
+            if (w.IsControl && w.Interactable && w.TabStop && IsOnView(w) && (modal is null || w.GameObject.IsSelfOrDescendantOf(modal.GameObject)))
                 _ring.Add(w);
         SortInReadingOrder(_ring);
         return _ring;
@@ -204,9 +204,10 @@ public sealed class UiEvents
         var focused = Focused is { } f && !f.GameObject.IsSelfOrDescendantOf(top.GameObject) ? f : null;
         _dialogs.Add((top, focused, FocusVisible));
         if (focused is null && Focused is not null) return;
-        // Opened from the keyboard, it starts on its safe choice with the ring on it, so Enter keeps what was there.
-        if ((FocusVisible || _keyboardLast) && top.FocusCancelOnOpen && top.CancelButton is { } cancel && cancel.GameObject.IsSelfOrDescendantOf(top.GameObject) && IsOnView(cancel))
-            SetFocus(cancel, visible: true);
+        // It starts on its safe choice, so Enter keeps what was there however it was opened; the ring shows at once
+        // only when it was opened from the keyboard, after a click it waits for Tab.
+        if (top.FocusCancelOnOpen && top.CancelButton is { } cancel && cancel.GameObject.IsSelfOrDescendantOf(top.GameObject) && IsOnView(cancel))
+            SetFocus(cancel, visible: FocusVisible || _keyboardLast);
         else Unfocus();
     }
 

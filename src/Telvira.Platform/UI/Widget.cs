@@ -21,6 +21,9 @@ public abstract class Widget : Component
 
     public virtual bool Focusable => false;
 
+    /// <summary>Whether Tab stops on this control; a list is one stop, its other rows reached with the arrows.</summary>
+    public bool TabStop { get; set; } = true;
+
     /// <summary>Controls react to the pointer; a plain blocker only stops it.</summary>
     public virtual bool IsControl => false;
 

@@ -292,6 +292,52 @@ public sealed class JournalTests : IDisposable
     }
 
     [Fact]
+    public void The_list_is_one_Tab_stop_on_its_highlighted_row_however_long_it_is()
+    {
+        var start = new DateTime(2026, 1, 1, 9, 0, 0);
+        File.WriteAllLines(JournalPath, Enumerable.Range(0, 12).Select(i =>
+            Line("Kişi" + i, start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss"), "Fal numarası " + i + ".")));
+        Relaunch(Launch);
+        Host.Press("journalButton");
+        var events = Host.Scene.Canvas.Events;
+        string? Ring() => events.RingTarget?.GameObject.Name;
+        JournalEntry? RingEntry() => List.Rows.FirstOrDefault(r => r.Button == events.Focused)?.Entry;
+
+        Host.PressKey(Key.Down);
+        Host.PressKey(Key.Down);
+        Host.Step();
+        Assert.Equal("Kişi9", RingEntry()?.Isim);
+        // From the highlighted row out of the list, round the footer and back into the list where it was.
+        var walk = new List<string?>();
+        for (var i = 0; i < 3; i++)
+        {
+            Host.PressKey(Key.Tab);
+            walk.Add(RingEntry()?.Isim ?? Ring());
+        }
+        Assert.Equal(["journalDeleteAllButton", "journalCloseButton", "Kişi9"], walk);
+        Host.PressKey(Key.Tab, shift: true);
+        Assert.Equal("journalCloseButton", Ring());
+        Host.PressKey(Key.Tab);
+        Assert.Equal((2, "Kişi9"), (List.Highlighted, RingEntry()?.Isim));
+
+        // Scrolled away from the highlight, Tab enters at the first row on view and highlights it.
+        Host.PressKey(Key.Tab);
+        Host.Input.Pointer = Host.Scene.Find("journalList")!.Rect!.GetCanvasRect().Center;
+        Host.Input.Wheel = -6;
+        Host.Step();
+        Host.PressKey(Key.Tab, shift: true);
+        Host.Step();
+        var entered = List.Rows.Single(r => r.Button == events.RingTarget);
+        Assert.Equal((entered.Index, true), (List.Highlighted, entered.Index > 2));
+
+        // Delete still asks about the highlighted entry, starting on Vazgeç.
+        Host.PressKey(Key.Delete);
+        Host.Step();
+        Assert.True(List.IsConfirming);
+        Assert.Equal("journalConfirmNoButton", Ring());
+    }
+
+    [Fact]
     public void Escape_closes_the_confirmation_then_the_list_before_it_leaves_the_main_screen()
     {
         AskToDeleteTheOnlyEntry();
@@ -330,11 +376,11 @@ public sealed class JournalTests : IDisposable
         Assert.Equal(39, List.Highlighted);
         Assert.Contains(List.Rows, r => r.Entry?.Isim == "Kişi0");
         // Scrolled to the end, entries 33 to 39 are on view in rows 1 to 7 (row 0 would hold the 41st); Tab goes on
-        // from the highlighted last entry, to its delete button, and the highlight stays on it.
+        // from the highlighted last entry out of the list, and the highlight stays on it.
         Host.PressKey(Key.Tab);
         Assert.Null(List.EntryInRow(0));
         Assert.Equal((39, "Kişi6"), (List.Highlighted, List.EntryInRow(1)!.Isim));
-        Assert.Same(List.Rows[7].DeleteButton, Host.Scene.Canvas.Events.RingTarget);
+        Assert.Equal("journalDeleteAllButton", Host.Scene.Canvas.Events.RingTarget?.GameObject.Name);
         Assert.Equal("Kişi0", List.Rows[7].Entry!.Isim);
         Host.PressKey(Key.Home);
         Assert.Equal(0, List.Scroll);

@@ -101,6 +101,10 @@ public sealed class KeyboardTests : IDisposable
             if (walk.Count > 0 && focused == walk[0]) break;
             walk.Add(focused);
         }
+        var last = walk[^1].GameObject.Name;
+        // A dialog starts on its safe choice, so the round may begin in its middle; it is read from the ring's top.
+        var top = walk.IndexOf(Host.Scene.Canvas.Events.FocusRing()[0]);
+        walk = [.. walk.Skip(top), .. walk.Take(top)];
         var names = walk.Select(w => w.GameObject.Name).ToList();
 
         // Every stop is a control of this screen or dialog, on view, each once, top to bottom.
@@ -113,7 +117,7 @@ public sealed class KeyboardTests : IDisposable
 
         // Shift+Tab goes back the same way.
         Host.PressKey(Key.Tab, shift: true);
-        Assert.Equal(names[^1], Host.Scene.Canvas.Events.Focused!.GameObject.Name);
+        Assert.Equal(last, Host.Scene.Canvas.Events.Focused!.GameObject.Name);
     }
 
     public static TheoryData<string, string, string> Dialogs_opened_from_the_keyboard => new()
@@ -158,7 +162,7 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
-    public void Escape_after_a_click_opens_the_leave_question_on_its_safe_choice_and_Enter_keeps_waiting()
+    public void The_leave_question_answers_Enter_with_its_safe_choice_whether_Escape_or_a_click_opened_it()
     {
         Ask();
         Assert.Null(Host.Scene.Canvas.Events.RingTarget);
@@ -171,10 +175,19 @@ public sealed class KeyboardTests : IDisposable
         Assert.False(Host.Get<Panel>("backToMainFromPreviewPanel").GameObject.ActiveInHierarchy);
         Assert.Equal("preview", Screens.currentUIScreen!.id);
 
-        // After a click the same question opens without the ring, as a pointer user expects.
+        // After a click the same question opens without the ring, as a pointer user expects, yet Enter still keeps
+        // waiting; Tab then shows the ring.
         Host.Press("backToMainButton");
         Host.Step();
         Assert.Null(Host.Scene.Canvas.Events.RingTarget);
+        Host.PressKey(Key.Enter);
+        Host.Step();
+        Assert.False(Host.Get<Panel>("backToMainFromPreviewPanel").GameObject.ActiveInHierarchy);
+        Assert.Equal("preview", Screens.currentUIScreen!.id);
+
+        Host.Press("backToMainButton");
+        Host.PressKey(Key.Tab);
+        Assert.Equal("backToMainYesButton", Host.Scene.Canvas.Events.RingTarget?.GameObject.Name);
     }
 
     [Fact]
