@@ -12,8 +12,8 @@ public sealed class OnnxShapeClassifier : IShapeClassifier, IDisposable
     private readonly Net _net;
     private readonly Lock _gate = new();
 
-    /// <summary>The crop side the shipped model reads; train.py's SIDE.</summary>
-    public const int Side = 48;
+    /// <summary>The crop side the shipped model reads: 32 for the model in Model/, train.py's SIDE (48) for one it trains now.</summary>
+    public const int Side = 32;
 
     public int CropSide => Side;
 

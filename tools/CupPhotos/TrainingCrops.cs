@@ -9,7 +9,8 @@ namespace CupPhotos;
 /// </summary>
 public static class TrainingCrops
 {
-    public const int Side = OnnxShapeClassifier.Side;
+    // As train.py reads them; a model trained on them reads 48 px crops.
+    public const int Side = 48;
 
     /// <summary>The label of a lump that is no shape.</summary>
     public static readonly ShapeLabel Loose = new(ShapeKind.None, "-");

@@ -8,6 +8,7 @@
 The second set comes from photos the first never saw, so its figures are honest. Needs Debian's python3-torch
 and python3-numpy. Seeded, on the CPU, four threads.
 """
+import copy
 import os
 import shutil
 import sys
@@ -113,41 +114,63 @@ def evaluate(model, x, y, labels):
     return report
 
 
-def main(crops, check, out, epochs=int(os.environ.get("EPOCHS", "14")), width=int(os.environ.get("WIDTH", "24"))):
+def read_labels(folder):
+    return [l.strip() for l in open(os.path.join(folder, "shapes.labels"), encoding="utf-8") if l.strip()]
+
+
+def main(crops, check, out, epochs=int(os.environ.get("EPOCHS", "6")), width=int(os.environ.get("WIDTH", "16")),
+         turned_share=float(os.environ.get("TURNED", "0.4"))):
     torch.manual_seed(21)
     np.random.seed(21)
-    labels = [l.strip() for l in open(os.path.join(crops, "shapes.labels"), encoding="utf-8") if l.strip()]
-    xt, yt = load(crops)
+    folders = crops.split(",")
+    labels = read_labels(folders[0])
+    assert all(read_labels(f) == labels for f in folders + [check]), "the crop sets were cut with different labels"
+    sets = [load(f) for f in folders]
+    xt, yt = torch.cat([x for x, _ in sets]), torch.cat([y for _, y in sets])
     xv, yv = load(check)
-    print(f"{len(yt)} crops to learn from, {len(yv)} to check on, {len(labels)} classes", flush=True)
+    # Each round sees every upright and loose crop but only a share of the many wrong turns, weighted up so the
+    # odds of "turned" stay as the reader meets them.
+    turned = labels.index("none turned")
+    weights = torch.ones(len(labels))
+    weights[turned] = 1 / turned_share
     model = ShapeNet(len(labels), width)
     opt = torch.optim.AdamW(model.parameters(), lr=2e-3, weight_decay=5e-4)
     batch = 256
-    steps = epochs * ((len(yt) + batch - 1) // batch)
+    is_turned = yt == turned
+    per_epoch = int((~is_turned).sum()) + int(is_turned.sum() * turned_share)
+    steps = epochs * ((per_epoch + batch - 1) // batch)
+    print(f"{len(yt)} crops to learn from ({per_epoch} a round), {len(yv)} to check on, {len(labels)} classes", flush=True)
     sched = torch.optim.lr_scheduler.OneCycleLR(opt, max_lr=4e-3, total_steps=steps, pct_start=0.2)
     for epoch in range(epochs):
         model.train()
         start = time.time()
-        perm = torch.randperm(len(yt))
+        keep = ~is_turned | (torch.rand(len(yt)) < turned_share)
+        perm = torch.nonzero(keep).flatten()
+        perm = perm[torch.randperm(len(perm))][:per_epoch]
         total = 0.0
-        for i in range(0, len(yt), batch):
+        for i in range(0, len(perm), batch):
             idx = perm[i:i + batch]
             xb = augment(xt[idx].float() / 255)
-            loss = F.cross_entropy(model(xb), yt[idx], label_smoothing=0.05)
+            yb = yt[idx]
+            loss = (F.cross_entropy(model(xb), yb, label_smoothing=0.05, reduction="none") * weights[yb]).mean()
             opt.zero_grad()
             loss.backward()
             opt.step()
             sched.step()
             total += loss.item() * len(idx)
+            if i // batch % 200 == 0:
+                print(f"  {i}/{len(perm)} {time.time() - start:.0f} s", flush=True)
         report = evaluate(model, xv, yv, labels)
         shown = ", ".join(f"{k} {v[0]:.3f}/{v[1]:.3f}" for k, v in report.items() if k != "all")
-        print(f"epoch {epoch + 1}: loss {total / len(yt):.3f}; checked top-1/top-3 {shown}; all classes {report['all']:.3f}; "
+        print(f"epoch {epoch + 1}: loss {total / len(perm):.3f}; checked top-1/top-3 {shown}; all classes {report['all']:.3f}; "
               f"{time.time() - start:.0f} s", flush=True)
-    calibrate(model, xv, yv)
-    report = evaluate(model, xv, yv, labels)
+        # Written after every round, so a long run stopped early still leaves a usable model.
+        done = copy.deepcopy(model)
+        calibrate(done, xv, yv)
+        export(done, out)
+        shutil.copy(os.path.join(folders[0], "shapes.labels"), os.path.join(out, "shapes.labels"))
+    report = evaluate(done, xv, yv, labels)
     print("checked at the end: " + ", ".join(f"{k} {v[0]:.4f}/{v[1]:.4f}" for k, v in report.items() if k != "all"), flush=True)
-    export(model, out)
-    shutil.copy(os.path.join(crops, "shapes.labels"), os.path.join(out, "shapes.labels"))
 
 
 def calibrate(model, x, y):
@@ -183,8 +206,8 @@ def export(model, out):
 
 
 if __name__ == "__main__":
-    # Four threads: the machine is shared, and more only fight each other.
-    torch.set_num_threads(4)
+    # Four threads at most: the machine is shared, and on a busy one two are often faster.
+    torch.set_num_threads(int(os.environ.get("THREADS", "4")))
     if len(sys.argv) == 3 and sys.argv[1] == "--untrained":
         export(ShapeNet(147, int(os.environ.get("WIDTH", "24"))), sys.argv[2])
     else:
