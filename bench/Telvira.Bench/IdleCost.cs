@@ -7,14 +7,18 @@ namespace Telvira.Bench;
 /// <summary>
 /// CPU a second of each screen left alone in the real window, beside the empty window clearing and swapping at
 /// 60 frames a second. Every program is run for a short and for a long stay on its screen, in turn (screen by
-/// screen, pair by pair, so a drift of the machine touches all alike); the difference of CPU over the difference
-/// of time is the cost of staying, start-up and the way to the screen taken out. The frames it presented and the
-/// managed bytes it allocated in that time come from the game's own frame statistics.
+/// screen, pair by pair, so a drift of the machine touches all alike). The CPU is read from the running process
+/// over ten seconds of the long stay (the game says when it has arrived), so start-up and the way there stay out
+/// of it; the frames it presented and the managed bytes it allocated come from the game's own frame statistics,
+/// the short stay's taken from the long one's.
 /// </summary>
 internal static partial class IdleCost
 {
     private const int ShortSeconds = 2;
     private const int LongSeconds = 14;
+    private const string Arrived = "arrived";
+    // The window read: from two seconds after arriving (or after the empty window's start, three) for ten.
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(2), EmptySettle = TimeSpan.FromSeconds(3), Window = TimeSpan.FromSeconds(10);
 
     // The interstitial is always there and at once, so the way to the fortune is the same on every run.
     private static readonly Dictionary<string, string> Adverts = new()
@@ -50,7 +54,7 @@ internal static partial class IdleCost
                 string[] Args(int seconds)
                 {
                     var script = Path.Combine(folder, $"{rows.Count}-{seconds}.script");
-                    File.WriteAllText(script, $"{way}\nwait {seconds}\nquit\n");
+                    File.WriteAllText(script, $"{way}\nprint {Arrived}\nwait {seconds}\nquit\n");
                     return ["--script", script, "--frame-stats", "--seed", "11", "--clock", "2026-12-23T10:00:00"];
                 }
                 rows.Add(new Row(label, build == game ? goal : "", build, Args(ShortSeconds), Args(LongSeconds), env, Data: data));
@@ -68,35 +72,46 @@ internal static partial class IdleCost
                 if (row.Data is { } data && Directory.Exists(data)) Directory.Delete(data, recursive: true);
                 var (s, sErr) = Programs.Run(row.Program, row.ShortArgs, row.Environment);
                 if (row.Data is { } again && Directory.Exists(again)) Directory.Delete(again, recursive: true);
-                var (l, lErr) = Programs.Run(row.Program, row.LongArgs, row.Environment);
+                var (l, lErr, window) = Programs.RunWithWindow(row.Program, row.LongArgs, row.Environment,
+                    row == floor ? null : Arrived, row == floor ? EmptySettle : Settle, Window);
                 if (s.Error != "" || l.Error != "")
                 {
                     Console.Error.WriteLine($"{row.Name}: {s.Error}{l.Error}");
                     return 1;
                 }
                 const double Stay = LongSeconds - ShortSeconds;
-                row.CpuPerSecond.Add((l.CpuMs - s.CpuMs) / Stay);
+                if (window is not { } cpu)
+                {
+                    Console.Error.WriteLine($"{row.Name}: ended before its CPU could be read");
+                    return 1;
+                }
+                row.CpuPerSecond.Add(cpu / Window.TotalSeconds);
                 var (sStats, lStats) = (FrameStats.Parse(sErr), FrameStats.Parse(lErr));
                 if (sStats is null || lStats is null) continue;
                 row.PresentedPerSecond.Add((lStats.Presented - sStats.Presented) / Stay);
+                // The way there allocates a little differently from run to run, so bytes are counted only where
+                // frames of the stay allocated; where none did, the stay made nothing.
                 var frames = lStats.Frames - sStats.Frames;
-                if (frames > 0) row.BytesPerFrame.Add((lStats.AllocatedBytes - sStats.AllocatedBytes) / frames);
+                var allocating = lStats.AllocatingFrames - sStats.AllocatingFrames;
+                if (allocating is { } n) row.AllocatingFrames.Add(n);
+                if (frames > 0) row.BytesPerFrame.Add(allocating == 0 ? 0 : (lStats.AllocatedBytes - sStats.AllocatedBytes) / frames);
             }
         Directory.Delete(folder, recursive: true);
 
         var yardstick = Programs.Median(floor.CpuPerSecond);
         Console.WriteLine($"a screen left alone, {pairs} pairs of {ShortSeconds} s and {LongSeconds} s, medians (min-max):");
-        Console.WriteLine("| screen | CPU ms/s | × clear-and-swap | frames presented a second | managed bytes a frame | goal ms/s |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine($"| screen | CPU ms/s | × clear-and-swap | frames presented a second | managed bytes a frame | frames that allocated in {LongSeconds - ShortSeconds} s | goal ms/s |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var row in rows)
         {
             var cpu = Programs.Median(row.CpuPerSecond);
             var presented = row == floor ? 60 : Programs.Median(row.PresentedPerSecond);
             var bytes = row.BytesPerFrame.Count > 0 ? $"{Programs.Median(row.BytesPerFrame):F0}" : "–";
+            var allocating = row.AllocatingFrames.Count > 0 ? $"{Programs.Median(row.AllocatingFrames):F0}" : "–";
             Console.WriteLine($"| {row.Name} | {cpu:F0} ({row.CpuPerSecond.Min():F0}–{row.CpuPerSecond.Max():F0}) | {cpu / yardstick:F2} | " +
-                              $"{presented:F1} | {bytes} | {row.Goal} |");
+                              $"{presented:F1} | {bytes} | {allocating} | {row.Goal} |");
         }
-        Console.WriteLine("| zero | 0 | 0.00 | 0 | 0 | |");
+        Console.WriteLine("| zero | 0 | 0.00 | 0 | 0 | 0 | |");
         return 0;
     }
 
@@ -106,10 +121,11 @@ internal static partial class IdleCost
         public List<double> CpuPerSecond { get; } = [];
         public List<double> PresentedPerSecond { get; } = [];
         public List<double> BytesPerFrame { get; } = [];
+        public List<double> AllocatingFrames { get; } = [];
     }
 
     /// <summary>The game's own line at exit: every frame counted, and (newer builds) the frames it presented.</summary>
-    private sealed partial record FrameStats(double Frames, double Presented, double AllocatedBytes)
+    private sealed partial record FrameStats(double Frames, double Presented, double AllocatedBytes, double? AllocatingFrames)
     {
         public static FrameStats? Parse(string stderr)
         {
@@ -118,10 +134,13 @@ internal static partial class IdleCost
             double Number(string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
             var frames = Number("frames");
             var presented = m.Groups["presented"].Success ? Number("presented") : frames;
-            return new FrameStats(frames, presented, Number("bytes") * frames);
+            double? allocating = m.Groups["allocating"].Success ? Number("allocating") : null;
+            // Older builds give only a rounded mean.
+            var total = m.Groups["total"].Success ? Number("total") : Number("bytes") * frames;
+            return new FrameStats(frames, presented, total, allocating);
         }
 
-        [GeneratedRegex(@"frame-stats frames=(?<frames>\d+)(?: presented=(?<presented>\d+))?.*? allocated-bytes-per-frame=(?<bytes>[\d.]+)")]
+        [GeneratedRegex(@"frame-stats frames=(?<frames>\d+)(?: presented=(?<presented>\d+))?.*? allocated-bytes-per-frame=(?<bytes>[\d.]+)(?: allocating-frames=(?<allocating>\d+))?(?: allocated-bytes=(?<total>\d+))?")]
         private static partial Regex Pattern();
     }
 }

@@ -31,6 +31,83 @@ internal static partial class Programs
         return (new Cost(wall, cpu, p.ExitCode == 0 ? "" : $"{Path.GetFileName(program)} exited {p.ExitCode}: {err.Result}"), err.Result);
     }
 
+    /// <summary>
+    /// Runs a program to its end and reads its own CPU time (every thread's, from /proc) over a window of wall time:
+    /// from <paramref name="after"/> past the moment it writes <paramref name="mark"/> on standard output (or past its
+    /// start when no mark is given), for <paramref name="length"/>. Start-up and the way there stay outside it.
+    /// </summary>
+    public static (Cost Cost, string Stderr, double? WindowCpuMs) RunWithWindow(string program, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string> environment, string? mark, TimeSpan after, TimeSpan length)
+    {
+        var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in environment) psi.Environment[k] = v;
+        var cpuBefore = ChildrenCpuMs();
+        var started = Stopwatch.GetTimestamp();
+        using var p = Process.Start(psi)!;
+        var marked = new TaskCompletionSource<long>();
+        if (mark is null) marked.SetResult(started);
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line && line.Trim() == mark) marked.TrySetResult(Stopwatch.GetTimestamp());
+        };
+        p.BeginOutputReadLine();
+        var err = p.StandardError.ReadToEndAsync();
+        double? window = null;
+        if (Task.WaitAny([marked.Task, p.WaitForExitAsync()]) == 0)
+        {
+            var from = marked.Task.Result + (long)(after.TotalSeconds * Stopwatch.Frequency);
+            SleepUntil(from);
+            var cpuFrom = ThreadsCpuNs(p.Id);
+            SleepUntil(from + (long)(length.TotalSeconds * Stopwatch.Frequency));
+            var cpuTo = ThreadsCpuNs(p.Id);
+            if (cpuFrom is not null && cpuTo is not null && !p.HasExited)
+            {
+                // A thread that began inside the window counts whole; one that ended inside it is lost (a few, idle ones).
+                long ns = 0;
+                foreach (var (tid, to) in cpuTo) ns += to - cpuFrom.GetValueOrDefault(tid);
+                window = ns / 1e6;
+            }
+        }
+        p.WaitForExit();
+        var wall = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var cpu = ChildrenCpuMs() - cpuBefore;
+        return (new Cost(wall, cpu, p.ExitCode == 0 ? "" : $"{Path.GetFileName(program)} exited {p.ExitCode}: {err.Result}"), err.Result, window);
+    }
+
+    private static void SleepUntil(long timestamp)
+    {
+        var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), timestamp);
+        if (left > TimeSpan.Zero) Thread.Sleep(left);
+    }
+
+    // The CPU time of each thread of a running process, in nanoseconds (the first field of its schedstat).
+    private static Dictionary<int, long>? ThreadsCpuNs(int pid)
+    {
+        var threads = new Dictionary<int, long>();
+        try
+        {
+            foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+            {
+                try
+                {
+                    var text = File.ReadAllText(Path.Combine(task, "schedstat"));
+                    threads[int.Parse(Path.GetFileName(task), System.Globalization.CultureInfo.InvariantCulture)] =
+                        long.Parse(text.AsSpan(0, text.IndexOf(' ')), System.Globalization.CultureInfo.InvariantCulture);
+                }
+                catch (IOException)
+                {
+                    // A thread that ended while the list was read.
+                }
+            }
+            return threads;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
+
     public static double Median(List<double> values)
     {
         var sorted = values.Order().ToList();

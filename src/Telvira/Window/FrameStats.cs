@@ -28,6 +28,6 @@ internal sealed class FrameStats
     {
         var n = Math.Max(1, _frames - Warmup);
         return $"frame-stats frames={n} presented={_presented} mean-ms={_totalMs / n:F3} max-ms={_maxMs:F3} " +
-               $"allocated-bytes-per-frame={(double)_allocated / n:F1} allocating-frames={_allocatingFrames}";
+               $"allocated-bytes-per-frame={(double)_allocated / n:F1} allocating-frames={_allocatingFrames} allocated-bytes={_allocated}";
     }
 }
