@@ -17,9 +17,7 @@ internal static partial class Programs
 
     public static (Cost Cost, string Stderr) Run(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment)
     {
-        var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        foreach (var (k, v) in environment) psi.Environment[k] = v;
+        var psi = StartInfo(program, args, environment);
         var cpuBefore = ChildrenCpuMs();
         var started = Stopwatch.GetTimestamp();
         using var p = Process.Start(psi)!;
@@ -39,9 +37,7 @@ internal static partial class Programs
     public static (Cost Cost, string Stderr, double? WindowCpuMs) RunWithWindow(string program, IEnumerable<string> args,
         IReadOnlyDictionary<string, string> environment, string? mark, TimeSpan after, TimeSpan length)
     {
-        var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        foreach (var (k, v) in environment) psi.Environment[k] = v;
+        var psi = StartInfo(program, args, environment);
         var cpuBefore = ChildrenCpuMs();
         var started = Stopwatch.GetTimestamp();
         using var p = Process.Start(psi)!;
@@ -73,6 +69,14 @@ internal static partial class Programs
         var wall = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var cpu = ChildrenCpuMs() - cpuBefore;
         return (new Cost(wall, cpu, p.ExitCode == 0 ? "" : $"{Path.GetFileName(program)} exited {p.ExitCode}: {err.Result}"), err.Result, window);
+    }
+
+    private static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment)
+    {
+        var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in environment) psi.Environment[k] = v;
+        return psi;
     }
 
     private static void SleepUntil(long timestamp)
