@@ -19,7 +19,8 @@ import torch
 import torch.nn as nn
 import torch.nn.functional as F
 
-SIDE = 48  # as the crops are cut and the model reads them
+CUT = 48  # as the crops are cut
+SIDE = int(os.environ.get("SIDE", "48"))  # as the model reads them
 
 
 def conv_bn(cin, cout, stride=1):
@@ -34,6 +35,20 @@ class Residual(nn.Module):
 
     def forward(self, x):
         return F.relu(x + self.b(self.a(x)))
+
+
+class SmallNet(nn.Module):
+    """Four plain layers on 32 px crops: a quarter of the work of ShapeNet."""
+
+    def __init__(self, classes):
+        super().__init__()
+        self.features = nn.Sequential(conv_bn(1, 16), nn.MaxPool2d(2), conv_bn(16, 32), nn.MaxPool2d(2),
+                                      conv_bn(32, 64), nn.MaxPool2d(2), conv_bn(64, 128), nn.MaxPool2d(2))
+        self.head = nn.Sequential(nn.Flatten(), nn.Dropout(0.3), nn.Linear(128 * 4, 192), nn.ReLU(inplace=True),
+                                  nn.Dropout(0.3), nn.Linear(192, classes))
+
+    def forward(self, x):
+        return self.head(self.features(x))
 
 
 class ShapeNet(nn.Module):
@@ -58,8 +73,11 @@ class ShapeNet(nn.Module):
 
 def load(folder):
     y = np.loadtxt(os.path.join(folder, "crops.txt"), dtype=np.int64)
-    x = np.fromfile(os.path.join(folder, "crops.u8"), dtype=np.uint8).reshape(-1, 1, SIDE, SIDE)
-    return torch.from_numpy(x), torch.from_numpy(y)
+    x = torch.from_numpy(np.fromfile(os.path.join(folder, "crops.u8"), dtype=np.uint8).reshape(-1, 1, CUT, CUT))
+    if SIDE != CUT:
+        x = torch.cat([F.interpolate(x[i:i + 8192].float(), size=(SIDE, SIDE), mode="area").round().clamp(0, 255).to(torch.uint8)
+                       for i in range(0, len(x), 8192)])
+    return x, torch.from_numpy(y)
 
 
 def augment(xb):
@@ -86,8 +104,8 @@ def augment(xb):
     # Wiped patches: a broken shape.
     wipe = torch.rand(n) < 0.25
     for i in torch.nonzero(wipe).flatten().tolist():
-        r = int(torch.randint(3, 8, (1,)))
-        cx, cy = (int(v) for v in torch.randint(8, SIDE - 8, (2,)))
+        r = int(torch.randint(2, 6, (1,))) * SIDE // 32
+        cx, cy = (int(v) for v in torch.randint(SIDE // 6, SIDE - SIDE // 6, (2,)))
         xb[i, :, max(0, cy - r):cy + r, max(0, cx - r):cx + r] *= 0.15
     # Grain.
     xb = xb + torch.randn_like(xb) * torch.empty(n, 1, 1, 1).uniform_(0, 0.06)
@@ -133,7 +151,7 @@ def main(crops, check, out, epochs=int(os.environ.get("EPOCHS", "6")), width=int
     turned = labels.index("none turned")
     weights = torch.ones(len(labels))
     weights[turned] = 1 / turned_share
-    model = ShapeNet(len(labels), width)
+    model = SmallNet(len(labels)) if SIDE == 32 else ShapeNet(len(labels), width)
     opt = torch.optim.AdamW(model.parameters(), lr=2e-3, weight_decay=5e-4)
     batch = 256
     is_turned = yt == turned
