@@ -130,6 +130,14 @@ public sealed class JournalTests : IDisposable
         Assert.NotEqual(zeynep.Text, mehmet.Text);
     }
 
+    // A journal of one fortune a day from 1 January 2026, "Kişi0" the oldest.
+    private void WriteDailyEntries(int count)
+    {
+        var start = new DateTime(2026, 1, 1, 9, 0, 0);
+        File.WriteAllLines(JournalPath, Enumerable.Range(0, count).Select(i =>
+            Line("Kişi" + i, start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss"), "Fal numarası " + i + ".")));
+    }
+
     private static string Line(string name, string date, string text) =>
         $$"""{"date":"{{date}}","isim":"{{name}}","dogumYili":1996,"cinsiyet":0,"iliskiDurumu":1,"text":"{{text}}","angle":30,"cupVariant":4,"shapes":[{"kind":"letter","picture":"a","x":-200,"y":-150},{"kind":"number","picture":"7","x":0,"y":10},{"kind":"symbol","picture":"kedi","x":200,"y":150}]}""";
 
@@ -177,9 +185,7 @@ public sealed class JournalTests : IDisposable
     [Fact]
     public void A_kept_fortune_names_its_date_and_going_back_returns_to_the_list_where_it_was()
     {
-        var start = new DateTime(2026, 1, 1, 9, 0, 0);
-        File.WriteAllLines(JournalPath, Enumerable.Range(0, 12).Select(i =>
-            Line("Kişi" + i, start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss"), "Fal numarası " + i + ".")));
+        WriteDailyEntries(12);
         Relaunch(Launch);
         var subtitle = Host.Get<Telvira.Platform.UI.TextWidget>("fortuneSubtitle");
         var fresh = subtitle.Text;
@@ -294,9 +300,7 @@ public sealed class JournalTests : IDisposable
     [Fact]
     public void The_list_is_one_Tab_stop_on_its_highlighted_row_however_long_it_is()
     {
-        var start = new DateTime(2026, 1, 1, 9, 0, 0);
-        File.WriteAllLines(JournalPath, Enumerable.Range(0, 12).Select(i =>
-            Line("Kişi" + i, start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss"), "Fal numarası " + i + ".")));
+        WriteDailyEntries(12);
         Relaunch(Launch);
         Host.Press("journalButton");
         var events = Host.Scene.Canvas.Events;
@@ -358,9 +362,7 @@ public sealed class JournalTests : IDisposable
     [Fact]
     public void A_long_list_scrolls_by_wheel_keys_and_drag_and_a_drag_chooses_nothing()
     {
-        var start = new DateTime(2026, 1, 1, 9, 0, 0);
-        File.WriteAllLines(JournalPath, Enumerable.Range(0, 40).Select(i =>
-            Line("Kişi" + i, start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss"), "Fal numarası " + i + ".")));
+        WriteDailyEntries(40);
         Relaunch(Launch);
         Host.Press("journalButton");
         Assert.Equal("Kişi39", List.EntryInRow(0)!.Isim);
