@@ -1,5 +1,6 @@
 using Telvira.Desktop;
 using Telvira.Platform.Services;
+using Telvira.Tests.Support;
 using Tmds.DBus.Protocol;
 
 namespace Telvira.Tests.Desktop;
@@ -94,6 +95,38 @@ public sealed class FileChooserTests : IDisposable
 
         Assert.Equal(FileChoice.Cancelled, await done.Task.WaitAsync(Wait, TestContext.Current.CancellationToken));
         Assert.Equal([portal.RequestPath!], portal.Closed);
+    }
+
+    // The helpers as installed programs on the search path: each writes down the arguments it was started with.
+    // zenity lists --attach in its general help where the installed build takes it.
+    [Theory]
+    [InlineData("zenity", true, "x11:3a0000c", "--attach=60817420")]
+    [InlineData("zenity", false, "x11:3a0000c", null)]
+    [InlineData("zenity", true, "", null)]
+    [InlineData("kdialog", true, "x11:3a0000c", "--attach 60817420")]
+    [InlineData("kdialog", true, "", null)]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public async Task A_helper_dialog_is_attached_to_the_game_window_where_the_helper_takes_it(string helper, bool listsAttach, string parent, string? attach)
+    {
+        using var bin = new TempFolder();
+        var help = listsAttach ? "  --attach=WINDOW     Set the parent window to attach to" : "  --modal             Set the modal hint";
+        var script = bin.File(helper);
+        File.WriteAllText(script, $"""
+            #!/bin/sh
+            if [ "$1" = --help-general ]; then printf '%s\n' 'General options' '  --title=TITLE       Set the dialog title' '{help}'; exit 0; fi
+            for a in "$@"; do printf '%s\n' "$a"; done > "$0.args"
+            printf '/home/ayse/fincan.png\n'
+            """);
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var runner = new ProcessRunner(name => name == "PATH" ? bin.Path : Environment.GetEnvironmentVariable(name));
+
+        var choice = await Choose(new DesktopFileChooser(runner, _log, busAddress: null, () => parent));
+
+        Assert.Equal(FileChoice.Chosen("/home/ayse/fincan.png"), choice);
+        var arguments = File.ReadAllLines(script + ".args");
+        var dialog = helper == "zenity" ? "--file-selection" : "--title";
+        Assert.Equal(attach?.Split(' ') ?? [], arguments.TakeWhile(a => a != dialog));
+        Assert.Contains("Fincanının fotoğrafını seç", string.Join("\n", arguments));
     }
 
     private static List<(string Name, List<(uint, string)> Rules)> FiltersIn(VariantValue filters)
