@@ -9,6 +9,7 @@ public static class PhotoLines
     public const string ReadTitle = "Fincanında Gördüklerim";
     public const string Found = "Üç şekli işaretledim. Yanlış olan varsa satırını seç, fotoğrafta doğru lekeye dokun.";
     public const string DropHint = "Fincanının fotoğrafını bu pencereye sürükleyip bırak.";
+    public const string CopyGone = "Bu falın fotoğrafı bulunamadı;\nveri klasöründen silinmiş olabilir.";
     public const string ChooserTitle = "Fincanının fotoğrafını seç";
 
     /// <summary>The empty frame's line: where the photo goes, and where a dialog exists, that a press opens it.</summary>

@@ -294,6 +294,14 @@ public static partial class GameScene
         screen.PhotoView = Node(scene, "shapesPhotoView", root, 370, 1000, 900).AddComponent<PhotoView>();
         screen.PhotoView.Interactable = false;
         screen.PhotoView.GameObject.SetActive(false);
+        // Where the photo's copy is gone from the data folder, its outlines stay and this says why the cup is not there.
+        var gone = Panel(scene, "shapesPhotoGone", root, 390, 820, 130, Theme.RoastDeep.WithAlpha(0.92f), 24);
+        gone.RaycastTarget = false;
+        gone.BorderColor = Theme.GoldDeep;
+        gone.BorderWidth = 3;
+        TextLine(scene, "shapesPhotoGoneText", gone.GameObject, PhotoLines.CopyGone, 0, 780, 130, 38, Theme.Cream);
+        gone.GameObject.SetActive(false);
+        screen.PhotoGone = gone.GameObject;
         screen.DrawnCupObjects = [cup.GameObject, left.GameObject, right.GameObject];
         Button(scene, "symbolsBackButton", root, "Falıma Dön", 1480, FormWidth, 130, Theme.PrimaryButton()).Clicked += screen.GoBack;
 

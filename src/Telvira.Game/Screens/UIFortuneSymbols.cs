@@ -31,6 +31,9 @@ public sealed class UIFortuneSymbols : UIScreen
     /// <summary>The drawn cup and its turning buttons, hidden while a photo shows.</summary>
     public SceneObject[] DrawnCupObjects { get; set; } = [];
 
+    /// <summary>Shown over the photo's place when its copy cannot be found.</summary>
+    public SceneObject? PhotoGone { get; set; }
+
     private PhotoCup? _shown;
 
     public const string DrawnSubtitle = "Fincanı çevir: kulpu yukarıdayken şekiller dik durur.";
@@ -44,6 +47,7 @@ public sealed class UIFortuneSymbols : UIScreen
         if (ReferenceEquals(photo, _shown)) return;
         _shown = photo;
         foreach (var obj in DrawnCupObjects) obj.SetActive(photo is null);
+        PhotoGone?.SetActive(photo is not null && !File.Exists(photo.CopyPath));
         if (Subtitle is not null) Subtitle.Text = photo is null ? DrawnSubtitle : PhotoSubtitle;
         if (PhotoView is null) return;
         PhotoView.GameObject.SetActive(photo is not null);

@@ -108,8 +108,11 @@ public sealed class PhotoReadingTests : IDisposable
         Assert.False(File.Exists(copy));
     }
 
-    [Fact]
-    public void A_request_resumed_after_a_relaunch_reads_the_confirmed_photo_and_shows_it()
+    // A copy removed from the data folder meanwhile leaves the shapes and their outlines, and the screen says why there is no photo.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_request_resumed_after_a_relaunch_reads_the_confirmed_photo_and_shows_it(bool copyRemoved)
     {
         _game.Controller.isimInput!.Text = "Ayşe";
         Drop();
@@ -118,6 +121,8 @@ public sealed class PhotoReadingTests : IDisposable
         _game.Host.Wait(1);
         Assert.Contains("\"photo\":{", File.ReadAllText(_game.SavePath));
         _game.Dispose();
+        if (copyRemoved)
+            foreach (var copy in Directory.GetFiles(PhotoJournal.FolderIn(_data.Path))) File.Delete(copy);
 
         // Another run draws nothing of its own: every shape of the text is the photo's.
         _game = new GameHost(dataFolder: _data.Path, photos: _reader, random: new SeededRandom(5));
@@ -134,8 +139,10 @@ public sealed class PhotoReadingTests : IDisposable
         again.Host.Wait(1);
         var view = again.Host.Get<PhotoView>("shapesPhotoView");
         Assert.True(view.GameObject.ActiveInHierarchy);
-        Assert.True(File.Exists(view.Photo!.Path));
+        Assert.Equal(!copyRemoved, File.Exists(view.Photo!.Path));
         Assert.Equal(["A", "6", "kalp"], view.Marks.Select(m => m.Label));
+        Assert.Equal(copyRemoved, again.Host.Scene.Find("shapesPhotoGone")!.ActiveInHierarchy);
+        Assert.Equal(PhotoLines.CopyGone, again.Host.Get<TextWidget>("shapesPhotoGoneText").Text);
     }
 
     [Fact]
