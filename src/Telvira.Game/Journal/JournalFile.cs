@@ -26,11 +26,11 @@ public sealed class JournalFile
     private const long FollowedBytes = 1 << 20;
 
     // What the newest entries are first looked for in, from the end of the file, before the index is ready.
-    private const int TailBytes = 256 << 10;
+    private const int TailBytes = 64 << 10;
     private const int MaxTailBytes = 4 << 20;
 
     // More than a full window of rows, so the list can scroll a little before the count is done.
-    private const int ProvisionalEntries = 60;
+    private const int ProvisionalEntries = 30;
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 

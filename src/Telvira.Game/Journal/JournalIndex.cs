@@ -15,16 +15,18 @@ public sealed class JournalIndex
     /// <summary>A fortune is a few kilobytes; a longer line is indexed and kept, but never parsed.</summary>
     public const int MaxParsedLine = 1 << 20;
 
-    private const int Chunk = 256 << 10;
-    // The second format adds a checksum of the records, so a kept index damaged in its middle is not trusted.
-    private static readonly byte[] Magic = "TVJIDX02"u8.ToArray();
+    // Small: the pass runs beside the list's first opening, and what both hold at once is the peak.
+    private const int Chunk = 64 << 10;
+    // The second format added a checksum of the records, so a kept index damaged in its middle is not trusted; the
+    // third packs a record into 24 bytes.
+    private static readonly byte[] Magic = "TVJIDX03"u8.ToArray();
     private static readonly int HeaderLength = Magic.Length + sizeof(int) + sizeof(ulong);
 
-    private JournalLine[] _lines;
+    private Record[] _lines;
 
-    public JournalIndex(int capacity = 0) => _lines = capacity == 0 ? [] : new JournalLine[capacity];
+    public JournalIndex(int capacity = 0) => _lines = capacity == 0 ? [] : new Record[capacity];
 
-    private JournalIndex(JournalLine[] lines, int count)
+    private JournalIndex(Record[] lines, int count)
     {
         _lines = lines;
         Count = count;
@@ -35,29 +37,30 @@ public sealed class JournalIndex
     /// <summary>Bytes the passes over the file have read so far.</summary>
     public long ScannedBytes { get; private set; }
 
-    public JournalLine this[int i] => i < Count ? _lines[i] : throw new ArgumentOutOfRangeException(nameof(i));
+    public JournalLine this[int i] => i < Count ? _lines[i].Line : throw new ArgumentOutOfRangeException(nameof(i));
 
     /// <summary>Bytes of the file the index has read: up to the end of its last line.</summary>
-    public long End => Count == 0 ? 0 : _lines[Count - 1].Next;
+    public long End => Count == 0 ? 0 : _lines[Count - 1].Line.Next;
 
     /// <summary>Where a catch-up starts reading: at a last line cut short, which is read again, or else the end.</summary>
-    public long ResumeAt => Count > 0 && _lines[Count - 1].EndingLength == 0 ? _lines[Count - 1].Start : End;
+    public long ResumeAt => Count > 0 && _lines[Count - 1].Ending == 0 ? _lines[Count - 1].Start : End;
 
     public void Add(JournalLine line)
     {
         if (Count == _lines.Length) Array.Resize(ref _lines, Math.Max(64, _lines.Length * 2));
-        _lines[Count++] = line;
+        _lines[Count++] = new Record(line);
     }
 
-    public void SetUnreadable(int i) => _lines[i] = _lines[i] with { DateTicks = long.MinValue };
+    public void SetUnreadable(int i) => _lines[i] = new Record(_lines[i].Line with { DateTicks = long.MinValue });
 
     /// <summary>Takes a line out; the lines after it move up by its bytes, as they do in the rewritten file.</summary>
     public void RemoveAt(int i)
     {
-        var removed = _lines[i].Next - _lines[i].Start;
+        var line = _lines[i].Line;
+        var removed = line.Next - line.Start;
         Array.Copy(_lines, i + 1, _lines, i, Count - i - 1);
         Count--;
-        for (var k = i; k < Count; k++) _lines[k] = _lines[k] with { Start = _lines[k].Start - removed };
+        for (var k = i; k < Count; k++) _lines[k] = _lines[k].MovedBy(-removed);
     }
 
     private void TruncateTo(int count) => Count = Math.Min(Count, count);
@@ -179,7 +182,7 @@ public sealed class JournalIndex
     public bool Matches(SafeFileHandle file, long fileLength)
     {
         if (Count == 0) return true;
-        var last = _lines[Count - 1];
+        var last = _lines[Count - 1].Line;
         if (last.Next > fileLength) return false;
         Span<byte> before = stackalloc byte[1];
         if (last.Start > 0 && (RandomAccess.Read(file, before, last.Start - 1) != 1 || before[0] != '\n')) return false;
@@ -209,7 +212,7 @@ public sealed class JournalIndex
             Scan(file, 0, dating);
             return true;
         }
-        if (Count > 0 && _lines[Count - 1].EndingLength == 0 && fileLength > End)
+        if (Count > 0 && _lines[Count - 1].Ending == 0 && fileLength > End)
         {
             var torn = _lines[Count - 1];
             TruncateTo(Count - 1);
@@ -225,25 +228,29 @@ public sealed class JournalIndex
     /// <summary>Reads an index kept beside the journal; null when there is none or it is not one of ours.</summary>
     public static JournalIndex? Load(string path)
     {
+        // The first start after an update has none: no exception thrown for it.
+        if (!File.Exists(path)) return null;
         try
         {
             using var s = UnixFile.OpenStream(path, FileMode.Open, FileAccess.Read);
             var length = s.Length - HeaderLength;
-            var size = Marshal.SizeOf<JournalLine>();
+            var size = Marshal.SizeOf<Record>();
             if (length < 0 || length % size != 0 || length / size > int.MaxValue / 2) return null;
             Span<byte> header = stackalloc byte[HeaderLength];
             s.ReadExactly(header);
             if (!header[..Magic.Length].SequenceEqual(Magic) || BitConverter.ToInt32(header[Magic.Length..]) != size) return null;
             var count = (int)(length / size);
-            var lines = new JournalLine[count];
+            var lines = new Record[count];
             s.ReadExactly(MemoryMarshal.AsBytes(lines.AsSpan()));
             if (BitConverter.ToUInt64(header[(Magic.Length + sizeof(int))..]) != Checksum(lines)) return null;
             // A kept index is trusted only as far as it is in order.
+            long next = 0;
             for (var i = 0; i < count; i++)
             {
-                var l = lines[i];
-                if (l.Start < 0 || l.Length <= 0 || l.EndingLength is < 0 or > 2 || (i > 0 && l.Start < lines[i - 1].Next)) return null;
+                var l = lines[i].Line;
+                if (l.Length <= 0 || l.EndingLength is < 0 or > 2 || l.Start < next) return null;
                 if (l.EndingLength == 0 && i != count - 1) return null;
+                next = l.Next;
             }
             return new JournalIndex(lines, count);
         }
@@ -263,7 +270,7 @@ public sealed class JournalIndex
             using (var s = UnixFile.OpenStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
                 s.Write(Magic);
-                s.Write(BitConverter.GetBytes(Marshal.SizeOf<JournalLine>()));
+                s.Write(BitConverter.GetBytes(Marshal.SizeOf<Record>()));
                 s.Write(BitConverter.GetBytes(Checksum(_lines.AsSpan(0, Count))));
                 s.Write(MemoryMarshal.AsBytes(_lines.AsSpan(0, Count)));
             }
@@ -279,15 +286,60 @@ public sealed class JournalIndex
     }
 
     // A fast 64-bit mix over the records; it guards against damage, not against someone forging an index.
-    private static ulong Checksum(ReadOnlySpan<JournalLine> lines)
+    private static ulong Checksum(ReadOnlySpan<Record> lines)
     {
         var hash = 0x9E3779B97F4A7C15ul ^ (ulong)lines.Length;
-        foreach (var word in MemoryMarshal.Cast<JournalLine, ulong>(lines))
+        foreach (var word in MemoryMarshal.Cast<Record, ulong>(lines))
         {
             hash = (hash ^ word) * 0xFF51AFD7ED558CCDul;
             hash ^= hash >> 31;
         }
         return hash;
+    }
+
+    /// <summary>
+    /// A line as held in memory and kept on disk, 24 bytes where <see cref="JournalLine"/> takes 32: the start's 48 bits
+    /// share a word with the ending and the length's high bits, so a journal of 100,000 fortunes indexes in 2.4 MB.
+    /// </summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct Record
+    {
+        private const int StartBits = 48;
+        private const long StartMask = (1L << StartBits) - 1;
+        private const long HighMask = (1L << 14) - 1;
+
+        private readonly long _word;
+        private readonly long _dateTicks;
+        private readonly uint _hash;
+        private readonly uint _lengthLow;
+
+        public Record(JournalLine line)
+        {
+            // 256 TiB of journal and 64 TiB lines: far past any disk, and refused rather than wrapped.
+            if (line.Start is < 0 or > StartMask || line.Length < 0 || line.Length >> 32 > HighMask || line.EndingLength is < 0 or > 3)
+                throw new IOException("The journal is too large to index.");
+            _word = line.Start | (line.Length >> 32) << StartBits | (long)line.EndingLength << 62;
+            _dateTicks = line.DateTicks;
+            _hash = line.Hash;
+            _lengthLow = (uint)line.Length;
+        }
+
+        public long Start => _word & StartMask;
+
+        public int Ending => (int)((ulong)_word >> 62);
+
+        public uint Hash => _hash;
+
+        public JournalLine Line => new()
+        {
+            Start = Start,
+            Length = (_word >> StartBits & HighMask) << 32 | _lengthLow,
+            EndingLength = Ending,
+            DateTicks = _dateTicks,
+            Hash = _hash,
+        };
+
+        public Record MovedBy(long bytes) => new(Line with { Start = Start + bytes });
     }
 
     /// <summary>The bytes of a line too long to hold, past its first megabyte only its ends are kept.</summary>

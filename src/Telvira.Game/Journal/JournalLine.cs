@@ -1,9 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace Telvira.Game.Journal;
 
 /// <summary>Where one line of the journal lies, whether it could be read, and what it holds to tell it from another.</summary>
-[StructLayout(LayoutKind.Sequential, Pack = 4)]
 public readonly record struct JournalLine
 {
     /// <summary>Byte offset of the line's first byte.</summary>

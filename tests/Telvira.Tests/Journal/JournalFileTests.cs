@@ -127,12 +127,12 @@ public sealed class JournalFileTests : IDisposable
         var indexPath = _data.File(JournalFile.IndexFileName);
         var kept = Opened().Index;
         var bytes = File.ReadAllBytes(indexPath);
-        const int Header = 20, Record = 32;
+        const int Header = 20, Record = 24;
         switch (what)
         {
             case "a record damaged in its middle":
                 // The second line's date: trusted, it would sort the list wrongly, and no read of a line would notice.
-                bytes[Header + Record + 21] ^= 0x40;
+                bytes[Header + Record + 13] ^= 0x40;
                 break;
             case "a record moved, its checksum made to fit":
                 // A hand-made index: the second line said to start a byte later, all in order, its checksum right.
@@ -147,7 +147,7 @@ public sealed class JournalFileTests : IDisposable
                 Assert.Equal(kept.End, new FileInfo(JournalPath).Length);
                 break;
             case "an index of the old format":
-                bytes = [.. "TVJIDX01"u8.ToArray(), .. bytes[8..12], .. bytes[Header..]];
+                bytes = [.. "TVJIDX02"u8.ToArray(), .. bytes[8..12], .. bytes[Header..]];
                 break;
         }
         File.WriteAllBytes(indexPath, bytes);
