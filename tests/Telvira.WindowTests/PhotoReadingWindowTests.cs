@@ -21,7 +21,7 @@ public sealed class PhotoReadingWindowTests : IDisposable
             frames 3
             type isimInput Ayşe
             drop {photo}
-            await 600 photoConfirmSubtitle Üç şekli işaretledim. Yanlış olan varsa satırını seç, fotoğrafta doğru lekeye dokun.
+            await 600 photoConfirmSubtitle Üç şekli işaretledim. Yanlış olan varsa satırını seç, fotoğrafta doğru lekeye tıkla.
             wait 0.5
             screenshot {confirm}
             press photoConfirmButton

@@ -5,9 +5,11 @@ namespace Telvira.Game.Photos;
 /// <summary>What the photo screen tells the player while a photo is read, and when it cannot be.</summary>
 public static class PhotoLines
 {
+    /// <summary>The screen's title: before a photo is read (or when one was turned away), while it is read, and once its shapes are found.</summary>
+    public const string EmptyTitle = "Fincanının Fotoğrafı";
     public const string Title = "Fincanını Okuyorum";
     public const string ReadTitle = "Fincanında Gördüklerim";
-    public const string Found = "Üç şekli işaretledim. Yanlış olan varsa satırını seç, fotoğrafta doğru lekeye dokun.";
+    public const string Found = "Üç şekli işaretledim. Yanlış olan varsa satırını seç, fotoğrafta doğru lekeye tıkla.";
     public const string DropHint = "Fincanının fotoğrafını bu pencereye sürükleyip bırak.";
     public const string CopyGone = "Bu falın fotoğrafı bulunamadı;\nveri klasöründen silinmiş olabilir.";
     public const string ChooserTitle = "Fincanının fotoğrafını seç";

@@ -22,6 +22,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
     public FortuneSession? Session { get; set; }
     public UIPhotoConfirm? Screen { get; set; }
     public TextWidget? Status { get; set; }
+    public TextWidget? TitleText { get; set; }
     public PhotoView? View { get; set; }
     public Button? ConfirmButton { get; set; }
     public SceneObject? Rows { get; set; }
@@ -218,6 +219,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
     {
         var dialog = Context.Photos.Available && Context.Files.Available;
         var empty = View?.Photo is null;
+        if (TitleText is not null) TitleText.Text = Busy ? PhotoLines.Title : _reading is not null ? PhotoLines.ReadTitle : PhotoLines.EmptyTitle;
         DropZone?.SetActive(empty);
         DropNote?.GameObject.SetActive(!Busy);
         if (DropText is not null && !Busy) DropText.Text = dialog ? PhotoLines.DropOrChoose : PhotoLines.DropHere;
@@ -292,7 +294,9 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
     {
         if (_reading is null) return false;
         var k = _selected;
-        var order = Enumerable.Range(0, _reading.Blobs.Count).OrderByDescending(b => Guesses(b, k)[0].Confidence).ToList();
+        // Walking passes over the other rows' lumps, so it never takes one from under them; a press on a lump still can.
+        var order = Enumerable.Range(0, _reading.Blobs.Count).Where(b => b == _blob[k] || !Enumerable.Range(0, 3).Any(o => o != k && _blob[o] == b))
+            .OrderByDescending(b => Guesses(b, k)[0].Confidence).ToList();
         var at = order.IndexOf(_blob[k]);
         MoveTo(k, order[((at + step) % order.Count + order.Count) % order.Count]);
         return true;

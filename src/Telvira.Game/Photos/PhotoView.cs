@@ -69,6 +69,84 @@ public sealed class PhotoView : Widget
         return new Vector2(r.X + (photoPixel.X - region.X) * k, r.Y + (photoPixel.Y - region.Y) * k);
     }
 
+    /// <summary>
+    /// Where each mark's name tag goes on the canvas (an empty rectangle for a mark without one): above its outline,
+    /// else below, left or right of it, whichever lies clearest of the other outlines and the tags already placed.
+    /// </summary>
+    public RectF[] TagRects(Func<string, float> width, float height)
+    {
+        var r = PhotoRect;
+        // Drawn every frame: worked out again only when the marks or the view change.
+        if (_tags is not null && r == _tagsFor && height == _tagsHeight && _tagsMarks.Length == Marks.Count)
+        {
+            var same = true;
+            for (var i = 0; i < Marks.Count && same; i++) same = ReferenceEquals(_tagsMarks[i], Marks[i]);
+            if (same) return _tags;
+        }
+        (_tagsFor, _tagsHeight, _tagsMarks) = (r, height, [.. Marks]);
+        return _tags = PlaceTags(r, width, height);
+    }
+
+    private RectF[]? _tags;
+    private RectF _tagsFor;
+    private float _tagsHeight;
+    private PhotoMark[] _tagsMarks = [];
+
+    private RectF[] PlaceTags(RectF r, Func<string, float> width, float height)
+    {
+        const float Gap = 10;
+        var boxes = Marks.Select(m => Bounds(m.Outline)).ToArray();
+        var tags = new RectF[Marks.Count];
+        for (var i = 0; i < Marks.Count; i++)
+        {
+            var mark = Marks[i];
+            if (mark.Label.Length == 0 || mark.Outline.Length < 2) continue;
+            var w = width(mark.Label);
+            var b = boxes[i];
+            var (cx, cy) = (b.X + b.Width / 2, b.Y + b.Height / 2);
+            RectF[] candidates =
+            [
+                new(cx - w / 2, b.Y - Gap - height, w, height),
+                new(cx - w / 2, b.Bottom + Gap, w, height),
+                new(b.X - Gap - w, cy - height / 2, w, height),
+                new(b.Right + Gap, cy - height / 2, w, height),
+            ];
+            var best = float.MaxValue;
+            foreach (var candidate in candidates)
+            {
+                var at = Within(candidate, r);
+                var cost = 0f;
+                for (var j = 0; j < Marks.Count; j++)
+                    cost += Overlap(at, boxes[j]) * (j == i || Marks[j].Chosen ? 1 : 0.25f);
+                for (var j = 0; j < i; j++) cost += Overlap(at, tags[j]);
+                // The first place that is as clear as any wins, so a tag stays above its shape wherever it can.
+                if (cost < best - 0.5f) (best, tags[i]) = (cost, at);
+            }
+        }
+        return tags;
+    }
+
+    private RectF Bounds(Vector2[] outline)
+    {
+        if (outline.Length == 0) return default;
+        var (min, max) = (ToCanvas(outline[0]), ToCanvas(outline[0]));
+        foreach (var p in outline)
+        {
+            var c = ToCanvas(p);
+            (min, max) = (Vector2.Min(min, c), Vector2.Max(max, c));
+        }
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static RectF Within(RectF tag, RectF area) => tag with
+    {
+        X = Math.Clamp(tag.X, area.X, Math.Max(area.X, area.Right - tag.Width)),
+        Y = Math.Clamp(tag.Y, area.Y, Math.Max(area.Y, area.Bottom - tag.Height)),
+    };
+
+    private static float Overlap(RectF a, RectF b) =>
+        Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X)) * Math.Max(0, Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Y, b.Y));
+
     protected override void OnPointerDown(Vector2 pointer)
     {
         var r = PhotoRect;

@@ -39,7 +39,8 @@ public static partial class GameScene
         var screen = Screen<UIPhotoConfirm>(scene, UIScreenController.PhotoConfirmId);
         screen.Reading = controller;
         controller.Screen = screen;
-        var root = Title(scene, screen.GameObject, PhotoLines.ReadTitle, "", out _, out var status);
+        var root = Title(scene, screen.GameObject, PhotoLines.EmptyTitle, "", out var title, out var status);
+        controller.TitleText = title;
         status.RectTransform.SizeDelta = new(980, 120);
         status.FontSize = 38;
         controller.Status = status;

@@ -188,19 +188,21 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
                 if (mark.Chosen) paint.DrawLineEx(a + new Vector2(2, 2), b + new Vector2(2, 2), thick, new Color(0, 0, 0, 110));
                 paint.DrawLineEx(a, b, thick, C(mark.Color));
             }
-            if (mark.Label.Length == 0) continue;
-            // The tag sits above the outline's top, inside the photo.
-            var top = mark.Outline.MinBy(p => p.Y);
-            var size = 34f;
-            var font = fonts[FontFace.Body];
-            var width = fonts.Measure(mark.Label, size, FontFace.Body) + 28;
-            var at = v.ToCanvas(top) - new Vector2(width / 2, size + 26);
-            at.X = Math.Clamp(at.X, r.X, r.Right - width);
-            at.Y = Math.Clamp(at.Y, r.Y, r.Bottom - size - 16);
-            paint.Rounded(new RectF(at.X, at.Y, width, size + 16), 12, new ColorF(0.1f, 0.06f, 0.03f, 0.85f));
-            paint.DrawTextEx(font, mark.Label, new Vector2(at.X + 14, at.Y + 8), size, 0, C(mark.Color));
+        }
+        // The names go on top of every outline, each beside its own shape.
+        var font = fonts[FontFace.Body];
+        var tags = v.TagRects(_tagWidth ??= label => fonts.Measure(label, TagSize, FontFace.Body) + 28, TagSize + 16);
+        for (var m = 0; m < v.Marks.Count; m++)
+        {
+            var mark = v.Marks[m];
+            if (tags[m].Width <= 0) continue;
+            paint.Rounded(tags[m], 12, new ColorF(0.1f, 0.06f, 0.03f, 0.85f));
+            paint.DrawTextEx(font, mark.Label, new Vector2(tags[m].X + 14, tags[m].Y + 8), TagSize, 0, C(mark.Color));
         }
     }
+
+    private const float TagSize = 34;
+    private Func<string, float>? _tagWidth;
 
     // A dashed frame inside the empty view, as a place to drop a file is drawn; brighter under the pointer when a press opens the dialog.
     private void DrawDropZone(Game.Photos.PhotoView v)

@@ -172,10 +172,45 @@ public sealed class PhotoReadingTests : IDisposable
         Assert.Equal("Sembol: kalp", Label("photoKind2"));
         Assert.Equal("Harf: A", Label("photoKind0"));
 
+        // Walking the digit passes over the letter's and the symbol's lumps and leaves them their shapes.
+        _game.Host.Press("photoKind1");
+        _game.Host.PressKey(Platform.Engine.Key.Right);
+        Assert.Equal(["Harf: A", "Rakam: 7", "Sembol: kalp"], [Label("photoKind0"), Label("photoKind1"), Label("photoKind2")]);
+        _game.Host.PressKey(Platform.Engine.Key.Right);
+        Assert.Equal("Rakam: 8", Label("photoKind1"));
+
         _game.Host.PressKey(Platform.Engine.Key.Escape);
         _game.Host.Wait(1);
         Assert.Equal(UIScreenController.MainScreenId, Screen);
         Assert.Empty(Directory.GetFiles(PhotoJournal.FolderIn(_data.Path)));
+    }
+
+    [Fact]
+    public void Each_name_tag_sits_by_its_own_shape_clear_of_the_other_outlines_and_tags()
+    {
+        Drop();
+        var view = Reading.View!;
+        static Vector2[] Square(float x, float y) => [new(x - 60, y - 60), new(x + 60, y - 60), new(x + 60, y + 60), new(x - 60, y + 60)];
+        view.Marks.Clear();
+        // The symbol lies just under the digit, as shapes in one heap of grounds do: its tag cannot go above it.
+        view.Marks.Add(new PhotoMark(Square(500, 300), ColorF.White, "2", true));
+        view.Marks.Add(new PhotoMark(Square(480, 440), ColorF.White, "yatan kedi", true));
+        view.Marks.Add(new PhotoMark(Square(700, 470), ColorF.White, "O", true));
+        view.Marks.Add(new PhotoMark(Square(330, 560), ColorF.White, "", false));
+
+        var tags = view.TagRects(label => 20 * label.Length + 28, 50);
+
+        var boxes = view.Marks.Select(m => (Min: view.ToCanvas(m.Outline[0]), Max: view.ToCanvas(m.Outline[2])))
+            .Select(b => new RectF(b.Min.X, b.Min.Y, b.Max.X - b.Min.X, b.Max.Y - b.Min.Y)).ToArray();
+        static bool Meet(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+        Assert.True(tags[0].Bottom <= boxes[0].Y, "a tag with room above its shape sits above it");
+        Assert.Equal(default, tags[3]);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(tags[i].X >= view.PhotoRect.X && tags[i].Right <= view.PhotoRect.Right && tags[i].Y >= view.PhotoRect.Y && tags[i].Bottom <= view.PhotoRect.Bottom);
+            for (var j = 0; j < 4; j++)
+                Assert.False(Meet(tags[i], boxes[j]) || (j < 3 && j != i && Meet(tags[i], tags[j])), $"the tag of {view.Marks[i].Label} lies on mark {j}");
+        }
     }
 
     // How the desktop's dialog ended decides the screen: the photo read, the form kept, or how to drop one instead.
@@ -249,12 +284,14 @@ public sealed class PhotoReadingTests : IDisposable
         }
         Assert.Equal(PhotoLines.Stage(ReadingStage.ReadingShapes), step.Text);
         Assert.Equal(PhotoLines.Reading, game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Subtitle").Text);
+        Assert.Equal(PhotoLines.Title, game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Title").Text);
         Assert.False(game.Host.Scene.Find("photoDropNote")!.ActiveInHierarchy);
         Assert.False(game.Host.Get<PhotoView>("PhotoView").DropZone);
 
         hold.Set();
         Settle(game);
         Assert.False(game.Host.Scene.Find("photoDropZone")!.ActiveInHierarchy);
+        Assert.Equal(PhotoLines.ReadTitle, game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Title").Text);
     }
 
     /// <summary>A dialog that stays open until the test answers it, as a player choosing a file would.</summary>
@@ -287,6 +324,8 @@ public sealed class PhotoReadingTests : IDisposable
         Drop(game, "/nowhere/cup.png");
         Assert.Equal(PhotoLines.Problem(problem), game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Subtitle").Text);
         Assert.False(game.Host.Scene.Find("photoConfirmButton")!.ActiveSelf);
+        // Nothing was seen in the cup, so the title does not say so.
+        Assert.Equal(PhotoLines.EmptyTitle, game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Title").Text);
     }
 
     [Fact]
