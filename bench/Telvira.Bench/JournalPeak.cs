@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Telvira.Game.Journal;
 using Telvira.Game.Scene;
+using Telvira.Game.Symbols;
 using Telvira.Platform.Engine;
 using Telvira.Platform.Services;
 
@@ -10,7 +11,8 @@ namespace Telvira.Bench;
 /// <summary>
 /// The peak resident memory an opening of Fallarım adds, over journals of 20, 10,000 and 100,000 fortunes, each case in
 /// a process of its own: from the scene built and not yet started to the list open with its count done (the start's
-/// worker included), with and without an index beside the journal, and for a later opening.
+/// worker included, and the rows' cups, which the window renders on a worker), with and without an index beside the
+/// journal, and for a later opening.
 /// </summary>
 internal static class JournalPeak
 {
@@ -64,7 +66,7 @@ internal static class JournalPeak
     {
         WarmUp();
         if (kind == "first-unindexed") File.Delete(Path.Combine(folder, JournalFile.IndexFileName));
-        using var host = new HeadlessHost(s => GameScene.Build(s), folder, dataRoot: Path.Combine(AppContext.BaseDirectory, "Data"));
+        using var host = Scene(folder);
         var list = host.Get<JournalListView>("journalPanel");
         var journal = host.Get<FortuneJournal>("FortuneJournal");
         if (kind == "later")
@@ -98,7 +100,7 @@ internal static class JournalPeak
             JournalFixture.Write(folder, 20);
             for (var pass = 0; pass < 2; pass++)
             {
-                using var host = new HeadlessHost(s => GameScene.Build(s), folder, dataRoot: Path.Combine(AppContext.BaseDirectory, "Data"));
+                using var host = Scene(folder);
                 host.Step(5);
                 var list = host.Get<JournalListView>("journalPanel");
                 OpenWhole(host, list, host.Get<FortuneJournal>("FortuneJournal"));
@@ -114,11 +116,19 @@ internal static class JournalPeak
         }
     }
 
-    // Frames run until the worker's index is taken and the count shows.
+    // The scene as the window runs it: the rows' cups are rendered on a worker.
+    private static HeadlessHost Scene(string folder)
+    {
+        var host = new HeadlessHost(s => GameScene.Build(s), folder, dataRoot: Path.Combine(AppContext.BaseDirectory, "Data"));
+        host.Scene.Find("SymbolManager")!.GetComponent<SymbolManager>()!.ThumbnailsAhead = true;
+        return host;
+    }
+
+    // Frames run until the worker's index is taken, the count shows and every row on view has its cup.
     private static void OpenWhole(HeadlessHost host, JournalListView list, FortuneJournal journal)
     {
         if (!list.IsOpen) list.Open();
-        while (journal.File.Loading)
+        while (journal.File.Loading || list.Rows.Any(r => r.Entry is not null && r.Cup.Sprite is null))
         {
             Thread.Sleep(1);
             host.Scene.Step(1f / 60f);

@@ -162,7 +162,12 @@ try
     scene.Canvas.TextMeasurer = fonts;
     GameScene.Build(scene);
     // The window renders each reading's cup on a worker while the player waits for the fortune.
-    if (scene.Find("SymbolManager")?.GetComponent<Telvira.Game.Symbols.SymbolManager>() is { } shapes) shapes.RenderAhead = true;
+    // Fallarım's small cups too, unless a script runs, so the list shows at once and its rows fill as they are ready.
+    if (scene.Find("SymbolManager")?.GetComponent<Telvira.Game.Symbols.SymbolManager>() is { } shapes)
+    {
+        shapes.RenderAhead = true;
+        shapes.ThumbnailsAhead = script is null;
+    }
     host = new WindowHost(scene, fonts, textures, clock, log, script) { ReportFrameStats = options.FrameStats, Sharing = sharing };
     exitCode = host.Run();
     scene.Teardown();

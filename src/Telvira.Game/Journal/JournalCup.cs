@@ -27,5 +27,9 @@ public static class JournalCup
     public static Sprite? Picture(SymbolManager shapes, JournalEntry entry, int size) =>
         shapes.Thumbnail(entry.CupVariant, Shapes(entry), size);
 
+    /// <summary>The same for a row of a list: null while it is still being rendered on a worker.</summary>
+    public static Sprite? PictureSoon(SymbolManager shapes, JournalEntry entry, int size) =>
+        shapes.ThumbnailSoon(entry.CupVariant, Shapes(entry), size);
+
     private static IEnumerable<DrawnShape> Shapes(JournalEntry entry) => entry.Shapes.Select(s => new DrawnShape(s.Kind, s.Picture, s.X, s.Y));
 }

@@ -252,8 +252,21 @@ public sealed class JournalListView : Component, IInputScope
         }
         BindIfFileChanged();
         Place();
+        FillCups();
         if (_focusHighlighted) FocusHighlighted();
     }
+
+    // Cups rendered on a worker since the rows were bound go into the rows that still show their entries.
+    private void FillCups()
+    {
+        var shapes = SymbolManager ?? Scene.Singletons.Instance<SymbolManager>();
+        if (shapes is null || shapes.ThumbnailsMade == _cupsSeen) return;
+        _cupsSeen = shapes.ThumbnailsMade;
+        foreach (var row in Rows)
+            if (row.Entry is { } entry && row.Cup.Sprite is null) row.Cup.Sprite = JournalCup.PictureSoon(shapes, entry, ThumbnailPixels);
+    }
+
+    private int _cupsSeen;
 
     // Something read the file again (it changed outside the game): the rows are bound anew.
     private void BindIfFileChanged()
@@ -391,7 +404,8 @@ public sealed class JournalListView : Component, IInputScope
         row.SnippetText.Text = labels.Snippet;
         row.Button.Style = highlighted ? HighlightedRowStyle : RowStyle;
         var shapes = SymbolManager ?? Scene.Singletons.Instance<SymbolManager>();
-        row.Cup.Sprite = shapes is null ? null : JournalCup.Picture(shapes, entry, ThumbnailPixels);
+        // The list shows at once; a cup not yet rendered fills its row when it is.
+        row.Cup.Sprite = shapes is null ? null : JournalCup.PictureSoon(shapes, entry, ThumbnailPixels);
     }
 
     // Sharp at the row's size in a full-screen window.

@@ -40,6 +40,12 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     /// <summary>Whether the cup is rendered on a worker as soon as it is drawn, rather than when it is first needed.</summary>
     public bool RenderAhead;
 
+    /// <summary>
+    /// Whether a list's small cups are rendered on a worker and fill their rows when ready. A scripted run renders them
+    /// at once, so it sees the same in every frame on any machine.
+    /// </summary>
+    public bool ThumbnailsAhead;
+
     /// <summary>Side of the rendered cup in pixels.</summary>
     public int CupPixels = 720;
 
@@ -50,11 +56,21 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public IReadOnlyList<PlacedShape> Placed { get; private set; } = [];
 
     private readonly Dictionary<string, ShapeMask?> _masks = [];
-    private readonly Dictionary<JournalKey, Sprite> _thumbnails = [];
+    // A cup that could not be rendered is kept as null, so it is not asked for again.
+    private readonly Dictionary<JournalKey, Sprite?> _thumbnails = [];
+    // Small cups asked for and not yet made, the latest last; one is rendered on a worker at a time.
+    private readonly List<(JournalKey Key, int Seed, List<DrawnShape> Shapes, int Size)> _thumbnailsWanted = [];
+    private bool _thumbnailing;
     private Task<byte[]>? _rendering;
     private int _renderingFor;
 
+    // More than a window of rows; rows scrolled past long ago are forgotten first.
+    private const int ThumbnailsWanted = 16;
+
     private readonly record struct JournalKey(int Seed, string Shapes);
+
+    /// <summary>Grows each time a small cup made on a worker arrives, so a list knows to look for its pictures again.</summary>
+    public int ThumbnailsMade { get; private set; }
 
     public override void Start()
     {
@@ -187,20 +203,64 @@ public sealed class SymbolManager : SingletonComponent<SymbolManager>
     public Sprite? Thumbnail(int seed, IEnumerable<DrawnShape> shapes, int size)
     {
         var list = shapes.ToList();
-        var key = new JournalKey(seed, string.Join('|', list) + "@" + size);
-        if (_thumbnails.TryGetValue(key, out var cached)) return cached;
-        var placed = CupLayout.Arrange(seed, Drawn(
-            Of("letter", letters), Of("number", numbers), Of("symbol", symbols)));
-        var sprite = new Sprite("cup" + seed, size, size, CupRenderer.Render(seed, placed, size));
+        var key = KeyOf(seed, list, size);
+        if (_thumbnails.TryGetValue(key, out var cached) && cached is not null) return cached;
+        var sprite = new Sprite("cup" + seed, size, size, CupRenderer.Render(seed, Arranged(seed, list), size));
         _thumbnails[key] = sprite;
         return sprite;
+    }
 
-        (Sprite?, Vector3) Of(string kind, Sprite[] pictures)
-        {
-            foreach (var s in list)
-                if (s.Kind == kind) return (Find(pictures, s.Picture), new Vector3(s.X, s.Y, 0));
-            return (null, default);
-        }
+    /// <summary>
+    /// The same picture when it is made; otherwise, where cups render on a worker (<see cref="ThumbnailsAhead"/>), null now
+    /// and made there, and <see cref="ThumbnailsMade"/> grows when it arrives. A list of rows then shows at once.
+    /// </summary>
+    public Sprite? ThumbnailSoon(int seed, IEnumerable<DrawnShape> shapes, int size)
+    {
+        if (!ThumbnailsAhead) return Thumbnail(seed, shapes, size);
+        var list = shapes.ToList();
+        var key = KeyOf(seed, list, size);
+        if (_thumbnails.TryGetValue(key, out var cached)) return cached;
+        _thumbnailsWanted.RemoveAll(w => w.Key == key);
+        _thumbnailsWanted.Add((key, seed, list, size));
+        if (_thumbnailsWanted.Count > ThumbnailsWanted) _thumbnailsWanted.RemoveAt(0);
+        if (!_thumbnailing) RenderNextThumbnail();
+        return null;
+    }
+
+    // The latest asked for first: those are the rows on view now. The masks are read here, once, on the frame thread.
+    private void RenderNextThumbnail()
+    {
+        if (_thumbnailsWanted.Count == 0) return;
+        var (key, seed, list, size) = _thumbnailsWanted[^1];
+        _thumbnailsWanted.RemoveAt(_thumbnailsWanted.Count - 1);
+        var drawn = Drawn(Of("letter", letters, list), Of("number", numbers, list), Of("symbol", symbols, list));
+        _thumbnailing = true;
+        var queue = Context.MainThread;
+        Task.Run(() => CupRenderer.Render(seed, CupLayout.Arrange(seed, drawn), size))
+            .ContinueWith(t => queue.Enqueue(() =>
+            {
+                _thumbnailing = false;
+                if (t.IsCompletedSuccessfully) _thumbnails[key] = new Sprite("cup" + seed, size, size, t.Result);
+                else
+                {
+                    _thumbnails[key] = null;
+                    Log.Error("[SymbolManager] A kept cup could not be rendered: " + t.Exception?.GetBaseException().Message);
+                }
+                ThumbnailsMade++;
+                RenderNextThumbnail();
+            }), TaskScheduler.Default);
+    }
+
+    private static JournalKey KeyOf(int seed, List<DrawnShape> shapes, int size) => new(seed, string.Join('|', shapes) + "@" + size);
+
+    private IReadOnlyList<PlacedShape> Arranged(int seed, List<DrawnShape> shapes) =>
+        CupLayout.Arrange(seed, Drawn(Of("letter", letters, shapes), Of("number", numbers, shapes), Of("symbol", symbols, shapes)));
+
+    private static (Sprite?, Vector3) Of(string kind, Sprite[] pictures, List<DrawnShape> shapes)
+    {
+        foreach (var s in shapes)
+            if (s.Kind == kind) return (Find(pictures, s.Picture), new Vector3(s.X, s.Y, 0));
+        return (null, default);
     }
 
     // The shapes of a cup in band order (letter, number, symbol); one whose mask cannot be read is left out.

@@ -262,6 +262,35 @@ public sealed class JournalTests : IDisposable
     }
 
     [Fact]
+    public void Rows_show_before_their_cups_are_rendered_and_each_row_gets_its_own_entrys_cup()
+    {
+        // Every entry its own grounds, so a cup in the wrong row shows by its seed.
+        var start = new DateTime(2026, 1, 1, 9, 0, 0);
+        File.WriteAllLines(JournalPath, Enumerable.Range(0, 30).Select(i =>
+            Line("Kişi" + i, start.AddDays(i).ToString("yyyy-MM-ddTHH:mm:ss"), "Fal numarası " + i + ".").Replace("\"cupVariant\":4", "\"cupVariant\":" + (100 + i), StringComparison.Ordinal)));
+        Relaunch(Launch);
+        _game.Symbols.ThumbnailsAhead = true;
+        var cups = Enumerable.Range(0, 8).Select(i => Host.Get<Telvira.Platform.UI.Picture>("journalRowCup" + i)).ToArray();
+        Host.Press("journalButton");
+        // The rows are there before any cup: they are rendered one by one on a worker.
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => "Kişi" + (29 - i)), ListedNames());
+        Assert.Contains(cups, c => c.Sprite is null);
+
+        // Scrolled to the end before the cups of the first rows arrive: those must not land in the rows that took their place.
+        Host.PressKey(Key.End);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        bool Filled() => Enumerable.Range(0, 8).All(i => List.EntryInRow(i) is null || cups[i].Sprite is not null);
+        while (!Filled() && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+        var shown = Enumerable.Range(0, 8).Where(i => List.EntryInRow(i) is not null).ToArray();
+        Assert.Contains(shown, i => List.EntryInRow(i)!.Isim == "Kişi0");
+        Assert.All(shown, i => Assert.Equal(("cup" + List.EntryInRow(i)!.CupVariant, 160 * 160 * 4), (cups[i].Sprite?.Name, cups[i].Sprite?.Pixels?.Length ?? 0)));
+    }
+
+    [Fact]
     public void A_journal_that_cannot_be_written_is_logged_and_the_fortune_still_shows()
     {
         Directory.CreateDirectory(JournalPath);
