@@ -36,5 +36,5 @@ public sealed record HouseAdvert(string Name, string Slogan, string Pitch, strin
     public const string CloseWithoutReward = "Şimdi kapatırsan ödül verilmez";
 
     /// <summary>The video's countdown to its reward.</summary>
-    public static string SecondsToReward(int seconds) => $"Ödülüne {seconds} saniye";
+    public static string SecondsToReward(int seconds) => $"Ödülüne {seconds} saniye kaldı";
 }

@@ -16,7 +16,7 @@ public static class PhotoLines
 
     /// <summary>The empty frame's line: where the photo goes, and where a dialog exists, that a press opens it.</summary>
     public const string DropHere = "Fotoğrafı buraya bırak";
-    public const string DropOrChoose = "Fotoğrafı buraya bırak ya da seçmek için bas";
+    public const string DropOrChoose = "Fotoğrafı buraya bırak ya da seçmek için tıkla";
     public const string Reading = "Fotoğrafını okuyorum, birkaç saniye sürer.";
     public const string DropNote = "JPEG ya da PNG; fincanı yukarıdan, ağzı bütünüyle görünecek biçimde çek.";
 
@@ -36,7 +36,7 @@ public static class PhotoLines
         PhotoProblem.TooSmall => "Bu fotoğraf çok küçük, fincandaki şekiller seçilemiyor.",
         PhotoProblem.TooBig => "Bu fotoğraf çok büyük: en çok 64 megapiksel ve 40 MB olabilir.",
         PhotoProblem.NoCup => "Bu fotoğrafta fincan bulamadım. Fincanı yukarıdan, ağzı bütünüyle görünecek biçimde çek.",
-        PhotoProblem.NoShapes => "Fincanda okunacak şekil bulamadım. Telvesi kurumuş, kapatılmış bir fincanı çek.",
+        PhotoProblem.NoShapes => "Fincanda okunacak şekil bulamadım. Kapatılıp telvesi kurumuş bir fincanı çek.",
         _ => "Fotoğraf okuma bu bilgisayarda çalışmıyor.",
     };
 }
