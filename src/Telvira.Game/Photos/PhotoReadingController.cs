@@ -111,6 +111,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         Busy = true;
         var generation = ++_generation;
         ForgetUnconfirmedCopy();
+        ForgetPending();
         _given = true;
         Clear();
         ShowScreen();
@@ -333,6 +334,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         var shapes = Enumerable.Range(0, 3)
             .Select(k => new PhotoShape(Kinds[k], _name[k], _reading.Blobs[_blob[k]].Outline.Select(p => p * _toCopy).ToArray())).ToList();
         var size = View?.Photo;
+        ForgetPending();
         Session.PendingPhoto = new PhotoCup(_copy, size?.Width ?? 0, size?.Height ?? 0, shapes, View?.Focus);
         // The copy now belongs to the request, and then to the journal.
         _copy = null;
@@ -350,6 +352,14 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         ForgetUnconfirmedCopy();
         Clear();
         Scene.Singletons.Instance<UIScreenController>()?.Show(UIScreenController.MainScreenId, false, true, false, Ease.EaseOut, null, null);
+    }
+
+    // A photo confirmed while the name was refused waits for the request; a new photo given takes its place.
+    private void ForgetPending()
+    {
+        if (Session?.PendingPhoto is not { } pending) return;
+        PhotoJournal.TryDelete(pending.CopyPath);
+        Session.PendingPhoto = null;
     }
 
     private void ForgetUnconfirmedCopy()

@@ -145,6 +145,33 @@ public sealed class PhotoReadingTests : IDisposable
         Assert.Equal(PhotoLines.CopyGone, again.Host.Get<TextWidget>("shapesPhotoGoneText").Text);
     }
 
+    // Confirmed before the name was typed, the shapes wait on the form for it; a photo given meanwhile replaces them.
+    [Fact]
+    public void Shapes_confirmed_without_a_name_wait_for_it_and_a_newer_photo_replaces_them()
+    {
+        string[] Copies() => Directory.GetFiles(PhotoJournal.FolderIn(_data.Path));
+        Drop();
+        _game.Host.Press("photoConfirmButton");
+        _game.Host.Wait(1);
+        Assert.Equal(UIScreenController.MainScreenId, Screen);
+        var first = Assert.Single(Copies());
+
+        Drop();
+        Assert.DoesNotContain(first, Copies());
+        _game.Host.Press("photoOther10");
+        _game.Host.Press("photoConfirmButton");
+        _game.Host.Wait(1);
+        Assert.Equal(UIScreenController.MainScreenId, Screen);
+        Assert.Single(Copies());
+
+        _game.Controller.isimInput!.Text = "Ayşe";
+        _game.Host.Press("falBakButton");
+        _game.Host.Wait(1);
+        OpenWhenReady(_game);
+        Assert.Contains("6", _game.Controller.fortuneText!.Text);
+        Assert.Single(Copies());
+    }
+
     [Fact]
     public void A_request_left_before_its_fortune_takes_its_photo_copy_away()
     {
