@@ -423,9 +423,16 @@ public sealed class JournalFile
             _log.Warning("[JournalFile] Cannot read " + Path + ": " + e.Message);
             return list;
         }
-        // In the list's order: by date, and among equal dates the later line first, as it was read.
-        var ranked = list.Select((e, i) => (e, i)).OrderByDescending(p => p.e.Date).ThenBy(p => p.i).Select(p => p.e).ToList();
-        return ranked;
+        // In the list's order: by date, and among equal dates the later line first, as it was read. A few entries,
+        // sorted in place: the query operators cost the first opening more to compile than to run.
+        for (var i = 1; i < list.Count; i++)
+        {
+            var e = list[i];
+            var j = i - 1;
+            for (; j >= 0 && list[j].Date < e.Date; j--) list[j + 1] = list[j];
+            list[j + 1] = e;
+        }
+        return list;
     }
 
     // The entry on a line, or null; and whether the line was not found where the index says (the file changed).
