@@ -25,7 +25,7 @@ internal static class InputLatency
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is { } line && line.StartsWith("presented-at ", StringComparison.Ordinal))
-                presented.Add(long.Parse(line["presented-at ".Length..], CultureInfo.InvariantCulture));
+                presented.Add(long.Parse(line["presented-at ".Length..].Split(' ')[0], CultureInfo.InvariantCulture));
         };
         process.BeginErrorReadLine();
         _ = process.StandardOutput.ReadToEndAsync();

@@ -39,8 +39,77 @@ public sealed partial class StillScreenTests : IDisposable
         Assert.True(code == 0, output);
         // The second of waiting presents nothing; the key press presents its frame.
         Assert.Equal(1, Presented(output));
+        // Nor is the scene stepped in most of its frames: only around the press, the pictures and the countdown's turns.
+        Assert.InRange(Stepped(output), 1, Frames(output) / 3);
         var (before, after) = (PngPixels.Read(File("before.png")), PngPixels.Read(File("after.png")));
         Assert.NotEqual(before.Rgba, after.Rgba);
+    }
+
+    [Fact]
+    public void Frames_that_rest_draw_what_stepping_every_frame_draws()
+    {
+        GameProcess.RequireDisplay();
+        // Pictures at odd moments of still stays: the main screen, a caret between blinks, the countdown between
+        // seconds, the rising heart, the shapes when the house advert takes its turn, Fallarım.
+        string Tour(string folder) => $"""
+            frames 5
+            wait 1.3
+            screenshot {folder}/main.png
+            type isimInput Ali
+            wait 0.8
+            screenshot {folder}/caret.png
+            wait 0.45
+            screenshot {folder}/caret2.png
+            {Walks.Ask}
+            press connectionCloseButton
+            wait 2.27
+            screenshot {folder}/preview.png
+            {Walks.OpenWhenReady}
+            wait 1.7
+            screenshot {folder}/fortune.png
+            {Walks.OpenShapes}
+            wait 5.1
+            screenshot {folder}/shapes.png
+            wait 4.2
+            screenshot {folder}/shapes2.png
+            key Escape
+            wait 1
+            press journalButton
+            wait 2.4
+            screenshot {folder}/journal.png
+            quit
+            """;
+        string[] shots = ["main", "caret", "caret2", "preview", "fortune", "shapes", "shapes2", "journal"];
+        var (rested, stepped) = (File("rested"), File("stepped"));
+        var report = new Dictionary<string, string> { ["TELVIRA_REPORT_PRESENTED"] = "1" };
+        var (code, output) = GameProcess.Start(Tour(rested), File("rested-data"), report, "--frame-stats").Finish();
+        Assert.True(code == 0, output);
+        // Most frames of the tour are still and pass unstepped.
+        Assert.InRange(Stepped(output), 1, Frames(output) / 2);
+        var restedFrames = PresentedFrames(output);
+        report["TELVIRA_STEP_EVERY_FRAME"] = "1";
+        (code, output) = GameProcess.Start(Tour(stepped), File("stepped-data"), report, "--frame-stats").Finish();
+        Assert.True(code == 0, output);
+        Assert.Equal(Frames(output), Stepped(output));
+        // The same frames reach the window: a blink, a second or a step of the steam shows in its own frame.
+        Assert.Equal(PresentedFrames(output), restedFrames);
+        foreach (var shot in shots)
+            Assert.True(System.IO.File.ReadAllBytes(Path.Combine(rested, shot + ".png")).AsSpan().SequenceEqual(System.IO.File.ReadAllBytes(Path.Combine(stepped, shot + ".png"))),
+                $"{shot} differs when frames rest");
+    }
+
+    private static long[] PresentedFrames(string output) =>
+        [.. PresentedFramePattern().Matches(output).Select(m => long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))];
+
+    private static int Stepped(string output) => Stat(SteppedPattern(), output);
+
+    private static int Frames(string output) => Stat(FramesPattern(), output);
+
+    private static int Stat(Regex pattern, string output)
+    {
+        var m = pattern.Match(output);
+        Assert.True(m.Success, output);
+        return int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
     [Fact]
@@ -182,4 +251,13 @@ public sealed partial class StillScreenTests : IDisposable
 
     [GeneratedRegex(@"frame-stats frames=\d+ presented=(\d+)")]
     private static partial Regex PresentedPattern();
+
+    [GeneratedRegex(@"frame-stats .* stepped=(\d+)")]
+    private static partial Regex SteppedPattern();
+
+    [GeneratedRegex(@"presented-at \d+ frame (\d+)")]
+    private static partial Regex PresentedFramePattern();
+
+    [GeneratedRegex(@"frame-stats frames=(\d+)")]
+    private static partial Regex FramesPattern();
 }

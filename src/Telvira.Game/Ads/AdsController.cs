@@ -111,6 +111,18 @@ public sealed class AdsController : SingletonComponent<AdsController>
         RequestRewardBasedVideo();
     }
 
+    // The network's loads end in the frames its time reaches them; a retry waits for its own time.
+    public override double NextChange
+    {
+        get
+        {
+            if (rewardBasedVideo is null) return double.PositiveInfinity;
+            if (ADD_REQUEST_ATTEMPT >= 1 || RewardedLoading || rewardBasedVideo.IsLoaded() || !OfferOnView)
+                return _retryAt is null ? double.PositiveInfinity : double.NegativeInfinity;
+            return _retryAt ?? double.NegativeInfinity;
+        }
+    }
+
     public override void Update()
     {
         if (rewardBasedVideo is null) return;

@@ -50,6 +50,11 @@ public sealed class LocalAdController : Component
         checkForAdControl();
     }
 
+    public override void Rested(float deltaTime) => gecenSure += deltaTime;
+
+    // Asked a little early: the time is counted frame by frame in single precision.
+    public override double NextChange => Context.Time.Elapsed + (SwitchSeconds - gecenSure) - 0.05;
+
 #pragma warning disable IDE1006 // names fixed by the game's design
     /// <summary>Switches to the other entry once the one on view has been up for more than ten seconds.</summary>
     public void checkForAdControl()

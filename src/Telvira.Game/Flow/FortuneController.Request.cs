@@ -242,6 +242,24 @@ public sealed partial class FortuneController
         else ShowRemaining(r);
     }
 
+    // The countdown's text changes when its whole seconds do (rounded half away from zero), and the preview turns
+    // ready below one second. The clock and game time move together, but by steps rounded apart, so it is asked early.
+    public override double NextChange
+    {
+        get
+        {
+            var r = (timeToShowFortune - Clock.Now).TotalSeconds;
+            if (r > KALAN_SURE) return double.NegativeInfinity;
+            if (r < 1) return double.PositiveInfinity;
+            var whole = (int)Math.Round(r, MidpointRounding.AwayFromZero);
+            if (kalanSurePreviewText is not null && whole != _shownSeconds) return double.NegativeInfinity;
+            var untilText = kalanSurePreviewText is null ? double.PositiveInfinity : r - (whole - 0.5);
+            return Context.Time.Elapsed + Math.Min(untilText, r - 1) - AskedEarly;
+        }
+    }
+
+    private const double AskedEarly = 0.02;
+
     // The text changes only when the whole seconds do.
     private void ShowRemaining(double seconds)
     {

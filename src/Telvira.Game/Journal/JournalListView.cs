@@ -242,6 +242,18 @@ public sealed class JournalListView : Component, IInputScope
         return true;
     }
 
+    // The start's worker may still be reading the journal through; its index is taken in a frame of ours.
+    public override double NextChange
+    {
+        get
+        {
+            if (IsConfirming) return _pointerDown || _dragging ? double.NegativeInfinity : double.PositiveInfinity;
+            if (Journal is { File.Loading: true }) return double.NegativeInfinity;
+            var rebind = Journal is not null && Journal.File.Version != _boundVersion;
+            return rebind || _needsBind || _scroll != _placedScroll || _focusHighlighted ? double.NegativeInfinity : double.PositiveInfinity;
+        }
+    }
+
     public override void Update()
     {
         if (IsConfirming)

@@ -58,6 +58,9 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
     /// <summary>The shapes as now chosen: names by kind (letter, number, symbol).</summary>
     public IReadOnlyList<string> ChosenNames => _name;
 
+    // A dropped photo is input, and a frame with input is stepped.
+    public override double NextChange => Context.Input.DroppedFiles.Count > 0 ? double.NegativeInfinity : double.PositiveInfinity;
+
     public override void Update()
     {
         var dropped = Context.Input.DroppedFiles;

@@ -41,6 +41,8 @@ public sealed class UIFortuneSymbols : UIScreen
 
     public Platform.UI.TextWidget? Subtitle { get; set; }
 
+    public override double NextChange => ReferenceEquals(Session?.Cup.Photo, _shown) ? double.PositiveInfinity : double.NegativeInfinity;
+
     public override void Update()
     {
         var photo = Session?.Cup.Photo;

@@ -66,9 +66,15 @@ public sealed class FortuneShareBar : Component
 
     private JournalEntry? Shown => _session.OnView;
 
+    private bool OnScreen => Scene.Singletons.Exists<UIScreenController>() && Scene.Singletons.Instance<UIScreenController>()?.currentUIScreen?.id == UIScreenController.FortuneScreenId;
+
+    // A reading aloud ends outside the game, so it is watched every frame.
+    public override double NextChange =>
+        OnScreen != _onScreen || _speechStarted || Speech.Speaking || _speakingShown ? double.NegativeInfinity : double.PositiveInfinity;
+
     public override void Update()
     {
-        var onScreen = Scene.Singletons.Exists<UIScreenController>() && Scene.Singletons.Instance<UIScreenController>()?.currentUIScreen?.id == UIScreenController.FortuneScreenId;
+        var onScreen = OnScreen;
         if (onScreen != _onScreen)
         {
             _onScreen = onScreen;

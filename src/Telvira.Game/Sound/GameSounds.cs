@@ -67,9 +67,22 @@ public sealed class GameSounds : Component
         if (SoundOn) Context.Sound.Play(name);
     }
 
+    private string? CurrentScreen => Scene.Singletons.Exists<UIScreenController>() ? Scene.Singletons.Instance<UIScreenController>()?.currentUIScreen?.id : null;
+
+    private bool ReadyShown(string? current) => ReadyPanel is { ActiveInHierarchy: true } && current == UIScreenController.PreviewScreenId;
+
+    public override double NextChange
+    {
+        get
+        {
+            var current = CurrentScreen;
+            return current != _screen || _turnHeard || ReadyShown(current) != _ready ? double.NegativeInfinity : double.PositiveInfinity;
+        }
+    }
+
     public override void Update()
     {
-        var current = Scene.Singletons.Exists<UIScreenController>() ? Scene.Singletons.Instance<UIScreenController>()?.currentUIScreen?.id : null;
+        var current = CurrentScreen;
         if (current != _screen)
         {
             // The first screen of a run is no turn of a page.
@@ -78,7 +91,7 @@ public sealed class GameSounds : Component
         }
         _turnHeard = false;
 
-        var ready = ReadyPanel is { ActiveInHierarchy: true } && current == UIScreenController.PreviewScreenId;
+        var ready = ReadyShown(current);
         if (ready && !_ready) Play(SoundBank.Chime);
         _ready = ready;
     }

@@ -1,5 +1,6 @@
 using Telvira.Game.Flow;
 using Telvira.Platform.Engine;
+using Telvira.Platform.UI;
 
 namespace Telvira.Game.Waiting;
 
@@ -11,6 +12,19 @@ public sealed class CoolingCup : Component
 
     /// <summary>Shown while this is: the countdown's own text.</summary>
     public SceneObject? WaitingText;
+
+    // On view, the cup moves with every frame; parked beside the canvas or hidden it is not seen, and its progress is
+    // set again in the frames that bring it back.
+    public override double NextChange
+    {
+        get
+        {
+            if (View is null || FortuneController is null) return double.PositiveInfinity;
+            var shown = WaitingText is null || WaitingText.ActiveSelf;
+            if (View.GameObject.ActiveSelf != shown) return double.NegativeInfinity;
+            return shown && UICanvas.Shows(View.CanvasRect) ? double.NegativeInfinity : double.PositiveInfinity;
+        }
+    }
 
     public override void Update()
     {

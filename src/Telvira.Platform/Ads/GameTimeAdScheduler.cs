@@ -25,6 +25,19 @@ public sealed class GameTimeAdScheduler : IAdScheduler
         get { lock (_gate) return _queue.Count; }
     }
 
+    public double NextDue
+    {
+        get
+        {
+            lock (_gate)
+            {
+                var next = double.PositiveInfinity;
+                foreach (var q in _queue) next = Math.Min(next, q.Due);
+                return next;
+            }
+        }
+    }
+
     public void After(double seconds, Action work)
     {
         lock (_gate) _queue.Add((_now + Math.Max(0, seconds), _order++, work));

@@ -1,9 +1,12 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Telvira.Platform.Services;
 
 namespace Telvira.Platform.Engine;
 
 /// <summary>A piece of behaviour attached to a scene object; the scene calls its steps.</summary>
+// The scene looks up whether a kind of component has a per-frame step of its own.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     private SceneObject? _owner;
@@ -61,6 +64,17 @@ public abstract class Component
 
     /// <summary>Runs at the fixed physics rate.</summary>
     public virtual void FixedUpdate() { }
+
+    /// <summary>
+    /// The game time (as <see cref="FrameTime.Elapsed"/>) of the first frame whose per-frame step may change
+    /// anything, so long as no input arrives and nothing else changes; until then frames may pass without the
+    /// scene being stepped. Only asked of components with a per-frame step of their own, which by default are
+    /// stepped every frame.
+    /// </summary>
+    public virtual double NextChange => double.NegativeInfinity;
+
+    /// <summary>A frame passed without the scene being stepped, because nothing was due; a component that counts game time frame by frame counts this one here.</summary>
+    public virtual void Rested(float deltaTime) { }
 
     /// <summary>Runs when the component is destroyed or the scene torn down.</summary>
     public virtual void OnDestroy() { }

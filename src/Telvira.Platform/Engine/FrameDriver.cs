@@ -1,3 +1,4 @@
+using System.Numerics;
 using Telvira.Platform.Services;
 
 namespace Telvira.Platform.Engine;
@@ -43,20 +44,79 @@ public sealed class FrameDriver : IScriptHost
     /// <summary>Lays the script's input for this frame over what the devices gave; call after the host read its devices.</summary>
     public void FeedScript() => Script?.BeforeFrame(Scene, this);
 
+    // Frames in a row that must change nothing before one may pass unstepped: a change may call for a reaction
+    // in the next frame, from a component stepped before the one that changed.
+    private const int SettlingFrames = 2;
+    private int _stillFrames;
+    private (int Structure, int Layout) _versions = (-1, -1);
+    private Vector2 _pointer = new(float.NaN);
+    private bool _shift, _ctrl;
+
+    /// <summary>
+    /// Lets a frame in which nothing is due pass without stepping the scene (<see cref="Scene.Pass"/>): no input, no
+    /// script step, nothing changed in the last frames, no wait, timer or picture due. Off, every frame steps.
+    /// </summary>
+    public bool Rests { get; init; }
+
+    /// <summary>False when the last frame passed unstepped.</summary>
+    public bool Stepped { get; private set; } = true;
+
     /// <summary>
     /// The frame's game time passes: the clock moves, the advertising network's time with it (its answers are handed
     /// to the main thread), then the scene runs its frame, which takes those answers first.
     /// </summary>
-    public void Advance(float seconds)
+    public void Advance(float seconds) => Advance(seconds, double.NegativeInfinity);
+
+    /// <inheritdoc cref="Advance(float)"/>
+    /// <param name="seconds">The frame's game time.</param>
+    /// <param name="pictureHoldsUntil">The game time at which the host's picture changes by itself (a caret's blink); a frame that reaches it is stepped.</param>
+    public void Advance(float seconds, double pictureHoldsUntil)
     {
         if (seconds < 0 || float.IsNaN(seconds)) seconds = 0;
+        var rest = MayRest(seconds, pictureHoldsUntil);
         Clock.Advance(TimeSpan.FromSeconds(seconds));
         Scene.Context.Ads?.Scheduler.Advance(seconds);
-        Scene.Step(seconds);
+        Stepped = !rest;
+        if (rest) Scene.Pass(seconds);
+        else Scene.Step(seconds);
+    }
+
+    private bool MayRest(float seconds, double pictureHoldsUntil)
+    {
+        if (!Rests || _stillFrames < SettlingFrames || Script is { Resting: false } || !InputQuiet()) return false;
+        var then = Scene.Context.Time.Elapsed + seconds;
+        if (then >= pictureHoldsUntil) return false;
+        if (Scene.Context.Ads?.Scheduler is { } ads && ads.NextDue <= ads.Now + seconds) return false;
+        return then < Scene.NextChange();
+    }
+
+    // Nothing pressed, typed, dropped or scrolled, and the pointer and modifiers as in the last frame.
+    private bool InputQuiet()
+    {
+        var i = Input;
+        return i.KeysDown.Count == 0 && i.BackButtonPresses == 0 && !i.PointerWentDown && !i.PointerWentUp && !i.PointerHeld
+            && i.Wheel == 0 && i.Typed.Length == 0 && i.DroppedFiles.Count == 0
+            && i.Pointer == _pointer && i.ShiftHeld == _shift && i.CtrlHeld == _ctrl;
     }
 
     /// <summary>Forgets this frame's presses and typing once the frame has been drawn.</summary>
-    public void EndFrame() => Input.BeginFrame();
+    public void EndFrame() => EndFrame(pictureChanged: true);
+
+    /// <summary>Forgets this frame's presses and typing once the frame has been drawn; the host says whether its picture changed.</summary>
+    public void EndFrame(bool pictureChanged)
+    {
+        var versions = (Scene.StructureVersion, Scene.LayoutVersion);
+        var changed = pictureChanged || versions != _versions || !InputQuiet() || Script is { Resting: false };
+        _stillFrames = changed ? 0 : _stillFrames + 1;
+        _versions = versions;
+        _pointer = Input.Pointer;
+        _shift = Input.ShiftHeld;
+        _ctrl = Input.CtrlHeld;
+        Input.BeginFrame();
+    }
+
+    /// <summary>Something changed outside the frame (a host's own callback): the next frames are stepped.</summary>
+    public void Touch() => _stillFrames = 0;
 
     /// <summary>One whole frame: script, time, scene, end.</summary>
     public void Frame(float seconds)

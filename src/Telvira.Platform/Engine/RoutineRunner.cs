@@ -54,6 +54,19 @@ public sealed class RoutineRunner
         _routines.RemoveAll(r => r.Finished);
     }
 
+    /// <summary>The game time the first routine resumes at; now or earlier when one waits on a condition or for the next frame.</summary>
+    internal double NextResume()
+    {
+        var next = double.PositiveInfinity;
+        foreach (var r in _routines)
+        {
+            if (r.Finished) continue;
+            if (r.Until is not null || r.Owner.Destroyed) return double.NegativeInfinity;
+            next = Math.Min(next, r.ResumeAt);
+        }
+        return next;
+    }
+
     private void Step(Routine r)
     {
         if (!r.Body.MoveNext())

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Telvira.Platform.Animation;
 using Telvira.Platform.Physics;
 using Telvira.Platform.UI;
@@ -150,7 +151,47 @@ public sealed class Scene
 
         Routines.Resume();
         Tweens.Advance(deltaTime);
+        RunPhysics(deltaTime);
+    }
 
+    /// <summary>
+    /// A frame in which nothing is due (see <see cref="NextChange"/>): game time moves exactly as a step moves it, and
+    /// physics runs as in a step, but no component's per-frame step, routine, tween or input event does.
+    /// </summary>
+    public void Pass(float deltaTime)
+    {
+        if (TornDown) throw new InvalidOperationException("The scene has been torn down.");
+        var time = Context.Time;
+        time.DeltaTime = deltaTime;
+        time.Elapsed += deltaTime;
+        time.FrameCount++;
+        foreach (var at in _stepping) _frameComponents[at].Rested(deltaTime);
+        RunPhysics(deltaTime);
+    }
+
+    /// <summary>
+    /// The game time of the first frame that may change the scene by itself, with no input: a routine's wait ending,
+    /// a component's next change; now or earlier while a tween runs, work waits from another thread or a component
+    /// is stepped every frame. Physics is left out: it runs in every frame, stepped or not.
+    /// </summary>
+    public double NextChange()
+    {
+        if (!Started || TornDown || _pendingStart.Count > 0 || Context.MainThread.Pending > 0 || Tweens.Count > 0) return double.NegativeInfinity;
+        CollectComponents();
+        RefreshLive();
+        var next = Routines.NextResume();
+        foreach (var at in _stepping)
+        {
+            var c = _frameComponents[at];
+            if (!c.Started || c.Destroyed || !c.ActiveAndEnabled) return double.NegativeInfinity;
+            next = Math.Min(next, c.NextChange);
+            if (next == double.NegativeInfinity) break;
+        }
+        return next;
+    }
+
+    private void RunPhysics(float deltaTime)
+    {
         _fixedTimeOwed += deltaTime;
         // A long stall is not caught up in full: at most a quarter second of physics per frame.
         if (_fixedTimeOwed > 0.25) _fixedTimeOwed = 0.25;
@@ -204,20 +245,40 @@ public sealed class Scene
 
     // Where in the collected components those that are active and enabled stand; about half of them on a screen.
     private readonly List<int> _live = [];
+    // Of those, the ones with a per-frame step of their own.
+    private readonly List<int> _stepping = [];
     private int _liveVersion = -1;
+    private readonly Dictionary<Type, bool> _hasOwnStep = [];
+
+    private void RefreshLive()
+    {
+        var version = StructureVersion;
+        if (_liveVersion == version) return;
+        _live.Clear();
+        _stepping.Clear();
+        for (var i = 0; i < _frameComponents.Count; i++)
+        {
+            var c = _frameComponents[i];
+            if (c.Destroyed || !c.ActiveAndEnabled) continue;
+            _live.Add(i);
+            if (HasOwnStep(c.GetType())) _stepping.Add(i);
+        }
+        _liveVersion = version;
+    }
+
+    private bool HasOwnStep([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
+    {
+        if (!_hasOwnStep.TryGetValue(type, out var own))
+            _hasOwnStep[type] = own = type.GetMethod(nameof(Component.Update), Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        return own;
+    }
 
     // Every started, active and enabled component's step, in scene order. The frame goes over the kept live ones;
     // when a step changes the tree, the rest of the frame goes over all of them as they are now.
     private void RunSteps(bool fixedStep)
     {
         var version = StructureVersion;
-        if (_liveVersion != version)
-        {
-            _live.Clear();
-            for (var i = 0; i < _frameComponents.Count; i++)
-                if (!_frameComponents[i].Destroyed && _frameComponents[i].ActiveAndEnabled) _live.Add(i);
-            _liveVersion = version;
-        }
+        RefreshLive();
         for (var k = 0; k < _live.Count; k++)
         {
             var at = _live[k];

@@ -39,6 +39,9 @@ public sealed class ScriptRunner
     public bool Finished => _next >= _steps.Count && _framesLeft <= 0 && _releaseAt is null && !_releaseModifiers && _awaiting is null
         && _tabbing is null && _now >= _waitUntil;
 
+    /// <summary>True when this frame the script only waits (a wait or a count of frames) and lays no input of its own.</summary>
+    public bool Resting { get; private set; }
+
     /// <summary>Set when the script asked to quit or failed; the exit code for the program.</summary>
     public int? ExitCode { get; private set; }
 
@@ -69,6 +72,8 @@ public sealed class ScriptRunner
     {
         var input = scene.Context.Input;
         _now = scene.Context.Time.Elapsed;
+        Resting = false;
+        var acted = _releaseModifiers || _releaseAt is not null;
         if (_releaseModifiers)
         {
             input.ShiftHeld = false;
@@ -83,7 +88,12 @@ public sealed class ScriptRunner
             _releaseAt = null;
             return;
         }
-        if (_framesLeft > 0) { _framesLeft--; return; }
+        if (_framesLeft > 0)
+        {
+            _framesLeft--;
+            Resting = !acted;
+            return;
+        }
         if (_awaiting is var (waitStep, deadline))
         {
             if (Awaited(waitStep, scene)) _awaiting = null;
@@ -94,7 +104,11 @@ public sealed class ScriptRunner
             }
             return;
         }
-        if (scene.Context.Time.Elapsed < _waitUntil) return;
+        if (scene.Context.Time.Elapsed < _waitUntil)
+        {
+            Resting = !acted;
+            return;
+        }
         if (_tabbing is var (tabStep, target, left))
         {
             if (scene.Canvas.Events.Focused?.GameObject.Name == target) _tabbing = null;

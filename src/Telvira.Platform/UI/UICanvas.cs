@@ -8,6 +8,9 @@ public sealed class UICanvas
     public const float ReferenceWidth = 1080;
     public const float ReferenceHeight = 1920;
 
+    /// <summary>Whether any of the rectangle lies on the canvas; a screen parked beside it does not.</summary>
+    public static bool Shows(RectF r) => r.Right > 0 && r.X < ReferenceWidth && r.Bottom > 0 && r.Y < ReferenceHeight;
+
     private readonly Scene _scene;
     private readonly List<Widget> _widgets = [];
     private int _widgetsVersion = -1;

@@ -17,11 +17,15 @@ internal sealed unsafe class DesktopSharing(CardPainter painter, Task<string> pi
 
     public void SaveCard(PictureCard card, Action<CardResult> done) => _cards.Enqueue((card, done));
 
-    /// <summary>Draws and saves the cards asked for once the pictures folder is known; the window calls it outside its own drawing.</summary>
-    public void SavePending()
+    /// <summary>
+    /// Draws and saves the cards asked for once the pictures folder is known; the window calls it outside its own
+    /// drawing. True when any was: its answer changed the game outside a frame.
+    /// </summary>
+    public bool SavePending()
     {
-        if (_cards.Count == 0 || !picturesFolder.IsCompleted) return;
+        if (_cards.Count == 0 || !picturesFolder.IsCompleted) return false;
         while (_cards.TryDequeue(out var job)) job.Done(Save(job.Card));
+        return true;
     }
 
     private CardResult Save(PictureCard card)

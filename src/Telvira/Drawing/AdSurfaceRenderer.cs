@@ -31,10 +31,15 @@ internal sealed class AdSurfaceRenderer(Paint paint, FontSet fonts)
 
     private readonly Dictionary<(string Text, float Width, float Size), List<string>> _wrapped = [];
 
+    /// <summary>False when the last picture drawn moves by itself: an advert over the game is animated.</summary>
+    public bool Holds { get; private set; } = true;
+
     public void Draw(Scene scene)
     {
+        Holds = true;
         if (scene.Context.Ads is not { } ads) return;
         var time = (float)scene.Context.Time.Elapsed;
+        Holds = ads.Cover == AdCover.None;
 
         if (ads.TryGetBanner(AdPosition.Top, out var top)) DrawBanner(AdLayout.Banner(AdPosition.Top), HouseAdvert.For(top), AdPosition.Top);
         if (ads.TryGetBanner(AdPosition.Bottom, out var bottom)) DrawBanner(AdLayout.Banner(AdPosition.Bottom), HouseAdvert.For(bottom), AdPosition.Bottom);

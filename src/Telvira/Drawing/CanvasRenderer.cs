@@ -20,16 +20,20 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
 
     public Vector2 Offset { get; set; }
 
+    /// <summary>The game time at which the last picture drawn changes by itself (a caret's blink, the steam); infinity when it holds.</summary>
+    public double HoldsUntil { get; private set; }
+
     public void Draw(Scene scene)
     {
         scene.Canvas.CollectWidgets(_widgets);
         var time = scene.Context.Time.Elapsed;
+        HoldsUntil = double.PositiveInfinity;
         // The ring shows where the keyboard is once Tab has moved it; a pointer press hides it again.
         var ring = scene.Canvas.Events.RingTarget;
         foreach (var w in _widgets)
         {
             // Screens parked beside the canvas are not drawn at all.
-            if (w is not Panel { Backdrop.A: > 0 } && OffCanvas(w.CanvasRect)) continue;
+            if (w is not Panel { Backdrop.A: > 0 } && !UICanvas.Shows(w.CanvasRect)) continue;
             switch (w)
             {
                 case Panel p: DrawPanel(p); break;
@@ -51,6 +55,7 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
     // The steam and the ring look the same at a lower frame rate.
     private void DrawCoolingCup(Game.Waiting.CoolingCupView c, double time)
     {
+        HoldsUntil = double.NegativeInfinity;
         paint.BeginSlowMotion();
         CoolingCupPainter.Draw(paint, c, time);
         paint.EndSlowMotion();
@@ -61,9 +66,6 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
         var emblem = BannerStripPainter.Draw(paint, face);
         if (face.Emblem is { } sprite) DrawSprite(sprite, emblem, true, 0, ColorF.White);
     }
-
-    private static bool OffCanvas(RectF r) =>
-        r.Right <= 0 || r.X >= UICanvas.ReferenceWidth || r.Bottom <= 0 || r.Y >= UICanvas.ReferenceHeight;
 
     private static ColorF StateFill(Widget w)
     {
@@ -285,6 +287,13 @@ internal sealed class CanvasRenderer(Paint paint, FontSet fonts, TextureCache te
         }
         paint.DrawTextEx(font, shown, new Vector2(inner.X, y), s.FontSize, 0, C(s.Text));
         var blinkOn = time - i.LastEditTime < 0.6 || (int)(time * 2) % 2 == 0;
+        if (i.IsFocused)
+        {
+            // The caret turns at every half second, and stays on for a moment after each edit.
+            var turns = (Math.Floor(time * 2) + 1) / 2;
+            if (time - i.LastEditTime < 0.6) turns = Math.Min(turns, i.LastEditTime + 0.6 - 1e-9);
+            HoldsUntil = Math.Min(HoldsUntil, turns);
+        }
         if (i.IsFocused && blinkOn)
             paint.DrawRectangleRec(new Rectangle(inner.X + caretX + 1, y - 4, 4, s.FontSize + 8), C(s.Focus));
         EndClip();

@@ -70,7 +70,9 @@ internal sealed class WindowHost
         _renderer = new CanvasRenderer(_paint, fonts, textures);
         _adSurfaces = new AdSurfaceRenderer(_paint, fonts);
         _frames = FrameCache.Create(log.Warning);
-        _driver = new FrameDriver(scene, clock, script, TakeScreenshot);
+        // Off for a comparison: every frame is stepped and drawn, as before frames could rest.
+        var rests = Environment.GetEnvironmentVariable("TELVIRA_STEP_EVERY_FRAME") != "1";
+        _driver = new FrameDriver(scene, clock, script, TakeScreenshot) { Rests = rests };
     }
 
     private ScriptRunner? Script => _driver.Script;
@@ -104,13 +106,16 @@ internal sealed class WindowHost
             // a player's run counts the time that really passed.
             var seconds = Script is null ? (float)Stopwatch.GetElapsedTime(lastFrame, frameStart).TotalSeconds : FrameDriver.ScriptedFrameSeconds;
             lastFrame = frameStart;
-            _driver.Advance(seconds);
-            var presented = DrawFrame(scale, offset);
-            _driver.EndFrame();
-            stats.Add(Stopwatch.GetElapsedTime(frameStart), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, presented);
+            var exposed = _exposures?.TakeExposed() == true;
+            _driver.Advance(seconds, PictureHoldsUntil(exposed));
+            // A frame that passed unstepped changed nothing: the kept frame stands, and is shown again where the
+            // window lost it.
+            var presented = _driver.Stepped ? DrawFrame(scale, offset, exposed) : exposed && PresentKept();
+            _driver.EndFrame(_driver.Stepped && _pictureChanged);
+            stats.Add(Stopwatch.GetElapsedTime(frameStart), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, presented, _driver.Stepped);
             // The latency benchmark matches these against the moment it pressed a key; the clock is the system's monotonic one.
-            if (presented && _reportPresented) Console.Error.WriteLine($"presented-at {Stopwatch.GetTimestamp()}");
-            Sharing?.SavePending();
+            if (presented && _reportPresented) Console.Error.WriteLine($"presented-at {Stopwatch.GetTimestamp()} frame {_scene.Context.Time.FrameCount}");
+            if (Sharing?.SavePending() == true) _driver.Touch();
             if (quitting) break;
             if (firstFrame)
             {
@@ -268,23 +273,46 @@ internal sealed class WindowHost
 
     private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);
 
+    private bool PresentKept()
+    {
+        if (_frames is null) return false;
+        _frames.Present(new PixelBox(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        return true;
+    }
+
+    // The game time the kept picture changes at by itself; a frame that must draw in any case holds it not at all.
+    private double PictureHoldsUntil(bool exposed)
+    {
+        var mustDraw = !_shownValid || _directFramesLeft > 0 || _pendingScreenshot is not null || _tapReleaseOwed
+            || (exposed && _frames is null) || _shown.Width != Raylib.GetRenderWidth() || _shown.Height != Raylib.GetRenderHeight();
+        return mustDraw ? double.NegativeInfinity : _holdsUntil;
+    }
+
+    private double _holdsUntil = double.NegativeInfinity;
+    private bool _pictureChanged = true;
+    // A world sprite with a body is on view: the heart rising.
+    private bool _worldMoves;
+
     // Draws what changed since the frame the window shows, and only that; true when anything reached the window.
-    private bool DrawFrame(float scale, Vector2 offset)
+    private bool DrawFrame(float scale, Vector2 offset, bool exposed)
     {
         _renderer.Scale = scale;
         _renderer.Offset = offset;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var whole = new PixelBox(0, 0, width, height);
-        var exposed = _exposures?.TakeExposed() == true;
+        _worldMoves = false;
         _paint.BeginRecord(_drawn, width, height);
         DrawScene(scale, offset);
         _paint.EndRecord();
+        _holdsUntil = _worldMoves || !_adSurfaces.Holds ? double.NegativeInfinity : _renderer.HoldsUntil;
+        _pictureChanged = true;
 
         var direct = _frames is null || _directFramesLeft > 0;
         var damage = whole;
         if (_directFramesLeft == 0 && _shownValid && (_frames is null || _frames.Holds(width, height)))
         {
             (damage, var onlySlow) = _drawn.DifferenceFrom(_shown);
+            _pictureChanged = !damage.IsEmpty;
             // Slow motion waits for its turn, unless a picture of this frame is asked for.
             if (onlySlow && _pendingScreenshot is null && _scene.Context.Time.Elapsed - _slowMotionShownAt < SlowMotionSeconds)
                 damage = PixelBox.Empty;
@@ -378,6 +406,7 @@ internal sealed class WindowHost
                 // Objects of screens parked beside the canvas cost a draw each frame and show nothing.
                 var reach = MathF.Sqrt(w * w + h * h) / 2;
                 var visible = c.X + reach > 0 && c.X - reach < UICanvas.ReferenceWidth && c.Y + reach > 0 && c.Y - reach < UICanvas.ReferenceHeight;
+                _worldMoves |= visible && obj.GetComponent<Telvira.Platform.Physics.Rigidbody2D>() is { Enabled: true };
                 if (visible)
                     _paint.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(c.X, c.Y, w, h),
                         new Vector2(w / 2, h / 2), -obj.LocalEulerAngles.Z, DrawKit.C(sr.Color));
