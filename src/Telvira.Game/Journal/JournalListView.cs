@@ -250,7 +250,8 @@ public sealed class JournalListView : Component, IInputScope
             if (IsConfirming) return _pointerDown || _dragging ? double.NegativeInfinity : double.PositiveInfinity;
             if (Journal is { File.Loading: true }) return double.NegativeInfinity;
             var rebind = Journal is not null && Journal.File.Version != _boundVersion;
-            return rebind || _needsBind || _scroll != _placedScroll || _focusHighlighted ? double.NegativeInfinity : double.PositiveInfinity;
+            var cups = (SymbolManager ?? Scene.Singletons.Instance<SymbolManager>()) is { } shapes && shapes.ThumbnailsMade != _cupsSeen;
+            return rebind || cups || _needsBind || _scroll != _placedScroll || _focusHighlighted ? double.NegativeInfinity : double.PositiveInfinity;
         }
     }
 
