@@ -344,17 +344,18 @@ public static partial class GameScene
     private static void BuildConnectionNotice(SceneGraph scene, FortuneController fc)
     {
         var root = FullScreen(scene, "connectionRoot");
-        // Ends above the screens' titles; the buttons stack at the right so the text keeps most of the width.
+        // Ends above the screens' titles; the buttons stand side by side at the right, far enough apart that the
+        // focus ring of one stays off the other and inside the notice.
         var notice = Panel(scene, "connectionPanel", root, 2, 1040, 94, Theme.Field.WithAlpha(0.98f), 24);
         notice.BorderColor = Theme.Gold;
         notice.BorderWidth = 2;
         // Inset from the rounded border, so the İ's dot and the first letters keep clear of it.
-        var text = TextLine(scene, "connectionText", notice.GameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 10, 740, 74,
-            Theme.SecondaryTextSize - 4, Theme.Cream, TextAlign.Left, x: -100);
+        var text = TextLine(scene, "connectionText", notice.GameObject, "İnternet bağlantın yok gibi görünüyor.\nFalın yine hazırlanır; reklamlar açılmayabilir.", 10, 600, 74,
+            Theme.SecondaryTextSize - 6, Theme.Cream, TextAlign.Left, x: -190);
         text.LineSpacing = 1.12f;
         // Tall enough that their letters are not clipped; the notice still ends above every screen's title.
-        Button(scene, "connectionRetryButton", notice.GameObject, "Tekrar Dene", 5, 210, 40, Theme.PrimaryButton().Sized(28), x: 392).Clicked += fc.CheckConnection;
-        var close = Button(scene, "connectionCloseButton", notice.GameObject, "Kapat", 49, 210, 40, Theme.SecondaryButton().Sized(28), x: 392);
+        Button(scene, "connectionRetryButton", notice.GameObject, "Tekrar Dene", 23, 190, 48, Theme.PrimaryButton().Sized(28), x: 241).Clicked += fc.CheckConnection;
+        var close = Button(scene, "connectionCloseButton", notice.GameObject, "Kapat", 23, 140, 48, Theme.SecondaryButton().Sized(28), x: 430);
         close.Clicked += () => notice.GameObject.SetActive(false);
         notice.CancelButton = close;
         notice.GameObject.SetActive(false);
