@@ -13,7 +13,7 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
     /// <summary>The longer side the photo is worked at.</summary>
     public const int WorkingSide = 720;
 
-    public const int MostBlobs = 8;
+    public const int MostBlobs = 12;
     public const int Turns = 12;
     public const int ShortList = 3;
 

@@ -2,145 +2,226 @@ using OpenCvSharp;
 
 namespace Telvira.Vision;
 
-/// <summary>Separates thick grounds from the film around them and groups them into lumps, a letter's dot kept with it.</summary>
+/// <summary>Separates thick grounds from the film around them and cuts them into lumps, a letter's dot kept with it.</summary>
 public static class GroundsBlobs
 {
-    public const byte Threshold = 150;
+    // Grounds at all, and grounds thick enough to be a shape: a shape that touches a heap or a streak of thinner
+    // grounds stands alone at the second.
+    private static readonly int[] Thresholds = [150, 230];
+
+    // Widths, in disc pixels, at which a lump is opened to part what only touches: a stroke or streak thinner than
+    // the first falls off a shape, a shape thinner than the second falls off a heap.
+    private static readonly int[] Openings = [9, 15];
+
+    // How far round a clean patch the grounds must close for it to be a shape laid bare in a heap rather than the
+    // hole of an O or the gap between two lumps.
+    private const int RingWidth = 12;
+    private const double RingDark = 0.8;
+
+    private const int Pad = 24;
 
     /// <summary>
-    /// The likeliest shapes on the disc, at most <paramref name="most"/>: dark lumps of shape size, and the holes of
-    /// a heap too large to be one shape, drawn into <paramref name="light"/> as if they were dark.
+    /// The likeliest shapes on the disc, at most <paramref name="most"/>: dark lumps of shape size, the pieces a
+    /// larger lump parts into when opened, and clean shapes laid bare inside the grounds, these drawn into
+    /// <paramref name="light"/> as if they were dark.
     /// </summary>
     public static List<DiscBlob> Find(Mat darkness, int most, Mat light)
     {
+        var found = new List<DiscBlob>();
+        light.Create(darkness.Size(), MatType.CV_8U);
+        light.SetTo(Scalar.All(0));
+        foreach (var threshold in Thresholds) Cut(darkness, threshold, light, found);
+        return found.OrderByDescending(b => b.Mass).Take(most).ToList();
+    }
+
+
+    private static void Cut(Mat darkness, int threshold, Mat light, List<DiscBlob> found)
+    {
         using var mask = new Mat();
-        Cv2.Threshold(darkness, mask, Threshold, 255, ThresholdTypes.Binary);
-        using var small = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(3, 3));
-        Cv2.MorphologyEx(mask, mask, MorphTypes.Open, small);
+        Cv2.Threshold(darkness, mask, threshold, 255, ThresholdTypes.Binary);
+        using (var small = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(3, 3)))
+            Cv2.MorphologyEx(mask, mask, MorphTypes.Open, small);
         // Grains a few pixels apart, and a dot over its letter, join into one lump; the thin clean band that
         // the grounds leave round a shape keeps it apart from a heap beside it.
         using var joined = new Mat();
-        using var join = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(5, 5));
-        Cv2.Dilate(mask, joined, join);
+        using (var join = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(5, 5)))
+            Cv2.Dilate(mask, joined, join);
         using var labels = new Mat();
-        var count = Cv2.ConnectedComponents(joined, labels, PixelConnectivity.Connectivity8, MatType.CV_32S);
-
-        int rows = mask.Rows, cols = mask.Cols;
-        mask.GetArray(out byte[] m);
-        darkness.GetArray(out byte[] d);
-        labels.GetArray(out int[] ls);
-        var pixels = new List<int>[count];
-        for (var i = 0; i < count; i++) pixels[i] = [];
-        for (var i = 0; i < m.Length; i++)
-            if (m[i] != 0) pixels[ls[i]].Add(i);
+        using var stats = new Mat();
+        using var centroids = new Mat();
+        var count = Cv2.ConnectedComponentsWithStats(joined, labels, stats, centroids, PixelConnectivity.Connectivity8, MatType.CV_32S);
 
         var minArea = CupDisc.Radius * CupDisc.Radius * 0.012;
         var maxReach = CupDisc.Radius * 0.42;
-        var blobs = new List<DiscBlob>();
-        var dark = new List<DiscBlob>();
-        var holes = new List<(DiscBlob Blob, Mat Mask)>();
-        light.Create(darkness.Size(), MatType.CV_8U);
-        light.SetTo(Scalar.All(0));
+        var whole = new Rect(0, 0, darkness.Cols, darkness.Rows);
         for (var l = 1; l < count; l++)
         {
-            if (pixels[l].Count < minArea) continue;
-            var blob = Measure(pixels[l], cols, i => d[i], false);
-            if (blob is null) continue;
-            if (blob.Reach <= maxReach)
-            {
-                dark.Add(blob);
-                continue;
-            }
-            // A heap: shapes that touch it hang on by thin bridges, which wearing the heap down a little cuts.
-            using var heap = new Mat(rows, cols, MatType.CV_8U, Scalar.All(0));
-            var heapBytes = new byte[rows * cols];
-            foreach (var i in pixels[l]) heapBytes[i] = 255;
-            heap.SetArray(heapBytes);
-            dark.AddRange(Pieces(heap, d, cols, minArea, maxReach));
-            // The shapes left clean inside it are its holes.
-            Cv2.FindContours(heap, out var contours, out var hierarchy, RetrievalModes.CComp, ContourApproximationModes.ApproxSimple);
-            for (var c = 0; c < contours.Length; c++)
-            {
-                if (hierarchy[c].Parent < 0 || Cv2.ContourArea(contours[c]) < minArea) continue;
-                var hole = new Mat(rows, cols, MatType.CV_8U, Scalar.All(0));
-                Cv2.DrawContours(hole, contours, c, Scalar.All(255), -1);
-                hole.GetArray(out byte[] h);
-                var inside = new List<int>();
-                for (var i = 0; i < h.Length; i++)
-                    if (h[i] != 0) inside.Add(i);
-                var shape = Measure(inside, cols, _ => 255, true);
-                if (shape is null || shape.Reach > maxReach) hole.Dispose();
-                else holes.Add((shape, hole));
-            }
+            if (stats.At<int>(l, (int)ConnectedComponentsTypes.Area) < minArea) continue;
+            var box = new Rect(stats.At<int>(l, 0) - Pad, stats.At<int>(l, 1) - Pad, stats.At<int>(l, 2) + 2 * Pad, stats.At<int>(l, 3) + 2 * Pad).Intersect(whole);
+            using var lump = new Mat();
+            Cv2.Compare(labels[box], Scalar.All(l), lump, CmpTypes.EQ);
+            Cv2.BitwiseAnd(lump, mask[box], lump);
+            if (Cv2.CountNonZero(lump) < minArea) continue;
+            if (Measure(lump, box, darkness, false) is { } all && all.Reach <= maxReach) Add(found, all, 0);
+            foreach (var width in Openings) Part(lump, box, darkness, width, minArea, maxReach, found, 0);
+            Bare(lump, box, light, minArea, maxReach, found, 0);
         }
-        blobs.AddRange(dark);
-        // The hole of an O or a 6 is no shape of its own.
-        foreach (var (shape, hole) in holes)
-        {
-            if (!dark.Any(b => b.Reach > shape.Reach && Cv2.PointPolygonTest(b.Hull, new Point2f(shape.X, shape.Y), false) >= 0))
-            {
-                blobs.Add(shape);
-                Cv2.BitwiseOr(light, hole, light);
-            }
-            hole.Dispose();
-        }
-        return blobs.OrderByDescending(b => b.Mass).Take(most).ToList();
     }
 
-    private static IEnumerable<DiscBlob> Pieces(Mat heap, byte[] darkness, int cols, double minArea, double maxReach)
+    // The thick pieces a lump parts into when opened at a stroke's width, and the thin ones the opening wore away.
+    private static void Part(Mat lump, Rect box, Mat darkness, int width, double minArea, double maxReach, List<DiscBlob> found, int from)
     {
-        using var worn = new Mat();
-        using var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(9, 9));
-        Cv2.Erode(heap, worn, kernel);
-        using var labels = new Mat();
-        var count = Cv2.ConnectedComponents(worn, labels, PixelConnectivity.Connectivity8, MatType.CV_32S);
-        var result = new List<DiscBlob>();
-        for (var l = 1; l < count; l++)
+        using var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(width, width));
+        using var opened = new Mat();
+        Cv2.MorphologyEx(lump, opened, MorphTypes.Open, kernel);
+        using var pieceLabels = new Mat();
+        var pieces = Cv2.ConnectedComponents(opened, pieceLabels, PixelConnectivity.Connectivity8, MatType.CV_32S);
+        using var piece = new Mat();
+        for (var p = 1; pieces > 2 && p < pieces; p++)
         {
-            using var piece = new Mat();
-            Cv2.Compare(labels, Scalar.All(l), piece, CmpTypes.EQ);
-            if (Cv2.CountNonZero(piece) < minArea / 4) continue;
-            // Grown back as far as it was worn, inside the heap.
+            Cv2.Compare(pieceLabels, Scalar.All(p), piece, CmpTypes.EQ);
+            // Grown back as far as it was worn, inside the lump.
             Cv2.Dilate(piece, piece, kernel);
-            Cv2.BitwiseAnd(piece, heap, piece);
-            piece.GetArray(out byte[] p);
-            var inside = new List<int>();
-            for (var i = 0; i < p.Length; i++)
-                if (p[i] != 0) inside.Add(i);
-            if (inside.Count < minArea) continue;
-            var blob = Measure(inside, cols, i => darkness[i], false);
-            if (blob is not null && blob.Reach <= maxReach) result.Add(blob);
+            Cv2.BitwiseAnd(piece, lump, piece);
+            Consider(piece, box, darkness, false, minArea, maxReach, found, from);
         }
-        return result;
+        // What the opening wore away, less the fringe along the pieces' edges.
+        using var thin = new Mat();
+        using (var grown = new Mat())
+        using (var three = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(3, 3)))
+        {
+            Cv2.Dilate(opened, grown, three);
+            Cv2.Subtract(lump, grown, thin);
+        }
+        using (var five = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(5, 5)))
+            Cv2.MorphologyEx(thin, thin, MorphTypes.Open, five);
+        Split(thin, box, darkness, false, minArea, maxReach, found, from);
     }
 
-    private static DiscBlob? Measure(List<int> pixels, int cols, Func<int, byte> weight, bool isLight)
+    // Clean porcelain that the lump closes round: a shape laid bare in a heap, though not an O's hole.
+    private static void Bare(Mat lump, Rect box, Mat light, double minArea, double maxReach, List<DiscBlob> found, int from)
     {
-        double sx = 0, sy = 0, sw = 0;
-        foreach (var i in pixels)
+        using var closed = new Mat();
+        using (var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(21, 21)))
+            Cv2.MorphologyEx(lump, closed, MorphTypes.Close, kernel);
+        Cv2.FindContours(closed, out var outer, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+        Cv2.DrawContours(closed, outer, -1, Scalar.All(255), -1);
+        using var clean = new Mat();
+        Cv2.Subtract(closed, lump, clean);
+        using (var three = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(3, 3)))
+            Cv2.MorphologyEx(clean, clean, MorphTypes.Open, three);
+        using var labels = new Mat();
+        var count = Cv2.ConnectedComponents(clean, labels, PixelConnectivity.Connectivity8, MatType.CV_32S);
+        using var patch = new Mat();
+        using var ring = new Mat();
+        using var dark = new Mat();
+        using var around = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(2 * RingWidth + 1, 2 * RingWidth + 1));
+        for (var c = 1; c < count; c++)
         {
-            double w = Math.Max((byte)1, weight(i));
-            sx += i % cols * w;
-            sy += i / cols * w;
-            sw += w;
+            Cv2.Compare(labels, Scalar.All(c), patch, CmpTypes.EQ);
+            if (Cv2.CountNonZero(patch) < minArea / 2) continue;
+            Cv2.Dilate(patch, ring, around);
+            Cv2.Subtract(ring, patch, ring);
+            Cv2.BitwiseAnd(ring, lump, dark);
+            if (Cv2.CountNonZero(dark) < RingDark * Cv2.CountNonZero(ring)) continue;
+            var before = found.Count;
+            Consider(patch, box, light, true, minArea / 2, maxReach, found, from);
+            if (found.Count > before) Cv2.BitwiseOr(light[box], patch, light[box]);
         }
-        var cx = sx / sw;
-        var cy = sy / sw;
-        var distances = pixels.Select(i => Math.Sqrt(Math.Pow(i % cols - cx, 2) + Math.Pow(i / cols - cy, 2))).Order().ToList();
+    }
+
+    private static void Split(Mat part, Rect box, Mat weights, bool isLight, double minArea, double maxReach, List<DiscBlob> found, int from)
+    {
+        using var labels = new Mat();
+        var count = Cv2.ConnectedComponents(part, labels, PixelConnectivity.Connectivity8, MatType.CV_32S);
+        using var piece = new Mat();
+        for (var p = 1; p < count; p++)
+        {
+            Cv2.Compare(labels, Scalar.All(p), piece, CmpTypes.EQ);
+            Consider(piece, box, weights, isLight, minArea, maxReach, found, from);
+        }
+    }
+
+    private static void Consider(Mat piece, Rect box, Mat weights, bool isLight, double minArea, double maxReach, List<DiscBlob> found, int from)
+    {
+        if (Cv2.CountNonZero(piece) < minArea) return;
+        if (Measure(piece, box, weights, isLight) is { } blob && blob.Reach <= maxReach) Add(found, blob, from);
+    }
+
+    // A piece much like one already cut from the same lump is the same shape.
+    private static void Add(List<DiscBlob> found, DiscBlob blob, int from)
+    {
+        for (var i = from; i < found.Count; i++)
+        {
+            var o = found[i];
+            if (o.Light == blob.Light && Math.Abs(o.X - blob.X) + Math.Abs(o.Y - blob.Y) < 0.2 * o.Reach && Math.Abs(o.Reach - blob.Reach) < 0.15 * o.Reach)
+                return;
+        }
+        found.Add(blob);
+    }
+
+    private static DiscBlob? Measure(Mat piece, Rect box, Mat weights, bool isLight)
+    {
+        piece.GetArray(out byte[] m);
+        using var region = weights[box].Clone();
+        region.GetArray(out byte[] w);
+        int cols = box.Width;
+        double sx = 0, sy = 0, sw = 0;
+        var points = new List<Point>();
+        for (var i = 0; i < m.Length; i++)
+        {
+            if (m[i] == 0) continue;
+            double v = isLight ? 255 : Math.Max((byte)1, w[i]);
+            sx += i % cols * v;
+            sy += i / cols * v;
+            sw += v;
+            points.Add(new Point(i % cols + box.X, i / cols + box.Y));
+        }
+        if (points.Count == 0) return null;
+        var cx = sx / sw + box.X;
+        var cy = sy / sw + box.Y;
+        var distances = points.Select(p => Math.Sqrt(Math.Pow(p.X - cx, 2) + Math.Pow(p.Y - cy, 2))).Order().ToList();
         var reach = distances[(int)(distances.Count * 0.97)];
         if (reach < 8) return null;
-        var hull = Cv2.ConvexHull(pixels.Select(i => new Point(i % cols, i / cols)));
-        return new DiscBlob((float)cx, (float)cy, (float)reach, (long)sw, hull, isLight);
+        var hull = Cv2.ConvexHull(points);
+        return new DiscBlob((float)cx, (float)cy, (float)reach, (long)sw, hull, isLight)
+        {
+            Box = box,
+            Own = isLight ? Dilated(piece) : null,
+        };
+    }
+
+    // A clean patch's own pixels and a little round them, so its crop keeps its soft edge.
+    private static byte[] Dilated(Mat own)
+    {
+        using var wider = new Mat();
+        using var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(5, 5));
+        Cv2.Dilate(own, wider, kernel);
+        wider.GetArray(out byte[] bytes);
+        return bytes;
     }
 
     /// <summary>The blob turned by <paramref name="degrees"/> about its centre and scaled to a square crop.</summary>
     public static void Crop(Mat darkness, DiscBlob blob, double degrees, int side, Mat into)
     {
         var scale = side / 2.0 / (blob.Reach * 1.12);
-        using var m = Cv2.GetRotationMatrix2D(new Point2f(blob.X, blob.Y), degrees, scale);
-        m.At<double>(0, 2) += side / 2.0 - blob.X;
-        m.At<double>(1, 2) += side / 2.0 - blob.Y;
-        Cv2.WarpAffine(darkness, into, m, new Size(side, side), InterpolationFlags.Area, BorderTypes.Constant, Scalar.All(0));
+        if (blob.Own is { } own)
+        {
+            // Only the patch's own pixels: other clean patches near it stay out of the crop.
+            using var alone = new Mat(blob.Box.Height, blob.Box.Width, MatType.CV_8U, Scalar.All(0));
+            using var keep = Mat.FromPixelData(blob.Box.Height, blob.Box.Width, MatType.CV_8U, own);
+            darkness[blob.Box].CopyTo(alone, keep);
+            Warp(alone, blob.X - blob.Box.X, blob.Y - blob.Box.Y, degrees, scale, side, into);
+        }
+        else Warp(darkness, blob.X, blob.Y, degrees, scale, side, into);
+    }
+
+    private static void Warp(Mat source, float x, float y, double degrees, double scale, int side, Mat into)
+    {
+        using var m = Cv2.GetRotationMatrix2D(new Point2f(x, y), degrees, scale);
+        m.At<double>(0, 2) += side / 2.0 - x;
+        m.At<double>(1, 2) += side / 2.0 - y;
+        Cv2.WarpAffine(source, into, m, new Size(side, side), InterpolationFlags.Area, BorderTypes.Constant, Scalar.All(0));
     }
 
     /// <summary>The turn that stands up a shape whose top points along (<paramref name="ux"/>, <paramref name="uy"/>) on the disc, y down.</summary>

@@ -11,7 +11,7 @@ string Option(string name, string fallback)
     var i = args_.IndexOf(name);
     return i >= 0 && i + 1 < args_.Count ? args_[i + 1] : fallback;
 }
-if (args_.Count < 2 || args_[0] is not ("photos" or "crops" or "rims" or "misses"))
+if (args_.Count < 2 || args_[0] is not ("photos" or "crops" or "rims" or "misses" or "lumps"))
 {
     Console.Error.WriteLine("usage: CupPhotos photos DIR [--from SEED] [--count N] | crops DIR [--count N] [--data DATA]");
     return 2;
@@ -67,6 +67,45 @@ if (args_[0] == "rims")
         string.Join(", ", Enumerable.Range(0, count).OrderBy(i => overlaps[i]).Where(i => overlaps[i] < 0.85).Select(i => $"{first + i}:{overlaps[i]:F2}/{sizes[i]:F2}")));
     return 0;
 }
+if (args_[0] == "lumps")
+{
+    // Each photo's disc with every lump the reader cut (dark in green, clean in cyan, numbered), the true shapes
+    // in red and the three lumps it chose in yellow, named as it read them.
+    var from = int.Parse(Option("--from", HeldOut.FirstSeed.ToString()));
+    using var model = new OnnxShapeClassifier(Option("--model", OnnxShapeClassifier.DefaultFolder));
+    var reader = new CupReader(model);
+    for (var i = 0; i < count; i++)
+    {
+        var (jpeg, truth) = generator.Make(from + i);
+        using var cut = CutPhoto.Run(jpeg, truth, trueRimIfMissed: true);
+        var reading = reader.Read(jpeg);
+        using var view = new OpenCvSharp.Mat();
+        OpenCvSharp.Cv2.CvtColor(cut.Disc.Darkness, view, OpenCvSharp.ColorConversionCodes.GRAY2BGR);
+        OpenCvSharp.Cv2.Resize(view, view, new OpenCvSharp.Size(), 2, 2, OpenCvSharp.InterpolationFlags.Nearest);
+        OpenCvSharp.Point Twice(OpenCvSharp.Point p) => new(p.X * 2, p.Y * 2);
+        for (var b = 0; b < cut.Blobs.Count; b++)
+        {
+            var blob = cut.Blobs[b];
+            OpenCvSharp.Cv2.Polylines(view, [blob.Hull.Select(Twice)], true, blob.Light ? OpenCvSharp.Scalar.Cyan : OpenCvSharp.Scalar.Lime, 1);
+            OpenCvSharp.Cv2.PutText(view, b.ToString(), new OpenCvSharp.Point(blob.X * 2, blob.Y * 2), OpenCvSharp.HersheyFonts.HersheySimplex, 0.6, OpenCvSharp.Scalar.Magenta, 2);
+        }
+        foreach (var kind in (ShapeKind[])[ShapeKind.Letter, ShapeKind.Digit, ShapeKind.Symbol])
+        {
+            var blob = cut.Blobs[reading.ChosenBlob(kind)];
+            OpenCvSharp.Cv2.Polylines(view, [blob.Hull.Select(Twice)], true, OpenCvSharp.Scalar.Yellow, 3);
+            OpenCvSharp.Cv2.PutText(view, reading.Best(kind).Name, new OpenCvSharp.Point(blob.X * 2 - 20, blob.Y * 2 + 24), OpenCvSharp.HersheyFonts.HersheySimplex, 0.6, OpenCvSharp.Scalar.Yellow, 2);
+        }
+        foreach (var (shape, b, _) in cut.Matches())
+        {
+            var m = cut.Disc.ToDisc;
+            var (x, y) = (m.At<double>(0, 0) * shape.X * cut.Scale + m.At<double>(0, 1) * shape.Y * cut.Scale + m.At<double>(0, 2), m.At<double>(1, 0) * shape.X * cut.Scale + m.At<double>(1, 1) * shape.Y * cut.Scale + m.At<double>(1, 2));
+            OpenCvSharp.Cv2.Circle(view, new OpenCvSharp.Point(x * 2, y * 2), 6, OpenCvSharp.Scalar.Red, -1);
+            OpenCvSharp.Cv2.PutText(view, $"{shape.Name}:{b}", new OpenCvSharp.Point(x * 2 + 8, y * 2 - 8), OpenCvSharp.HersheyFonts.HersheySimplex, 0.6, OpenCvSharp.Scalar.Red, 2);
+        }
+        OpenCvSharp.Cv2.ImWrite(Path.Combine(outDir, $"lumps-{from + i}.png"), view);
+    }
+    return 0;
+}
 if (args_[0] == "photos")
 {
     var from = int.Parse(Option("--from", HeldOut.FirstSeed.ToString()));
@@ -89,10 +128,12 @@ if (args_[0] == "misses")
     var lost = new Dictionary<string, int>[3];
     for (var i = 0; i < 3; i++) lost[i] = [];
     var gate = new Lock();
+    var allThree = 0;
     Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
     {
         var (jpeg, truth) = generator.Make(from + i);
         using var cut = CutPhoto.Run(jpeg, truth, trueRimIfMissed: false);
+        var rightHere = 0;
         Telvira.Platform.Photos.CupReading? reading = null;
         try
         {
@@ -120,12 +161,15 @@ if (args_[0] == "misses")
                 else if (reading.ChosenBlob(shape.Kind) != b) why = "other lump chosen";
                 else why = "other turn chosen";
             }
+            if (why == "right") rightHere++;
             lock (gate) lost[(int)shape.Kind][why] = lost[(int)shape.Kind].GetValueOrDefault(why) + 1;
             if (why != "right" && args_.Contains("--list")) Console.WriteLine($"{from + i} {shape.Kind} {shape.Name}: {why}");
         }
+        if (rightHere == truth.Shapes.Length) Interlocked.Increment(ref allThree);
     });
     foreach (var kind in (ShapeKind[])[ShapeKind.Letter, ShapeKind.Digit, ShapeKind.Symbol])
         Console.WriteLine($"{kind,-7} " + string.Join(", ", lost[(int)kind].OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}")));
+    Console.WriteLine($"all three right in {allThree} of {count} photos");
     return 0;
 }
 var labels = TrainingCrops.Labels(source);
