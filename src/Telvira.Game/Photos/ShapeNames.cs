@@ -89,7 +89,7 @@ public static class ShapeNames
         ["para"] = "para",
         ["pencere"] = "pencere",
         ["saat"] = "saat",
-        ["sacli-kiz"] = "saçlı kız",
+        ["sacli-kiz"] = "uzun saçlı kız",
         ["seker"] = "şeker",
         ["semsiye"] = "şemsiye",
         ["simit"] = "simit",
