@@ -31,6 +31,7 @@ public static class PhotoLines
     public static string Problem(PhotoProblem problem) => problem switch
     {
         PhotoProblem.NotFound => "Bu dosya bulunamadı.",
+        PhotoProblem.Folder => "Bu bir klasör. İçindeki fotoğraflardan birini bırak.",
         PhotoProblem.NotAnImage => "Bu dosya bir fotoğraf değil. JPEG ya da PNG bir fotoğraf seç.",
         PhotoProblem.Broken => "Bu fotoğraf bozuk ya da yarım kalmış, açılamadı.",
         PhotoProblem.TooSmall => "Bu fotoğraf çok küçük, fincandaki şekiller seçilemiyor.",

@@ -132,6 +132,8 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
         {
             try
             {
+                // A folder dragged from the file manager by mistake is named as such, not as a missing file.
+                if (Directory.Exists(path)) throw new PhotoRejectedException(PhotoProblem.Folder, "a folder: " + path);
                 var reading = photos.Read(path, progress);
                 photos.SaveCopy(path, copy, PhotoJournal.CopySide);
                 queue.Enqueue(() => Shown(generation, reading, copy));

@@ -4,6 +4,7 @@ namespace Telvira.Platform.Photos;
 public enum PhotoProblem
 {
     NotFound,
+    Folder,
     NotAnImage,
     Broken,
     TooSmall,

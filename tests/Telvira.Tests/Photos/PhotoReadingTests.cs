@@ -356,6 +356,15 @@ public sealed class PhotoReadingTests : IDisposable
     }
 
     [Fact]
+    public void A_dropped_folder_is_named_as_a_folder_and_not_read()
+    {
+        Drop(_game, _data.Path);
+        Assert.Equal(PhotoLines.Problem(PhotoProblem.Folder), _game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Subtitle").Text);
+        Assert.Empty(_reader.Stages);
+        Assert.False(_game.Host.Scene.Find("photoConfirmButton")!.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_problem_and_step_has_its_own_line()
     {
         var problems = Enum.GetValues<PhotoProblem>().Select(PhotoLines.Problem).ToList();
