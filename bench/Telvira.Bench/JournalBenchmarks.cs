@@ -11,7 +11,7 @@ namespace Telvira.Bench;
 /// <summary>
 /// Fallarım over journals of 20, 10,000 and 100,000 fortunes of a real length: a run's first opening of the list (the
 /// start's worker done, or still reading a journal that has no index beside it), a later opening, the worker's pass
-/// over a journal without an index, and the reveal's append. Each opening is what the frame thread does: the list
+/// over a journal without an index, the reveal's append, and a delete. Each opening is what the frame thread does: the list
 /// brought up to the file, the rows on view read and bound, one frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -108,6 +108,30 @@ public class JournalBenchmarks
     /// <summary>A reveal's append to a journal that this run has not opened: one line written and flushed to disk.</summary>
     [Benchmark]
     public bool RevealAppend() => _appender.Append(_entry);
+
+    private JournalEntry? _doomed;
+
+    [IterationSetup(Targets = [nameof(DeleteRow), nameof(DeleteRewrite)])]
+    public void OneToDelete()
+    {
+        // A fortune added to be deleted, so the journal keeps its size from one delete to the next.
+        _journal.File.Quiet();
+        _journal.File.Append(_entry);
+        _doomed = _journal.File.EntryAt(0);
+    }
+
+    /// <summary>A delete confirmed in the list, as the frame thread does it: over a megabyte the file is rewritten on a worker.</summary>
+    [Benchmark]
+    [InvocationCount(1)]
+    public void DeleteRow() => _journal.DeleteSoon(_doomed!, _ => { });
+
+    /// <summary>The rewrite itself: the journal copied without the line, flushed to disk, and renamed over the old one.</summary>
+    [Benchmark]
+    [InvocationCount(1)]
+    public JournalChange DeleteRewrite() => _journal.File.Delete(_doomed!);
+
+    [IterationCleanup(Targets = [nameof(DeleteRow), nameof(DeleteRewrite)])]
+    public void Deleted() => _journal.File.Quiet();
 
     [GlobalCleanup]
     public void Cleanup()

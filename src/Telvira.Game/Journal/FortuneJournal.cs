@@ -131,11 +131,23 @@ public sealed class FortuneJournal : Component
     public JournalChange Delete(JournalEntry entry)
     {
         var change = File.Delete(entry);
-        if (change != JournalChange.Done) return change;
-        // The photo goes with its fortune.
+        if (change == JournalChange.Done) Deleted(entry);
+        return change;
+    }
+
+    /// <summary>The same without making the frame wait for a long journal's rewrite; <paramref name="done"/> is told what came of it.</summary>
+    public void DeleteSoon(JournalEntry entry, Action<JournalChange> done) =>
+        File.DeleteSoon(entry, change =>
+        {
+            if (change == JournalChange.Done) Deleted(entry);
+            done(change);
+        });
+
+    private void Deleted(JournalEntry entry)
+    {
+        // The photo goes with its fortune, once the fortune is gone from the file.
         PhotoJournal.Forget(entry.Photo, Context.DataFolder);
         if (_session.OnView is { } shown && shown.IsSameLine(entry)) _session.OnView = null;
-        return change;
     }
 
     public JournalChange DeleteAll()

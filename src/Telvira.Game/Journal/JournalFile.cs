@@ -48,6 +48,12 @@ public sealed class JournalFile
     private readonly List<JournalEntry> _appendedWhileBuilding = [];
     private int _version;
     private List<JournalEntry>? _provisional;
+    // A delete's rewrite of a long journal, on a worker; its line is hidden from the list until it is taken.
+    private Task<Rewritten>? _deleting;
+    private JournalEntry? _deletingEntry;
+    private Action<JournalChange>? _deleted;
+    private int _hiddenLine = -1;
+    private long _hiddenBytes;
 
     public JournalFile(string path, ILog log)
     {
@@ -80,7 +86,7 @@ public sealed class JournalFile
         get
         {
             Adopt();
-            return !ReadWhole ? _writtenUnread.Count : Loading ? Provisional.Count : _order?.Length ?? _index.Count;
+            return !ReadWhole ? _writtenUnread.Count : Loading ? Provisional.Count : (_order?.Length ?? _index.Count) - (_hiddenLine >= 0 ? 1 : 0);
         }
     }
 
@@ -120,6 +126,7 @@ public sealed class JournalFile
     private void BeginLoad(bool fresh)
     {
         if (_building is not null) return;
+        SettleDelete();
         // What was on view may no longer be where it was: the newest lines stand in until the new index is taken.
         // This run's fortunes in a journal that could not be read stay on view meanwhile.
         if (Loaded && ReadWhole) SetIndex(new JournalIndex(), true);
@@ -155,6 +162,7 @@ public sealed class JournalFile
     public void Quiet()
     {
         if (_building is { } task) ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        SettleDelete();
     }
 
     /// <summary>
@@ -165,6 +173,8 @@ public sealed class JournalFile
     public void Follow()
     {
         Adopt();
+        // A delete being written is taken when it is done, with what was appended meanwhile.
+        if (_deleting is not null) return;
         if (_building is null)
         {
             if (!Loaded || !ReadWhole) BeginLoad(fresh: false);
@@ -233,6 +243,7 @@ public sealed class JournalFile
     // meanwhile are read, and a file rewritten meanwhile by someone else is read again.
     private void Adopt(bool follow = true)
     {
+        if (_deleting is { IsCompleted: true }) AdoptDelete();
         if (_building is not { IsCompleted: true } task) return;
         _building = null;
         _provisional = null;
@@ -325,6 +336,7 @@ public sealed class JournalFile
         if (!ReadWhole) return place >= 0 && place < _writtenUnread.Count ? _writtenUnread[^(place + 1)] : null;
         if (Loading) return place >= 0 && place < Provisional.Count ? Provisional[place] : null;
         if (place < 0 || place >= Count) return null;
+        if (_hiddenLine >= 0 && place >= HiddenPlace) place++;
         var line = _order is null ? _index.Count - 1 - place : _order[place];
         if (_cache.TryGetValue(line, out var cached)) return cached;
         JournalEntry? entry;
@@ -333,6 +345,9 @@ public sealed class JournalFile
         {
             using var file = OpenForReading();
             (entry, moved) = Read(file, _index[line]);
+            // The delete's new file may already be in place: the lines after the one it took out moved up.
+            if (moved && _hiddenLine >= 0 && line > _hiddenLine)
+                (entry, moved) = Read(file, _index[line] with { Start = _index[line].Start - _hiddenBytes });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -473,6 +488,8 @@ public sealed class JournalFile
     public bool Append(JournalEntry entry)
     {
         var line = Utf8NoBom.GetBytes(JsonSerializer.Serialize(entry, JournalJson.Relaxed.JournalEntry));
+        // A delete being written holds the file's lock; the new line goes into the file that replaces it.
+        SettleDelete();
         try
         {
             AtomicFile.CreatePrivateFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
@@ -604,7 +621,8 @@ public sealed class JournalFile
     // entry another process appended meanwhile is kept too.
     private JournalChange Rewrite(Func<JournalIndex, List<(long From, long To)>?> keep, Func<JournalIndex, List<(long From, long To)>, JournalIndex> indexAfter)
     {
-        // A pass still running is waited for: a delete works on the file as it is.
+        // A pass or another delete still running is waited for: a delete works on the file as it is.
+        SettleDelete();
         Settle();
         if (!Loaded) Load();
         if (!ReadWhole) return JournalChange.Refused;
@@ -618,30 +636,7 @@ public sealed class JournalFile
             if (CatchUp(_index, s.SafeFileHandle, length)) SetIndex(_index, true);
             var ranges = keep(_index);
             if (ranges is null) return JournalChange.NotFound;
-            using (var output = UnixFile.OpenStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                var buffer = ArrayPool<byte>.Shared.Rent(1 << 20);
-                try
-                {
-                    foreach (var (from, to) in ranges)
-                    {
-                        for (var at = from; at < Math.Min(to, length);)
-                        {
-                            var n = RandomAccess.Read(s.SafeFileHandle, buffer.AsSpan(0, (int)Math.Min(buffer.Length, Math.Min(to, length) - at)), at);
-                            if (n <= 0) throw new IOException(Path + " ended while it was copied");
-                            output.Write(buffer, 0, n);
-                            at += n;
-                        }
-                    }
-                }
-                finally
-                {
-                    ArrayPool<byte>.Shared.Return(buffer);
-                }
-                DiskFlush.File(temp, output);
-            }
-            File.Move(temp, Path, overwrite: true);
-            DiskFlush.Folder(dir);
+            Replace(s, length, ranges, temp, dir);
             SetIndex(indexAfter(_index, ranges), true);
             SaveIndex();
             return JournalChange.Done;
@@ -654,5 +649,142 @@ public sealed class JournalFile
             _log.Warning("[JournalFile] Cannot write " + Path + ": " + e.Message);
             return JournalChange.Failed;
         }
+    }
+
+    // Copies the kept ranges of the locked journal into a new file, flushed whole, that then takes its place.
+    private void Replace(FileStream s, long length, List<(long From, long To)> ranges, string temp, string dir)
+    {
+        using (var output = UnixFile.OpenStream(temp, FileMode.CreateNew, FileAccess.Write))
+        {
+            var buffer = ArrayPool<byte>.Shared.Rent(1 << 20);
+            try
+            {
+                foreach (var (from, to) in ranges)
+                {
+                    for (var at = from; at < Math.Min(to, length);)
+                    {
+                        var n = RandomAccess.Read(s.SafeFileHandle, buffer.AsSpan(0, (int)Math.Min(buffer.Length, Math.Min(to, length) - at)), at);
+                        if (n <= 0) throw new IOException(Path + " ended while it was copied");
+                        output.Write(buffer, 0, n);
+                        at += n;
+                    }
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
+            DiskFlush.File(temp, output);
+        }
+        File.Move(temp, Path, overwrite: true);
+        DiskFlush.Folder(dir);
+    }
+
+    /// <summary>Runs on the worker before a delete's rewrite takes the file's lock; a seam for tests.</summary>
+    public Action? RewriteStarting { get; init; }
+
+    /// <summary>Whether a delete is being written on a worker.</summary>
+    public bool Deleting => _deleting is not null;
+
+    /// <summary>
+    /// Removes one entry as <see cref="Delete"/> does. A journal over a megabyte is rewritten on a worker, so the frame
+    /// does not wait for it: the entry leaves the list at once and comes back if the rewrite fails. What came of it is
+    /// handed to <paramref name="done"/> on this thread.
+    /// </summary>
+    public void DeleteSoon(JournalEntry entry, Action<JournalChange> done)
+    {
+        SettleDelete();
+        Adopt();
+        var length = UnixFile.FactsOf(Path)?.Length ?? 0;
+        var line = Loaded && ReadWhole && !Loading && length > FollowedBytes ? Find(_index, entry) : -1;
+        if (line < 0)
+        {
+            // A short journal, one still being read through, or an entry the index does not hold as it is.
+            done(Delete(entry));
+            return;
+        }
+        var gone = _index[line];
+        var last = _index[_index.Count - 1];
+        _hiddenLine = line;
+        _hiddenBytes = gone.Next - gone.Start;
+        _deletingEntry = entry;
+        _deleted = done;
+        _version++;
+        var before = RewriteStarting;
+        _deleting = Task.Run(() =>
+        {
+            before?.Invoke();
+            return RewriteWithout(gone, last);
+        });
+    }
+
+    // The hidden line's place in the list, newest first.
+    private int HiddenPlace => _order is null ? _index.Count - 1 - _hiddenLine : Array.IndexOf(_order, _hiddenLine);
+
+    private sealed record Rewritten(JournalChange Change, bool Stale, string? Error = null);
+
+    // On the worker: under the file's lock, as long as the line and the index's last line are where they were, the
+    // file is copied without the line; lines appended after the index's end are copied too.
+    private Rewritten RewriteWithout(JournalLine gone, JournalLine last)
+    {
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+        var temp = System.IO.Path.Combine(dir, "." + FileName + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        try
+        {
+            using var s = OpenLocked(FileMode.Open, FileAccess.ReadWrite);
+            var length = s.Length;
+            if (last.Next > length || JournalIndex.HashAt(s.SafeFileHandle, last) != last.Hash || JournalIndex.HashAt(s.SafeFileHandle, gone) != gone.Hash)
+                return new Rewritten(JournalChange.NotFound, true);
+            Replace(s, length, [(0, gone.Start), (gone.Next, long.MaxValue)], temp, dir);
+            return new Rewritten(JournalChange.Done, false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+            return new Rewritten(JournalChange.Failed, e is FileNotFoundException, e.Message);
+        }
+    }
+
+    private void SettleDelete()
+    {
+        if (_deleting is not { } task) return;
+        ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        AdoptDelete();
+    }
+
+    // On the frame thread: the index loses the line the new file lost, and takes what was appended meanwhile.
+    private void AdoptDelete()
+    {
+        var task = _deleting!;
+        var line = _hiddenLine;
+        var entry = _deletingEntry!;
+        var done = _deleted!;
+        _deleting = null;
+        _deletingEntry = null;
+        _deleted = null;
+        _hiddenLine = -1;
+        _hiddenBytes = 0;
+        var (change, stale, error) = task.GetAwaiter().GetResult();
+        if (change == JournalChange.Done)
+        {
+            _index.RemoveAt(line);
+            SetIndex(_index, true);
+            FollowIndex();
+            SaveIndex();
+        }
+        else if (stale)
+        {
+            // The file changed under the index meanwhile: the delete is done as it is done at once, from the file.
+            change = Delete(entry);
+        }
+        else
+        {
+            _log.Warning("[JournalFile] Cannot write " + Path + ": " + error);
+            _version++;
+            FollowIndex();
+        }
+        done(change);
     }
 }

@@ -155,12 +155,19 @@ public sealed class JournalListView : Component, IInputScope
     public void ConfirmYes()
     {
         if (Journal is null) return;
-        var change = JournalChange.NotFound;
-        if (_pendingDeleteAll) change = Journal.DeleteAll();
-        else if (_pendingDelete is { } entry) change = Journal.Delete(entry);
+        var all = _pendingDeleteAll;
+        var entry = _pendingDelete;
         _pendingDelete = null;
         _pendingDeleteAll = false;
         ConfirmPanel?.SetActive(false);
+        if (all) Deleted(Journal.DeleteAll());
+        // A long journal is rewritten on a worker: the row goes at once, and comes back should the rewrite fail.
+        else if (entry is not null) Journal.DeleteSoon(entry, Deleted);
+        else Deleted(JournalChange.NotFound);
+    }
+
+    private void Deleted(JournalChange change)
+    {
         _labels.Clear();
         Refresh();
         if (change == JournalChange.Refused) ShowNotice(JournalFile.DeleteRefusedText);

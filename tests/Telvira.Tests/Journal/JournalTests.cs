@@ -219,14 +219,20 @@ public sealed class JournalTests : IDisposable
         Assert.False(List.IsOpen);
     }
 
-    [Fact]
-    public void A_long_journal_read_through_for_the_first_time_shows_its_newest_rows_at_once_and_its_count_when_done()
+    // Over a megabyte: 1,200 fortunes an hour apart, "Kişi1199" the newest, all before the launch.
+    private void WriteLongJournal()
     {
-        // Over a megabyte and no index beside it, as at the first start after an update: a worker reads it through.
         var text = string.Join(' ', Enumerable.Repeat("Fincanında uzun bir yol görüyorum.", 30));
         File.WriteAllLines(JournalPath, Enumerable.Range(0, 1200).Select(i =>
             BadJournalFiles.Line("Kişi" + i, Launch.AddHours(i - 2000).ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), text)));
         Assert.True(new FileInfo(JournalPath).Length > 1 << 20);
+    }
+
+    [Fact]
+    public void A_long_journal_read_through_for_the_first_time_shows_its_newest_rows_at_once_and_its_count_when_done()
+    {
+        // No index beside it, as at the first start after an update: a worker reads it through.
+        WriteLongJournal();
         using var gate = new ManualResetEventSlim();
         _game.Dispose();
         _game = new GameHost(Launch, dataFolder: _data.Path);
@@ -288,6 +294,80 @@ public sealed class JournalTests : IDisposable
         var shown = Enumerable.Range(0, 8).Where(i => List.EntryInRow(i) is not null).ToArray();
         Assert.Contains(shown, i => List.EntryInRow(i)!.Isim == "Kişi0");
         Assert.All(shown, i => Assert.Equal(("cup" + List.EntryInRow(i)!.CupVariant, 160 * 160 * 4), (cups[i].Sprite?.Name, cups[i].Sprite?.Pixels?.Length ?? 0)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_delete_in_a_long_journal_takes_the_row_at_once_and_writes_the_file_on_a_worker(bool diskFails)
+    {
+        WriteLongJournal();
+        var original = File.ReadAllBytes(JournalPath);
+        using var gate = new ManualResetEventSlim();
+        _game.Dispose();
+        _game = new GameHost(Launch, dataFolder: _data.Path);
+        var journal = Host.Get<FortuneJournal>("FortuneJournal");
+        journal.File = new JournalFile(JournalPath, Host.Log)
+        {
+            RewriteStarting = () => gate.Wait(TestContext.Current.CancellationToken),
+            DiskFlush = diskFails ? new FailingFlush() : Platform.Services.DiskFlush.System,
+        };
+        Host.Step();
+        journal.File.Load();
+        var count = Host.Get<Telvira.Platform.UI.TextWidget>("journalCountText");
+        Host.Press("journalButton");
+        Host.Press("journalRowDelete1");
+        Host.Press("journalConfirmYesButton");
+        try
+        {
+            // Gone from the list at once; the file keeps it until its replacement is whole on disk.
+            Assert.True(journal.File.Deleting);
+            Assert.Equal(["Kişi1199", "Kişi1197", "Kişi1196"], ListedNames()[..3]);
+            Assert.Equal("1.199 fal kayıtlı", count.Text);
+            Assert.Equal(original, File.ReadAllBytes(JournalPath));
+            // Another window's fortune, written before the rewrite takes the lock.
+            Assert.True(new JournalFile(JournalPath, new MemoryLog()).Append(new JournalEntry { Date = Launch, Isim = "Başka", Text = "Başka pencereden." }));
+        }
+        finally
+        {
+            gate.Set();
+        }
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (journal.File.Deleting && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+        Host.Step();
+        var lines = File.ReadAllLines(JournalPath);
+        Assert.Equal("Başka", ListedNames()[0]);
+        Assert.Contains("\"Başka\"", lines[^1]);
+        Assert.Empty(Directory.GetFiles(_data.Path, ".journal.jsonl.*"));
+        if (diskFails)
+        {
+            // The row is back, and the list says the delete did not happen.
+            Assert.Equal(["Başka", "Kişi1199", "Kişi1198"], ListedNames()[..3]);
+            Assert.Equal(JournalListView.DeleteFailedText, count.Text);
+            Assert.Equal(1201, lines.Length);
+            return;
+        }
+        Assert.Equal(["Başka", "Kişi1199", "Kişi1197"], ListedNames()[..3]);
+        Assert.Equal("1.200 fal kayıtlı", count.Text);
+        Assert.DoesNotContain(lines, l => l.Contains("\"Kişi1198\"", StringComparison.Ordinal));
+        Assert.Equal(1200, lines.Length);
+        // The index kept beside it is the new file's.
+        var again = new JournalFile(JournalPath, new MemoryLog());
+        again.Load();
+        Assert.Equal(0, again.ScannedBytes);
+        Assert.Equal("Kişi1197", again.EntryAt(2)?.Isim);
+    }
+
+    // Refuses to put a new file on disk, as a full disk does.
+    private sealed class FailingFlush : Platform.Services.IDiskFlush
+    {
+        public void File(string path, FileStream stream) => throw new IOException("No space left on device");
+
+        public void Folder(string path) { }
     }
 
     [Fact]
