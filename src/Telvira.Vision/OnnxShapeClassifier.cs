@@ -12,10 +12,16 @@ public sealed class OnnxShapeClassifier : IShapeClassifier, IDisposable
     private readonly Net _net;
     private readonly Lock _gate = new();
 
-    /// <summary>The crop side the shipped model reads: 32 for the model in Model/, train.py's SIDE (48) for one it trains now.</summary>
+    /// <summary>The crop side the shipped model reads: train.py's SIDE.</summary>
     public const int Side = 32;
 
-    public int CropSide => Side;
+    /// <summary>
+    /// The side crops are cut at, as the training crops are; a smaller model side is reached by averaging, as
+    /// train.py shrinks them, since a lump cut small at once comes out rougher than the model learned it.
+    /// </summary>
+    public const int CutSide = 48;
+
+    public int CropSide => CutSide;
 
     public IReadOnlyList<ShapeLabel> Labels { get; }
 
@@ -33,7 +39,22 @@ public sealed class OnnxShapeClassifier : IShapeClassifier, IDisposable
     public float[][] Classify(IReadOnlyList<Mat> crops)
     {
         if (crops.Count == 0) return [];
-        using var blob = CvDnn.BlobFromImages(crops, 1 / 255.0, new Size(CropSide, CropSide), default, false, false);
+        var shrunk = crops.Select(c => c.Width == Side && c.Height == Side ? null : new Mat()).ToArray();
+        try
+        {
+            for (var i = 0; i < crops.Count; i++)
+                if (shrunk[i] is { } small) Cv2.Resize(crops[i], small, new Size(Side, Side), 0, 0, InterpolationFlags.Area);
+            return Run(crops.Select((c, i) => shrunk[i] ?? c).ToArray());
+        }
+        finally
+        {
+            foreach (var small in shrunk) small?.Dispose();
+        }
+    }
+
+    private float[][] Run(IReadOnlyList<Mat> crops)
+    {
+        using var blob = CvDnn.BlobFromImages(crops, 1 / 255.0, new Size(Side, Side), default, false, false);
         float[] logits;
         int classes;
         lock (_gate)

@@ -3,7 +3,7 @@ using CupPhotos;
 using Telvira.Vision;
 
 // photos DIR [--from SEED] [--count N]   writes N photos and truth.jsonl
-// crops DIR [--count N] [--from SEED]    writes the training crops of N photos (seeds 1…N) for tools/CupPhotos/train.py
+// crops DIR [--count N] [--from SEED] [--upright N] [--wrong N]   writes the training crops of N photos for tools/CupPhotos/train.py
 // misses DIR [--from SEED] [--count N] [--model FOLDER]   where the reader loses each shape of held-out photos
 var args_ = args.ToList();
 string Option(string name, string fallback)
@@ -175,12 +175,13 @@ if (args_[0] == "misses")
 var labels = TrainingCrops.Labels(source);
 File.WriteAllLines(Path.Combine(outDir, OnnxShapeClassifier.LabelsFile), labels.Select(l => l.ToString()));
 var start = int.Parse(Option("--from", "1"));
+var (upright, wrong) = (int.Parse(Option("--upright", "2")), int.Parse(Option("--wrong", "5")));
 var all = new List<(byte[] Pixels, int Label)>[count];
 // Four threads at most: the machine is shared.
 Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
 {
     var (jpeg, truth) = generator.Make(start + i);
-    all[i] = TrainingCrops.FromPhoto(jpeg, truth, labels, new Random(start + i));
+    all[i] = TrainingCrops.FromPhoto(jpeg, truth, labels, new Random(start + i), upright, wrong);
 });
 using (var pixels = File.Create(Path.Combine(outDir, "crops.u8")))
 using (var names = new StreamWriter(Path.Combine(outDir, "crops.txt")))
@@ -190,5 +191,5 @@ using (var names = new StreamWriter(Path.Combine(outDir, "crops.txt")))
         names.WriteLine(l);
     }
 var shapeCrops = all.Sum(a => a.Count(c => labels[c.Label].Kind != ShapeKind.None));
-Console.WriteLine($"{all.Sum(a => a.Count)} crops of {labels.Count} classes in {outDir}; {shapeCrops / 2} of the {count * 3} shapes found");
+Console.WriteLine($"{all.Sum(a => a.Count)} crops of {labels.Count} classes in {outDir}; {shapeCrops / Math.Max(1, upright)} of the {count * 3} shapes found");
 return 0;

@@ -10,7 +10,7 @@ namespace CupPhotos;
 public static class TrainingCrops
 {
     // As train.py reads them; a model trained on them reads 48 px crops.
-    public const int Side = 48;
+    public const int Side = OnnxShapeClassifier.CutSide;
 
     /// <summary>The label of a lump that is no shape.</summary>
     public static readonly ShapeLabel Loose = new(ShapeKind.None, "-");
@@ -24,10 +24,10 @@ public static class TrainingCrops
         [.. source.Shapes.Select(s => new ShapeLabel(s.Kind, s.Name)).Distinct(), Loose, Turned];
 
     /// <summary>
-    /// Crops of one photo with their label's index: each shape twice within half a turn step of upright, and at
+    /// Crops of one photo with their label's index: each shape <paramref name="uprightTurns"/> times within half a turn step of upright, and at
     /// <paramref name="wrongTurns"/> of the other turns as <see cref="Turned"/>; every other lump once as <see cref="Loose"/>.
     /// </summary>
-    public static List<(byte[] Pixels, int Label)> FromPhoto(byte[] jpeg, PhotoTruth truth, IReadOnlyList<ShapeLabel> labels, Random rng, int wrongTurns = 5)
+    public static List<(byte[] Pixels, int Label)> FromPhoto(byte[] jpeg, PhotoTruth truth, IReadOnlyList<ShapeLabel> labels, Random rng, int uprightTurns = 2, int wrongTurns = 5)
     {
         var result = new List<(byte[], int)>();
         using var cut = CutPhoto.Run(jpeg, truth, trueRimIfMissed: true);
@@ -46,7 +46,7 @@ public static class TrainingCrops
             used.Add(b);
             var label = index[new ShapeLabel(shape.Kind, shape.Name)];
             // The reader's turns fall anywhere against the shape's upright: the nearest is within half a step.
-            for (var i = 0; i < 2; i++) Add(cut.Blobs[b], upright + (rng.NextDouble() - 0.5) * Step, label);
+            for (var i = 0; i < uprightTurns; i++) Add(cut.Blobs[b], upright + (rng.NextDouble() - 0.5) * Step, label);
             var wrong = Enumerable.Range(1, CupReader.Turns - 1).OrderBy(_ => rng.Next()).Take(wrongTurns);
             foreach (var k in wrong) Add(cut.Blobs[b], upright + (k + rng.NextDouble() - 0.5) * Step, index[Turned]);
         }

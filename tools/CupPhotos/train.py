@@ -1,12 +1,13 @@
 #!/usr/bin/python3
 """Trains the shape model on the crops written by `CupPhotos crops DIR` and exports it as ONNX.
 
-    dotnet run --project tools/CupPhotos -c Release -- crops /tmp/crops --count 8000
+    dotnet run --project tools/CupPhotos -c Release -- crops /tmp/crops --from 4001 --count 6000
     dotnet run --project tools/CupPhotos -c Release -- crops /tmp/crops-check --from 500000 --count 400
     /usr/bin/python3 tools/CupPhotos/train.py /tmp/crops /tmp/crops-check src/Telvira.Vision/Model
 
 The second set comes from photos the first never saw, so its figures are honest. Needs Debian's python3-torch
-and python3-numpy. Seeded, on the CPU, four threads.
+and python3-numpy. Seeded, on the CPU. The defaults train the shipped kind of model: four plain layers on 32 px
+crops, twelve rounds, light degradation, no wrong turns.
 """
 import copy
 import os
@@ -20,7 +21,7 @@ import torch.nn as nn
 import torch.nn.functional as F
 
 CUT = 48  # as the crops are cut
-SIDE = int(os.environ.get("SIDE", "48"))  # as the model reads them
+SIDE = int(os.environ.get("SIDE", "32"))  # as the model reads them
 
 
 def conv_bn(cin, cout, stride=1):
@@ -80,7 +81,30 @@ def load(folder):
     return x, torch.from_numpy(y)
 
 
-def augment(xb):
+def light(xb):
+    """A slightly different cut and contrast only: the photos are degraded already, and a small network with
+    a hundred symbols to tell apart learns less from crops made harder still."""
+    n = len(xb)
+    xb = recut(xb, 0.05, 6)
+    return (xb * torch.empty(n, 1, 1, 1).uniform_(0.75, 1.2)).clamp(0, 1)
+
+
+def recut(xb, reach, degrees):
+    """The lump finder's centre, reach and the reader's turn wander a little."""
+    n = len(xb)
+    a = torch.empty(n).uniform_(-degrees, degrees) * np.pi / 180
+    s = torch.empty(n).uniform_(1 - reach, 1 + reach)
+    theta = torch.zeros(n, 2, 3)
+    theta[:, 0, 0] = s * torch.cos(a)
+    theta[:, 0, 1] = -s * torch.sin(a)
+    theta[:, 1, 0] = s * torch.sin(a)
+    theta[:, 1, 1] = s * torch.cos(a)
+    theta[:, :, 2] = torch.empty(n, 2).uniform_(-reach, reach)
+    grid = F.affine_grid(theta, xb.shape, align_corners=False)
+    return F.grid_sample(xb, grid, mode="bilinear", padding_mode="zeros", align_corners=False)
+
+
+def heavy(xb):
     """Degradations on top of the photos' own: shifts, scale, contrast, blur, grain, bits wiped or smudged."""
     n = len(xb)
     # A slightly different cut: the lump finder's centre and reach wander.
@@ -112,6 +136,9 @@ def augment(xb):
     return xb.clamp(0, 1)
 
 
+AUGMENT = {"light": light, "heavy": heavy}[os.environ.get("AUGMENT", "light")]
+
+
 def evaluate(model, x, y, labels):
     model.eval()
     kinds = np.array([l.split(" ")[0] for l in labels])
@@ -136,8 +163,8 @@ def read_labels(folder):
     return [l.strip() for l in open(os.path.join(folder, "shapes.labels"), encoding="utf-8") if l.strip()]
 
 
-def main(crops, check, out, epochs=int(os.environ.get("EPOCHS", "6")), width=int(os.environ.get("WIDTH", "16")),
-         turned_share=float(os.environ.get("TURNED", "0.4"))):
+def main(crops, check, out, epochs=int(os.environ.get("EPOCHS", "12")), width=int(os.environ.get("WIDTH", "16")),
+         turned_share=float(os.environ.get("TURNED", "0"))):
     torch.manual_seed(21)
     np.random.seed(21)
     folders = crops.split(",")
@@ -149,8 +176,11 @@ def main(crops, check, out, epochs=int(os.environ.get("EPOCHS", "6")), width=int
     # Each round sees every upright and loose crop but only a share of the many wrong turns, weighted up so the
     # odds of "turned" stay as the reader meets them.
     turned = labels.index("none turned")
+    if turned_share == 0:
+        # No wrong turns at all: the model is not asked which turn is upright, nor checked or calibrated on it.
+        xv, yv = xv[yv != turned], yv[yv != turned]
     weights = torch.ones(len(labels))
-    weights[turned] = 1 / turned_share
+    weights[turned] = 1 / turned_share if turned_share > 0 else 0
     model = SmallNet(len(labels)) if SIDE == 32 else ShapeNet(len(labels), width)
     opt = torch.optim.AdamW(model.parameters(), lr=2e-3, weight_decay=5e-4)
     batch = 256
@@ -168,7 +198,7 @@ def main(crops, check, out, epochs=int(os.environ.get("EPOCHS", "6")), width=int
         total = 0.0
         for i in range(0, len(perm), batch):
             idx = perm[i:i + batch]
-            xb = augment(xt[idx].float() / 255)
+            xb = AUGMENT(xt[idx].float() / 255)
             yb = yt[idx]
             loss = (F.cross_entropy(model(xb), yb, label_smoothing=0.05, reduction="none") * weights[yb]).mean()
             opt.zero_grad()
