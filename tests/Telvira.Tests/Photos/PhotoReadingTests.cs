@@ -355,6 +355,24 @@ public sealed class PhotoReadingTests : IDisposable
         Assert.Equal(PhotoLines.EmptyTitle, game.Host.Get<TextWidget>(UIScreenController.PhotoConfirmId + "Title").Text);
     }
 
+    // "alışveriş arabası mı?" and its row once taken: the words stay on one line inside their buttons, smaller where they must.
+    [Fact]
+    public void A_long_symbol_name_fits_its_buttons()
+    {
+        Drop();
+        _game.Host.Press("photoOther21");
+        Assert.Equal("Sembol: alışveriş arabası", Label("photoKind2"));
+        _game.Host.Press("photoKind2");
+        var measurer = _game.Host.Scene.Canvas.TextMeasurer;
+        foreach (var name in new[] { "photoKind0", "photoKind1", "photoKind2", "photoOther20", "photoOther21" })
+        {
+            var button = _game.Host.Get<Button>(name);
+            var label = _game.Host.Get<TextWidget>(name + "Label");
+            Assert.True(measurer.Measure(label.Text, label.FontSize, label.Face) <= button.CanvasRect.Width - 28 || label.FontSize <= 22,
+                $"{name}: \"{label.Text}\" at {label.FontSize} is wider than {button.CanvasRect.Width}");
+        }
+    }
+
     [Fact]
     public void A_dropped_folder_is_named_as_a_folder_and_not_read()
     {
