@@ -14,11 +14,17 @@ public static class GroundsBlobs
     private static readonly int[] Openings = [9, 15];
 
     // How far round a clean patch the grounds must close for it to be a shape laid bare in a heap rather than the
-    // hole of an O or the gap between two lumps.
+    // hole of an O or the gap between two lumps: the band just round it nearly all grounds, and the band beyond
+    // that still partly, which an O's stroke is too thin to fill.
     private const int RingWidth = 12;
     private const double RingDark = 0.8;
+    private const double BeyondDark = 0.4;
 
     private const int Pad = 24;
+
+    // The least box of a dot kept with its letter, and how far from it the letter may lie.
+    private const int DotArea = 36;
+    private const int DotGap = 10;
 
     /// <summary>
     /// The likeliest shapes on the disc, at most <paramref name="most"/>: dark lumps of shape size, the pieces a
@@ -54,10 +60,14 @@ public static class GroundsBlobs
         var minArea = CupDisc.Radius * CupDisc.Radius * 0.012;
         var maxReach = CupDisc.Radius * 0.42;
         var whole = new Rect(0, 0, darkness.Cols, darkness.Rows);
+        var boxes = new Rect[count];
+        for (var l = 1; l < count; l++) boxes[l] = new Rect(stats.At<int>(l, 0), stats.At<int>(l, 1), stats.At<int>(l, 2), stats.At<int>(l, 3));
+        bool Large(int l) => stats.At<int>(l, (int)ConnectedComponentsTypes.Area) >= minArea;
+        KeepDots(labels, count, boxes, Large, whole);
         for (var l = 1; l < count; l++)
         {
-            if (stats.At<int>(l, (int)ConnectedComponentsTypes.Area) < minArea) continue;
-            var box = new Rect(stats.At<int>(l, 0) - Pad, stats.At<int>(l, 1) - Pad, stats.At<int>(l, 2) + 2 * Pad, stats.At<int>(l, 3) + 2 * Pad).Intersect(whole);
+            if (!Large(l)) continue;
+            var box = new Rect(boxes[l].X - Pad, boxes[l].Y - Pad, boxes[l].Width + 2 * Pad, boxes[l].Height + 2 * Pad).Intersect(whole);
             using var lump = new Mat();
             Cv2.Compare(labels[box], Scalar.All(l), lump, CmpTypes.EQ);
             Cv2.BitwiseAnd(lump, mask[box], lump);
@@ -65,6 +75,27 @@ public static class GroundsBlobs
             if (Measure(lump, box, darkness, false) is { } all && all.Reach <= maxReach) Add(found, all, 0);
             foreach (var width in Openings) Part(lump, box, darkness, width, minArea, maxReach, found, 0);
             Bare(lump, box, light, minArea, maxReach, found, 0);
+        }
+    }
+
+    // A dot too small to be a lump goes with the lump beside it, as the dot of an i or a ş's cedilla does.
+    private static void KeepDots(Mat labels, int count, Rect[] boxes, Func<int, bool> large, Rect whole)
+    {
+        for (var d = 1; d < count; d++)
+        {
+            if (large(d) || boxes[d].Width * boxes[d].Height < DotArea) continue;
+            var near = new Rect(boxes[d].X - DotGap, boxes[d].Y - DotGap, boxes[d].Width + 2 * DotGap, boxes[d].Height + 2 * DotGap).Intersect(whole);
+            using var window = labels[near].Clone();
+            window.GetArray(out int[] around);
+            var nearest = around.Where(l => l > 0 && l != d && large(l)).GroupBy(l => l).OrderByDescending(g => g.Count()).Select(g => g.Key).FirstOrDefault();
+            if (nearest == 0) continue;
+            using var dot = new Mat();
+            using (var own = labels[boxes[d]])
+            {
+                Cv2.Compare(own, Scalar.All(d), dot, CmpTypes.EQ);
+                own.SetTo(Scalar.All(nearest), dot);
+            }
+            boxes[nearest] = boxes[nearest].Union(boxes[d]);
         }
     }
 
@@ -115,7 +146,9 @@ public static class GroundsBlobs
         using var patch = new Mat();
         using var ring = new Mat();
         using var dark = new Mat();
+        using var beyond = new Mat();
         using var around = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(2 * RingWidth + 1, 2 * RingWidth + 1));
+        using var farther = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(4 * RingWidth + 1, 4 * RingWidth + 1));
         for (var c = 1; c < count; c++)
         {
             Cv2.Compare(labels, Scalar.All(c), patch, CmpTypes.EQ);
@@ -124,6 +157,11 @@ public static class GroundsBlobs
             Cv2.Subtract(ring, patch, ring);
             Cv2.BitwiseAnd(ring, lump, dark);
             if (Cv2.CountNonZero(dark) < RingDark * Cv2.CountNonZero(ring)) continue;
+            Cv2.Dilate(patch, beyond, farther);
+            Cv2.Subtract(beyond, ring, beyond);
+            Cv2.Subtract(beyond, patch, beyond);
+            Cv2.BitwiseAnd(beyond, lump, dark);
+            if (Cv2.CountNonZero(dark) < BeyondDark * Cv2.CountNonZero(beyond)) continue;
             var before = found.Count;
             Consider(patch, box, light, true, minArea / 2, maxReach, found, from);
             if (found.Count > before) Cv2.BitwiseOr(light[box], patch, light[box]);

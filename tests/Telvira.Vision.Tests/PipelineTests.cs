@@ -36,8 +36,8 @@ public sealed class PipelineTests
             }
         }
         Assert.True(rims >= Count * 0.85, $"rim found in {rims} of {Count}");
-        foreach (var (kind, right) in named) Assert.True(right >= Count * 0.5, $"{kind} named right in {right} of {Count}");
-        Assert.True(listed >= Count * 3 * 0.65, $"in the short list {listed} of {Count * 3}");
+        foreach (var (kind, right) in named) Assert.True(right >= Count * 0.7, $"{kind} named right in {right} of {Count}");
+        Assert.True(listed >= Count * 3 * 0.8, $"in the short list {listed} of {Count * 3}");
     }
 
     [Fact]

@@ -129,6 +129,7 @@ if (args_[0] == "misses")
     for (var i = 0; i < 3; i++) lost[i] = [];
     var gate = new Lock();
     var allThree = 0;
+    var holes = 0;
     Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
     {
         var (jpeg, truth) = generator.Make(from + i);
@@ -166,10 +167,22 @@ if (args_[0] == "misses")
             if (why != "right" && args_.Contains("--list")) Console.WriteLine($"{from + i} {shape.Kind} {shape.Name}: {why}");
         }
         if (rightHere == truth.Shapes.Length) Interlocked.Increment(ref allThree);
+        // Clean lumps that are only the hole of a shape found as a dark lump.
+        var matches = cut.Matches();
+        for (var b = 0; b < cut.Blobs.Count; b++)
+        {
+            var blob = cut.Blobs[b];
+            if (!blob.Light || matches.Any(m => m.Blob == b)) continue;
+            if (matches.Any(m => m.Blob >= 0 && !cut.Blobs[m.Blob].Light && OpenCvSharp.Cv2.PointPolygonTest(cut.Blobs[m.Blob].Hull, new OpenCvSharp.Point2f(blob.X, blob.Y), false) >= 0))
+            {
+                Interlocked.Increment(ref holes);
+                if (args_.Contains("--list")) Console.WriteLine($"{from + i} hole offered at {blob.X:F0},{blob.Y:F0}");
+            }
+        }
     });
     foreach (var kind in (ShapeKind[])[ShapeKind.Letter, ShapeKind.Digit, ShapeKind.Symbol])
         Console.WriteLine($"{kind,-7} " + string.Join(", ", lost[(int)kind].OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}")));
-    Console.WriteLine($"all three right in {allThree} of {count} photos");
+    Console.WriteLine($"all three right in {allThree} of {count} photos; {holes} holes of shapes offered as shapes");
     return 0;
 }
 var labels = TrainingCrops.Labels(source);
