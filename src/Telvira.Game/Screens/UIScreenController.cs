@@ -83,6 +83,8 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
         if (isAnimating) return;
         var screen = GetScreenInfo(id);
         if (screen is null) return;
+        // A screen that comes without a press (a dropped photo, a dialog's answer) leaves no list open on the one it covers.
+        Scene.Canvas.Events.OpenDropdown?.Close();
         ShowUIScreen(screen, animate, fromLeft, style, onFinished, data);
         if (!overlay)
         {

@@ -374,6 +374,18 @@ public sealed class PhotoReadingTests : IDisposable
     }
 
     [Fact]
+    public void A_photo_dropped_while_a_list_is_open_closes_it_so_Escape_leaves_the_photo_screen()
+    {
+        _game.Host.Press("dogumYiliDropdown");
+        Assert.True(_game.Host.Get<Dropdown>("dogumYiliDropdown").IsOpen);
+        Drop();
+        Assert.False(_game.Host.Get<Dropdown>("dogumYiliDropdown").IsOpen);
+        _game.Host.PressKey(Platform.Engine.Key.Escape);
+        _game.Host.Wait(1);
+        Assert.Equal(UIScreenController.MainScreenId, Screen);
+    }
+
+    [Fact]
     public void A_dropped_folder_is_named_as_a_folder_and_not_read()
     {
         Drop(_game, _data.Path);
