@@ -90,6 +90,18 @@ public sealed class FrameDriver : IScriptHost
         return then < Scene.NextChange();
     }
 
+    /// <summary>
+    /// The game time before which the coming frames may pass unstepped, so long as no input or work from another thread
+    /// arrives: a host may sleep until then. Now or earlier when the next frame is to be stepped.
+    /// </summary>
+    public double RestsUntil(double pictureHoldsUntil)
+    {
+        if (!Rests || _stillFrames < SettlingFrames || Script is { Resting: false }) return double.NegativeInfinity;
+        var until = Math.Min(pictureHoldsUntil, Scene.NextChange());
+        if (Scene.Context.Ads?.Scheduler is { } ads) until = Math.Min(until, Scene.Context.Time.Elapsed + (ads.NextDue - ads.Now));
+        return until;
+    }
+
     // Nothing pressed, typed, dropped or scrolled, and the pointer and modifiers as in the last frame.
     private bool InputQuiet()
     {

@@ -7,7 +7,14 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _work = new();
 
-    public void Enqueue(Action action) => _work.Enqueue(action);
+    public void Enqueue(Action action)
+    {
+        _work.Enqueue(action);
+        Arrived?.Invoke();
+    }
+
+    /// <summary>Called on the enqueuing thread after each piece of work arrives, so a host asleep until its next frame wakes for it.</summary>
+    public Action? Arrived { get; set; }
 
     public int Pending => _work.Count;
 

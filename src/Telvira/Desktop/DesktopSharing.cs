@@ -17,6 +17,9 @@ internal sealed unsafe class DesktopSharing(CardPainter painter, Task<string> pi
 
     public void SaveCard(PictureCard card, Action<CardResult> done) => _cards.Enqueue((card, done));
 
+    /// <summary>Cards asked for and not yet saved.</summary>
+    public bool Pending => _cards.Count > 0;
+
     /// <summary>
     /// Draws and saves the cards asked for once the pictures folder is known; the window calls it outside its own
     /// drawing. True when any was: its answer changed the game outside a frame.

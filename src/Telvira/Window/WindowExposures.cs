@@ -33,9 +33,10 @@ internal sealed unsafe partial class WindowExposures : IDisposable
         _display = display;
         _inputDisplay = inputDisplay;
         _xiOpcode = xiOpcode;
-        _fds = (PollFd*)NativeMemory.AllocZeroed(2, (nuint)sizeof(PollFd));
+        _fds = (PollFd*)NativeMemory.AllocZeroed(3, (nuint)sizeof(PollFd));
         _fds[0] = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
         _fds[1] = new PollFd { Fd = inputDisplay != 0 ? XConnectionNumber(inputDisplay) : -1, Events = PollIn };
+        _fds[2] = new PollFd { Fd = EventFd(0, EventFdNonBlocking | EventFdCloseOnExec), Events = PollIn };
     }
 
     /// <summary>The window's X11 id, by which a dialog of another program can be put over it.</summary>
@@ -145,7 +146,15 @@ internal sealed unsafe partial class WindowExposures : IDisposable
         XFreeEventData(_display, cookie);
     }
 
-    /// <summary>Sleeps up to the given time, or less when input or an exposure arrives.</summary>
+    /// <summary>Ends a <see cref="WaitForEvents"/> at once, from any thread: work for the frame thread has arrived.</summary>
+    public void Wake()
+    {
+        if (_fds[2].Fd < 0) return;
+        ulong one = 1;
+        _ = Write(_fds[2].Fd, &one, sizeof(ulong));
+    }
+
+    /// <summary>Sleeps up to the given time, or less when input, an exposure or a <see cref="Wake"/> arrives.</summary>
     public void WaitForEvents(TimeSpan timeout)
     {
         // Events the window library has already read are not on the connection any more.
@@ -153,8 +162,13 @@ internal sealed unsafe partial class WindowExposures : IDisposable
         if (XEventsQueued(_display, QueuedAlready) > 0) return;
         var ms = (int)Math.Ceiling(timeout.TotalMilliseconds);
         if (ms <= 0) return;
-        _fds[0].Revents = _fds[1].Revents = 0;
-        Poll(_fds, 2, ms);
+        _fds[0].Revents = _fds[1].Revents = _fds[2].Revents = 0;
+        Poll(_fds, 3, ms);
+        if (_fds[2].Revents != 0)
+        {
+            ulong count;
+            _ = Read(_fds[2].Fd, &count, sizeof(ulong));
+        }
     }
 
     // The window carries the process id; a window manager may have put it inside a frame of its own.
@@ -198,6 +212,7 @@ internal sealed unsafe partial class WindowExposures : IDisposable
     public void Dispose()
     {
         XCloseDisplay(_display);
+        if (_fds[2].Fd >= 0) _ = Close(_fds[2].Fd);
         NativeMemory.Free(_fds);
     }
 
@@ -263,6 +278,20 @@ internal sealed unsafe partial class WindowExposures : IDisposable
 
     [LibraryImport("libc", EntryPoint = "poll")]
     private static partial int Poll(PollFd* fds, nuint count, int timeoutMs);
+
+    private const int EventFdNonBlocking = 0x800, EventFdCloseOnExec = 0x80000;
+
+    [LibraryImport("libc", EntryPoint = "eventfd")]
+    private static partial int EventFd(uint initial, int flags);
+
+    [LibraryImport("libc", EntryPoint = "read")]
+    private static partial nint Read(int fd, void* buffer, nuint count);
+
+    [LibraryImport("libc", EntryPoint = "write")]
+    private static partial nint Write(int fd, void* buffer, nuint count);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glXGetCurrentDisplay")]
     private static partial nint GlxGetCurrentDisplay();

@@ -96,7 +96,9 @@ internal sealed class WindowHost
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
             var (scale, offset) = Fit();
-            ReadInput(scale, offset);
+            // Frames owed after a long rest come one after another, before the devices are read again.
+            var catchingUp = _owedFrames > 0;
+            if (!catchingUp) ReadInput(scale, offset);
             _driver.FeedScript();
             // A screenshot asked for just before quitting still gets its frame.
             var quitting = _driver.ScriptEnded;
@@ -123,20 +125,27 @@ internal sealed class WindowHost
                 if (Environment.GetEnvironmentVariable("TELVIRA_REPORT_FIRST_FRAME") == "1")
                     Console.Error.WriteLine($"first-frame-ms {(DateTime.Now - startedAt).TotalMilliseconds:F0}");
                 _exposures = WindowExposures.Open(_log.Warning);
+                if (_exposures is { } woken) _scene.Context.MainThread.Arrived = woken.Wake;
             }
             if (Script is { Finished: true, ExitCode: null } && _pendingScreenshot is null) break;
+            if (catchingUp)
+            {
+                if (--_owedFrames == 0) Raylib.PollInputEvents();
+                continue;
+            }
             WaitForNextFrame(frameStart);
-            Raylib.PollInputEvents();
+            if (_owedFrames == 0) Raylib.PollInputEvents();
         }
         _frames?.Dispose();
+        _scene.Context.MainThread.Arrived = null;
         _exposures?.Dispose();
         if (ReportFrameStats) Console.Error.WriteLine(stats.Summary());
         foreach (var m in Script?.Messages ?? []) _log.Warning("[Script] " + m);
         return Script?.ExitCode ?? 0;
     }
 
-    // Frames keep a beat of 60 a second, so input is read at least that often; a player's input does not wait
-    // for the beat. A still frame costs its update and its record, nothing more.
+    // Frames keep a beat of 60 a second while anything moves; a player's input does not wait for the beat. With
+    // nothing due, a player's window sleeps until input, work from another thread or the first thing due wakes it.
     private void WaitForNextFrame(long frameStart)
     {
         var tick = Stopwatch.Frequency / 60;
@@ -148,11 +157,17 @@ internal sealed class WindowHost
             _nextFrame = now - deadline > tick ? now + tick : deadline + tick;
             return;
         }
+        if (Script is not null && _exposures is { } scripted)
+        {
+            RestScripted(scripted, now, deadline, tick);
+            return;
+        }
         if (Script is null && _exposures is { } events)
         {
-            events.WaitForEvents(Stopwatch.GetElapsedTime(now, deadline));
+            var until = RestDeadline(frameStart, deadline);
+            events.WaitForEvents(Stopwatch.GetElapsedTime(now, until));
             var woke = Stopwatch.GetTimestamp();
-            if (woke >= deadline) _nextFrame = deadline + tick;
+            if (woke >= deadline) _nextFrame = woke - deadline > tick ? woke + tick : deadline + tick;
             else
             {
                 // A flood of pointer motion is not a reason for hundreds of frames a second.
@@ -164,6 +179,44 @@ internal sealed class WindowHost
         }
         Thread.Sleep(Stopwatch.GetElapsedTime(now, deadline));
         _nextFrame = deadline + tick;
+    }
+
+    // Longest sleep of a still window: something outside the game that no frame knows of shows within it.
+    private const double LongestRestSeconds = 0.5;
+
+    // Frames a scripted run passes unstepped after a long rest, one after another, with no input read in them.
+    private int _owedFrames;
+
+    // A scripted run's frames are 1/60 s of game time each, kept to the wall clock's beat. With nothing due for a
+    // while, it sleeps through their beats (waking at once on input) and runs them after, so a run is frame for
+    // frame what it is at the beat.
+    private void RestScripted(WindowExposures events, long now, long beat, long tick)
+    {
+        var ahead = Math.Min(_driver.RestsUntil(PictureHoldsUntil(exposed: false)) - _scene.Context.Time.Elapsed, LongestRestSeconds);
+        // The frame that reaches what is due is stepped at its own beat; those before it rest.
+        var frames = Sharing?.Pending == true || !(ahead > 0) ? 1 : (int)Math.Ceiling(ahead / FrameDriver.ScriptedFrameSeconds);
+        if (frames <= 1)
+        {
+            Thread.Sleep(Stopwatch.GetElapsedTime(now, beat));
+            _nextFrame = beat + tick;
+            return;
+        }
+        var last = beat + (frames - 1) * tick;
+        events.WaitForEvents(Stopwatch.GetElapsedTime(now, last));
+        var woke = Stopwatch.GetTimestamp();
+        // Beats that came while asleep: all but the last pass first; input that woke it is read in the last.
+        var due = woke < beat ? 0 : (int)Math.Min(frames, (woke - beat) / tick + 1);
+        _owedFrames = Math.Max(0, due - 1);
+        _nextFrame = beat + Math.Max(1, due) * tick;
+        if (due == 0) Thread.Sleep(Stopwatch.GetElapsedTime(woke, beat));
+    }
+
+    // In a player's run game time is the time that really passed, so the first thing due is a moment on the wall clock.
+    private long RestDeadline(long frameStart, long beat)
+    {
+        if (Sharing?.Pending == true) return beat;
+        var ahead = Math.Min(_driver.RestsUntil(PictureHoldsUntil(exposed: false)) - _scene.Context.Time.Elapsed, LongestRestSeconds);
+        return ahead > 0 ? Math.Max(beat, frameStart + (long)(ahead * Stopwatch.Frequency)) : beat;
     }
 
     private static (float Scale, Vector2 Offset) Fit()
