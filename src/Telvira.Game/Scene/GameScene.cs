@@ -295,7 +295,7 @@ public static partial class GameScene
         screen.PhotoView.Interactable = false;
         screen.PhotoView.GameObject.SetActive(false);
         // Where the photo's copy is gone from the data folder, its outlines stay and this says why the cup is not there.
-        var gone = Panel(scene, "shapesPhotoGone", root, 390, 820, 130, Theme.RoastDeep.WithAlpha(0.92f), 24);
+        var gone = Panel(scene, "shapesPhotoGone", root, UIFortuneSymbols.PhotoGoneTop, 820, 130, Theme.RoastDeep.WithAlpha(0.92f), 24);
         gone.RaycastTarget = false;
         gone.BorderColor = Theme.GoldDeep;
         gone.BorderWidth = 3;

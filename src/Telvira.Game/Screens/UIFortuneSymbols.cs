@@ -66,6 +66,24 @@ public sealed class UIFortuneSymbols : UIScreen
             var k = Array.IndexOf(PhotoReadingController.Kinds, shape.Kind);
             PhotoView.Marks.Add(new PhotoMark(shape.Outline, PhotoReadingController.KindColors[Math.Max(0, k)], ShapeNames.Display(shape.Kind, shape.Name), true));
         }
+        PlacePhotoGone();
+    }
+
+    /// <summary>Where the line about a missing photo stands: at the top of the photo's place, or below it when a shape or its name lies there.</summary>
+    public const float PhotoGoneTop = 390;
+    public const float PhotoGoneBelow = 1300;
+
+    // Room a shape's name takes above its outline.
+    private const float TagRoom = 70;
+
+    private void PlacePhotoGone()
+    {
+        if (PhotoGone?.Rect is not { } rect || !PhotoGone.ActiveSelf || PhotoView is null) return;
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = PhotoGoneTop };
+        var bottom = rect.GetCanvasRect().Bottom;
+        var view = PhotoView;
+        if (view.Marks.Any(m => m.Outline.Any(p => view.ToCanvas(p).Y < bottom + TagRoom)))
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = PhotoGoneBelow };
     }
 
     // The arrow keys turn the cup as its two buttons do.

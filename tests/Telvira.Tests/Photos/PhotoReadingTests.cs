@@ -173,6 +173,23 @@ public sealed class PhotoReadingTests : IDisposable
     }
 
     [Fact]
+    public void The_missing_photo_line_keeps_off_a_shape_at_the_top_of_the_cup()
+    {
+        static Vector2[] Square(float x, float y) => [new(x, y), new(x + 100, y), new(x + 100, y + 100), new(x, y + 100)];
+        _game.Controller.Session.Cup.Photo = new PhotoCup(Path.Combine(PhotoJournal.FolderIn(_data.Path), "cup-gone.png"), 1000, 1000,
+            [new PhotoShape("letter", "a", Square(400, 60)), new PhotoShape("number", "6", Square(450, 450)), new PhotoShape("symbol", "kalp", Square(300, 700))],
+            new RectF(0, 0, 1000, 1000));
+        _game.Screens.Show(UIScreenController.FortuneSymbolId, fromLeft: false, animate: false);
+        _game.Host.Wait(1);
+
+        var line = _game.Host.Scene.Find("shapesPhotoGone")!;
+        Assert.True(line.ActiveInHierarchy);
+        var view = _game.Host.Get<PhotoView>("shapesPhotoView");
+        var r = line.Rect!.GetCanvasRect().Inset(-10);
+        Assert.DoesNotContain(view.Marks.SelectMany(m => m.Outline).Select(view.ToCanvas), r.Contains);
+    }
+
+    [Fact]
     public void A_request_left_before_its_fortune_takes_its_photo_copy_away()
     {
         _game.Controller.isimInput!.Text = "Ayşe";
