@@ -37,7 +37,8 @@ public static class CupRenderer
         const int C = GroundsField.Channels;
         int step = Math.Max(2, (int)(GridUnits / k));
         int nodes = size / step + 2;
-        var grid = new float[nodes * nodes * C];
+        // Borrowed, as the planes below are.
+        var grid = ArrayPool<float>.Shared.Rent(nodes * nodes * C);
         for (int j = 0; j < nodes; j++)
         {
             for (int i = 0; i < nodes; i++)
@@ -60,6 +61,8 @@ public static class CupRenderer
             ArrayPool<float>.Shared.Return(h);
             ArrayPool<float>.Shared.Return(wet);
             ArrayPool<float>.Shared.Return(grain);
+            ArrayPool<float>.Shared.Return(grid);
+            grounds.Release();
         }
     }
 

@@ -69,6 +69,12 @@ internal sealed class GroundsField
 
     public ulong Seed => _seed;
 
+    /// <summary>Gives back the shapes' borrowed smears; the field is not sampled after.</summary>
+    public void Release()
+    {
+        foreach (var s in _shapes) System.Buffers.ArrayPool<float>.Shared.Return(s.Smeared);
+    }
+
 
     private static Blob MakeBlob(CupNoise rng, float x, float y, float radius, float weight)
     {

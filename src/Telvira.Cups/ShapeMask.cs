@@ -78,11 +78,12 @@ public sealed class ShapeMask
 
     /// <summary>
     /// The outline dragged one way by (dx, dy) of the square, twice, each copy fainter: laid over the outline once,
-    /// so a picture samples it once per point.
+    /// so a picture samples it once per point. Borrowed from the shared pool: a cup is rendered for every row of a
+    /// list, and each of these is large enough to wait for a full collection; it goes back once the cup is painted.
     /// </summary>
     internal float[] Smeared(float dx, float dy)
     {
-        var smeared = new float[Coverage.Length];
+        var smeared = System.Buffers.ArrayPool<float>.Shared.Rent(Coverage.Length);
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)
