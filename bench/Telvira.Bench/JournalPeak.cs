@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Telvira.Game.Journal;
 using Telvira.Game.Scene;
 using Telvira.Game.Symbols;
@@ -91,8 +92,22 @@ internal static class JournalPeak
     }
 
     // The same steps once over a short journal without an index, so the code is compiled before the measured case and
-    // the figures tell the journal's size apart, not the first compilation.
+    // the figures tell the journal's size apart, not the first compilation. The runtime goes on recompiling what the
+    // warm-up made hot for a while after it; that is waited out too, or it would fall into whichever case runs longest.
     private static void WarmUp()
+    {
+        WarmUpSteps();
+        var compiled = JitInfo.GetCompiledMethodCount();
+        for (int quiet = 0, waits = 0; quiet < 3 && waits < 25; waits++)
+        {
+            Thread.Sleep(200);
+            var now = JitInfo.GetCompiledMethodCount();
+            quiet = now == compiled ? quiet + 1 : 0;
+            compiled = now;
+        }
+    }
+
+    private static void WarmUpSteps()
     {
         var folder = Directory.CreateTempSubdirectory("telvira-peak-warm-").FullName;
         try
