@@ -35,7 +35,7 @@ public sealed class PipelineTests
                 if (guesses.Any(g => g.Name == shape.Name)) listed++;
             }
         }
-        Assert.True(rims >= Count * 0.85, $"rim found in {rims} of {Count}");
+        Assert.True(rims >= Count * 0.9, $"rim found in {rims} of {Count}");
         foreach (var (kind, right) in named) Assert.True(right >= Count * 0.7, $"{kind} named right in {right} of {Count}");
         Assert.True(listed >= Count * 3 * 0.8, $"in the short list {listed} of {Count * 3}");
     }

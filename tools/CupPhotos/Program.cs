@@ -30,13 +30,30 @@ if (args_[0] == "rims")
     var first = int.Parse(Option("--from", HeldOut.FirstSeed.ToString()));
     var overlaps = new double[count];
     var sizes = new double[count];
-    Parallel.For(0, count, i =>
+    // --weigh FILE: every ring weighed, one a line (seed, overlap with the truth, features), for rimweights.py.
+    var weighFile = Option("--weigh", "");
+    var weighLines = new List<string>[count];
+    var times = new double[count];
+    // With --threads 1 the time is the process's CPU time, so other programs' load does not count.
+    var threads = int.Parse(Option("--threads", "4"));
+    if (threads == 1) OpenCvSharp.Cv2.SetNumThreads(1);
+    Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
     {
         var (jpeg, truth) = generator.Make(first + i);
         using var decoded = PhotoFile.Decode(jpeg, CupReader.WorkingSide);
         using var working = CupReader.Shrink(decoded);
         var k = (float)Math.Max(working.Width, working.Height) / Math.Max(truth.Width, truth.Height);
-        var found = RimFinder.Find(working);
+        var weighed = weighFile.Length > 0 ? new List<RimRing>() : null;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var cpu = Environment.CpuUsage.TotalTime;
+        var found = RimFinder.Find(working, weighed);
+        times[i] = threads == 1 ? (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds : System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (weighed is not null)
+        {
+            var t = truth.Rim.Scaled(k);
+            weighLines[i] = weighed.Select(r => string.Join('\t', new[] { (first + i).ToString(), RoughOverlap(r.Ellipse, t).ToString("F3") }
+                .Concat(r.Features.Select(f => f.ToString("G6", System.Globalization.CultureInfo.InvariantCulture))))).ToList();
+        }
         overlaps[i] = found is { } e ? e.Overlap(truth.Rim.Scaled(k)) : 0;
         sizes[i] = found is { } f0 ? Math.Sqrt(f0.SemiA * f0.SemiB / (truth.Rim.SemiA * truth.Rim.SemiB)) / k : 0;
         if (count == 1)
@@ -63,6 +80,8 @@ if (args_[0] == "rims")
             OpenCvSharp.Cv2.ImWrite(Path.Combine(outDir, $"disc-{first}.png"), view);
         }
     });
+    if (weighFile.Length > 0) File.WriteAllLines(weighFile, weighLines.SelectMany(l => l));
+    Console.WriteLine($"finding a rim: median {times.Order().ElementAt(count / 2):F0} ms");
     Console.WriteLine($"rim found {overlaps.Count(o => o >= 0.85)}/{count}; worst: " +
         string.Join(", ", Enumerable.Range(0, count).OrderBy(i => overlaps[i]).Where(i => overlaps[i] < 0.85).Select(i => $"{first + i}:{overlaps[i]:F2}/{sizes[i]:F2}")));
     return 0;
@@ -206,3 +225,22 @@ using (var names = new StreamWriter(Path.Combine(outDir, "crops.txt")))
 var shapeCrops = all.Sum(a => a.Count(c => labels[c.Label].Kind != ShapeKind.None));
 Console.WriteLine($"{all.Sum(a => a.Count)} crops of {labels.Count} classes in {outDir}; {shapeCrops / Math.Max(1, upright)} of the {count * 3} shapes found");
 return 0;
+
+// Overlap on a coarse grid: enough to tell a ring near the truth from one that is not.
+static double RoughOverlap(Ellipse a, Ellipse b)
+{
+    var reach = Math.Max(Math.Max(a.SemiA, a.SemiB), Math.Max(b.SemiA, b.SemiB));
+    var (x0, y0) = (Math.Min(a.Cx, b.Cx) - reach, Math.Min(a.Cy, b.Cy) - reach);
+    var step = (Math.Max(a.Cx, b.Cx) + reach - x0) / 120;
+    var stepY = (Math.Max(a.Cy, b.Cy) + reach - y0) / 120;
+    long both = 0, either = 0;
+    for (var iy = 0; iy <= 120; iy++)
+        for (var ix = 0; ix <= 120; ix++)
+        {
+            var (x, y) = (x0 + ix * step, y0 + iy * stepY);
+            var (ia, ib) = (a.Contains(x, y), b.Contains(x, y));
+            if (ia && ib) both++;
+            if (ia || ib) either++;
+        }
+    return either == 0 ? 0 : (double)both / either;
+}
