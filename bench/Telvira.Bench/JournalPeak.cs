@@ -55,6 +55,8 @@ internal static class JournalPeak
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in (string[])["journal-peak-one", folder, kind]) start.ArgumentList.Add(a);
+        // As the game runs: its project turns the runtime's profiled recompiling off.
+        start.Environment["DOTNET_TieredPGO"] = "0";
         using var child = Process.Start(start)!;
         var line = child.StandardOutput.ReadToEnd().Trim().Split('\n')[^1];
         child.WaitForExit();
