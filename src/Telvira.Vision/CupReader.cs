@@ -68,7 +68,7 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
         var turns = Enumerable.Range(0, Turns).Select(t => start + t * 360.0 / Turns).ToList();
         if (handle is not null) turns.AddRange(HandleTurns.Where(d => d != 0).Select(d => start + d));
         var p = ClassifyAtTurns(disc.Darkness, light, found, turns);
-        var (turn, letter, digit, symbol) = BestTogether(p, found.Count, t => handle is not null && (t == 0 || t >= Turns) ? HandleBonus : 0);
+        var (turn, letter, digit, symbol) = BestTogether(p, found, t => handle is not null && (t == 0 || t >= Turns) ? HandleBonus : 0);
 
         var blobs = new List<CupBlob>();
         for (var b = 0; b < found.Count; b++)
@@ -120,10 +120,21 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
 
     // The turn and three different blobs whose letter, digit and symbol readings are likeliest together, with each
     // turn's head start.
-    private (int Turn, int Letter, int Digit, int Symbol) BestTogether(float[][][] p, int count, Func<int, double> headStart)
+    private (int Turn, int Letter, int Digit, int Symbol) BestTogether(float[][][] p, List<DiscBlob> blobs, Func<int, double> headStart)
     {
+        var count = blobs.Count;
+        // Shapes lie apart: two lumps cut from the same grounds, one over the other, are not two shapes.
+        var apart = new bool[count, count];
+        for (var a = 0; a < count; a++)
+            for (var b = 0; b < count; b++)
+                apart[a, b] = a != b && !Inside(blobs[a], blobs[b]) && !Inside(blobs[b], blobs[a]);
         var best = (Turn: 0, Letter: 0, Digit: 1, Symbol: 2);
         var bestScore = double.NegativeInfinity;
+        // Should every three overlap, three different lumps are taken all the same.
+        if (!Enumerable.Range(0, count).Any(a => Enumerable.Range(0, count).Any(b => apart[a, b] && Enumerable.Range(0, count).Any(c => apart[a, c] && apart[b, c]))))
+            for (var a = 0; a < count; a++)
+                for (var b = 0; b < count; b++)
+                    apart[a, b] = a != b;
         for (var t = 0; t < p.Length; t++)
         {
             var bonus = headStart(t);
@@ -133,10 +144,10 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
             for (var a = 0; a < count; a++)
                 for (var b = 0; b < count; b++)
                 {
-                    if (b == a) continue;
+                    if (!apart[a, b]) continue;
                     for (var c = 0; c < count; c++)
                     {
-                        if (c == a || c == b) continue;
+                        if (!apart[a, c] || !apart[b, c]) continue;
                         var score = l[a] + d[b] + s[c] + bonus;
                         if (score > bestScore) (bestScore, best) = (score, (t, a, b, c));
                     }
@@ -144,6 +155,8 @@ public sealed class CupReader(IShapeClassifier classifier) : ICupPhotoReader
         }
         return best;
     }
+
+    private static bool Inside(DiscBlob blob, DiscBlob other) => Cv2.PointPolygonTest(other.Hull, new Point2f(blob.X, blob.Y), false) >= 0;
 
     private double[] KindScores(float[][] rows, ShapeKind kind) => rows.Select(row =>
     {

@@ -72,7 +72,7 @@ public static class GroundsBlobs
             Cv2.Compare(labels[box], Scalar.All(l), lump, CmpTypes.EQ);
             Cv2.BitwiseAnd(lump, mask[box], lump);
             if (Cv2.CountNonZero(lump) < minArea) continue;
-            if (Measure(lump, box, darkness, false) is { } all && all.Reach <= maxReach) Add(found, all, 0);
+            if (Measure(lump, box, darkness, false, maxReach) is { } all) Add(found, all, 0);
             foreach (var width in Openings) Part(lump, box, darkness, width, minArea, maxReach, found, 0);
             Bare(lump, box, light, minArea, maxReach, found, 0);
         }
@@ -106,10 +106,13 @@ public static class GroundsBlobs
         using var opened = new Mat();
         Cv2.MorphologyEx(lump, opened, MorphTypes.Open, kernel);
         using var pieceLabels = new Mat();
-        var pieces = Cv2.ConnectedComponents(opened, pieceLabels, PixelConnectivity.Connectivity8, MatType.CV_32S);
+        using var stats = new Mat();
+        using var centroids = new Mat();
+        var pieces = Cv2.ConnectedComponentsWithStats(opened, pieceLabels, stats, centroids, PixelConnectivity.Connectivity8, MatType.CV_32S);
         using var piece = new Mat();
         for (var p = 1; pieces > 2 && p < pieces; p++)
         {
+            if (stats.At<int>(p, (int)ConnectedComponentsTypes.Area) < minArea / 4) continue;
             Cv2.Compare(pieceLabels, Scalar.All(p), piece, CmpTypes.EQ);
             // Grown back as far as it was worn, inside the lump.
             Cv2.Dilate(piece, piece, kernel);
@@ -142,24 +145,25 @@ public static class GroundsBlobs
         using (var three = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(3, 3)))
             Cv2.MorphologyEx(clean, clean, MorphTypes.Open, three);
         using var labels = new Mat();
-        var count = Cv2.ConnectedComponents(clean, labels, PixelConnectivity.Connectivity8, MatType.CV_32S);
+        using var stats = new Mat();
+        using var centroids = new Mat();
+        var count = Cv2.ConnectedComponentsWithStats(clean, labels, stats, centroids, PixelConnectivity.Connectivity8, MatType.CV_32S);
         using var patch = new Mat();
         using var ring = new Mat();
         using var dark = new Mat();
         using var beyond = new Mat();
-        using var around = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(2 * RingWidth + 1, 2 * RingWidth + 1));
-        using var farther = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(4 * RingWidth + 1, 4 * RingWidth + 1));
+        using var outside = new Mat();
+        using var away = new Mat();
         for (var c = 1; c < count; c++)
         {
+            if (stats.At<int>(c, (int)ConnectedComponentsTypes.Area) < minArea / 2) continue;
             Cv2.Compare(labels, Scalar.All(c), patch, CmpTypes.EQ);
-            if (Cv2.CountNonZero(patch) < minArea / 2) continue;
-            Cv2.Dilate(patch, ring, around);
-            Cv2.Subtract(ring, patch, ring);
+            Cv2.BitwiseNot(patch, outside);
+            Cv2.DistanceTransform(outside, away, DistanceTypes.L2, DistanceTransformMasks.Mask3);
+            Cv2.InRange(away, Scalar.All(0.5), Scalar.All(RingWidth), ring);
             Cv2.BitwiseAnd(ring, lump, dark);
             if (Cv2.CountNonZero(dark) < RingDark * Cv2.CountNonZero(ring)) continue;
-            Cv2.Dilate(patch, beyond, farther);
-            Cv2.Subtract(beyond, ring, beyond);
-            Cv2.Subtract(beyond, patch, beyond);
+            Cv2.InRange(away, Scalar.All(RingWidth + 0.01), Scalar.All(2 * RingWidth), beyond);
             Cv2.BitwiseAnd(beyond, lump, dark);
             if (Cv2.CountNonZero(dark) < BeyondDark * Cv2.CountNonZero(beyond)) continue;
             var before = found.Count;
@@ -171,10 +175,13 @@ public static class GroundsBlobs
     private static void Split(Mat part, Rect box, Mat weights, bool isLight, double minArea, double maxReach, List<DiscBlob> found, int from)
     {
         using var labels = new Mat();
-        var count = Cv2.ConnectedComponents(part, labels, PixelConnectivity.Connectivity8, MatType.CV_32S);
+        using var stats = new Mat();
+        using var centroids = new Mat();
+        var count = Cv2.ConnectedComponentsWithStats(part, labels, stats, centroids, PixelConnectivity.Connectivity8, MatType.CV_32S);
         using var piece = new Mat();
         for (var p = 1; p < count; p++)
         {
+            if (stats.At<int>(p, (int)ConnectedComponentsTypes.Area) < minArea) continue;
             Cv2.Compare(labels, Scalar.All(p), piece, CmpTypes.EQ);
             Consider(piece, box, weights, isLight, minArea, maxReach, found, from);
         }
@@ -183,7 +190,7 @@ public static class GroundsBlobs
     private static void Consider(Mat piece, Rect box, Mat weights, bool isLight, double minArea, double maxReach, List<DiscBlob> found, int from)
     {
         if (Cv2.CountNonZero(piece) < minArea) return;
-        if (Measure(piece, box, weights, isLight) is { } blob && blob.Reach <= maxReach) Add(found, blob, from);
+        if (Measure(piece, box, weights, isLight, maxReach) is { } blob) Add(found, blob, from);
     }
 
     // A piece much like one already cut from the same lump is the same shape.
@@ -198,14 +205,16 @@ public static class GroundsBlobs
         found.Add(blob);
     }
 
-    private static DiscBlob? Measure(Mat piece, Rect box, Mat weights, bool isLight)
+    // Its centre (weighted by darkness), its reach (the distance within which nearly all of it lies) and its
+    // outline; none if it is too small or reaches too far to be one shape.
+    private static DiscBlob? Measure(Mat piece, Rect box, Mat weights, bool isLight, double maxReach)
     {
         piece.GetArray(out byte[] m);
         using var region = weights[box].Clone();
         region.GetArray(out byte[] w);
         int cols = box.Width;
         double sx = 0, sy = 0, sw = 0;
-        var points = new List<Point>();
+        var n = 0;
         for (var i = 0; i < m.Length; i++)
         {
             if (m[i] == 0) continue;
@@ -213,16 +222,21 @@ public static class GroundsBlobs
             sx += i % cols * v;
             sy += i / cols * v;
             sw += v;
-            points.Add(new Point(i % cols + box.X, i / cols + box.Y));
+            n++;
         }
-        if (points.Count == 0) return null;
-        var cx = sx / sw + box.X;
-        var cy = sy / sw + box.Y;
-        var distances = points.Select(p => Math.Sqrt(Math.Pow(p.X - cx, 2) + Math.Pow(p.Y - cy, 2))).Order().ToList();
-        var reach = distances[(int)(distances.Count * 0.97)];
-        if (reach < 8) return null;
-        var hull = Cv2.ConvexHull(points);
-        return new DiscBlob((float)cx, (float)cy, (float)reach, (long)sw, hull, isLight)
+        if (n == 0) return null;
+        var cx = sx / sw;
+        var cy = sy / sw;
+        var distances = new double[n];
+        n = 0;
+        for (var i = 0; i < m.Length; i++)
+            if (m[i] != 0) distances[n++] = (i % cols - cx) * (i % cols - cx) + (i / cols - cy) * (i / cols - cy);
+        Array.Sort(distances);
+        var reach = Math.Sqrt(distances[(int)(n * 0.97)]);
+        if (reach < 8 || reach > maxReach) return null;
+        Cv2.FindContours(piece, out var outlines, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple, box.TopLeft);
+        var hull = Cv2.ConvexHull(outlines.SelectMany(o => o));
+        return new DiscBlob((float)(cx + box.X), (float)(cy + box.Y), (float)reach, (long)sw, hull, isLight)
         {
             Box = box,
             Own = isLight ? Dilated(piece) : null,

@@ -28,6 +28,14 @@ public sealed class PipelineTests
             }
             Assert.Equal((truth.Width, truth.Height), (reading.Width, reading.Height));
             if (reading.Rim.Overlap(truth.Rim) >= 0.85) rims++;
+            // Shapes lie apart, so no chosen lump lies over another.
+            int[] chosen = [reading.LetterBlob, reading.DigitBlob, reading.SymbolBlob];
+            foreach (var a in chosen)
+                foreach (var b in chosen.Where(b => b != a))
+                {
+                    var outline = reading.Blobs[b].Outline.Select(p => new Point2f(p.X, p.Y));
+                    Assert.True(Cv2.PointPolygonTest(outline, new Point2f(reading.Blobs[a].Centre.X, reading.Blobs[a].Centre.Y), false) < 0, $"seed {seed}: lump {a} lies on lump {b}");
+                }
             foreach (var shape in truth.Shapes)
             {
                 var guesses = reading.Blobs[reading.ChosenBlob(shape.Kind)].Guesses[shape.Kind];
