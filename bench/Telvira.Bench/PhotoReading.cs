@@ -27,9 +27,12 @@ internal static class PhotoReading
         var first = new Dictionary<ShapeKind, int> { [ShapeKind.Letter] = 0, [ShapeKind.Digit] = 0, [ShapeKind.Symbol] = 0 };
         var listed = new Dictionary<ShapeKind, int>(first);
         var times = new List<double>();
+        // The process's CPU time as well: the reader runs on this one thread, so the machine's other load is left out.
+        var cpuTimes = new List<double>();
         foreach (var (jpeg, truth) in photos)
         {
             var started = Stopwatch.GetTimestamp();
+            var cpu = Environment.CpuUsage.TotalTime;
             CupReading reading;
             try
             {
@@ -39,9 +42,11 @@ internal static class PhotoReading
             {
                 rejected++;
                 times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                cpuTimes.Add((Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds);
                 continue;
             }
             times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            cpuTimes.Add((Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds);
             if (reading.Rim.Overlap(truth.Rim) >= 0.85) rims++;
             var right = 0;
             foreach (var shape in truth.Shapes)
@@ -58,7 +63,7 @@ internal static class PhotoReading
         foreach (var kind in first.Keys)
             Console.WriteLine($"{kind,-9} top-1 {Share(first[kind])}   in the short list of {CupReader.ShortList}: {Share(listed[kind])}");
         Console.WriteLine($"all three right            {Share(allThree)}");
-        Console.WriteLine($"time a photo, one core     median {Programs.Median(times):F0} ms, slowest {times.Max():F0} ms");
+        Console.WriteLine($"time a photo, one core     median {Programs.Median(times):F0} ms, slowest {times.Max():F0} ms; CPU median {Programs.Median(cpuTimes):F0} ms, slowest {cpuTimes.Max():F0} ms");
         AddedSize(root);
         return 0;
     }
