@@ -376,6 +376,8 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
 
     private void ShowScreen()
     {
+        // A photo dropped on Fallarım closes the list, so the way back from the photo leads to the form.
+        if (Scene.Find("journalPanel")?.GetComponent<Journal.JournalListView>() is { GameObject.ActiveSelf: true } journal) journal.Close();
         var screens = Scene.Singletons.Instance<UIScreenController>();
         if (screens?.currentUIScreen?.id != UIScreenController.PhotoConfirmId)
             screens?.Show(UIScreenController.PhotoConfirmId, true, true, false, Ease.EaseOut, null, null);

@@ -403,6 +403,20 @@ public sealed class PhotoReadingTests : IDisposable
     }
 
     [Fact]
+    public void A_photo_dropped_on_Fallarim_closes_it_so_the_way_back_leads_to_the_form()
+    {
+        _game.Host.Press("journalButton");
+        _game.Host.Wait(1);
+        Assert.True(_game.Host.Scene.Find("journalPanel")!.ActiveInHierarchy);
+        Drop();
+        Assert.Equal(UIScreenController.PhotoConfirmId, Screen);
+        _game.Host.PressKey(Platform.Engine.Key.Escape);
+        _game.Host.Wait(1);
+        Assert.Equal(UIScreenController.MainScreenId, Screen);
+        Assert.False(_game.Host.Scene.Find("journalPanel")!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_dropped_folder_is_named_as_a_folder_and_not_read()
     {
         Drop(_game, _data.Path);
