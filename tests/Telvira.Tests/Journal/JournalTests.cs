@@ -219,6 +219,17 @@ public sealed class JournalTests : IDisposable
         Assert.False(List.IsOpen);
     }
 
+    // Frames run while a worker finishes what the test waits for.
+    private void StepUntil(Func<bool> done)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
+
     // Over a megabyte: 1,200 fortunes an hour apart, "Kişi1199" the newest, all before the launch.
     private void WriteLongJournal()
     {
@@ -255,12 +266,7 @@ public sealed class JournalTests : IDisposable
             gate.Set();
         }
         // The frames take the worker's index once it is done.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (journal.File.Loading && waited.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            Thread.Sleep(1);
-            Host.Step();
-        }
+        StepUntil(() => !journal.File.Loading);
         Host.Step();
         Assert.Equal("1.200 fal kayıtlı", count.Text);
         Assert.True(Host.Scene.Find("journalDeleteAllButton")!.ActiveSelf);
@@ -284,13 +290,7 @@ public sealed class JournalTests : IDisposable
 
         // Scrolled to the end before the cups of the first rows arrive: those must not land in the rows that took their place.
         Host.PressKey(Key.End);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        bool Filled() => Enumerable.Range(0, 8).All(i => List.EntryInRow(i) is null || cups[i].Sprite is not null);
-        while (!Filled() && waited.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            Thread.Sleep(1);
-            Host.Step();
-        }
+        StepUntil(() => Enumerable.Range(0, 8).All(i => List.EntryInRow(i) is null || cups[i].Sprite is not null));
         var shown = Enumerable.Range(0, 8).Where(i => List.EntryInRow(i) is not null).ToArray();
         Assert.Contains(shown, i => List.EntryInRow(i)!.Isim == "Kişi0");
         Assert.All(shown, i => Assert.Equal(("cup" + List.EntryInRow(i)!.CupVariant, 160 * 160 * 4), (cups[i].Sprite?.Name, cups[i].Sprite?.Pixels?.Length ?? 0)));
@@ -332,12 +332,7 @@ public sealed class JournalTests : IDisposable
         {
             gate.Set();
         }
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (journal.File.Deleting && waited.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            Thread.Sleep(1);
-            Host.Step();
-        }
+        StepUntil(() => !journal.File.Deleting);
         Host.Step();
         var lines = File.ReadAllLines(JournalPath);
         Assert.Equal("Başka", ListedNames()[0]);
