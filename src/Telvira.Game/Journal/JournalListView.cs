@@ -255,7 +255,8 @@ public sealed class JournalListView : Component, IInputScope
         get
         {
             if (IsConfirming) return _pointerDown || _dragging ? double.NegativeInfinity : double.PositiveInfinity;
-            if (Journal is { File.Loading: true }) return double.NegativeInfinity;
+            // A worker's index or rewrite is taken when a frame looks: the frames run until it is.
+            if (Journal is { File.Loading: true } or { File.Deleting: true }) return double.NegativeInfinity;
             var rebind = Journal is not null && Journal.File.Version != _boundVersion;
             var cups = (SymbolManager ?? Scene.Singletons.Instance<SymbolManager>()) is { } shapes && shapes.ThumbnailsMade != _cupsSeen;
             return rebind || cups || _needsBind || _scroll != _placedScroll || _focusHighlighted ? double.NegativeInfinity : double.PositiveInfinity;
