@@ -5,13 +5,15 @@ using Telvira.Vision;
 // photos DIR [--from SEED] [--count N]   writes N photos and truth.jsonl
 // crops DIR [--count N] [--from SEED] [--upright N] [--wrong N]   writes the training crops of N photos for tools/CupPhotos/train.py
 // misses DIR [--from SEED] [--count N] [--model FOLDER]   where the reader loses each shape of held-out photos
+// rims DIR [--from SEED] [--count N] [--threads T] [--weigh FILE]   how often the rim is found (see README)
+// handles DIR [--from SEED] [--count N]   how far the handle finder points from the true handle
 var args_ = args.ToList();
 string Option(string name, string fallback)
 {
     var i = args_.IndexOf(name);
     return i >= 0 && i + 1 < args_.Count ? args_[i + 1] : fallback;
 }
-if (args_.Count < 2 || args_[0] is not ("photos" or "crops" or "rims" or "misses" or "lumps"))
+if (args_.Count < 2 || args_[0] is not ("photos" or "crops" or "rims" or "misses" or "lumps" or "handles"))
 {
     Console.Error.WriteLine("usage: CupPhotos photos DIR [--from SEED] [--count N] | crops DIR [--count N] [--data DATA]");
     return 2;
@@ -123,6 +125,28 @@ if (args_[0] == "lumps")
         }
         OpenCvSharp.Cv2.ImWrite(Path.Combine(outDir, $"lumps-{from + i}.png"), view);
     }
+    return 0;
+}
+if (args_[0] == "handles")
+{
+    // How far the handle finder points from the true handle, on the true rim, in degrees (positive clockwise).
+    var first = int.Parse(Option("--from", HeldOut.FirstSeed.ToString()));
+    var errors = new double?[count];
+    Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
+    {
+        var (jpeg, truth) = generator.Make(first + i);
+        using var decoded = PhotoFile.Decode(jpeg, CupReader.WorkingSide);
+        using var working = CupReader.Shrink(decoded);
+        var k = (float)working.Width / truth.Width;
+        using var disc = new CupDisc(working, truth.Rim.Scaled(k));
+        var m = disc.ToDisc;
+        var (hx, hy) = (truth.HandleX * k, truth.HandleY * k);
+        var truthAngle = Math.Atan2(m.At<double>(1, 0) * hx + m.At<double>(1, 1) * hy + m.At<double>(1, 2) - CupDisc.Size / 2.0,
+            m.At<double>(0, 0) * hx + m.At<double>(0, 1) * hy + m.At<double>(0, 2) - CupDisc.Size / 2.0);
+        if (HandleFinder.Find(working, disc) is { } found) errors[i] = Math.IEEERemainder(found - truthAngle, 2 * Math.PI) * 180 / Math.PI;
+    });
+    var seen = errors.Where(e => e is not null).Select(e => e!.Value).ToList();
+    Console.WriteLine($"handle found {seen.Count}/{count}; median {seen.Order().ElementAt(seen.Count / 2):F1}°; within 5° {seen.Count(e => Math.Abs(e) < 5)}, 10° {seen.Count(e => Math.Abs(e) < 10)}, 15° {seen.Count(e => Math.Abs(e) < 15)}");
     return 0;
 }
 if (args_[0] == "photos")
