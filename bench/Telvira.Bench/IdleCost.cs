@@ -15,10 +15,9 @@ namespace Telvira.Bench;
 internal static partial class IdleCost
 {
     private const int ShortSeconds = 2;
-    private const int LongSeconds = 14;
     private const string Arrived = "arrived";
-    // The window read: from two seconds after arriving (or after the empty window's start, three) for ten.
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(2), EmptySettle = TimeSpan.FromSeconds(3), Window = TimeSpan.FromSeconds(10);
+    // The window read: from a few seconds after arriving (or after the empty window's start, one more) for ten.
+    private static readonly TimeSpan Window = TimeSpan.FromSeconds(10);
 
     // The interstitial is always there and at once, so the way to the fortune is the same on every run.
     private static readonly Dictionary<string, string> Adverts = new()
@@ -39,8 +38,11 @@ internal static partial class IdleCost
         ("preview", "≤ 150", "frames 5\ntype isimInput Ayşe\npress falBakButton\nwait 0.5\npress connectionCloseButton\nwait 1\nshowing kalanSurePreviewText on"),
     ];
 
-    public static int Measure(int pairs, string game, string? before)
+    /// <param name="settleSeconds">How long after arriving the window read begins; a later one leaves out the first compiling of code a still screen runs seldom.</param>
+    public static int Measure(int pairs, string game, string? before, int settleSeconds = 2)
     {
+        var longSeconds = settleSeconds + 12;
+        TimeSpan settle = TimeSpan.FromSeconds(settleSeconds), emptySettle = TimeSpan.FromSeconds(settleSeconds + 1);
         var empty = Programs.EmptyWindow;
         string[] fonts = [Programs.FcMatch("sans-serif:lang=tr"), Programs.FcMatch("serif:bold:lang=tr")];
         var folder = Directory.CreateTempSubdirectory("telvira-bench-idle-").FullName;
@@ -57,10 +59,10 @@ internal static partial class IdleCost
                     File.WriteAllText(script, $"{way}\nprint {Arrived}\nwait {seconds}\nquit\n");
                     return ["--script", script, "--frame-stats", "--seed", "11", "--clock", "2026-12-23T10:00:00"];
                 }
-                rows.Add(new Row(label, build == game ? goal : "", build, Args(ShortSeconds), Args(LongSeconds), env, Data: data));
+                rows.Add(new Row(label, build == game ? goal : "", build, Args(ShortSeconds), Args(longSeconds), env, Data: data));
             }
         var emptyEnv = Programs.QuietGame(Path.Combine(folder, "data-empty"));
-        var floor = new Row("empty window, clear and swap", "", empty, [.. fonts, $"{ShortSeconds}"], [.. fonts, $"{LongSeconds}"], emptyEnv, Data: null);
+        var floor = new Row("empty window, clear and swap", "", empty, [.. fonts, $"{ShortSeconds}"], [.. fonts, $"{longSeconds}"], emptyEnv, Data: null);
         rows.Add(floor);
 
         // One run of each first, so all start from a warm file cache.
@@ -73,13 +75,13 @@ internal static partial class IdleCost
                 var (s, sErr) = Programs.Run(row.Program, row.ShortArgs, row.Environment);
                 if (row.Data is { } again && Directory.Exists(again)) Directory.Delete(again, recursive: true);
                 var (l, lErr, window) = Programs.RunWithWindow(row.Program, row.LongArgs, row.Environment,
-                    row == floor ? null : Arrived, row == floor ? EmptySettle : Settle, Window);
+                    row == floor ? null : Arrived, row == floor ? emptySettle : settle, Window);
                 if (s.Error != "" || l.Error != "")
                 {
                     Console.Error.WriteLine($"{row.Name}: {s.Error}{l.Error}");
                     return 1;
                 }
-                const double Stay = LongSeconds - ShortSeconds;
+                double stay = longSeconds - ShortSeconds;
                 if (window is not { } cpu)
                 {
                     Console.Error.WriteLine($"{row.Name}: ended before its CPU could be read");
@@ -88,7 +90,7 @@ internal static partial class IdleCost
                 row.CpuPerSecond.Add(cpu / Window.TotalSeconds);
                 var (sStats, lStats) = (FrameStats.Parse(sErr), FrameStats.Parse(lErr));
                 if (sStats is null || lStats is null) continue;
-                row.PresentedPerSecond.Add((lStats.Presented - sStats.Presented) / Stay);
+                row.PresentedPerSecond.Add((lStats.Presented - sStats.Presented) / stay);
                 // The way there allocates a little differently from run to run, so bytes are counted only where
                 // frames of the stay allocated; where none did, the stay made nothing.
                 var frames = lStats.Frames - sStats.Frames;
@@ -99,8 +101,8 @@ internal static partial class IdleCost
         Directory.Delete(folder, recursive: true);
 
         var yardstick = Programs.Median(floor.CpuPerSecond);
-        Console.WriteLine($"a screen left alone, {pairs} pairs of {ShortSeconds} s and {LongSeconds} s, medians (min-max):");
-        Console.WriteLine($"| screen | CPU ms/s | × clear-and-swap | frames presented a second | managed bytes a frame | frames that allocated in {LongSeconds - ShortSeconds} s | goal ms/s |");
+        Console.WriteLine($"a screen left alone, {pairs} pairs of {ShortSeconds} s and {longSeconds} s, CPU read from {settleSeconds} s after arriving, medians (min-max):");
+        Console.WriteLine($"| screen | CPU ms/s | × clear-and-swap | frames presented a second | managed bytes a frame | frames that allocated in {longSeconds - ShortSeconds} s | goal ms/s |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var row in rows)
         {

@@ -133,12 +133,7 @@ public sealed class Scene
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; input for the frame must already be set.</summary>
     public void Step(float deltaTime)
     {
-        if (TornDown) throw new InvalidOperationException("The scene has been torn down.");
-        var time = Context.Time;
-        time.DeltaTime = deltaTime;
-        time.Elapsed += deltaTime;
-        time.FrameCount++;
-
+        MoveTime(deltaTime);
         Context.MainThread.RunPending();
 
         if (!Started) StartScene();
@@ -160,11 +155,7 @@ public sealed class Scene
     /// </summary>
     public void Pass(float deltaTime)
     {
-        if (TornDown) throw new InvalidOperationException("The scene has been torn down.");
-        var time = Context.Time;
-        time.DeltaTime = deltaTime;
-        time.Elapsed += deltaTime;
-        time.FrameCount++;
+        MoveTime(deltaTime);
         foreach (var at in _stepping) _frameComponents[at].Rested(deltaTime);
         RunPhysics(deltaTime);
     }
@@ -188,6 +179,15 @@ public sealed class Scene
             if (next == double.NegativeInfinity) break;
         }
         return next;
+    }
+
+    private void MoveTime(float deltaTime)
+    {
+        if (TornDown) throw new InvalidOperationException("The scene has been torn down.");
+        var time = Context.Time;
+        time.DeltaTime = deltaTime;
+        time.Elapsed += deltaTime;
+        time.FrameCount++;
     }
 
     private void RunPhysics(float deltaTime)

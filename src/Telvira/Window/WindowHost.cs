@@ -181,8 +181,9 @@ internal sealed class WindowHost
         _nextFrame = deadline + tick;
     }
 
-    // Longest sleep of a still window: something outside the game that no frame knows of shows within it.
-    private const double LongestRestSeconds = 0.5;
+    // Longest sleep of a still window: something outside the game that no frame knows of shows within it, and a
+    // player's frame after it is no longer than physics catches up in one frame.
+    private const double LongestRestSeconds = 0.25;
 
     // Frames a scripted run passes unstepped after a long rest, one after another, with no input read in them.
     private int _owedFrames;
