@@ -105,15 +105,8 @@ public static class GroundsBlobs
         using var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(width, width));
         using var opened = new Mat();
         Cv2.MorphologyEx(lump, opened, MorphTypes.Open, kernel);
-        using var pieceLabels = new Mat();
-        using var stats = new Mat();
-        using var centroids = new Mat();
-        var pieces = Cv2.ConnectedComponentsWithStats(opened, pieceLabels, stats, centroids, PixelConnectivity.Connectivity8, MatType.CV_32S);
-        using var piece = new Mat();
-        for (var p = 1; pieces > 2 && p < pieces; p++)
+        foreach (var piece in Parts(opened, minArea / 4, 2))
         {
-            if (stats.At<int>(p, (int)ConnectedComponentsTypes.Area) < minArea / 4) continue;
-            Cv2.Compare(pieceLabels, Scalar.All(p), piece, CmpTypes.EQ);
             // Grown back as far as it was worn, inside the lump.
             Cv2.Dilate(piece, piece, kernel);
             Cv2.BitwiseAnd(piece, lump, piece);
@@ -144,20 +137,13 @@ public static class GroundsBlobs
         Cv2.Subtract(closed, lump, clean);
         using (var three = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(3, 3)))
             Cv2.MorphologyEx(clean, clean, MorphTypes.Open, three);
-        using var labels = new Mat();
-        using var stats = new Mat();
-        using var centroids = new Mat();
-        var count = Cv2.ConnectedComponentsWithStats(clean, labels, stats, centroids, PixelConnectivity.Connectivity8, MatType.CV_32S);
-        using var patch = new Mat();
         using var ring = new Mat();
         using var dark = new Mat();
         using var beyond = new Mat();
         using var outside = new Mat();
         using var away = new Mat();
-        for (var c = 1; c < count; c++)
+        foreach (var patch in Parts(clean, minArea / 2, 1))
         {
-            if (stats.At<int>(c, (int)ConnectedComponentsTypes.Area) < minArea / 2) continue;
-            Cv2.Compare(labels, Scalar.All(c), patch, CmpTypes.EQ);
             Cv2.BitwiseNot(patch, outside);
             Cv2.DistanceTransform(outside, away, DistanceTypes.L2, DistanceTransformMasks.Mask3);
             Cv2.InRange(away, Scalar.All(0.5), Scalar.All(RingWidth), ring);
@@ -174,16 +160,24 @@ public static class GroundsBlobs
 
     private static void Split(Mat part, Rect box, Mat weights, bool isLight, double minArea, double maxReach, List<DiscBlob> found, int from)
     {
+        foreach (var piece in Parts(part, minArea, 1)) Consider(piece, box, weights, isLight, minArea, maxReach, found, from);
+    }
+
+    // Each 8-connected part of a picture of at least `least` pixels, as a mask of its own (the same Mat each time),
+    // when there are at least `fewest` parts.
+    private static IEnumerable<Mat> Parts(Mat picture, double least, int fewest)
+    {
         using var labels = new Mat();
         using var stats = new Mat();
         using var centroids = new Mat();
-        var count = Cv2.ConnectedComponentsWithStats(part, labels, stats, centroids, PixelConnectivity.Connectivity8, MatType.CV_32S);
-        using var piece = new Mat();
+        var count = Cv2.ConnectedComponentsWithStats(picture, labels, stats, centroids, PixelConnectivity.Connectivity8, MatType.CV_32S);
+        if (count - 1 < fewest) yield break;
+        using var part = new Mat();
         for (var p = 1; p < count; p++)
         {
-            if (stats.At<int>(p, (int)ConnectedComponentsTypes.Area) < minArea) continue;
-            Cv2.Compare(labels, Scalar.All(p), piece, CmpTypes.EQ);
-            Consider(piece, box, weights, isLight, minArea, maxReach, found, from);
+            if (stats.At<int>(p, (int)ConnectedComponentsTypes.Area) < least) continue;
+            Cv2.Compare(labels, Scalar.All(p), part, CmpTypes.EQ);
+            yield return part;
         }
     }
 
