@@ -111,13 +111,12 @@ public sealed class FileChooserTests : IDisposable
         using var bin = new TempFolder();
         var help = listsAttach ? "  --attach=WINDOW     Set the parent window to attach to" : "  --modal             Set the modal hint";
         var script = bin.File(helper);
-        File.WriteAllText(script, $"""
+        StandIn.Write(script, $"""
             #!/bin/sh
             if [ "$1" = --help-general ]; then printf '%s\n' 'General options' '  --title=TITLE       Set the dialog title' '{help}'; exit 0; fi
             for a in "$@"; do printf '%s\n' "$a"; done > "$0.args"
             printf '/home/ayse/fincan.png\n'
             """);
-        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var runner = new ProcessRunner(name => name == "PATH" ? bin.Path : Environment.GetEnvironmentVariable(name));
 
         var choice = await Choose(new DesktopFileChooser(runner, _log, busAddress: null, () => parent));

@@ -161,7 +161,7 @@ public sealed class InstallTests : IDisposable
         const string Transient = "telvira-notify-00000000000000000000000000000000";
         var calls = _temp.File("calls");
         var bin = Directory.CreateDirectory(_temp.File("bin")).FullName;
-        File.WriteAllText(Path.Combine(bin, "systemctl"), $$"""
+        StandIn.Write(Path.Combine(bin, "systemctl"), $$"""
             #!/bin/sh
             echo "$*" >> "{{calls}}"
             case "$2" in
@@ -169,7 +169,6 @@ public sealed class InstallTests : IDisposable
               list-units) printf '%s\n' "{{Transient}}.timer loaded active waiting Telvira" "telvira-notify-backup.timer loaded active waiting Mine" ;;
             esac
             """);
-        File.SetUnixFileMode(Path.Combine(bin, "systemctl"), UnixFileMode.UserRead | UnixFileMode.UserExecute);
         var env = new Dictionary<string, string>
         {
             ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"),

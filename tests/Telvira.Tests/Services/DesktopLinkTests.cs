@@ -21,8 +21,7 @@ public sealed class DesktopLinkTests : IDisposable
     public async Task Opening_a_link_reports_whether_the_desktop_could(string _, string body, bool opened)
     {
         var tool = _dir.File("xdg-open");
-        File.WriteAllText(tool, "#!/bin/sh\n" + body + "\n");
-        File.SetUnixFileMode(tool, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        StandIn.Write(tool, "#!/bin/sh\n" + body + "\n");
         var log = new MemoryLog();
         // An opener still running at its answer time counts as opened; a busy machine must not make a failing one look so.
         var app = new DesktopApplication(log) { Opener = tool, AnswerTime = TimeSpan.FromSeconds(50) };

@@ -58,8 +58,7 @@ public sealed class CardFilesTests : IDisposable
     {
         var bin = Directory.CreateDirectory(_dir.File("bin")).FullName;
         var tool = Path.Combine(bin, "xdg-user-dir");
-        File.WriteAllText(tool, "#!/bin/sh\n" + body + "\n");
-        File.SetUnixFileMode(tool, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        StandIn.Write(tool, "#!/bin/sh\n" + body + "\n");
         var env = (string k) => k switch { "PATH" => bin + ":/usr/bin:/bin", "HOME" => "/home/ayse", _ => null };
 
         var lookup = PicturesFolder.LookUp(new ProcessRunner(env), env);
