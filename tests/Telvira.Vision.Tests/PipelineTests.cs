@@ -76,15 +76,7 @@ public sealed class PipelineTests
         foreach (var seed in HeldOut.Seeds(Count))
         {
             var (jpeg, truth) = HeldOutPhotos.Generator.Make(seed);
-            using var decoded = PhotoFile.Decode(jpeg, CupReader.WorkingSide);
-            using var working = CupReader.Shrink(decoded);
-            var k = (float)working.Width / truth.Width;
-            using var disc = new CupDisc(working, truth.Rim.Scaled(k));
-            var m = disc.ToDisc;
-            var (hx, hy) = (truth.HandleX * k, truth.HandleY * k);
-            var truthAngle = Math.Atan2(m.At<double>(1, 0) * hx + m.At<double>(1, 1) * hy + m.At<double>(1, 2) - CupDisc.Size / 2.0,
-                m.At<double>(0, 0) * hx + m.At<double>(0, 1) * hy + m.At<double>(0, 2) - CupDisc.Size / 2.0);
-            if (HandleFinder.Find(working, disc) is { } found && Math.Abs(Math.IEEERemainder(found - truthAngle, 2 * Math.PI)) < Math.PI / 12) near++;
+            if (HandleCheck.Error(jpeg, truth) is { } error && Math.Abs(error) < Math.PI / 12) near++;
         }
         Assert.True(near >= Count - 1, $"handle within 15° in {near} of {Count}");
 

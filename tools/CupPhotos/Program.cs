@@ -135,15 +135,7 @@ if (args_[0] == "handles")
     Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
     {
         var (jpeg, truth) = generator.Make(first + i);
-        using var decoded = PhotoFile.Decode(jpeg, CupReader.WorkingSide);
-        using var working = CupReader.Shrink(decoded);
-        var k = (float)working.Width / truth.Width;
-        using var disc = new CupDisc(working, truth.Rim.Scaled(k));
-        var m = disc.ToDisc;
-        var (hx, hy) = (truth.HandleX * k, truth.HandleY * k);
-        var truthAngle = Math.Atan2(m.At<double>(1, 0) * hx + m.At<double>(1, 1) * hy + m.At<double>(1, 2) - CupDisc.Size / 2.0,
-            m.At<double>(0, 0) * hx + m.At<double>(0, 1) * hy + m.At<double>(0, 2) - CupDisc.Size / 2.0);
-        if (HandleFinder.Find(working, disc) is { } found) errors[i] = Math.IEEERemainder(found - truthAngle, 2 * Math.PI) * 180 / Math.PI;
+        if (HandleCheck.Error(jpeg, truth) is { } error) errors[i] = error * 180 / Math.PI;
     });
     var seen = errors.Where(e => e is not null).Select(e => e!.Value).ToList();
     Console.WriteLine($"handle found {seen.Count}/{count}; median {seen.Order().ElementAt(seen.Count / 2):F1}°; within 5° {seen.Count(e => Math.Abs(e) < 5)}, 10° {seen.Count(e => Math.Abs(e) < 10)}, 15° {seen.Count(e => Math.Abs(e) < 15)}");
