@@ -117,7 +117,7 @@ public sealed class AdsController : SingletonComponent<AdsController>
         get
         {
             if (rewardBasedVideo is null) return double.PositiveInfinity;
-            if (ADD_REQUEST_ATTEMPT >= 1 || RewardedLoading || rewardBasedVideo.IsLoaded() || !OfferOnView)
+            if (NoRetryWanted)
                 return _retryAt is null ? double.PositiveInfinity : double.NegativeInfinity;
             return _retryAt ?? double.NegativeInfinity;
         }
@@ -247,10 +247,13 @@ public sealed class AdsController : SingletonComponent<AdsController>
         }
     }
 
+    // A video is coming or on hand, the first attempts are still running, or nobody sees the offer.
+    private bool NoRetryWanted => ADD_REQUEST_ATTEMPT >= 1 || RewardedLoading || rewardBasedVideo!.IsLoaded() || !OfferOnView;
+
     // After the attempts ran out, one more now and then while the offer is on view, waiting longer each time.
     private void RetryRewardedLater()
     {
-        if (ADD_REQUEST_ATTEMPT >= 1 || RewardedLoading || rewardBasedVideo!.IsLoaded() || !OfferOnView)
+        if (NoRetryWanted)
         {
             _retryAt = null;
             return;

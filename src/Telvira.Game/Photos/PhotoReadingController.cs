@@ -424,7 +424,7 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
             label.Text = ShapeNames.KindLabel(Kinds[k]) + ": " + ShapeNames.Display(Kinds[k], _name[k]);
             row.Style = k == _selected ? Theme.PrimaryButton().Sized(44) : Theme.SecondaryButton().Sized(44);
             label.Color = row.Style.Text;
-            FitOnOneLine(label, row.CanvasRect.Width - 36, 44);
+            UiFactory.FitTextOnOneLine(label, row.CanvasRect.Width - 36, 44, 22);
             var next = Others(k);
             for (var i = 0; i < others.Length; i++)
             {
@@ -433,17 +433,9 @@ public sealed class PhotoReadingController : SingletonComponent<PhotoReadingCont
                 if (!shown) continue;
                 var question = ShapeNames.Question(Kinds[k], next[i].Name) + (i == next.Length - 1 ? "?" : ",");
                 others[i].Label.Text = question;
-                FitOnOneLine(others[i].Label, others[i].Button.CanvasRect.Width - 28, 38);
+                UiFactory.FitTextOnOneLine(others[i].Label, others[i].Button.CanvasRect.Width - 28, 38, 22);
             }
         }
-    }
-
-    // A symbol's name may be long; its button keeps it on one line, as large as fits.
-    private void FitOnOneLine(TextWidget text, float room, float largest)
-    {
-        var measurer = Scene.Canvas.TextMeasurer;
-        text.FontSize = largest;
-        while (text.FontSize > 22 && measurer.Measure(text.Text, text.FontSize, text.Face) > room) text.FontSize -= 1;
     }
 
     // Reports a stage from the worker thread; the controller hands it to the main thread.

@@ -47,6 +47,14 @@ public static class UiFactory
         while (text.FontSize > smallest && text.ContentHeight(measurer, rect.Width) > rect.Height) text.FontSize -= 1;
     }
 
+    /// <summary>Sets a one-line text of unknown length (a long symbol name) as large as it can be, up to largest, within room.</summary>
+    public static void FitTextOnOneLine(TextWidget text, float room, float largest, float smallest)
+    {
+        var measurer = text.GameObject.Scene.Canvas.TextMeasurer;
+        text.FontSize = largest;
+        while (text.FontSize > smallest && measurer.Measure(text.Text, text.FontSize, text.Face) > room) text.FontSize -= 1;
+    }
+
     /// <summary>A label filling its parent, for buttons and toggles.</summary>
     public static TextWidget Label(SceneGraph scene, SceneObject parent, string text, WidgetStyle style, TextAlign align = TextAlign.Center)
     {
