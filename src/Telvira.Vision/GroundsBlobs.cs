@@ -72,9 +72,9 @@ public static class GroundsBlobs
             Cv2.Compare(labels[box], Scalar.All(l), lump, CmpTypes.EQ);
             Cv2.BitwiseAnd(lump, mask[box], lump);
             if (Cv2.CountNonZero(lump) < minArea) continue;
-            if (Measure(lump, box, darkness, false, maxReach) is { } all) Add(found, all, 0);
-            foreach (var width in Openings) Part(lump, box, darkness, width, minArea, maxReach, found, 0);
-            Bare(lump, box, light, minArea, maxReach, found, 0);
+            if (Measure(lump, box, darkness, false, maxReach) is { } all) Add(found, all);
+            foreach (var width in Openings) Part(lump, box, darkness, width, minArea, maxReach, found);
+            Bare(lump, box, light, minArea, maxReach, found);
         }
     }
 
@@ -100,7 +100,7 @@ public static class GroundsBlobs
     }
 
     // The thick pieces a lump parts into when opened at a stroke's width, and the thin ones the opening wore away.
-    private static void Part(Mat lump, Rect box, Mat darkness, int width, double minArea, double maxReach, List<DiscBlob> found, int from)
+    private static void Part(Mat lump, Rect box, Mat darkness, int width, double minArea, double maxReach, List<DiscBlob> found)
     {
         using var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(width, width));
         using var opened = new Mat();
@@ -110,7 +110,7 @@ public static class GroundsBlobs
             // Grown back as far as it was worn, inside the lump.
             Cv2.Dilate(piece, piece, kernel);
             Cv2.BitwiseAnd(piece, lump, piece);
-            Consider(piece, box, darkness, false, minArea, maxReach, found, from);
+            Consider(piece, box, darkness, false, minArea, maxReach, found);
         }
         // What the opening wore away, less the fringe along the pieces' edges.
         using var thin = new Mat();
@@ -122,11 +122,11 @@ public static class GroundsBlobs
         }
         using (var five = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(5, 5)))
             Cv2.MorphologyEx(thin, thin, MorphTypes.Open, five);
-        Split(thin, box, darkness, false, minArea, maxReach, found, from);
+        Split(thin, box, darkness, false, minArea, maxReach, found);
     }
 
     // Clean porcelain that the lump closes round: a shape laid bare in a heap, though not an O's hole.
-    private static void Bare(Mat lump, Rect box, Mat light, double minArea, double maxReach, List<DiscBlob> found, int from)
+    private static void Bare(Mat lump, Rect box, Mat light, double minArea, double maxReach, List<DiscBlob> found)
     {
         using var closed = new Mat();
         using (var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(21, 21)))
@@ -153,14 +153,14 @@ public static class GroundsBlobs
             Cv2.BitwiseAnd(beyond, lump, dark);
             if (Cv2.CountNonZero(dark) < BeyondDark * Cv2.CountNonZero(beyond)) continue;
             var before = found.Count;
-            Consider(patch, box, light, true, minArea / 2, maxReach, found, from);
+            Consider(patch, box, light, true, minArea / 2, maxReach, found);
             if (found.Count > before) Cv2.BitwiseOr(light[box], patch, light[box]);
         }
     }
 
-    private static void Split(Mat part, Rect box, Mat weights, bool isLight, double minArea, double maxReach, List<DiscBlob> found, int from)
+    private static void Split(Mat part, Rect box, Mat weights, bool isLight, double minArea, double maxReach, List<DiscBlob> found)
     {
-        foreach (var piece in Parts(part, minArea, 1)) Consider(piece, box, weights, isLight, minArea, maxReach, found, from);
+        foreach (var piece in Parts(part, minArea, 1)) Consider(piece, box, weights, isLight, minArea, maxReach, found);
     }
 
     // Each 8-connected part of a picture of at least `least` pixels, as a mask of its own (the same Mat each time),
@@ -181,18 +181,17 @@ public static class GroundsBlobs
         }
     }
 
-    private static void Consider(Mat piece, Rect box, Mat weights, bool isLight, double minArea, double maxReach, List<DiscBlob> found, int from)
+    private static void Consider(Mat piece, Rect box, Mat weights, bool isLight, double minArea, double maxReach, List<DiscBlob> found)
     {
         if (Cv2.CountNonZero(piece) < minArea) return;
-        if (Measure(piece, box, weights, isLight, maxReach) is { } blob) Add(found, blob, from);
+        if (Measure(piece, box, weights, isLight, maxReach) is { } blob) Add(found, blob);
     }
 
-    // A piece much like one already cut from the same lump is the same shape.
-    private static void Add(List<DiscBlob> found, DiscBlob blob, int from)
+    // A piece much like one already cut (from the same lump, or from it at the other darkness) is the same shape.
+    private static void Add(List<DiscBlob> found, DiscBlob blob)
     {
-        for (var i = from; i < found.Count; i++)
+        foreach (var o in found)
         {
-            var o = found[i];
             if (o.Light == blob.Light && Math.Abs(o.X - blob.X) + Math.Abs(o.Y - blob.Y) < 0.2 * o.Reach && Math.Abs(o.Reach - blob.Reach) < 0.15 * o.Reach)
                 return;
         }
